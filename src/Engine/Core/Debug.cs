@@ -1,0 +1,57 @@
+namespace Zorvane.Engine;
+
+public enum LogType { Log, Warning, Error, Exception }
+
+/// <summary>The engine log: every line goes to the console (unless quiet) and to player.log under a lock,
+/// so worker threads may log too. Tests can listen to <see cref="LogMessageReceived"/>.</summary>
+public static class Debug
+{
+    static readonly object gate = new();
+    static StreamWriter? file;
+
+    public static bool Quiet { get; set; }
+    public static event Action<string, LogType>? LogMessageReceived;
+
+    /// <summary>Opens (or re-opens) player.log in the given folder.</summary>
+    public static void OpenLogFile(string folder)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+            try
+            {
+                Directory.CreateDirectory(folder);
+                file = new StreamWriter(new FileStream(Path.Combine(folder, "player.log"), FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("cannot open player.log: " + e.Message);
+            }
+        }
+    }
+
+    public static void CloseLogFile()
+    {
+        lock (gate) { file?.Dispose(); file = null; }
+    }
+
+    public static void Log(object? message) => Write(message?.ToString() ?? "Null", LogType.Log);
+    public static void LogWarning(object? message) => Write(message?.ToString() ?? "Null", LogType.Warning);
+    public static void LogError(object? message) => Write(message?.ToString() ?? "Null", LogType.Error);
+    public static void LogException(Exception e) => Write(e.ToString(), LogType.Exception);
+
+    static void Write(string text, LogType type)
+    {
+        lock (gate)
+        {
+            string line = type switch { LogType.Log => text, LogType.Warning => "Warning: " + text, _ => "Error: " + text };
+            if (!Quiet)
+            {
+                if (type == LogType.Log) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
+            }
+            file?.WriteLine(line);
+        }
+        LogMessageReceived?.Invoke(text, type);
+    }
+}
