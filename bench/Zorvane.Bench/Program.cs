@@ -1,0 +1,37 @@
+using System.Reflection;
+
+namespace Zorvane.Bench;
+
+/// <summary>Marks a static method <c>void Run()</c> as a benchmark case, run by name from the command line.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class BenchCaseAttribute(string name) : Attribute
+{
+    public string Name { get; } = name;
+}
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var cases = typeof(Program).Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .Select(m => (m, a: m.GetCustomAttribute<BenchCaseAttribute>()))
+            .Where(x => x.a != null)
+            .ToDictionary(x => x.a!.Name, x => x.m, StringComparer.OrdinalIgnoreCase);
+        var wanted = args.Length == 0 ? cases.Keys.OrderBy(k => k).ToList() : args.ToList();
+        foreach (var name in wanted)
+        {
+            if (!cases.TryGetValue(name, out var m))
+            {
+                Console.Error.WriteLine($"unknown case '{name}'; cases: {string.Join(", ", cases.Keys.OrderBy(k => k))}");
+                return 2;
+            }
+            m.Invoke(null, null);
+        }
+        return 0;
+    }
+
+    /// <summary>Prints one figure as "name: value".</summary>
+    public static void Report(string name, double value) =>
+        Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.####}"));
+}
