@@ -1,0 +1,36 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>
+/// The services facade: analytics events, rewarded videos and remote configuration go through it. It lives
+/// for the whole process; the first one to wake becomes <see cref="instance"/>.
+/// </summary>
+public class Bridge
+{
+    public static Bridge? instance;
+
+    /// <summary>The easy-game variant, switched on by remote configuration and never back off: built-in tracks
+    /// then come from the resource folder "ez/" and bundles from the "/ez/" download address.</summary>
+    public bool isEzGame;
+
+    public void Awake()
+    {
+        if (instance != null && instance != this) return;
+        instance = this;
+    }
+
+    // Download-duration hooks, called when a song bundle has been stored: within 1 minute, within 5, within 10,
+    // and after more than 10 minutes. They report nothing.
+    public void DownloadSong1Min() { }
+    public void DownloadSong5Min() { }
+    public void DownloadSong10Min() { }
+    public void DownloadSongOver10Min() { }
+
+    /// <summary>Reports that a song's track was loaded in a mode.</summary>
+    public void SongLoaded(string songName, ModePref.Mode mode) =>
+        Debug.Log("Analytics: song_loaded name=" + songName + " mode=" + mode);
+
+    /// <summary>There are no banner adverts in this game.</summary>
+    public void ShowBanner() { }
+}
