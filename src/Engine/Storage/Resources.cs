@@ -46,6 +46,13 @@ public static class Resources
     /// <summary>The resource of type T at path, or null when there is none.</summary>
     public static T? Load<T>(string path) where T : class
     {
+        // Prefabs: the template object, or the first component of the asked type on it.
+        if (typeof(T) == typeof(GameObject)) return Prefabs.Get(path) as T;
+        if (typeof(Component).IsAssignableFrom(typeof(T)))
+        {
+            var prefab = Prefabs.Get(path);
+            if (prefab != null) return prefab.GetComponent<T>();
+        }
         var key = (typeof(T), Normalize(path));
         if (cache.TryGetValue(key, out var hit)) return hit as T;
         object? made = null;
