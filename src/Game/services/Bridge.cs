@@ -4,20 +4,28 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// The services facade: analytics events, rewarded videos and remote configuration go through it. It lives
-/// for the whole process; the first one to wake becomes <see cref="instance"/>.
+/// across scene changes; the first one to wake becomes <see cref="instance"/> and a later copy removes itself.
 /// </summary>
-public class Bridge
+public class Bridge : Behaviour
 {
+    /// <summary>The facade, from the moment it wakes for the rest of the process.</summary>
     public static Bridge? instance;
 
     /// <summary>The easy-game variant, switched on by remote configuration and never back off: built-in tracks
     /// then come from the resource folder "ez/" and bundles from the "/ez/" download address.</summary>
     public bool isEzGame;
 
-    public void Awake()
+    protected override void Awake()
     {
-        if (instance != null && instance != this) return;
+        if (!EngineObject.IsNull(instance) && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Application.targetFrameRate = 60;
+        Application.vSyncCount = 0;
         instance = this;
+        DontDestroyOnLoad(gameObject);
     }
 
     // Download-duration hooks, called when a song bundle has been stored: within 1 minute, within 5, within 10,

@@ -3,11 +3,8 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Storage;
 
-/// <summary>The store is process-wide, so every test that touches it runs in this one serial collection.</summary>
-[CollectionDefinition("PlayerPrefs", DisableParallelization = true)]
-public sealed class PlayerPrefsCollection { }
-
-[Collection("PlayerPrefs")]
+// The store and the quit flag are process-wide: these tests run in the engine's serial collection.
+[Collection("engine")]
 public sealed class PlayerPrefsTests : IDisposable
 {
     readonly string dir;

@@ -3,7 +3,7 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>The button that wipes every saved value of the game and quits.</summary>
-public class ClearPlayerPref
+public class ClearPlayerPref : Behaviour
 {
     public void clearAllPlayerPref()
     {

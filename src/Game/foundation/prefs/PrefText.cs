@@ -17,5 +17,5 @@ internal static class PrefText
 
     /// <summary>A double in the usual decimal or exponent form; 0 when the text is not one.</summary>
     public static double ParseDouble(string? s) =>
-        double.TryParse(s, NumberStyles.Float | NumberStyles.AllowThousands, Invariant, out double v) ? v : 0;
+        double.TryParse(s, NumberStyles.Float, Invariant, out double v) ? v : 0;
 }
