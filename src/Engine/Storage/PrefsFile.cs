@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Zorvane.Engine;
@@ -31,7 +32,8 @@ internal readonly struct PrefEntry
 /// The store file: a JSON object with the format number and one member per entry, each an object naming its
 /// type: <c>{"format": 1, "entries": {"zo": {"int": 5}, "cache": {"float": 256}, "language": {"string": "english"}}}</c>.
 /// Floats are written in their shortest round-trip form, so every float reads back bit for bit; the values
-/// JSON has no number for are written as the texts "NaN", "Infinity" and "-Infinity".
+/// JSON has no number for are written as the texts "NaN", "Infinity" and "-Infinity". Texts are written
+/// readable (letters of every script as they are), since the file is never embedded in a web page.
 /// </summary>
 internal static class PrefsFile
 {
@@ -42,7 +44,7 @@ internal static class PrefsFile
         var keys = entries.Keys.ToArray();
         Array.Sort(keys, StringComparer.Ordinal);
         var buffer = new ArrayBufferWriter<byte>(256 + keys.Length * 32);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteNumber("format", Format);
