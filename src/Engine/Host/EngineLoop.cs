@@ -61,6 +61,7 @@ public static class EngineLoop
         Input.Reset();
         Time.Reset();
         Application.ResetForHost();
+        RenderPipeline.Install();
         lock (mainThreadGate) mainThread.Clear();
         foreach (var r in resetHooks) r();
     }
