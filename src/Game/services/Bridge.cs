@@ -1,6 +1,6 @@
 using Zorvane.Engine;
 
-namespace Zorvane.Game;
+namespace Zorvane.Game.Services;
 
 /// <summary>
 /// The services facade: analytics events, rewarded videos and remote configuration go through it. It lives
@@ -14,6 +14,8 @@ public class Bridge : Behaviour
     /// <summary>The easy-game variant, switched on by remote configuration and never back off: built-in tracks
     /// then come from the resource folder "ez/" and bundles from the "/ez/" download address.</summary>
     public bool isEzGame;
+
+    static Bridge() => EngineLoop.OnReset(() => instance = null);
 
     protected override void Awake()
     {

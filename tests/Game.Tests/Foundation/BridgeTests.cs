@@ -1,4 +1,5 @@
 using Zorvane.Engine;
+using Zorvane.Game.Services;
 
 namespace Zorvane.Game.Tests.Foundation;
 
@@ -8,7 +9,6 @@ public sealed class BridgeTests : FreshStore
     public void The_first_facade_to_wake_is_the_instance_and_a_later_copy_removes_itself()
     {
         using var host = new HeadlessHost();
-        Bridge.instance = null;
         Application.targetFrameRate = 30;
         var first = new GameObject("Bridge").AddComponent<Bridge>();
         Assert.Same(first, Bridge.instance);

@@ -2,12 +2,8 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Tests.Foundation;
 
-/// <summary>The engine's world, the preference store, the catalogue, the level table and the text table are
-/// process-wide: tests that touch them run one at a time.</summary>
-[CollectionDefinition("engine", DisableParallelization = true)]
-public sealed class EngineCollection;
-
 /// <summary>Each test starts on an empty store in a folder of its own, with nothing of the game built yet.</summary>
+// The store, the catalogue, the level table and the text table are process-wide, like the engine's world.
 [Collection("engine")]
 public abstract class FreshStore : IDisposable
 {

@@ -152,7 +152,7 @@ public sealed class TextTests : FreshStore
     static Label Bind(string id, params string[] args)
     {
         var label = new Label();
-        new UITextLanguageUpdate { textID = id, ImplementsText = args }.Bind(() => label.alive, t => label.text = t);
+        GameLanguage.getText(id, UITextLanguageUpdate.LabelSetter(() => label.alive, t => label.text = t, args));
         return label;
     }
 
@@ -186,5 +186,30 @@ public sealed class TextTests : FreshStore
         GameLanguage.UpdateLanguage();
         Assert.Equal(("레벨 7", "}{0}", "레벨 {0}", "x"), (level.text, brace.text, plain.text, blank.text));
         Assert.Equal("Level 1", gone.text);
+    }
+
+    [Fact]
+    public void A_text_mesh_bound_on_waking_follows_the_language_and_the_binder_removes_itself()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("label");
+        go.SetActive(false);
+        var mesh = go.AddComponent<TextMesh>();
+        var binder = go.AddComponent<UITextLanguageUpdate>();
+        binder.textID = "SongModeHard";
+        go.SetActive(true);
+        Assert.Equal("Hard", mesh.text);
+        host.Step();
+        Assert.Null(go.GetComponent<UITextLanguageUpdate>());
+
+        LanguagePref.country = "japanese";
+        GameLanguage.UpdateLanguage();
+        Assert.Equal("むずかしい", mesh.text);
+
+        EngineObject.Destroy(go);
+        host.Step();
+        LanguagePref.country = "korean";
+        GameLanguage.UpdateLanguage();
+        Assert.Equal("むずかしい", mesh.text);
     }
 }

@@ -1,4 +1,5 @@
 using Zorvane.Engine;
+using Zorvane.Game.Track;
 
 namespace Zorvane.Game;
 
@@ -51,6 +52,9 @@ public sealed partial class ZadivOvur
         GameIntegerPreference? _hardcomboPreference;
         GameFloatPreference? _assetSizePreference;
         string? _unlockBySonglistEzKey, _unlockBySonglistHardKey;
+
+        /// <summary>The song's loaded level track; none until the song loader has loaded it.</summary>
+        public TrackController? Prefab;
 
         public Song()
         {
@@ -126,9 +130,12 @@ public sealed partial class ZadivOvur
         /// the stored text is not a number.</summary>
         public long LastPlayTime
         {
-            get => PrefText.ParseLong(LastPlayTimePreference.value);
+            get => FuncStr.parseLong(LastPlayTimePreference.value);
             set => LastPlayTimePreference.value = PrefText.Format(value);
         }
+
+        /// <summary>The loaded level track, for the level initialiser to instantiate.</summary>
+        public TrackController? GetTrack() => Prefab;
 
         // ---- current mode ----
 

@@ -11,7 +11,7 @@ public static class CoinPref
     public static long getCoin()
     {
         if (PlayerPrefs.HasKey(coinKey))
-            return PrefText.ParseLong(EncryptString.Decrypt(PlayerPrefs.GetString(coinKey, "")));
+            return FuncStr.parseLong(EncryptString.Decrypt(PlayerPrefs.GetString(coinKey, "")));
         Store(StartingBalance);
         return StartingBalance;
     }

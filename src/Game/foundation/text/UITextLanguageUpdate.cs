@@ -3,13 +3,21 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>
-/// Binds a label to a text id: the label shows the id's text in the current language and follows every
-/// language change. With format arguments the text is a format string ("{0}", "{1}", ...) filled with them.
+/// Binds the text on its object to a text id when the object wakes: the text shows the id's text in the
+/// current language and follows every language change. With format arguments the text is a format string
+/// ("{0}", "{1}", ...) filled with them. The component removes itself once the binding is made.
 /// </summary>
-public class UITextLanguageUpdate
+public class UITextLanguageUpdate : Behaviour
 {
     public string textID = "";
     public string[]? ImplementsText;
+
+    protected override void Awake()
+    {
+        var mesh = GetComponent<TextMesh>();
+        if (mesh != null) Bind(() => !EngineObject.IsNull(mesh), t => mesh.text = t);
+        Destroy(this);
+    }
 
     /// <summary>Binds the label whose text setText writes, while alive says the label still exists.
     /// The binding stays for the life of the process.</summary>
