@@ -6,7 +6,7 @@ namespace Zorvane.Game.Tests.Foundation;
 
 public sealed class CatalogueTests : FreshStore
 {
-    /// <summary>The songs of the first album as the design lists them, with the way each mode opens.</summary>
+    /// <summary>The songs of the first album as the game ships them, with the way each mode opens.</summary>
     const string FirstAlbum = """
 | 0 | "worthatry" | "Worth A Try" | yes | 80 | 1 | 3 | free | free |  |
 | 1 | "deadgaem" | "Dead Gaem" | yes | 100 | 2 | 3 | free | free |  |
@@ -68,7 +68,7 @@ public sealed class CatalogueTests : FreshStore
 | 57 | "spacecombat" | "Space Combat" |  | 180 | 7 | 15 | 5000 coins | 5000 coins |  |
 """;
 
-    /// <summary>One parsed row of the design table.</summary>
+    /// <summary>One parsed row of that table.</summary>
     public sealed record Row(int Index, string Id, string Title, bool BuiltIn, float Bpm, int EasyRate, int HardRate,
         string EasyUnlock, string HardUnlock, bool Special, string Line);
 
@@ -104,7 +104,7 @@ public sealed class CatalogueTests : FreshStore
 
     [Theory]
     [MemberData(nameof(FirstAlbumIndices))]
-    public void Every_song_of_the_first_album_as_designed(int i)
+    public void Every_song_of_the_first_album_as_shipped(int i)
     {
         var row = Rows[i];
         var s = SongList.zadivOvur.Albums[0].Songs[i];
