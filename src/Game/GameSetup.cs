@@ -15,5 +15,6 @@ public static class GameSetup
         done = true;
         SortingLayers.Define("Background", "Track", "Tile", "Orb", "Effect", "UI");
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
+        Track.LevelLibrary.Install();
     }
 }
