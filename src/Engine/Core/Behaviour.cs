@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Zorvane.Engine;
+
+/// <summary>A component with a life cycle: Awake and OnEnable when it comes alive, Start before its first Update,
+/// Update / LateUpdate / FixedUpdate while active and enabled, OnDisable and OnDestroy on the way out.
+/// It hosts routines (<see cref="StartCoroutine"/>).</summary>
+public abstract class Behaviour : Component
+{
+    bool enabledField = true;
+    internal bool awakeCalled;
+    internal bool startCalled;
+    internal bool startQueued;
+    /// <summary>OnEnable has run and OnDisable not yet: the behaviour is live in the loop.</summary>
+    internal bool live;
+    internal long enableSequence;
+    internal List<Coroutine> routines = new(0);
+    internal readonly BehaviourKind kind;
+
+    protected Behaviour() => kind = BehaviourKind.Of(GetType());
+
+    public bool enabled
+    {
+        get => enabledField;
+        set
+        {
+            if (enabledField == value) return;
+            enabledField = value;
+            if (destroyed || gameObjectField == null) return;
+            World.OnBehaviourEnabledChanged(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => live;
+
+    /// <summary>Clears the engine's own state on a fresh clone.</summary>
+    internal void ResetLifeCycle()
+    {
+        awakeCalled = startCalled = startQueued = live = false;
+        routines = new List<Coroutine>(0);
+    }
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    internal void CallAwake() { awakeCalled = true; Guard(Awake); }
+    internal void CallOnEnable() => Guard(OnEnable);
+    internal void CallStart() { startCalled = true; Guard(Start); }
+    internal void CallUpdate() { try { Update(); } catch (Exception e) { Debug.LogException(e); } }
+    internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Debug.LogException(e); } }
+    internal void CallFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { Debug.LogException(e); } }
+    internal void CallOnDisable() => Guard(OnDisable);
+    internal void CallOnDestroy() => Guard(OnDestroy);
+    internal void CallOnApplicationPause(bool p) { try { OnApplicationPause(p); } catch (Exception e) { Debug.LogException(e); } }
+    internal void CallOnApplicationQuit() => Guard(OnApplicationQuit);
+
+    static void Guard(Action a)
+    {
+        try { a(); } catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>Starts a routine on this behaviour; its first step runs inside this call.
+    /// Returns null when the object is inactive (as the engine refuses to start routines there).</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var co = new Coroutine(this, routine);
+        if (destroyed || gameObjectField == null || !gameObjectField.activeInHierarchy)
+        {
+            Debug.LogWarning($"Coroutine couldn't be started because the game object '{name}' is inactive!");
+            co.Finish();
+            return co;
+        }
+        routines.Add(co);
+        Routines.Start(co);
+        return co;
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine == null || routine.host != this) return;
+        routine.Finish();
+        routines.Remove(routine);
+    }
+
+    public void StopAllCoroutines()
+    {
+        if (routines.Count == 0) return;
+        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Finish();
+        routines.Clear();
+    }
+
+    /// <summary>Calls a method by name after a delay of scaled time (as a routine on this behaviour).</summary>
+    public void Invoke(Action method, float delay) => StartCoroutine(InvokeRoutine(method, delay));
+
+    static IEnumerator InvokeRoutine(Action method, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        method();
+    }
+}
+
+/// <summary>Which callbacks a behaviour type overrides, and its execution order; computed once per type.</summary>
+internal sealed class BehaviourKind
+{
+    static readonly Dictionary<Type, BehaviourKind> kinds = new();
+    public bool hasUpdate, hasLateUpdate, hasFixedUpdate, hasStart;
+    public int order;
+
+    public static BehaviourKind Of(Type t)
+    {
+        lock (kinds)
+        {
+            if (kinds.TryGetValue(t, out var k)) return k;
+            k = new BehaviourKind
+            {
+                hasUpdate = Overrides(t, "Update"),
+                hasLateUpdate = Overrides(t, "LateUpdate"),
+                hasFixedUpdate = Overrides(t, "FixedUpdate"),
+                hasStart = Overrides(t, "Start"),
+                order = t.GetCustomAttribute<DefaultExecutionOrderAttribute>(true)?.order ?? 0,
+            };
+            kinds[t] = k;
+            return k;
+        }
+    }
+
+    static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}

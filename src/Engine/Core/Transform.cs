@@ -1,0 +1,304 @@
+namespace Zorvane.Engine;
+
+/// <summary>Position, rotation and scale of an object, and its place in the hierarchy.
+/// The game is 2D in practice (rotation about z), but x and y angles are kept for flips.</summary>
+public class Transform : Component
+{
+    internal Transform? parentField;
+    internal List<Transform> children = new(0);
+    Vector3 localPos;
+    Quaternion localRot = Quaternion.Identity;
+    Vector3 localScl = Vector3.One;
+    Vector3? eulerHint;
+    Matrix4x4 worldMatrix;
+    bool worldDirty = true;
+    /// <summary>Bumped whenever this transform or an ancestor moves, so renderers can cache.</summary>
+    internal int changeStamp;
+
+    public Transform? parent
+    {
+        get => parentField;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parentField != null) t = t.parentField;
+            return t;
+        }
+    }
+
+    public int childCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set { localPos = value; MarkDirty(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set { localRot = Quaternion.Normalize(value); eulerHint = null; MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set { localScl = value; MarkDirty(); }
+    }
+
+    /// <summary>Local Euler angles in degrees (z, then x, then y), as last set or derived from the rotation.</summary>
+    public Vector3 localEulerAngles
+    {
+        get => eulerHint ?? QuaternionUtil.ToEuler(localRot);
+        set
+        {
+            localRot = QuaternionUtil.FromEuler(value);
+            eulerHint = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 position
+    {
+        get => Matrix4x4Util.Translation(localToWorldMatrix);
+        set => localPosition = parentField == null ? value : parentField.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parentField == null ? localRot : parentField.rotation * localRot;
+        set => localRotation = parentField == null ? value : Quaternion.Inverse(parentField.rotation) * value;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => parentField == null ? localEulerAngles : QuaternionUtil.ToEuler(rotation);
+        set
+        {
+            if (parentField == null) localEulerAngles = value;
+            else rotation = QuaternionUtil.FromEuler(value);
+        }
+    }
+
+    /// <summary>Scale in the world, as the product of the local scales up the chain.</summary>
+    public Vector3 lossyScale => parentField == null ? localScl : parentField.lossyScale * localScl;
+
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+
+    public Matrix4x4 localMatrix =>
+        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                worldMatrix = parentField == null ? localMatrix : localMatrix * parentField.localToWorldMatrix;
+                worldDirty = false;
+            }
+            return worldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+    public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, localToWorldMatrix);
+    public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, worldToLocalMatrix);
+
+    public void SetLocalPositionAndRotation(Vector3 p, Quaternion r) { localPos = p; localRot = r; eulerHint = null; MarkDirty(); }
+
+    public void SetPositionAndRotation(Vector3 p, Quaternion r) { position = p; rotation = r; }
+
+    public void Translate(Vector3 d) => position += d;
+
+    /// <summary>Turns about z by degrees (the 2D rotation), keeping the Euler record exact.</summary>
+    public void RotateZ(float degrees)
+    {
+        var e = localEulerAngles;
+        localEulerAngles = new Vector3(e.X, e.Y, e.Z + degrees);
+    }
+
+    internal void MarkDirty()
+    {
+        worldDirty = true;
+        changeStamp++;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parentField) return;
+        if (newParent != null)
+        {
+            for (var t = newParent; t != null; t = t.parentField)
+                if (t == this) throw new InvalidOperationException("cannot parent a transform under its own child");
+        }
+        var go = gameObject;
+        bool wasActive = go.activeInHierarchy;
+        Vector3 wp = default, ws = default;
+        Quaternion wr = default;
+        if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+
+        if (parentField != null) parentField.children.Remove(this);
+        else World.RemoveRoot(go);
+        parentField = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            go.sceneField = null;
+            if (newParent.gameObject.isTemplate) go.isTemplate = true;
+        }
+        else World.AddRoot(go, null);
+
+        if (worldPositionStays)
+        {
+            localRot = newParent == null ? wr : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * wr);
+            eulerHint = null;
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            localScl = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+            worldDirty = true;
+            localPos = newParent == null ? wp : newParent.InverseTransformPoint(wp);
+        }
+        MarkDirty();
+        OnParentChanged();
+        bool nowActive = go.activeInHierarchy;
+        if (wasActive != nowActive) World.OnActiveChanged(go, nowActive);
+    }
+
+    static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    protected virtual void OnParentChanged() { }
+
+    public void DetachChildren()
+    {
+        for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null, true);
+    }
+
+    public int GetSiblingIndex() => parentField?.children.IndexOf(this) ?? World.RootIndex(gameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentField == null) { World.SetRootIndex(gameObject, index); return; }
+        var list = parentField.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        changeStamp++;
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by name or by a path of names ("View/Image"), inactive ones included.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? t = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (t == null) return null;
+            Transform? next = null;
+            foreach (var c in t.children)
+                if (c.gameObject.name == part && !c.destroyed) { next = c; break; }
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parentField) if (t == other) return true;
+        return false;
+    }
+
+    internal void CopyFrom(Transform o)
+    {
+        parentField = o.parentField;
+        if (parentField != null) parentField.children[parentField.children.IndexOf(o)] = this;
+        children.AddRange(o.children);
+        foreach (var c in children) c.parentField = this;
+        o.children.Clear();
+        localPos = o.localPos; localRot = o.localRot; localScl = o.localScl; eulerHint = o.eulerHint;
+        MarkDirty();
+    }
+
+    /// <summary>A detached copy of this transform's own values (no parent, no children).</summary>
+    internal Transform CloneBare()
+    {
+        var t = (Transform)MemberwiseClone();
+        t.children = new List<Transform>(children.Count);
+        t.parentField = null;
+        t.gameObjectField = null;
+        t.destroyed = false;
+        t.destroyQueued = false;
+        t.worldDirty = true;
+        return t;
+    }
+
+    internal void CopyLocal(Transform o)
+    {
+        localPos = o.localPos; localRot = o.localRot; localScl = o.localScl; eulerHint = o.eulerHint;
+        MarkDirty();
+    }
+}
+
+public static class QuaternionUtil
+{
+    /// <summary>Rotation from Euler degrees applied z first, then x, then y.</summary>
+    public static Quaternion FromEuler(Vector3 e) =>
+        Quaternion.CreateFromYawPitchRoll(e.Y * Mathf.Deg2Rad, e.X * Mathf.Deg2Rad, e.Z * Mathf.Deg2Rad);
+
+    public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
+
+    public static Quaternion AngleZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathf.Deg2Rad);
+
+    /// <summary>Euler degrees in [0, 360) for a rotation (z, x, y order).</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        float x = q.X, y = q.Y, z = q.Z, w = q.W;
+        float sinX = 2f * (w * x - y * z);
+        float ex, ey, ez;
+        if (MathF.Abs(sinX) >= 0.99999f)
+        {
+            ex = MathF.CopySign(MathF.PI / 2f, sinX);
+            ey = MathF.Atan2(-2f * (x * z - w * y), 1f - 2f * (y * y + z * z));
+            ez = 0f;
+        }
+        else
+        {
+            ex = MathF.Asin(sinX);
+            ey = MathF.Atan2(2f * (x * z + w * y), 1f - 2f * (x * x + y * y));
+            ez = MathF.Atan2(2f * (x * y + w * z), 1f - 2f * (x * x + z * z));
+        }
+        return new Vector3(Wrap(ex * Mathf.Rad2Deg), Wrap(ey * Mathf.Rad2Deg), Wrap(ez * Mathf.Rad2Deg));
+    }
+
+    static float Wrap(float d)
+    {
+        d %= 360f;
+        if (d < 0) d += 360f;
+        if (d >= 359.9999f) d = 0f;
+        return d;
+    }
+}
+
+public static class Matrix4x4Util
+{
+    public static Vector3 Translation(in Matrix4x4 m) => new(m.M41, m.M42, m.M43);
+}

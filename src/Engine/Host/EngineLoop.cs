@@ -1,0 +1,150 @@
+namespace Zorvane.Engine;
+
+/// <summary>Where in the frame an engine service runs.</summary>
+public enum SystemPhase
+{
+    /// <summary>After each fixed step's FixedUpdate (physics).</summary>
+    FixedStep,
+    /// <summary>After the routines of the frame (tweens).</summary>
+    AfterRoutines,
+    /// <summary>After LateUpdate, before drawing (animation, audio, layout).</summary>
+    LateFrame,
+}
+
+/// <summary>A per-frame engine service (tweens, audio, physics, animation).</summary>
+public interface IEngineSystem
+{
+    void OnFrame(float unscaledDeltaTime);
+}
+
+/// <summary>The frame loop shared by the hosts: input, scene loads, Start, fixed steps, Update, routines, tweens,
+/// LateUpdate, draw, end-of-frame routines, deferred destroys.</summary>
+public static class EngineLoop
+{
+    static readonly List<(IEngineSystem system, SystemPhase phase, int order)> systems = new();
+    static readonly Queue<Action> mainThread = new();
+    static readonly object mainThreadGate = new();
+    static readonly List<Action> resetHooks = new();
+
+    /// <summary>Called to build the frame's draw list (set by the renderer).</summary>
+    public static Action? Draw { get; set; }
+
+    public static bool Running { get; private set; }
+
+    public static void AddSystem(IEngineSystem system, SystemPhase phase = SystemPhase.LateFrame, int order = 0)
+    {
+        if (systems.Exists(s => ReferenceEquals(s.system, system))) return;
+        systems.Add((system, phase, order));
+        systems.Sort((a, b) => a.order.CompareTo(b.order));
+    }
+
+    public static void RemoveSystem(IEngineSystem system) => systems.RemoveAll(s => ReferenceEquals(s.system, system));
+
+    /// <summary>Registers a static reset run when a host starts afresh (tests start many hosts).</summary>
+    public static void OnReset(Action reset)
+    {
+        if (!resetHooks.Contains(reset)) resetHooks.Add(reset);
+    }
+
+    /// <summary>Queues an action for the main thread; safe from any thread. Actions queued while draining run in that drain.</summary>
+    public static void RunOnMainThread(Action action)
+    {
+        lock (mainThreadGate) mainThread.Enqueue(action);
+    }
+
+    /// <summary>Clears every piece of engine state: a fresh world for a new host.</summary>
+    public static void Reset()
+    {
+        World.Reset();
+        Routines.Reset();
+        SceneManager.Reset();
+        Input.Reset();
+        Time.Reset();
+        Application.ResetForHost();
+        RenderPipeline.Install();
+        lock (mainThreadGate) mainThread.Clear();
+        foreach (var r in resetHooks) r();
+    }
+
+    /// <summary>Runs one frame at the host's real clock reading (seconds since start-up).</summary>
+    public static void Frame(double realNow)
+    {
+        Running = true;
+        Application.isPlaying = true;
+        Time.BeginFrame(realNow);
+        Input.BeginFrame();
+        DrainMainThread();
+        SceneManager.ProcessPending();
+        World.RunDelayedDestroys();
+        World.RunStarts();
+
+        // Fixed steps on accumulated scaled time; none while the time scale is 0.
+        float fdt = Time.fixedDeltaTime;
+        int steps = 0;
+        while (Time.fixedAccumulator >= fdt - 1e-6f && steps < 16)
+        {
+            Time.fixedAccumulator -= fdt;
+            Time.fixedTime += fdt;
+            Time.inFixedTimeStep = true;
+            var dt = Time.deltaTime;
+            Time.deltaTime = fdt;
+            World.fixedUpdates.Run();
+            RunSystems(SystemPhase.FixedStep, fdt);
+            Time.deltaTime = dt;
+            Time.inFixedTimeStep = false;
+            Routines.RunFixedPhase();
+            steps++;
+        }
+        if (steps == 16) Time.fixedAccumulator = 0;
+
+        World.updates.Run();
+        Routines.RunFramePhase();
+        RunSystems(SystemPhase.AfterRoutines, Time.unscaledDeltaTime);
+        World.lateUpdates.Run();
+        World.RunStarts();
+        RunSystems(SystemPhase.LateFrame, Time.unscaledDeltaTime);
+        try { Draw?.Invoke(); } catch (Exception e) { Debug.LogException(e); }
+        Routines.RunEndOfFrame();
+        World.RunEndOfFrameDestroys();
+    }
+
+    static void RunSystems(SystemPhase phase, float dt)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].phase != phase) continue;
+            try { systems[i].system.OnFrame(dt); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    static void DrainMainThread()
+    {
+        while (true)
+        {
+            Action? a;
+            lock (mainThreadGate)
+            {
+                if (mainThread.Count == 0) return;
+                a = mainThread.Dequeue();
+            }
+            try { a(); } catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>Tells every live behaviour the application is pausing or resuming.</summary>
+    public static void ApplicationPause(bool paused) => World.BroadcastApplicationPause(paused);
+
+    /// <summary>Quit: every live behaviour hears of it, then the scenes are torn down.</summary>
+    public static void Shutdown()
+    {
+        World.BroadcastApplicationQuit();
+        ShutdownHooks?.Invoke();
+        // Unsaved preference writes persist at quit, however the game was closed.
+        if (PlayerPrefs.HasUnsavedChanges) PlayerPrefs.Save();
+        Running = false;
+    }
+
+    /// <summary>Run at shutdown (the preference store saves unsaved writes here).</summary>
+    public static event Action? ShutdownHooks;
+}

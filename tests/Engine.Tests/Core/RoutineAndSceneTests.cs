@@ -1,0 +1,139 @@
+using System.Collections;
+using Zorvane.Engine;
+
+namespace Zorvane.Engine.Tests.Core;
+
+[Collection("engine")]
+public class RoutineAndSceneTests
+{
+    public sealed class Host : Behaviour;
+
+    static IEnumerator Steps(List<string> log)
+    {
+        log.Add("first");
+        yield return null;
+        log.Add("frame " + Time.frameCount);
+        yield return new WaitForSeconds(0);
+        log.Add("zero wait " + Time.frameCount);
+        yield return Nested(log);
+        log.Add("after nested " + Time.frameCount);
+    }
+
+    static IEnumerator Nested(List<string> log)
+    {
+        log.Add("nested " + Time.frameCount);
+        yield return null;
+    }
+
+    [Fact]
+    public void First_step_runs_inside_start_and_every_wait_ends_on_a_later_frame()
+    {
+        using var host = new HeadlessHost();
+        var h = new GameObject("h").AddComponent<Host>();
+        var log = new List<string>();
+        h.StartCoroutine(Steps(log));
+        Assert.Equal(new[] { "first" }, log);
+        host.RunFrames(4);
+        Assert.Equal(new[] { "first", "frame 1", "zero wait 2", "nested 2", "after nested 3" }, log);
+    }
+
+    static IEnumerator Wait(object wait, Action done) { yield return wait; done(); }
+
+    [Fact]
+    public void Scaled_waits_freeze_at_time_scale_zero_real_waits_do_not()
+    {
+        using var host = new HeadlessHost(0.1);
+        var h = new GameObject("h").AddComponent<Host>();
+        bool scaled = false, real = false;
+        Time.timeScale = 0;
+        h.StartCoroutine(Wait(new WaitForSeconds(1), () => scaled = true));
+        h.StartCoroutine(Wait(new WaitForSecondsRealtime(1), () => real = true));
+        host.RunFor(5);
+        Assert.True(real);
+        Assert.False(scaled);
+        Time.timeScale = 1;
+        host.RunFor(0.85); // nine frames of 0.1 s
+        Assert.False(scaled);
+        host.RunFor(0.15);
+        Assert.True(scaled);
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("stopall")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void Cancelled_routines_never_run_their_action(string how)
+    {
+        using var host = new HeadlessHost();
+        var h = new GameObject("h").AddComponent<Host>();
+        bool ran = false;
+        var co = h.StartCoroutine(Wait(new WaitForSeconds(0.1f), () => ran = true));
+        switch (how)
+        {
+            case "stop": h.StopCoroutine(co); break;
+            case "stopall": h.StopAllCoroutines(); break;
+            case "deactivate": h.gameObject.SetActive(false); break;
+            case "destroy": EngineObject.Destroy(h.gameObject); break;
+        }
+        host.RunFor(0.5);
+        if (how == "deactivate") { h.gameObject.SetActive(true); host.RunFor(0.5); }
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void Disabling_the_component_alone_keeps_its_routines()
+    {
+        using var host = new HeadlessHost();
+        var h = new GameObject("h").AddComponent<Host>();
+        bool ran = false;
+        h.StartCoroutine(Wait(null!, () => ran = true));
+        h.enabled = false;
+        host.RunFrames(2);
+        Assert.True(ran);
+    }
+
+    [Fact]
+    public void Held_background_load_stops_at_point_nine_until_activation_is_allowed()
+    {
+        SceneManager.Register("Held A", () => new GameObject("in A"));
+        SceneManager.Register("Held B", () => new GameObject("in B"));
+        using var host = new HeadlessHost();
+        SceneManager.LoadScene("Held A");
+        host.Step();
+        var op = SceneManager.LoadSceneAsync("Held B");
+        op.allowSceneActivation = false;
+        var seen = new List<float>();
+        for (int i = 0; i < 20; i++) { host.Step(); seen.Add(op.progress); }
+        Assert.Equal(0.9f, seen[^1], 3);
+        Assert.All(seen, p => Assert.True(p <= 0.9f));
+        Assert.Equal(seen.OrderBy(x => x), seen);
+        Assert.False(op.isDone);
+        Assert.NotNull(GameObject.Find("in A"));
+        op.allowSceneActivation = true;
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Null(GameObject.Find("in A"));
+        Assert.NotNull(GameObject.Find("in B"));
+        Assert.Equal("Held B", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void Additive_load_and_unload_keep_the_scene_below()
+    {
+        SceneManager.Register("Base", () => new GameObject("base"));
+        SceneManager.Register("Over", () => new GameObject("over"));
+        using var host = new HeadlessHost();
+        SceneManager.LoadScene("Base");
+        host.Step();
+        SceneManager.LoadScene("Over", LoadSceneMode.Additive);
+        host.Step();
+        Assert.Equal(new[] { "Base", "Over" }, SceneManager.LoadedScenes.Select(s => s.name));
+        SceneManager.UnloadSceneAsync("Over");
+        host.Step();
+        Assert.Equal(new[] { "Base" }, SceneManager.LoadedScenes.Select(s => s.name));
+        Assert.NotNull(GameObject.Find("base"));
+        Assert.Null(GameObject.Find("over"));
+    }
+}
