@@ -51,6 +51,7 @@ for (int frame = 0; frame < 3; frame++)
         }
     }
     atlas.Draw("Line one\n둘째 줄\n三行目", new Vector2(30, y), 30, EColor.FromHex("FFD45C"));
+    atlas.Draw("rotated 회전 回転", new Vector2(470, 700), 28, EColor.FromHex("7CF5C8"), 1f, -30f);
     y += 3 * font.LineHeight(30) + 20;
     for (int i = 0; i < texs.Length; i++)
     {

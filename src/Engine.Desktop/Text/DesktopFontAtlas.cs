@@ -86,31 +86,40 @@ public sealed class DesktopFontAtlas : IDisposable
     }
 
     /// <summary>Draws a text with its top-left corner at a screen position; '\n' starts a new line. Size is the
-    /// em size in pixels, as for <see cref="EngineFont.MeasureWidth(string, float)"/>.</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f)
+    /// em size in pixels, as for <see cref="EngineFont.MeasureWidth(string, float)"/>; rotation is in degrees
+    /// clockwise about the top-left corner.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f, float rotation = 0f)
     {
         AddText(text);
         if (dirty) Rebuild();
         var tint = new Raylib_cs.Color((byte)Math.Clamp(color.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.g * 255f + 0.5f, 0, 255),
                                        (byte)Math.Clamp(color.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.a * 255f + 0.5f, 0, 255));
-        float x = topLeft.X, y = topLeft.Y;
+        float rad = rotation * MathF.PI / 180f;
+        var frame = new Frame(topLeft, MathF.Cos(rad), MathF.Sin(rad), rotation);
+        float x = 0, y = 0;
         float baseline = Font.Ascent(size);
         float lineStep = Font.LineHeight(size) * lineSpacing;
         foreach (var r in text.EnumerateRunes())
         {
             int cp = r.Value;
-            if (cp == '\n') { x = topLeft.X; y += lineStep; continue; }
+            if (cp == '\n') { x = 0; y += lineStep; continue; }
             float advance = Font.Advance(cp, size);
             int li = Font.FileIndexFor(cp);
-            if (li >= 0) DrawGlyph(layers[li], cp, x, y + baseline, size, tint);
+            if (li >= 0) DrawGlyph(layers[li], cp, x, y + baseline, size, tint, frame);
             x += advance;
         }
     }
 
-    public void Draw(string text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f) =>
-        Draw(text.AsSpan(), topLeft, size, color, lineSpacing);
+    public void Draw(string text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f, float rotation = 0f) =>
+        Draw(text.AsSpan(), topLeft, size, color, lineSpacing, rotation);
 
-    unsafe void DrawGlyph(Layer l, int cp, float penX, float baselineY, float size, Raylib_cs.Color tint)
+    /// <summary>The text's own axes on screen: glyph offsets are laid out unrotated, then turned about the origin.</summary>
+    readonly record struct Frame(Vector2 Origin, float Cos, float Sin, float Degrees)
+    {
+        public Vector2 At(float x, float y) => new(Origin.X + x * Cos - y * Sin, Origin.Y + x * Sin + y * Cos);
+    }
+
+    unsafe void DrawGlyph(Layer l, int cp, float penX, float baselineY, float size, Raylib_cs.Color tint, Frame frame)
     {
         if (!l.Loaded || !l.Glyph.TryGetValue(cp, out int g)) return;
         var rec = l.Rl.Recs[g];
@@ -121,8 +130,9 @@ public sealed class DesktopFontAtlas : IDisposable
         // raylib's vertical offset is measured from this file's ascent line
         float top = baselineY - l.File.Ascent(size) + info.OffsetY * k;
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-        var dst = new Rectangle(penX + info.OffsetX * k - pad * k, top - pad * k, src.Width * k, src.Height * k);
-        Raylib.DrawTexturePro(l.Rl.Texture, src, dst, Vector2.Zero, 0f, tint);
+        var corner = frame.At(penX + info.OffsetX * k - pad * k, top - pad * k);
+        var dst = new Rectangle(corner.X, corner.Y, src.Width * k, src.Height * k);
+        Raylib.DrawTexturePro(l.Rl.Texture, src, dst, Vector2.Zero, frame.Degrees, tint);
     }
 
     void Unload()

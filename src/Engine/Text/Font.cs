@@ -44,6 +44,18 @@ public sealed class Font
         Resources.Register<Font>(DefaultName, () => Default);
     }
 
+    /// <summary>The face a text's font field names: a Font, a resource name of one, or null for the default.</summary>
+    public static Font Resolve(object? font) =>
+        font as Font ?? (font is string s && s.Length > 0 ? Resources.Load<Font>(s) : null) ?? Default;
+
+    /// <summary>Makes engine text layout (<see cref="TextMeasure"/>) use these metrics, so measured widths and
+    /// line heights match what the desktop atlas draws.</summary>
+    public static void UseForLayout()
+    {
+        TextMeasure.Width = (font, text, size) => Resolve(font).MeasureWidth(text, size);
+        TextMeasure.LineHeight = (font, size) => Resolve(font).LineHeight(size);
+    }
+
     FontFile Primary => files[0];
 
     /// <summary>The index of the file that draws a code point (the first that has it), or -1 when none has it;

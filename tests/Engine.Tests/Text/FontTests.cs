@@ -98,3 +98,31 @@ public class FontTests
         Assert.Throws<InvalidDataException>(() => new FontFile(real.AsSpan(0, 400).ToArray(), "cut"));
     }
 }
+
+public class FontLayoutHookTests
+{
+    [Fact]
+    public void Resolve_and_layout_hook_use_the_real_metrics()
+    {
+        var other = new Font("Nanum only", new[] { FontFile.Load(Resources.FindAssetFile("fonts/NanumSquareRoundB.ttf")!) });
+        Assert.Same(Font.Default, Font.Resolve(null));
+        Assert.Same(other, Font.Resolve(other));
+        Assert.Same(Font.Default, Font.Resolve("no such font"));
+        Font.RegisterDefault();
+        Assert.Same(Font.Default, Font.Resolve("Fonts/Default"));
+
+        var (width, line) = (TextMeasure.Width, TextMeasure.LineHeight);
+        try
+        {
+            Font.UseForLayout();
+            Assert.Equal(40.01f, TextMeasure.Width(null, "Zorvane", 10), 2);
+            Assert.Equal(other.MeasureWidth("Zorvane", 10), TextMeasure.Width(other, "Zorvane", 10), 3);
+            Assert.Equal(14.48f, TextMeasure.LineHeight(null, 10), 3);
+        }
+        finally
+        {
+            TextMeasure.Width = width;
+            TextMeasure.LineHeight = line;
+        }
+    }
+}
