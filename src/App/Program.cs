@@ -68,6 +68,7 @@ public static class Program
             maxFrames = frames,
         };
         EngineLoop.Reset();
+        DesktopText.Install();
         SceneManager.LoadScene(scene);
         return new DesktopHost(desktop).Run();
     }
