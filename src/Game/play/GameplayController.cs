@@ -1,0 +1,17 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Play;
+
+/// <summary>The gameplay scene's controller and its per-run record.</summary>
+public class GameplayController : Behaviour
+{
+    /// <summary>The per-run record, kept across scene changes.</summary>
+    [Serializable]
+    public class LevelPlayingInfo
+    {
+        public int SongID;
+        public bool Trial;
+    }
+
+    public static LevelPlayingInfo playingInfo = new();
+}
