@@ -98,6 +98,15 @@ public class SequenceTests
         Assert.Equal(new[] { 0.5f, 1f, 0.5f, 1f, 0.5f, 1f }, Kit.Record(host, 6, () => x));
         Assert.Equal(3, ends);
         Assert.False(seq.IsActive);
+
+        float a = 0, b = 0;
+        Tweens.Sequence()
+            .Append(Linear(() => a, v => a = v, 0.5f))
+            .Append(Linear(() => b, v => b = v, 0.5f))
+            .SetLoops(2, LoopType.Yoyo);
+        var frames = new List<(float, float)>();
+        for (int i = 0; i < 8; i++) { host.Step(); frames.Add((a, b)); }
+        Assert.Equal(new[] { (0.5f, 0f), (1f, 0f), (1f, 0.5f), (1f, 1f), (1f, 0.5f), (1f, 0f), (0.5f, 0f), (0f, 0f) }, frames);
     }
 
     [Fact]
