@@ -56,6 +56,9 @@ public static class TweenBench
             var root = new GameObject("tweened").transform;
             for (int i = 0; i < count; i++) new GameObject("t" + i).transform.SetParent(root, false);
         }
+        // Warm up long enough for the JIT to finish optimising the frame path, so the figure is the steady state.
+        host.RunFrames(240);
+        Thread.Sleep(300);
         host.RunFrames(240);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
