@@ -23,6 +23,10 @@ public class TweenAction : Behaviour
     public bool isPause;
 
     /// <summary>Adds a separate tween to the object (earlier ones run on beside it). Nothing is called until it starts.</summary>
+    /// <summary>The same with an authored animation curve (none: linear).</summary>
+    public static TweenAction addTweenAction(GameObject go, Action<float> action, Vector2 range, float duration, AnimationCurve? curve) =>
+        addTweenAction(go, action, range, duration, curve == null ? null : curve.Evaluate);
+
     public static TweenAction addTweenAction(GameObject go, Action<float> action, Vector2 range, float duration, Func<float, float>? curve = null)
     {
         var t = go.AddComponent<TweenAction>();
