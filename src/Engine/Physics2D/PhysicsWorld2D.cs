@@ -49,28 +49,40 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 
     internal static int ColliderCount => colliders.Count;
 
+    // Clones copy liveIndex from their originals, so membership is checked by identity.
+    static bool In<T>(List<T> list, int index, T item) where T : class =>
+        index >= 0 && index < list.Count && ReferenceEquals(list[index], item);
+
     internal static void AddCollider(Collider2D c)
     {
-        if (c.liveIndex >= 0) return;
+        if (In(colliders, c.liveIndex, c)) return;
         c.liveIndex = colliders.Count;
         colliders.Add(c);
         membershipChanged = true;
     }
 
-    internal static void RemoveCollider(Collider2D c) { RemoveAt(colliders, c.liveIndex, (x, i) => x.liveIndex = i); c.liveIndex = -1; membershipChanged = true; }
+    internal static void RemoveCollider(Collider2D c)
+    {
+        if (In(colliders, c.liveIndex, c)) RemoveAt(colliders, c.liveIndex, static (x, i) => x.liveIndex = i);
+        c.liveIndex = -1;
+        membershipChanged = true;
+    }
 
     internal static void AddBody(Rigidbody2D b)
     {
-        if (b.liveIndex >= 0) return;
+        if (In(bodies, b.liveIndex, b)) return;
         b.liveIndex = bodies.Count;
         bodies.Add(b);
     }
 
-    internal static void RemoveBody(Rigidbody2D b) { RemoveAt(bodies, b.liveIndex, (x, i) => x.liveIndex = i); b.liveIndex = -1; }
+    internal static void RemoveBody(Rigidbody2D b)
+    {
+        if (In(bodies, b.liveIndex, b)) RemoveAt(bodies, b.liveIndex, static (x, i) => x.liveIndex = i);
+        b.liveIndex = -1;
+    }
 
     static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
     {
-        if (index < 0 || index >= list.Count) return;
         int last = list.Count - 1;
         if (index != last)
         {
@@ -461,7 +473,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     {
         results.Clear();
         ordered.Clear();
-        if (self.liveIndex < 0 && !self.gameObject.activeInHierarchy) return 0;
+        if (!self.isActiveAndEnabled) return 0;
         self.EnsureShape();
         var centre = (self.aabbMin + self.aabbMax) * 0.5f;
         var body = self.attachedRigidbody;

@@ -65,7 +65,12 @@ public static class RenderPipeline
             {
                 var r = items[i].renderer;
                 items[i].renderer = null!;
-                try { r.Emit(list, m); } catch (Exception e) { Debug.LogException(e); }
+                try
+                {
+                    if (r.maskInteraction == SpriteMaskInteraction.None) r.Emit(list, m);
+                    else SpriteMask.EmitMasked(r, list, m);
+                }
+                catch (Exception e) { Debug.LogException(e); }
             }
         }
         for (int i = 0; i < screenPasses.Count; i++)

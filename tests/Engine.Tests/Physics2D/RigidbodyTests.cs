@@ -64,3 +64,24 @@ public class RigidbodyTests
         Assert.Equal(-1f, go.transform.position.Y, 2);
     }
 }
+
+[Collection("engine")]
+public class ClonedPhysicsTests
+{
+    [Fact]
+    public void Clones_of_a_body_with_a_collider_move_and_are_found_like_their_original()
+    {
+        using var host = new HeadlessHost();
+        var original = new GameObject("block");
+        original.AddComponent<BoxCollider2D>();
+        var body = original.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0;
+        body.velocity = new Vector2(1, 0);
+        var clone = EngineObject.Instantiate(original, new Vector3(0, 10, 0), Quaternion.Identity);
+        Assert.Same(clone.GetComponent<Collider2D>(), Physics2D.OverlapPoint(new Vector2(0, 10)));
+        EngineObject.Destroy(original);
+        host.RunFor(1.0);
+        Assert.Equal(1f, clone.transform.position.X, 2);
+        Assert.Same(clone.GetComponent<Collider2D>(), Physics2D.OverlapPoint(new Vector2(1, 10)));
+    }
+}
