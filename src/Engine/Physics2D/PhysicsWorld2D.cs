@@ -159,8 +159,8 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         var ba = a.stepBody;
         var bb = b.stepBody;
         if (ba != null && ReferenceEquals(ba, bb)) return false;
-        bool aMoves = ba != null && ba.simulated && ba.bodyType != RigidbodyType2D.Static;
-        bool bMoves = bb != null && bb.simulated && bb.bodyType != RigidbodyType2D.Static;
+        bool aMoves = ba != null && ba.isActiveAndEnabled && ba.simulated && ba.bodyType != RigidbodyType2D.Static;
+        bool bMoves = bb != null && bb.isActiveAndEnabled && bb.simulated && bb.bodyType != RigidbodyType2D.Static;
         if (!aMoves && !bMoves) return false;
         return !Physics2D.GetIgnoreLayerCollision(a.gameObject.layer, b.gameObject.layer);
     }
@@ -376,63 +376,42 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         }
     }
 
-    static void RaiseTrigger(Collider2D self, Collider2D other, Phase phase)
+    static void RaiseTrigger(Collider2D self, Collider2D other, Phase phase) => RaiseOn(self, other, phase, DeliverTrigger);
+
+    static void RaiseCollision(Collider2D self, Collision2D record, Phase phase) => RaiseOn(self, record, phase, DeliverCollision);
+
+    static readonly Action<ITriggerHandler2D, Collider2D, Phase> DeliverTrigger = static (h, other, phase) =>
+    {
+        if (phase == Phase.Enter) h.OnTriggerEnter2D(other);
+        else if (phase == Phase.Stay) h.OnTriggerStay2D(other);
+        else h.OnTriggerExit2D(other);
+    };
+
+    static readonly Action<ICollisionHandler2D, Collision2D, Phase> DeliverCollision = static (h, record, phase) =>
+    {
+        if (phase == Phase.Enter) h.OnCollisionEnter2D(record);
+        else if (phase == Phase.Stay) h.OnCollisionStay2D(record);
+        else h.OnCollisionExit2D(record);
+    };
+
+    /// <summary>Tells the live handlers on the collider's object, and on its body's object when that is another one.</summary>
+    static void RaiseOn<THandler, T>(Collider2D self, T arg, Phase phase, Action<THandler, T, Phase> deliver) where THandler : class
     {
         if (self.destroyed) return;
         var go = self.gameObject;
-        TriggerOn(go, other, phase);
+        DeliverTo(go, arg, phase, deliver);
         var body = self.stepBody;
-        if (body != null && !body.destroyed && !ReferenceEquals(body.gameObject, go)) TriggerOn(body.gameObject, other, phase);
+        if (body != null && !body.destroyed && !ReferenceEquals(body.gameObject, go)) DeliverTo(body.gameObject, arg, phase, deliver);
     }
 
-    static void TriggerOn(GameObject go, Collider2D other, Phase phase)
+    static void DeliverTo<THandler, T>(GameObject go, T arg, Phase phase, Action<THandler, T, Phase> deliver) where THandler : class
     {
-        if (go.destroyed) return;
         var list = go.components;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Count && !go.destroyed; i++)
         {
-            if (list[i] is not ITriggerHandler2D h || list[i] is not Behaviour { isActiveAndEnabled: true }) continue;
-            try
-            {
-                switch (phase)
-                {
-                    case Phase.Enter: h.OnTriggerEnter2D(other); break;
-                    case Phase.Stay: h.OnTriggerStay2D(other); break;
-                    default: h.OnTriggerExit2D(other); break;
-                }
-            }
+            if (list[i] is not THandler h || list[i] is not Behaviour { isActiveAndEnabled: true }) continue;
+            try { deliver(h, arg, phase); }
             catch (Exception e) { Debug.LogException(e); }
-            if (go.destroyed) return;
-        }
-    }
-
-    static void RaiseCollision(Collider2D self, Collision2D record, Phase phase)
-    {
-        if (self.destroyed) return;
-        var go = self.gameObject;
-        CollisionOn(go, record, phase);
-        var body = self.stepBody;
-        if (body != null && !body.destroyed && !ReferenceEquals(body.gameObject, go)) CollisionOn(body.gameObject, record, phase);
-    }
-
-    static void CollisionOn(GameObject go, Collision2D record, Phase phase)
-    {
-        if (go.destroyed) return;
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not ICollisionHandler2D h || list[i] is not Behaviour { isActiveAndEnabled: true }) continue;
-            try
-            {
-                switch (phase)
-                {
-                    case Phase.Enter: h.OnCollisionEnter2D(record); break;
-                    case Phase.Stay: h.OnCollisionStay2D(record); break;
-                    default: h.OnCollisionExit2D(record); break;
-                }
-            }
-            catch (Exception e) { Debug.LogException(e); }
-            if (go.destroyed) return;
         }
     }
 
