@@ -11,6 +11,16 @@ public class GameplayController : Behaviour
     {
         public int SongID;
         public bool Trial;
+        public int Seek;
+        public int coinClaimed;
+        public int perfect;
+        public int great;
+        public int bad;
+        public int bestCombo;
+        public int fullPerfect;
+        public float pitch = 1f;
+        public float lastProgressPlay;
+        public Sprite? lastCheckpointBackground;
     }
 
     public static LevelPlayingInfo playingInfo = new();
