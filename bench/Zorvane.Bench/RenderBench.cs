@@ -47,7 +47,7 @@ public static class RenderBench
             ps.emission.rateOverTime = 40f;
             ps.emission.SetBursts(new[] { new ParticleBurst(0f, 20, 0, 1f) });
             ps.sizeOverLifetime.enabled = true;
-            ps.sizeOverLifetime.size = new MinMaxCurve(1f, KeyCurve.Linear(1f, 0f));
+            ps.sizeOverLifetime.size = new MinMaxCurve(1f, AnimationCurve.Linear(0f, 1f, 1f, 0f));
             ps.renderer.sharedMaterial = glow;
         }
 

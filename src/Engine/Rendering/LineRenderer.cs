@@ -14,10 +14,10 @@ public sealed class LineRenderer : Renderer
     public float startWidth = 0.1f, endWidth = 0.1f;
     public float widthMultiplier = 1f;
     /// <summary>Replaces the start and end widths when set (times the multiplier).</summary>
-    public IFloatCurve? widthCurve;
+    public AnimationCurve? widthCurve;
     public Color startColor = Color.white, endColor = Color.white;
     /// <summary>Replaces the start and end colours when set.</summary>
-    public IColorGradient? colorGradient;
+    public Gradient? colorGradient;
     public LineTextureMode textureMode;
 
     public int positionCount

@@ -6,9 +6,9 @@ public enum LineTextureMode { Stretch, Tile }
 internal struct StripStyle
 {
     public float startWidth, endWidth, widthMultiplier;
-    public IFloatCurve? widthCurve;
+    public AnimationCurve? widthCurve;
     public Color startColor, endColor;
-    public IColorGradient? colorGradient;
+    public Gradient? colorGradient;
     /// <summary>Colour of the groups above; the material brightens and tints each colour along the strip.</summary>
     public Color tint;
     public Material? material;

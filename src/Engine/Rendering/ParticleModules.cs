@@ -18,7 +18,7 @@ public struct MinMaxCurve
 {
     public ParticleSystemCurveMode mode;
     public float constantMin, constantMax;
-    public IFloatCurve? curve;
+    public AnimationCurve? curve;
     public float curveMultiplier;
 
     public MinMaxCurve(float constant)
@@ -38,7 +38,7 @@ public struct MinMaxCurve
         curveMultiplier = 1f;
     }
 
-    public MinMaxCurve(float multiplier, IFloatCurve curve)
+    public MinMaxCurve(float multiplier, AnimationCurve curve)
     {
         mode = ParticleSystemCurveMode.Curve;
         constantMin = constantMax = 0;
@@ -69,7 +69,7 @@ public struct MinMaxGradient
 {
     public ParticleSystemGradientMode mode;
     public Color colorMin, colorMax;
-    public IColorGradient? gradient;
+    public Gradient? gradient;
 
     public MinMaxGradient(Color c)
     {
@@ -86,7 +86,7 @@ public struct MinMaxGradient
         gradient = null;
     }
 
-    public MinMaxGradient(IColorGradient gradient)
+    public MinMaxGradient(Gradient gradient)
     {
         mode = ParticleSystemGradientMode.Gradient;
         colorMin = colorMax = Color.white;

@@ -21,9 +21,9 @@ public sealed class TrailRenderer : Renderer
     public bool autodestruct;
     public float startWidth = 0.2f, endWidth;
     public float widthMultiplier = 1f;
-    public IFloatCurve? widthCurve;
+    public AnimationCurve? widthCurve;
     public Color startColor = Color.white, endColor = Color.white.WithAlpha(0f);
-    public IColorGradient? colorGradient;
+    public Gradient? colorGradient;
     public LineTextureMode textureMode;
     bool hadPoints;
 
