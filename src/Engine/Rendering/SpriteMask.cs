@@ -5,7 +5,7 @@ public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask 
 /// <summary>An invisible shape that renderers with a <see cref="Renderer.maskInteraction"/> are cut to: the
 /// rectangle of its sprite, or a convex <see cref="shape"/> of its own (for example <see cref="Circle"/>), turned and
 /// scaled with its object. The cut is done on the triangles before drawing: a textured quad becomes the polygon of
-/// its part inside (or outside) the mask, with its texture coordinates kept. With a custom range the mask only cuts
+/// its part inside (or outside) the mask, with its texture coordinates kept (text is not cut). With a custom range the mask only cuts
 /// renderers drawn after (back, exclusive) and up to (front, inclusive) the given sorting positions.</summary>
 public sealed class SpriteMask : Behaviour
 {
@@ -108,7 +108,13 @@ public sealed class SpriteMask : Behaviour
         var verts = scratch.Vertices;
         foreach (ref readonly var c in scratch.Commands)
         {
-            if (c.kind != DrawKind.Triangles) continue; // text is not cut
+            if (c.kind == DrawKind.Text)
+            {
+                // Text cannot be cut to a polygon: it is drawn whole.
+                list.Text(c.text!, c.font, c.position, c.size, c.color, c.rotation, c.source);
+                continue;
+            }
+            if (c.kind != DrawKind.Triangles) continue;
             for (int i = c.firstVertex, end = c.firstVertex + c.vertexCount - 2; i < end; i += 3)
                 CutTriangle(list, c, verts[i], verts[i + 1], verts[i + 2], masks, inside);
         }
