@@ -16,6 +16,7 @@ public static class GameSetup
         done = true;
         SortingLayers.Define("Background", "Default", "Track", "Tile", "Orb", "Effect", "UI");
         SpriteForge.RegisterAll();
+        LayerMask.DefineLayer("OrbPair");
         Font.RegisterDefault();
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();
