@@ -121,56 +121,40 @@ internal struct Svf
     }
 }
 
-/// <summary>A small mono-in, stereo-out room (four combs and two all-passes), used on the send bus.</summary>
+/// <summary>A small mono-in, stereo-out room (four damped combs and two all-passes), used on the send bus.
+/// The delay lines live in one array; each step touches six of them.</summary>
 internal sealed class Room
 {
-    readonly float[][] combs;
-    readonly int[] combPos;
-    readonly float[] combStore;
-    readonly float[][] passes;
-    readonly int[] passPos;
+    readonly float[] mem;
+    readonly int o0, o1, o2, o3, oa, ob;
+    readonly int l0, l1, l2, l3, la, lb;
+    int p0, p1, p2, p3, pa, pb;
+    float s0, s1, s2, s3;
     readonly float feedback, damp;
 
     public Room(float size, float damping)
     {
-        int[] lengths = { 1116, 1277, 1422, 1557 };
-        combs = new float[4][];
-        for (int i = 0; i < 4; i++) combs[i] = new float[(int)(lengths[i] * (0.6f + 0.6f * size))];
-        combPos = new int[4];
-        combStore = new float[4];
-        passes = new[] { new float[556], new float[341] };
-        passPos = new int[2];
+        float k = 0.6f + 0.6f * size;
+        l0 = (int)(1116 * k); l1 = (int)(1277 * k); l2 = (int)(1422 * k); l3 = (int)(1557 * k);
+        la = 556; lb = 341;
+        o0 = 0; o1 = o0 + l0; o2 = o1 + l1; o3 = o2 + l2; oa = o3 + l3; ob = oa + la;
+        mem = new float[ob + lb];
         feedback = 0.7f + 0.26f * size;
         damp = damping;
     }
 
     public void Process(float input, out float left, out float right)
     {
-        float c0 = Comb(0, input), c1 = Comb(1, input), c2 = Comb(2, input), c3 = Comb(3, input);
-        float l = Pass(0, c0 + c1 - c2 + c3);
-        float r = Pass(1, c0 - c1 + c2 + c3);
-        left = l * 0.25f;
-        right = r * 0.25f;
-    }
-
-    float Comb(int i, float x)
-    {
-        var buf = combs[i];
-        int p = combPos[i];
-        float y = buf[p];
-        combStore[i] = y * (1f - damp) + combStore[i] * damp;
-        buf[p] = x + combStore[i] * feedback;
-        combPos[i] = p + 1 == buf.Length ? 0 : p + 1;
-        return y;
-    }
-
-    float Pass(int i, float x)
-    {
-        var buf = passes[i];
-        int p = passPos[i];
-        float b = buf[p];
-        buf[p] = x + b * 0.5f;
-        passPos[i] = p + 1 == buf.Length ? 0 : p + 1;
-        return b - x;
+        var m = mem;
+        float fb = feedback, d = damp, keep = 1f - damp;
+        float c0 = m[o0 + p0]; s0 = c0 * keep + s0 * d; m[o0 + p0] = input + s0 * fb; if (++p0 == l0) p0 = 0;
+        float c1 = m[o1 + p1]; s1 = c1 * keep + s1 * d; m[o1 + p1] = input + s1 * fb; if (++p1 == l1) p1 = 0;
+        float c2 = m[o2 + p2]; s2 = c2 * keep + s2 * d; m[o2 + p2] = input + s2 * fb; if (++p2 == l2) p2 = 0;
+        float c3 = m[o3 + p3]; s3 = c3 * keep + s3 * d; m[o3 + p3] = input + s3 * fb; if (++p3 == l3) p3 = 0;
+        float xa = c0 + c1 - c2 + c3, xb = c0 - c1 + c2 + c3;
+        float ba = m[oa + pa]; m[oa + pa] = xa + ba * 0.5f; if (++pa == la) pa = 0;
+        float bb = m[ob + pb]; m[ob + pb] = xb + bb * 0.5f; if (++pb == lb) pb = 0;
+        left = (ba - xa) * 0.25f;
+        right = (bb - xb) * 0.25f;
     }
 }
