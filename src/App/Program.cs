@@ -1,10 +1,94 @@
+using System.Globalization;
+using Zorvane.Engine;
+using Zorvane.Engine.Desktop;
+using Zorvane.Game;
+
 namespace Zorvane.App;
 
 public static class Program
 {
+    const string Usage = """
+        usage: zorvane [options]
+          --headless            run without a window (simulated frames, no sound device)
+          --frames N            stop after N frames (headless default 600)
+          --scene NAME          start in the named scene (default "Start Scene")
+          --screenshot FILE     write a PNG of the window ...
+          --at-frame N          ... at frame N (default 120)
+          --data-dir DIR        keep player data in DIR (also: ZORVANE_DATA_DIR)
+          --dump-catalogue      print the song catalogue as a table
+          --check-screenshot F  exit 1 when the PNG F is blank (fewer than 8 colours)
+          --help                this text
+        """;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Zorvane");
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        var opts = new Dictionary<string, string?>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            if (!a.StartsWith("--")) { Console.Error.WriteLine($"unexpected argument '{a}'\n{Usage}"); return 2; }
+            bool flag = a is "--headless" or "--help" or "--dump-catalogue";
+            opts[a] = flag ? null : (i + 1 < args.Length ? args[++i] : null);
+            if (!flag && opts[a] == null) { Console.Error.WriteLine($"{a} needs a value\n{Usage}"); return 2; }
+        }
+        if (opts.ContainsKey("--help")) { Console.WriteLine(Usage); return 0; }
+        if (opts.TryGetValue("--check-screenshot", out var shot) && shot != null)
+        {
+            int colours = ScreenshotCheck.DistinctColours(shot);
+            Console.WriteLine($"{shot}: {colours} distinct colours");
+            return colours >= 8 ? 0 : 1;
+        }
+        if (opts.TryGetValue("--data-dir", out var dataDir) && dataDir != null) Application.SetPersistentDataPath(dataDir);
+        Debug.OpenLogFile(Application.persistentDataPath);
+
+        PlayerPrefs.Reload();
+        if (opts.ContainsKey("--dump-catalogue"))
+        {
+            CatalogueDump.Print(Console.Out);
+            return 0;
+        }
+
+        GameSetup.Init();
+        string scene = opts.GetValueOrDefault("--scene") ?? GameSetup.FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"no scene named '{scene}'; scenes: {string.Join(", ", SceneManager.RegisteredNames.Select(n => '"' + n + '"'))}");
+            return 2;
+        }
+        int frames = ParseInt(opts, "--frames", opts.ContainsKey("--headless") ? 600 : 0);
+        if (frames < 0) return 2;
+
+        if (opts.ContainsKey("--headless")) return RunHeadless(scene, frames);
+
+        var desktop = new DesktopOptions
+        {
+            screenshotPath = opts.GetValueOrDefault("--screenshot"),
+            screenshotFrame = ParseInt(opts, "--at-frame", 120),
+            maxFrames = frames,
+        };
+        EngineLoop.Reset();
+        DesktopText.Install();
+        SceneManager.LoadScene(scene);
+        return new DesktopHost(desktop).Run();
+    }
+
+    static int ParseInt(Dictionary<string, string?> opts, string key, int fallback)
+    {
+        if (!opts.TryGetValue(key, out var v) || v == null) return fallback;
+        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0) return n;
+        Console.Error.WriteLine($"{key} needs a whole number, not '{v}'");
+        return -1;
+    }
+
+    static int RunHeadless(string scene, int frames)
+    {
+        using var host = new HeadlessHost();
+        SceneManager.LoadScene(scene);
+        host.RunFrames(frames);
+        var list = RenderPipeline.Current;
+        Console.WriteLine(FormattableString.Invariant(
+            $"headless: {frames} frames, {host.RealTime:0.###} s simulated; scene \"{SceneManager.GetActiveScene().name}\"; {list.Count} draw commands; texts: {string.Join(" | ", list.Texts())}"));
         return 0;
     }
 }

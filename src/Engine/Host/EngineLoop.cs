@@ -61,6 +61,7 @@ public static class EngineLoop
         Input.Reset();
         Time.Reset();
         Application.ResetForHost();
+        RenderPipeline.Install();
         lock (mainThreadGate) mainThread.Clear();
         foreach (var r in resetHooks) r();
     }
@@ -139,6 +140,8 @@ public static class EngineLoop
     {
         World.BroadcastApplicationQuit();
         ShutdownHooks?.Invoke();
+        // Unsaved preference writes persist at quit, however the game was closed.
+        if (PlayerPrefs.HasUnsavedChanges) PlayerPrefs.Save();
         Running = false;
     }
 

@@ -1,0 +1,229 @@
+using Raylib_cs;
+using ZColor = Zorvane.Engine.Color;
+using ZTexture = Zorvane.Engine.Texture2D;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Zorvane.Engine.Desktop;
+
+/// <summary>Options of a windowed run.</summary>
+public sealed class DesktopOptions
+{
+    public string title = "Zorvane";
+    /// <summary>Logical portrait size; the window is this scaled to fit the screen.</summary>
+    public int logicalWidth = 720, logicalHeight = 1280;
+    public string? screenshotPath;
+    public int screenshotFrame = -1;
+    /// <summary>Stop after this many frames (0: run until closed).</summary>
+    public int maxFrames;
+}
+
+/// <summary>The desktop host: a native window drawing the engine's draw list through Raylib, the mouse as touch 0,
+/// the play keys as further touches, Escape as the back key.</summary>
+public sealed class DesktopHost
+{
+    readonly DesktopOptions options;
+    readonly Dictionary<ZTexture, (RlTexture tex, int version)> textures = new(ReferenceEqualityComparer.Instance);
+    RlTexture white;
+    bool mouseDown;
+    readonly Stack<Rect> clips = new();
+
+    static readonly (KeyboardKey rl, KeyCode key)[] keyMap = BuildKeyMap();
+
+    /// <summary>Draws text commands; replaced by the font atlas once fonts are loaded.</summary>
+    public static Action<DrawCommand>? TextDrawer { get; set; }
+
+    /// <summary>Called once after the window opens (load fonts, start sound).</summary>
+    public static event Action? WindowOpened;
+    /// <summary>Called every frame before the engine frame (feed sound).</summary>
+    public static event Action? BeforeFrame;
+
+    public DesktopHost(DesktopOptions options) => this.options = options;
+
+    static (KeyboardKey, KeyCode)[] BuildKeyMap()
+    {
+        var list = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Enter, KeyCode.Return),
+            (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.LeftShift, KeyCode.LeftShift),
+            (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.F1, KeyCode.F1), (KeyboardKey.F2, KeyCode.F2),
+            (KeyboardKey.F3, KeyCode.F3), (KeyboardKey.F12, KeyCode.F12), (KeyboardKey.Up, KeyCode.UpArrow),
+            (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+        };
+        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        return list.ToArray();
+    }
+
+    /// <summary>Opens the window and runs frames until it closes or the game quits. Returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Fit the portrait window on the screen.
+        Raylib.InitWindow(options.logicalWidth / 2, options.logicalHeight / 2, options.title);
+        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("could not open a window"); return 3; }
+        int monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor);
+        float scale = mh > 0 ? Math.Min(1f, (mh - 80) / (float)options.logicalHeight) : 0.6f;
+        if (scale <= 0.2f) scale = 0.6f;
+        Raylib.SetWindowSize((int)(options.logicalWidth * scale), (int)(options.logicalHeight * scale));
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        var img = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        white = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        WindowOpened?.Invoke();
+
+        int frame = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !Application.isQuitting)
+            {
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+                ReadInput();
+                BeforeFrame?.Invoke();
+                EngineLoop.Frame(Raylib.GetTime());
+                DrawFrame(RenderPipeline.Current);
+                frame++;
+                if (frame == options.screenshotFrame && options.screenshotPath != null) Screenshot(options.screenshotPath);
+                if (options.maxFrames > 0 && frame >= options.maxFrames) break;
+            }
+        }
+        finally
+        {
+            EngineLoop.Shutdown();
+            foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
+            textures.Clear();
+            Raylib.UnloadTexture(white);
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    void ReadInput()
+    {
+        var mp = Raylib.GetMousePosition();
+        var pos = new Vector2(mp.X, Screen.height - mp.Y);
+        Input.PushPointerMove(0, pos);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !mouseDown)) { Input.PushPointer(0, true, pos); mouseDown = true; }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && mouseDown)) { Input.PushPointer(0, false, pos); mouseDown = false; }
+        foreach (var (rl, key) in keyMap)
+        {
+            if (Raylib.IsKeyPressed(rl)) Input.PushKey(key, true);
+            if (Raylib.IsKeyReleased(rl)) Input.PushKey(key, false);
+        }
+    }
+
+    RlTexture TextureFor(ZTexture? t)
+    {
+        if (t == null) return white;
+        if (textures.TryGetValue(t, out var entry) && entry.version == t.Version) return entry.tex;
+        if (entry.tex.Id != 0 && entry.tex.Width == t.width && entry.tex.Height == t.height)
+        {
+            Raylib.UpdateTexture(entry.tex, t.pixels);
+            textures[t] = (entry.tex, t.Version);
+            return entry.tex;
+        }
+        if (entry.tex.Id != 0) Raylib.UnloadTexture(entry.tex);
+        RlTexture tex;
+        unsafe
+        {
+            fixed (byte* p = t.pixels)
+            {
+                var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                tex = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib.SetTextureFilter(tex, t.filterPoint ? TextureFilter.Point : TextureFilter.Bilinear);
+        textures[t] = (tex, t.Version);
+        return tex;
+    }
+
+    static void Vertex(in DrawVertex v)
+    {
+        uint col = v.color.ToRgba32();
+        Rlgl.Color4ub((byte)(col >> 24), (byte)(col >> 16), (byte)(col >> 8), (byte)col);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex2f(v.position.X, v.position.Y);
+    }
+
+    static Raylib_cs.Color Rl(ZColor c)
+    {
+        uint v = c.ToRgba32();
+        return new Raylib_cs.Color((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
+    void DrawFrame(DrawList list)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Rl(list.clearColor));
+        Rlgl.DisableBackfaceCulling();
+        var verts = list.Vertices;
+        clips.Clear();
+        foreach (ref readonly var c in list.Commands)
+        {
+            switch (c.kind)
+            {
+                case DrawKind.Triangles:
+                {
+                    var tex = TextureFor(c.texture);
+                    bool additive = c.blend == Engine.BlendMode.Additive;
+                    if (additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+                    // Each triangle goes out as a quad with its last corner doubled, as raylib's own shapes do:
+                    // the batch stays aligned for the quad index buffer. The texture is bound after Begin.
+                    Rlgl.Begin(7);
+                    Rlgl.SetTexture(tex.Id);
+                    for (int i = c.firstVertex, end = c.firstVertex + c.vertexCount - 2; i < end; i += 3)
+                    {
+                        Rlgl.CheckRenderBatchLimit(4);
+                        Vertex(verts[i]);
+                        Vertex(verts[i + 1]);
+                        Vertex(verts[i + 2]);
+                        Vertex(verts[i + 2]);
+                    }
+                    Rlgl.End();
+                    Rlgl.SetTexture(0);
+                    if (additive) Raylib.EndBlendMode();
+                    break;
+                }
+                case DrawKind.Text:
+                    if (TextDrawer != null) TextDrawer(c);
+                    else if (!string.IsNullOrEmpty(c.text))
+                        Raylib.DrawTextPro(Raylib.GetFontDefault(), c.text, c.position, Vector2.Zero, c.rotation, c.size, c.size / 10f, Rl(c.color));
+                    break;
+                case DrawKind.PushClip:
+                {
+                    var r = clips.Count > 0 ? clips.Peek().Intersect(c.clip) : c.clip;
+                    clips.Push(r);
+                    Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+                    break;
+                }
+                case DrawKind.PopClip:
+                    if (clips.Count > 0) clips.Pop();
+                    Raylib.EndScissorMode();
+                    if (clips.Count > 0)
+                    {
+                        var r = clips.Peek();
+                        Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+                    }
+                    break;
+            }
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes what the window shows to a PNG file.</summary>
+    public static void Screenshot(string path)
+    {
+        var img = Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        Console.WriteLine("screenshot: " + full);
+    }
+}

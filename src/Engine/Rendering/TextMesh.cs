@@ -1,0 +1,59 @@
+namespace Zorvane.Engine;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>Measures text for layout; the font system replaces the default estimate with real glyph metrics.</summary>
+public static class TextMeasure
+{
+    /// <summary>Width in pixels of one line of text at a pixel size, for a font resource (null: default font).</summary>
+    public static Func<object?, string, float, float> Width { get; set; } = (_, text, size) => EstimateWidth(text, size);
+
+    /// <summary>Line height in pixels for a pixel size.</summary>
+    public static Func<object?, float, float> LineHeight { get; set; } = (_, size) => size * 1.2f;
+
+    public static float EstimateWidth(string text, float size)
+    {
+        float w = 0;
+        foreach (var ch in text) w += ch >= 0x1100 ? size : ch == ' ' ? size * 0.3f : size * 0.56f;
+        return w;
+    }
+}
+
+/// <summary>Text in the world (tile numbers, labels), drawn facing the camera at its object.</summary>
+public sealed class TextMesh : Renderer
+{
+    public string text = "";
+    /// <summary>Height of a line in world units.</summary>
+    public float characterSize = 0.5f;
+    public TextAnchor anchor = TextAnchor.MiddleCenter;
+    public object? font;
+    [NonCloned] string? linesOf;
+    [NonCloned] string[]? splitLines;
+
+    public override void Emit(DrawList list, in Matrix4x4 worldToDraw)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var col = EffectiveColor();
+        if (col.a <= 0f) return;
+        var m = transform.localToWorldMatrix * worldToDraw;
+        var origin = Vector2.Transform(Vector2.Zero, m);
+        var up = Vector2.Transform(new Vector2(0, characterSize), m) - origin;
+        float sizePx = up.Length() / 1.2f * 1.2f;
+        if (sizePx < 0.5f) return;
+        float rotation = MathF.Atan2(up.X, -up.Y) * Mathf.Rad2Deg;
+        // Split once per text: the lines are drawn every frame.
+        if (!ReferenceEquals(linesOf, text)) { splitLines = text.Split('\n'); linesOf = text; }
+        var lines = splitLines!;
+        float lineH = TextMeasure.LineHeight(font, sizePx);
+        float total = lineH * lines.Length;
+        int col3 = (int)anchor % 3, row3 = (int)anchor / 3;
+        float y0 = row3 == 0 ? 0 : row3 == 1 ? -total / 2 : -total;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float w = TextMeasure.Width(font, lines[i], sizePx);
+            float x = col3 == 0 ? 0 : col3 == 1 ? -w / 2 : -w;
+            var offset = Mathf.Rotate(new Vector2(x, y0 + i * lineH), rotation);
+            list.Text(lines[i], font, origin + offset, sizePx, col, rotation, this);
+        }
+    }
+}

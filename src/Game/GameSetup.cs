@@ -1,0 +1,26 @@
+using Zorvane.Content.Sprites;
+using Zorvane.Engine;
+using Zorvane.Game.Menus;
+
+namespace Zorvane.Game;
+
+/// <summary>Registers the game's scenes, prefabs and resources with the engine. Call once at start-up.</summary>
+public static class GameSetup
+{
+    public const string FirstScene = "Start Scene";
+    static bool done;
+
+    public static void Init()
+    {
+        if (done) return;
+        done = true;
+        SortingLayers.Define("Background", "Default", "Track", "Tile", "Orb", "Effect", "UI");
+        SpriteForge.RegisterAll();
+        LayerMask.DefineLayer("OrbPair");
+        Font.RegisterDefault();
+        // The same glyph metrics headless and in the window, so layout never differs between them.
+        Font.UseForLayout();
+        SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
+        Track.LevelLibrary.Install();
+    }
+}
