@@ -79,9 +79,7 @@ public static class Program
         EngineLoop.Reset();
         DesktopText.Install();
         using var sound = DesktopAudio.Start();
-        Console.WriteLine(sound.Available
-            ? FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms")
-            : "sound: no output device; the game runs silent on its own clock");
+        if (sound.Available) Console.WriteLine(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
         SceneManager.LoadScene(scene);
         return new DesktopHost(desktop).Run();
     }

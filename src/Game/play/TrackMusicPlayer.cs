@@ -85,10 +85,6 @@ public class TrackMusicPlayer : Behaviour
         float p = count.StartCountPeriod, b = count.BeatStartTime, ps = count.StandardStartCountPeriod, bs = count.StandardBeatStartTime;
         int k = OrbPair.CountFrom;
 
-        songSet.Clear();
-        if (track.BackgroundAudio != null) songSet.Add(track.BackgroundAudio);
-        BeatNotes.loadAssetData(songSet);
-
         if (n != null)
         {
             SeekTime = n.FootprintTime - n.NormalizedStartCircle * s.CycleDuration;
@@ -102,11 +98,19 @@ public class TrackMusicPlayer : Behaviour
             SeekTime = s.FootprintTime + s.HalfCycleDuration - (b - bs) + 2 * p - 2 * ps - (k - 6) * p;
         }
 
+        stepOffsetTime = track.AudioStepOffset * track.CycleDuration * 0.5f;
+        // Where the clip stands at the landing on the tile after the start tile, calibration aside; the same
+        // distance holds at every landing, so the song is made with its beats there.
+        if (n != null)
+            SongFit.Fit(track.BackgroundAudio?.Clip, track, SeekTime + bs - ps + p - stepOffsetTime + (track.BackgroundAudio?.Offset ?? 0) * -1 - n.FootprintTime);
+        songSet.Clear();
+        if (track.BackgroundAudio != null) songSet.Add(track.BackgroundAudio);
+        BeatNotes.loadAssetData(songSet);
+
         var src = BackgroundAudioSource;
         VolumeAction = src == null ? null : TweenAction.addTweenAction(gameObject, v => { if (src) src.volume = v; },
             new Vector2(0, BGM.Value), b, VolumeUpCurve.Evaluate);
         if (VolumeAction) VolumeAction!.enabled = false;
-        stepOffsetTime = track.AudioStepOffset * track.CycleDuration * 0.5f;
         var fade = VolumeAction;
         PlayAction = o =>
         {
