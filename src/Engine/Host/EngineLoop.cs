@@ -9,6 +9,8 @@ public enum SystemPhase
     AfterRoutines,
     /// <summary>After LateUpdate, before drawing (animation, audio, layout).</summary>
     LateFrame,
+    /// <summary>After the fixed steps, just before Update (pointer events of the interface).</summary>
+    BeforeUpdate,
 }
 
 /// <summary>A per-frame engine service (tweens, audio, physics, animation).</summary>
@@ -97,6 +99,7 @@ public static class EngineLoop
         }
         if (steps == 16) Time.fixedAccumulator = 0;
 
+        RunSystems(SystemPhase.BeforeUpdate, Time.unscaledDeltaTime);
         World.updates.Run();
         Routines.RunFramePhase();
         RunSystems(SystemPhase.AfterRoutines, Time.unscaledDeltaTime);
