@@ -186,3 +186,47 @@ public class PointerEventTests
         Assert.False(field.isFocused);
     }
 }
+
+[Collection("engine")]
+public class UiCloneTests
+{
+    public sealed class Row : Behaviour
+    {
+        public int clicks;
+        public Text? label;
+        public void Clicked() => clicks++;
+    }
+
+    static RectTransform Rt(Component c) => (RectTransform)c.transform;
+
+    [Fact]
+    public void A_cloned_row_keeps_its_layout_and_its_click_reaches_the_clone()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiKit.MakeCanvas();
+        var template = Prefabs.BuildTemplate(() =>
+        {
+            var rt = UiKit.Rect("Row", null, new Vector2(0, 1), new Vector2(1, 1), new Vector2(-40, 100), new Vector2(0, -60));
+            rt.With<Image>();
+            var row = rt.With<Row>();
+            var button = rt.With<Button>();
+            button.onClick.AddListener(row.Clicked);
+            row.label = UiKit.Stretch("Label", rt).With<Text>();
+            row.label.text = "template";
+            return rt.gameObject;
+        });
+
+        var a = EngineObject.Instantiate(template, canvas.transform).GetComponent<Row>()!;
+        var b = EngineObject.Instantiate(template, canvas.transform).GetComponent<Row>()!;
+        Rt(b).anchoredPosition = new Vector2(0, -200);
+        a.label!.text = "first";
+        host.Step();
+
+        Assert.Equal(new Vector2(680, 100), Rt(b).rect.size);
+        Assert.Equal(new Vector2(360, 1280 - 60), UiKit.ScreenCentre(Rt(a)));
+        UiKit.Tap(host, UiKit.ScreenCentre(Rt(b)));
+        Assert.Equal((0, 1), (a.clicks, b.clicks));
+        Assert.Equal(new[] { "first", "template" }, RenderPipeline.Current.Texts().ToArray());
+        Assert.Equal(0, template.GetComponent<Row>()!.clicks);
+    }
+}

@@ -13,11 +13,11 @@ internal static class UiKit
         return canvas;
     }
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchoredPosition = default, Vector2? pivot = null)
+    public static RectTransform Rect(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchoredPosition = default, Vector2? pivot = null)
     {
         var go = new GameObject(name, true);
         var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
+        if (parent != null) rt.SetParent(parent, false);
         rt.SetLayout(anchorMin, anchorMax, pivot ?? new Vector2(0.5f, 0.5f), sizeDelta, anchoredPosition);
         return rt;
     }
