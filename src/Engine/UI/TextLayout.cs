@@ -59,6 +59,8 @@ internal sealed class TextLayout
     object? srcFont;
     Func<object?, string, float, float>? measuredWith;
     bool valid;
+    /// <summary>What joining two pieces adds to their widths, at size 1 (a font may space every pair of glyphs).</summary>
+    float joinUnit;
     const float MeasureSize = 100f;
 
     public float lastHeight, lastWidth;
@@ -82,6 +84,7 @@ internal sealed class TextLayout
         tokens.Clear();
         styles.Clear();
         Tokenise(srcText, srcRich, srcBold);
+        joinUnit = Measure("ii") - 2 * Measure("i");
         for (int i = 0; i < tokens.Count; i++)
         {
             var t = tokens[i];
@@ -260,15 +263,17 @@ internal sealed class TextLayout
                 continue;
             }
             float w = t.unitWidth * sz;
+            float join = joinUnit * sz;
             if (t.kind == Kind.Space)
             {
                 // Spaces only count once a word follows them on the same line.
-                if (line.endToken > line.firstToken || line.width > 0) pendingSpace += w;
+                if (line.endToken > line.firstToken || line.width > 0) pendingSpace += w + join;
                 else line.firstToken = i + 1;
                 i++;
                 continue;
             }
             bool empty = line.width <= 0 && line.endToken <= line.firstToken;
+            if (!empty) w += join;
             if (!empty && line.width + pendingSpace + w > wrapWidth + 0.01f)
             {
                 EndLine(ref line, lineSpacing, size);
@@ -350,31 +355,35 @@ internal sealed class TextLayout
         for (int li = 0; li < lineCount; li++)
         {
             var l = lines[li];
-            float x = r.xMin + (col == 0 ? 0 : col == 1 ? (r.width - l.width) * 0.5f : r.width - l.width);
+            int firstRun = runs.Count;
+            float x = 0;
             int ti = l.firstToken;
             while (ti < l.endToken)
             {
                 var t = tokens[ti];
                 if (t.kind == Kind.Break) { ti++; continue; }
-                // Leading spaces of a line were skipped when breaking; merge same-style tokens into one run.
+                // Same-style tokens make one run, measured whole (a font may space glyphs across the joins).
                 int style = t.style;
                 sb.Clear();
-                float w = 0;
                 float sz = SizeOf(t, size);
                 while (ti < l.endToken && tokens[ti].kind != Kind.Break && tokens[ti].style == style)
                 {
                     sb.Append(tokens[ti].text);
-                    w += tokens[ti].unitWidth * sz;
                     ti++;
                 }
                 string s = sb.ToString();
-                if (s.Length > 0)
-                {
-                    // Smaller runs sit on the line's bottom, so mixed sizes share a baseline.
-                    float drop = sz < l.sizeMax ? TextMeasure.LineHeight(srcFont, l.sizeMax) - TextMeasure.LineHeight(srcFont, sz) : 0;
-                    runs.Add(new TextRun { text = s, topLeft = new Vector2(x, y - drop), size = sz, style = styles[style] });
-                }
-                x += w;
+                if (s.Length == 0) continue;
+                // Smaller runs sit on the line's bottom, so mixed sizes share a baseline.
+                float drop = sz < l.sizeMax ? TextMeasure.LineHeight(srcFont, l.sizeMax) - TextMeasure.LineHeight(srcFont, sz) : 0;
+                runs.Add(new TextRun { text = s, topLeft = new Vector2(x, y - drop), size = sz, style = styles[style] });
+                x += TextMeasure.Width(srcFont, s, sz);
+            }
+            float shift = r.xMin + (col == 0 ? 0 : col == 1 ? (r.width - x) * 0.5f : r.width - x);
+            for (int k = firstRun; k < runs.Count; k++)
+            {
+                var run = runs[k];
+                run.topLeft.X += shift;
+                runs[k] = run;
             }
             y -= l.height;
         }

@@ -169,8 +169,10 @@ public class PointerEventTests
 
         foreach (var c in "1") Input.PushChar(c); // typed before the field has the focus: ignored
         host.Step();
+        field.caretBlinkRate = 0;
         UiKit.Tap(host, new Vector2(360, 640));
         Assert.True(field.isFocused);
+        Assert.NotEmpty(RenderPipeline.Current.From(field)); // the caret
         foreach (var c in "12x3") Input.PushChar(c);
         host.Step();
         host.Key(KeyCode.Backspace, true);
@@ -184,6 +186,7 @@ public class PointerEventTests
         Assert.Equal(new[] { "127" }, ends);
         Assert.Equal("127", label.text);
         Assert.False(field.isFocused);
+        Assert.Empty(RenderPipeline.Current.From(field));
     }
 }
 

@@ -92,4 +92,72 @@ public class RaycastOrderTests
         Assert.True(EventSystem.current.IsPointerOverGameObject(0));
         Assert.False(EventSystem.current.IsPointerOverGameObject(1));
     }
+
+    [Fact]
+    public void A_camera_canvas_fills_its_camera_view_and_is_hit_where_it_is_drawn()
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.orthographicSize = 6.4f;
+        cam.transform.position = new Vector3(10, -3, -10);
+        var canvas = UiKit.MakeCanvas();
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = cam;
+        var log = new List<string>();
+        var button = UiKit.MakeButton("Corner", canvas.transform, 0, 0, 100, 100, log);
+        var rt = (RectTransform)button.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(1, 1);
+        rt.anchoredPosition = new Vector2(-50, -50); // the top-right 100 x 100 of the screen
+        host.Step();
+
+        Assert.Equal(new Vector2(720, 1280), canvas.rectTransform.rect.size);
+        var list = RenderPipeline.Current;
+        var quad = list.From(button.GetComponent<Image>()!).Single();
+        var xs = new List<float>();
+        var ys = new List<float>();
+        for (int i = quad.firstVertex; i < quad.firstVertex + quad.vertexCount; i++) { xs.Add(list.Vertices[i].position.X); ys.Add(list.Vertices[i].position.Y); }
+        Assert.Equal(620, xs.Min(), 2);
+        Assert.Equal(720, xs.Max(), 2);
+        Assert.Equal(0, ys.Min(), 2);
+        Assert.Equal(100, ys.Max(), 2);
+
+        UiKit.Tap(host, new Vector2(670, 1230));
+        UiKit.Tap(host, new Vector2(560, 1230));
+        Assert.Equal(new[] { "Corner" }, log);
+    }
+
+    [Fact]
+    public void A_canvas_added_at_run_time_with_its_own_sorting_rises_above_a_veil_until_removed()
+    {
+        using var host = new HeadlessHost();
+        var shop = UiKit.MakeCanvas("Shop", 10);
+        var log = new List<string>();
+        var cell = UiKit.MakeButton("Cell", shop.transform, 0, 0, 200, 200, log);
+        var veil = UiKit.Stretch("Veil", shop.transform).With<Image>(); // a later sibling: covers the cell
+        var popup = UiKit.MakeCanvas("Popup", 500);
+        var popupVeil = UiKit.Box("PopupVeil", popup.transform, 0, 300, 720, 200).With<Image>();
+        host.Step();
+        UiKit.Tap(host, new Vector2(360, 640));
+        Assert.Empty(log);
+
+        var own = cell.gameObject.AddComponent<Canvas>();
+        own.overrideSorting = true;
+        own.sortingLayerName = "UI";
+        own.sortingOrder = 1001;
+        host.Step();
+        var order = new List<Canvas>();
+        UISystem.CollectDrawOrder(order);
+        Assert.Equal(new[] { "Shop", "Popup", "Cell" }, order.Select(c => c.name));
+        var sources = RenderPipeline.Current.Commands.ToArray().Select(c => c.source).ToList();
+        Assert.True(sources.IndexOf(cell.GetComponent<Image>()) > sources.IndexOf(popupVeil));
+        UiKit.Tap(host, new Vector2(360, 640));
+        Assert.Equal(new[] { "Cell" }, log);
+
+        EngineObject.Destroy(own);
+        host.Step();
+        UiKit.Tap(host, new Vector2(360, 640));
+        Assert.Single(log);
+        sources = RenderPipeline.Current.Commands.ToArray().Select(c => c.source).ToList();
+        Assert.True(sources.IndexOf(cell.GetComponent<Image>()) < sources.IndexOf(veil));
+    }
 }

@@ -78,4 +78,25 @@ public class TextLayoutTests
         host.Step();
         Assert.Equal(new[] { "<color=#ff0000>Red</color> and <b>bold</b> <size=20>big</size> <x>" }, Runs(t).Select(r => r.text));
     }
+
+    [Fact]
+    public void Line_widths_and_run_places_follow_a_measure_that_spaces_every_glyph_pair()
+    {
+        var width = TextMeasure.Width;
+        // Like a pixel font drawn with letter spacing: half the size per glyph plus a tenth between glyphs.
+        TextMeasure.Width = (_, s, size) => s.Length == 0 ? 0 : s.Length * size * 0.5f + (s.Length - 1) * size * 0.1f;
+        try
+        {
+            using var host = new HeadlessHost();
+            var t = MakeText(host, "ab cd <b>ef</b>", 1000, 100);
+            Assert.Equal(TextMeasure.Width(null, "ab cd ef", 10), t.preferredWidth, 3);
+            t.alignment = TextAnchor.UpperRight;
+            host.Step();
+            var runs = Runs(t);
+            // The bold run starts where the plain one, measured whole, ends.
+            Assert.Equal(runs[0].position.X + TextMeasure.Width(null, "ab cd ", 10), runs[1].position.X, 3);
+            Assert.Equal(1000f, runs[1].position.X + TextMeasure.Width(null, "ef", 10), 3);
+        }
+        finally { TextMeasure.Width = width; }
+    }
 }

@@ -161,7 +161,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         float w = Math.Min(t.preferredWidth, r.width);
         float h = TextMeasure.LineHeight(t.font, t.fontSize);
         int col = (int)t.alignment % 3, row = (int)t.alignment / 3;
-        float x = r.xMin + (col == 0 ? w : col == 1 ? (r.width + w) * 0.5f : r.width);
+        float x = r.xMin + (col == 0 ? w : col == 1 ? (r.width + w) * 0.5f : r.width) + Math.Max(1f, t.fontSize * 0.05f);
         float yTop = row == 0 ? r.yMax : row == 1 ? r.center.Y + h * 0.5f : r.yMin + h;
         var m = t.transform.localToWorldMatrix * canvasToDraw;
         var c = caretColor;
