@@ -15,6 +15,7 @@ public static class Program
           --screenshot FILE     write a PNG of the window ...
           --at-frame N          ... at frame N (default 120)
           --data-dir DIR        keep player data in DIR (also: ZORVANE_DATA_DIR)
+          --dump-catalogue      print the song catalogue as a table
           --check-screenshot F  exit 1 when the PNG F is blank (fewer than 8 colours)
           --help                this text
         """;
@@ -27,7 +28,7 @@ public static class Program
         {
             var a = args[i];
             if (!a.StartsWith("--")) { Console.Error.WriteLine($"unexpected argument '{a}'\n{Usage}"); return 2; }
-            bool flag = a is "--headless" or "--help";
+            bool flag = a is "--headless" or "--help" or "--dump-catalogue";
             opts[a] = flag ? null : (i + 1 < args.Length ? args[++i] : null);
             if (!flag && opts[a] == null) { Console.Error.WriteLine($"{a} needs a value\n{Usage}"); return 2; }
         }
@@ -40,6 +41,13 @@ public static class Program
         }
         if (opts.TryGetValue("--data-dir", out var dataDir) && dataDir != null) Application.SetPersistentDataPath(dataDir);
         Debug.OpenLogFile(Application.persistentDataPath);
+
+        PlayerPrefs.Reload();
+        if (opts.ContainsKey("--dump-catalogue"))
+        {
+            CatalogueDump.Print(Console.Out);
+            return 0;
+        }
 
         GameSetup.Init();
         string scene = opts.GetValueOrDefault("--scene") ?? GameSetup.FirstScene;
@@ -60,6 +68,7 @@ public static class Program
             maxFrames = frames,
         };
         EngineLoop.Reset();
+        DesktopText.Install();
         SceneManager.LoadScene(scene);
         return new DesktopHost(desktop).Run();
     }

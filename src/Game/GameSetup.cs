@@ -1,3 +1,4 @@
+using Zorvane.Content.Sprites;
 using Zorvane.Engine;
 using Zorvane.Game.Menus;
 
@@ -13,7 +14,13 @@ public static class GameSetup
     {
         if (done) return;
         done = true;
-        SortingLayers.Define("Background", "Track", "Tile", "Orb", "Effect", "UI");
+        SortingLayers.Define("Background", "Default", "Track", "Tile", "Orb", "Effect", "UI");
+        SpriteForge.RegisterAll();
+        LayerMask.DefineLayer("OrbPair");
+        Font.RegisterDefault();
+        // The same glyph metrics headless and in the window, so layout never differs between them.
+        Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
+        Track.LevelLibrary.Install();
     }
 }

@@ -108,6 +108,16 @@ internal static class Cloner
         }
     }
 
+    /// <summary>What a field marked not to be cloned starts with: the type's default, or a new empty instance
+    /// when the type can make one (event records, lists).</summary>
+    static object? FreshValue(Type t)
+    {
+        if (t.IsValueType) return Activator.CreateInstance(t);
+        if (t.IsAbstract || t.IsInterface || typeof(Delegate).IsAssignableFrom(t)) return null;
+        var ctor = t.GetConstructor(Type.EmptyTypes);
+        return ctor?.Invoke(null);
+    }
+
     static bool HasReferences(Type t) =>
         (bool)typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!.MakeGenericMethod(t).Invoke(null, null)!;
 
@@ -118,7 +128,7 @@ internal static class Cloner
             if (fi.IsInitOnly && fi.DeclaringType!.Assembly == typeof(EngineObject).Assembly && fi.FieldType == typeof(Transform)) continue;
             if (fi.GetCustomAttribute<NonClonedAttribute>() != null)
             {
-                fi.SetValue(target, fi.FieldType.IsValueType ? Activator.CreateInstance(fi.FieldType) : null);
+                fi.SetValue(target, FreshValue(fi.FieldType));
                 continue;
             }
             var v = fi.GetValue(target);

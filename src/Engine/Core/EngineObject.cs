@@ -51,6 +51,15 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : EngineObject =>
         Cloner.Instantiate(original, parent, false, position, rotation);
 
+    /// <summary>Makes objects together: everything created inside <paramref name="build"/> wakes (Awake, OnEnable)
+    /// only once it returns, so the builder can set fields and references first, as a scene file would.</summary>
+    public static T BuildTogether<T>(Func<T> build)
+    {
+        World.BeginDeferWake();
+        try { return build(); }
+        finally { World.EndDeferWake(); }
+    }
+
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.FindFirst<T>(includeInactive);
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => World.FindAll<T>(includeInactive).ToArray();
@@ -65,6 +74,7 @@ public sealed class DefaultExecutionOrderAttribute(int order) : Attribute
     public int order { get; } = order;
 }
 
-/// <summary>A field marked with this is not copied when its object is cloned: the clone keeps the default.</summary>
+/// <summary>A field marked with this is not copied when its object is cloned: the clone gets the type's default,
+/// or a fresh empty instance when the type has a parameterless constructor (event records, lists).</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NonClonedAttribute : Attribute;

@@ -143,6 +143,8 @@ public static class EngineLoop
     {
         World.BroadcastApplicationQuit();
         ShutdownHooks?.Invoke();
+        // Unsaved preference writes persist at quit, however the game was closed.
+        if (PlayerPrefs.HasUnsavedChanges) PlayerPrefs.Save();
         Running = false;
     }
 

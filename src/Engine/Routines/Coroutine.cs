@@ -110,13 +110,16 @@ internal static class Routines
 
     static bool inEndOfFrame;
 
+    /// <summary>Frame steps are single-precision: a wait counts as over within ten microseconds of its end.</summary>
+    const double TimeTolerance = 1e-5;
+
     static bool Ready(Coroutine co)
     {
         switch (co.kind)
         {
             case WaitKind.NextFrame: return co.yieldFrame < Time.frameCount;
-            case WaitKind.Scaled: return co.yieldFrame < Time.frameCount && Time.timeAsDouble >= co.target - 1e-9;
-            case WaitKind.Realtime: return co.yieldFrame < Time.frameCount && Time.realtimeSinceStartupAsDouble >= co.target - 1e-9;
+            case WaitKind.Scaled: return co.yieldFrame < Time.frameCount && Time.timeAsDouble >= co.target - TimeTolerance;
+            case WaitKind.Realtime: return co.yieldFrame < Time.frameCount && Time.realtimeSinceStartupAsDouble >= co.target - TimeTolerance;
             case WaitKind.Custom:
                 if (co.yieldFrame >= Time.frameCount) return false;
                 try { return !((CustomYieldInstruction)co.waitObject!).keepWaiting; }

@@ -112,11 +112,8 @@ public static class SceneManager
         foreach (var r in queue)
         {
             if (r.op == null || r.unload) continue;
-            if (r.framesLeft > 0)
-            {
-                r.framesLeft--;
-                r.op.progress = 0.9f * (1f - r.framesLeft / (float)Math.Max(1, BackgroundLoadFrames));
-            }
+            if (r.framesLeft > 0) r.framesLeft--;
+            r.op.progress = BackgroundLoadFrames <= 0 ? 0.9f : 0.9f * (1f - r.framesLeft / (float)BackgroundLoadFrames);
         }
         // Apply in order; a load held for activation blocks those queued behind it.
         while (queue.Count > 0)

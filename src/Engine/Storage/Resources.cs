@@ -115,6 +115,22 @@ public static class Resources
         return f == null ? null : File.ReadAllBytes(f);
     }
 
-    /// <summary>Loads in the background; the operation completes at a later frame boundary.</summary>
-    public static Task<T?> LoadAsync<T>(string path) where T : class => Task.FromResult(Load<T>(path));
+    /// <summary>Loads in the background; the request completes at the next frame boundary.</summary>
+    public static ResourceRequest LoadAsync<T>(string path) where T : class
+    {
+        var req = new ResourceRequest();
+        EngineLoop.RunOnMainThread(() =>
+        {
+            try { req.asset = Load<T>(path); }
+            catch (Exception e) { Debug.LogException(e); }
+            req.Complete();
+        });
+        return req;
+    }
+}
+
+/// <summary>A background resource load; <see cref="asset"/> is set when it is done (null when there was none).</summary>
+public sealed class ResourceRequest : AsyncOperation
+{
+    public object? asset { get; internal set; }
 }

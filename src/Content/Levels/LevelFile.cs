@@ -1,0 +1,76 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Zorvane.Content.Levels;
+
+/// <summary>A level as stored: the track root's stored fields, the first tile's position and the track root's
+/// scale, and every tile's stored fields in order. Only values that differ from a new track or tile are written.
+/// Vectors are arrays of numbers; an infinite number is the text "Infinity" or "-Infinity"; resources
+/// (sprites, clips) are names.</summary>
+public sealed class LevelFile
+{
+    /// <summary>The newest format this game reads and writes.</summary>
+    public const int CurrentFormat = 1;
+
+    public int format = CurrentFormat;
+    public string name = "";
+    public JsonObject track = new();
+    public List<JsonObject> tiles = new();
+
+    static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = false };
+
+    public string ToJson()
+    {
+        // One tile a line keeps files readable and diffs small.
+        var sb = new System.Text.StringBuilder();
+        sb.Append("{\"format\":").Append(format).Append(",\"name\":").Append(JsonSerializer.Serialize(name))
+          .Append(",\n\"track\":").Append(track.ToJsonString(writeOptions)).Append(",\n\"tiles\":[\n");
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            sb.Append(tiles[i].ToJsonString(writeOptions));
+            sb.Append(i + 1 < tiles.Count ? ",\n" : "\n");
+        }
+        sb.Append("]}\n");
+        return sb.ToString();
+    }
+
+    /// <summary>Parses the outer shape of a level file; throws <see cref="LevelFormatException"/> when it is not one.</summary>
+    public static LevelFile Parse(string json, string fileName)
+    {
+        JsonNode? node;
+        try { node = JsonNode.Parse(json); }
+        catch (JsonException e) { throw new LevelFormatException(fileName, null, null, "not valid JSON: " + e.Message); }
+        if (node is not JsonObject root) throw new LevelFormatException(fileName, null, null, "the file is not a JSON object");
+        var file = new LevelFile { name = fileName };
+        if (root["format"] is not JsonValue fv || !fv.TryGetValue(out int fmt))
+            throw new LevelFormatException(fileName, null, "format", "the format version is missing");
+        if (fmt > CurrentFormat)
+            throw new LevelFormatException(fileName, null, "format", $"format {fmt} is newer than this game reads ({CurrentFormat})");
+        if (fmt < 1) throw new LevelFormatException(fileName, null, "format", $"format {fmt} is not a level format");
+        file.format = fmt;
+        if (root["name"] is JsonValue nv && nv.TryGetValue(out string? n) && n != null) file.name = n;
+        file.track = root["track"] as JsonObject ?? throw new LevelFormatException(fileName, null, "track", "the track record is missing");
+        if (root["tiles"] is not JsonArray arr) throw new LevelFormatException(fileName, null, "tiles", "the tile list is missing");
+        for (int i = 0; i < arr.Count; i++)
+            file.tiles.Add(arr[i] as JsonObject ?? throw new LevelFormatException(fileName, i, null, "a tile is not a JSON object"));
+        return file;
+    }
+}
+
+/// <summary>A level that cannot be played, with the file, the tile and the field at fault.</summary>
+public sealed class LevelFormatException(string file, int? tile, string? field, string problem)
+    : Exception(Describe(file, tile, field, problem))
+{
+    public string File { get; } = file;
+    public int? Tile { get; } = tile;
+    public string? Field { get; } = field;
+    public string Problem { get; } = problem;
+
+    static string Describe(string file, int? tile, string? field, string problem)
+    {
+        var where = file;
+        if (tile.HasValue) where += $", tile {tile.Value}";
+        if (field != null) where += $", field {field}";
+        return $"level {where}: {problem}";
+    }
+}

@@ -1,0 +1,268 @@
+namespace Zorvane.Engine;
+
+/// <summary>
+/// The key-value preference store: entries by text key holding a 32-bit integer, a 32-bit float or a text.
+/// Everything is kept in memory; <see cref="Save"/> writes the store to "prefs.json" in the persistent data folder.
+///
+/// A save never leaves a half-written file behind: the new content goes to a temporary file that is flushed
+/// to the disk and then renamed over the store file. Before that the previous content is kept as
+/// "prefs.json.bak" (the last good copy). When the store file is damaged or unreadable the error is logged and
+/// the store starts from the last good copy. Unsaved writes are saved when the application quits.
+///
+/// Keys are case-sensitive. A read of a key that is absent, or that holds another type, yields the default.
+/// All operations take a lock, so the save on process exit may run on any thread.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "prefs.json";
+
+    static readonly object gate = new();
+    static readonly Dictionary<string, PrefEntry> entries = new(StringComparer.Ordinal);
+    static string? filePath;
+    static bool loaded;
+    static bool dirty;
+    static bool quitHooked;
+    /// <summary>The content of the last good store file: what the backup holds after the next save.</summary>
+    static byte[]? lastGoodContent;
+
+    /// <summary>Lets tests stop a save at a named step, as a crash would ("temp half-written", "temp written",
+    /// "backup written", "replaced"). Throwing from it abandons the save at that point.</summary>
+    internal static Action<string>? crashPoint;
+
+    /// <summary>The store file in use (loaded on first use from the persistent data folder).</summary>
+    public static string FilePath
+    {
+        get { lock (gate) { EnsureLoaded(); return filePath!; } }
+    }
+
+    /// <summary>The last good copy kept next to the store file.</summary>
+    public static string BackupPath => FilePath + ".bak";
+
+    /// <summary>Writes that have not been saved yet.</summary>
+    public static bool HasUnsavedChanges
+    {
+        get { lock (gate) return dirty; }
+    }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            return entries.TryGetValue(key, out var e) && e.Kind == PrefKind.Int ? e.Int : defaultValue;
+        }
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            return entries.TryGetValue(key, out var e) && e.Kind == PrefKind.Float ? e.Float : defaultValue;
+        }
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            return entries.TryGetValue(key, out var e) && e.Kind == PrefKind.String ? e.Text! : defaultValue;
+        }
+    }
+
+    public static void SetInt(string key, int value) => Put(key, PrefEntry.Of(value));
+    public static void SetFloat(string key, float value) => Put(key, PrefEntry.Of(value));
+    /// <summary>Stores the text; null is stored as an empty text.</summary>
+    public static void SetString(string key, string? value) => Put(key, PrefEntry.Of(value ?? ""));
+
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            return entries.ContainsKey(key);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            if (entries.Remove(key)) dirty = true;
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (gate)
+        {
+            EnsureLoaded();
+            entries.Clear();
+            dirty = true;
+        }
+    }
+
+    /// <summary>Writes unsaved changes to the store file now. A failure is logged and the changes stay
+    /// pending, so a later save tries again.</summary>
+    public static void Save()
+    {
+        lock (gate)
+        {
+            if (!loaded || !dirty) return;
+            var content = PrefsFile.Write(entries);
+            try
+            {
+                string tmp = filePath + ".tmp";
+                WriteDurably(tmp, content, "temp half-written");
+                crashPoint?.Invoke("temp written");
+                if (lastGoodContent != null)
+                {
+                    string bakTmp = filePath + ".bak.tmp";
+                    WriteDurably(bakTmp, lastGoodContent, null);
+                    File.Move(bakTmp, filePath + ".bak", overwrite: true);
+                    crashPoint?.Invoke("backup written");
+                }
+                // rename(2) replaces the old file in one step: a reader sees the old or the new content, never a mix.
+                File.Move(tmp, filePath!, overwrite: true);
+                crashPoint?.Invoke("replaced");
+                lastGoodContent = content;
+                dirty = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError("Could not save the preferences to " + filePath + ": " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>Forgets unsaved changes and reads the store again from the persistent data folder
+    /// (after the data folder has changed, or to simulate a restart).</summary>
+    public static void Reload() => Load(Path.Combine(Application.persistentDataPath, FileName));
+
+    /// <summary>Forgets unsaved changes and makes the file at path the store: reads it, or its last good copy
+    /// when it is damaged, or starts empty when neither exists.</summary>
+    public static void Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        lock (gate)
+        {
+            HookQuit();
+            filePath = Path.GetFullPath(path);
+            loaded = true;
+            dirty = false;
+            entries.Clear();
+            lastGoodContent = null;
+            var dir = Path.GetDirectoryName(filePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            RemoveLeftover(filePath + ".tmp");
+            RemoveLeftover(filePath + ".bak.tmp");
+
+            string bak = filePath + ".bak";
+            bool mainExists = File.Exists(filePath);
+            if (mainExists)
+            {
+                if (TryReadInto(filePath, out string? why)) return;
+                Debug.LogError("The preferences file " + filePath + " is damaged (" + why + "); starting from its last good copy.");
+                KeepDamagedCopy(filePath);
+            }
+            else if (!File.Exists(bak))
+            {
+                return; // first launch: nothing saved yet
+            }
+            else
+            {
+                Debug.LogWarning("The preferences file " + filePath + " is missing; starting from its last good copy.");
+            }
+
+            string? bakWhy = null;
+            if (File.Exists(bak) && TryReadInto(bak, out bakWhy))
+            {
+                dirty = true; // the next save repairs the store file
+                return;
+            }
+            Debug.LogError(File.Exists(bak)
+                ? "The last good copy " + bak + " is damaged too (" + bakWhy + "); the preferences start empty."
+                : "There is no last good copy of the preferences; they start empty.");
+            dirty = mainExists;
+        }
+    }
+
+    static void Put(string key, PrefEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            entries[key] = entry;
+            dirty = true;
+        }
+    }
+
+    static void EnsureLoaded()
+    {
+        if (!loaded) Load(Path.Combine(Application.persistentDataPath, FileName));
+    }
+
+    static void HookQuit()
+    {
+        if (quitHooked) return;
+        quitHooked = true;
+        Application.quitting += Save;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Save();
+    }
+
+    static bool TryReadInto(string path, out string? why)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = "unreadable: " + e.Message;
+            return false;
+        }
+        var read = new Dictionary<string, PrefEntry>(StringComparer.Ordinal);
+        if (!PrefsFile.TryRead(bytes, read, out why)) return false;
+        entries.Clear();
+        foreach (var kv in read) entries[kv.Key] = kv.Value;
+        lastGoodContent = bytes;
+        return true;
+    }
+
+    static void WriteDurably(string path, byte[] content, string? halfwayPoint)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        int half = content.Length / 2;
+        fs.Write(content, 0, half);
+        if (halfwayPoint != null && crashPoint != null)
+        {
+            fs.Flush(true);
+            crashPoint(halfwayPoint);
+        }
+        fs.Write(content, half, content.Length - half);
+        fs.Flush(flushToDisk: true);
+    }
+
+    static void RemoveLeftover(string path)
+    {
+        if (!File.Exists(path)) return;
+        Debug.LogWarning("Removing " + path + ", left over from an interrupted save.");
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning(e.Message); }
+    }
+
+    static void KeepDamagedCopy(string path)
+    {
+        try { File.Copy(path, path + ".damaged", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning(e.Message); }
+    }
+}

@@ -1,0 +1,14 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Menus;
+
+/// <summary>The song list's controller; the album being browsed survives scene changes.</summary>
+public class SelectSongController : Behaviour
+{
+    public static int AlbumID;
+}
+
+/// <summary>The song list's preview-music player.</summary>
+public class SelectSongBackgroundMusicController : Behaviour
+{
+}

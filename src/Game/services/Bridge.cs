@@ -1,0 +1,46 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Services;
+
+/// <summary>
+/// The services facade: analytics events, rewarded videos and remote configuration go through it. It lives
+/// across scene changes; the first one to wake becomes <see cref="instance"/> and a later copy removes itself.
+/// </summary>
+public class Bridge : Behaviour
+{
+    /// <summary>The facade, from the moment it wakes for the rest of the process.</summary>
+    public static Bridge? instance;
+
+    /// <summary>The easy-game variant, switched on by remote configuration and never back off: built-in tracks
+    /// then come from the resource folder "ez/" and bundles from the "/ez/" download address.</summary>
+    public bool isEzGame;
+
+    static Bridge() => EngineLoop.OnReset(() => instance = null);
+
+    protected override void Awake()
+    {
+        if (!EngineObject.IsNull(instance) && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Application.targetFrameRate = 60;
+        Application.vSyncCount = 0;
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    // Download-duration hooks, called when a song bundle has been stored: within 1 minute, within 5, within 10,
+    // and after more than 10 minutes. They report nothing.
+    public void DownloadSong1Min() { }
+    public void DownloadSong5Min() { }
+    public void DownloadSong10Min() { }
+    public void DownloadSongOver10Min() { }
+
+    /// <summary>Reports that a song's track was loaded in a mode.</summary>
+    public void SongLoaded(string songName, ModePref.Mode mode) =>
+        Debug.Log("Analytics: song_loaded name=" + songName + " mode=" + mode);
+
+    /// <summary>There are no banner adverts in this game.</summary>
+    public void ShowBanner() { }
+}

@@ -1,0 +1,357 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zorvane.Content.Levels;
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Track;
+
+/// <summary>A level read and checked once, kept unchanged: every play and every endless copy builds a fresh
+/// track from it, since a play changes the authored fields of its tiles.</summary>
+public sealed class LevelData
+{
+    internal readonly (FieldInfo field, object? value)[] trackValues;
+    internal readonly (FieldInfo field, object? value)[][] tileValues;
+    public string Name { get; }
+    public int TileCount => tileValues.Length;
+    public Vector3 FirstTilePosition { get; }
+    public Vector3 TrackScale { get; }
+    public float AudioBPM { get; }
+
+    internal LevelData(string name, (FieldInfo, object?)[] track, (FieldInfo, object?)[][] tiles, Vector3 firstTile, Vector3 scale, float bpm)
+    {
+        Name = name;
+        trackValues = track;
+        tileValues = tiles;
+        FirstTilePosition = firstTile;
+        TrackScale = scale;
+        AudioBPM = bpm;
+    }
+
+    /// <summary>Builds the track root with its tiles (inactive template objects when called while building a prefab).</summary>
+    public TrackController Build(Transform? parent = null)
+    {
+        var root = new GameObject(Name, false);
+        root.SetActive(false);
+        var track = root.AddComponent<TrackController>();
+        foreach (var (f, v) in trackValues) f.SetValue(track, LevelFormat.CopyValue(v));
+        root.transform.localScale = TrackScale;
+        for (int i = 0; i < tileValues.Length; i++)
+        {
+            var tile = LevelFormat.NewTileObject("Tile " + (i + 1), root.transform);
+            foreach (var (f, v) in tileValues[i]) f.SetValue(tile, LevelFormat.CopyValue(v));
+            if (i == 0) tile.transform.localPosition = FirstTilePosition;
+        }
+        if (parent != null) root.transform.SetParent(parent, false);
+        root.SetActive(true);
+        return track;
+    }
+}
+
+/// <summary>The level file format: which fields of the track root and of a tile are stored, how they are
+/// written, and the checks a level must pass before it is played.</summary>
+public static class LevelFormat
+{
+    /// <summary>Stored fields of the track root, in declaration order.</summary>
+    public static readonly string[] TrackFields =
+    {
+        "NegativeRotate", "AudioBPM", "InitTileScale", "InitTileAlpha", "InitTile", "BeginTile", "TileSize", "contactAngle",
+        "ImmortalStart", "CameraLugForce", "AudioStepOffset", "BackgroundAudio", "StartAudio", "FirstTileAudio",
+        "BackgroundImage", "Seek", "beatScaleSpeed", "spectrumType", "spectrumSpeedDown", "spectrumSpeedUp", "spectrumScale",
+        "blanceWindingMagnitude", "isSymmetry",
+    };
+
+    /// <summary>Fields of a tile that are not stored: computed by the layout or set during a play.</summary>
+    static readonly HashSet<string> tileRunTime = new()
+    {
+        "Index", "LayerOrder", "TileTrackDirection", "TorqueSpeed", "presubbeatPressed", "NormalizedStartCircle",
+        "NormalizedRotateCircle", "TileDuration", "BeginTime", "FootprintTime", "EndTime", "HeartBeatCount", "HeartBeatJump",
+        "HeartBeatDistance", "originRoration", "originPos", "isInitedSpin", "isCoinTile", "isPlayNextTrack", "Subbeat",
+        "LocalTrackStartPosition", "LocalTrackEndPosition", "Event", "_cameraLugForce", "footprintArmorial", "countInit",
+        "isTileEffectAlready", "isStarted", "testTime", "isRevival", "Freetile_listEditorTile", "Freetile_TileBeginMove",
+        "_TileState",
+    };
+
+    static FieldInfo[]? tileFields;
+    static FieldInfo[]? trackFields;
+
+    /// <summary>Stored fields of a tile, in declaration order.</summary>
+    public static FieldInfo[] TileFieldInfos => tileFields ??= typeof(TileController)
+        .GetFields(BindingFlags.Instance | BindingFlags.Public)
+        .Where(f => f.DeclaringType == typeof(TileController) && !tileRunTime.Contains(f.Name) && IsStorable(f.FieldType))
+        .OrderBy(f => f.MetadataToken).ToArray();
+
+    public static FieldInfo[] TrackFieldInfos => trackFields ??= TrackFields
+        .Select(n => typeof(TrackController).GetField(n, BindingFlags.Instance | BindingFlags.Public)
+                     ?? throw new InvalidOperationException("no track field " + n))
+        .ToArray();
+
+    static bool IsStorable(Type t) =>
+        t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Vector2) || t == typeof(Vector3)
+        || t == typeof(TileController.ContactAngle) || t == typeof(TileController.CameraPosition) || t == typeof(BeatNote)
+        || t == typeof(Sprite) || (t.IsArray && IsStorable(t.GetElementType()!) && t.GetElementType() != typeof(Sprite));
+
+    /// <summary>A new tile object as a level holds it: the tile, its "View" and the editor picture "View/Image".</summary>
+    public static TileController NewTileObject(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var view = new GameObject("View");
+        view.transform.SetParent(go.transform, false);
+        var image = new GameObject("Image");
+        image.transform.SetParent(view.transform, false);
+        image.AddComponent<SpriteRenderer>().sortingLayerName = "Track";
+        var tile = go.AddComponent<TileController>();
+        tile.img = image;
+        return tile;
+    }
+
+    // ---- reading ----
+
+    /// <summary>Reads and checks a level; throws <see cref="LevelFormatException"/> naming the file, tile and field.</summary>
+    public static LevelData Load(string json, string fileName)
+    {
+        var file = LevelFile.Parse(json, fileName);
+        return Read(file, fileName);
+    }
+
+    public static LevelData Read(LevelFile file, string fileName)
+    {
+        {
+            var track = Values(file.track, TrackFieldInfos, fileName, null, extra: new[] { "firstTilePosition", "localScale" });
+            var tiles = new (FieldInfo, object?)[file.tiles.Count][];
+            for (int i = 0; i < file.tiles.Count; i++) tiles[i] = Values(file.tiles[i], TileFieldInfos, fileName, i, null);
+            var firstTile = file.track["firstTilePosition"] is JsonNode fp ? (Vector3)Convert(fp, typeof(Vector3), fileName, null, "firstTilePosition")! : Vector3.Zero;
+            var scale = file.track["localScale"] is JsonNode ls ? (Vector3)Convert(ls, typeof(Vector3), fileName, null, "localScale")! : Vector3.One;
+            var data = new LevelData(file.name, track, tiles, firstTile, scale, Get(track, "AudioBPM", 0f));
+            Validate(data, fileName);
+            return data;
+        }
+    }
+
+    static T Get<T>((FieldInfo field, object? value)[] values, string name, T fallback)
+    {
+        foreach (var (f, v) in values) if (f.Name == name) return (T)v!;
+        return fallback;
+    }
+
+    static (FieldInfo, object?)[] Values(JsonObject obj, FieldInfo[] fields, string file, int? tile, string[]? extra)
+    {
+        var list = new List<(FieldInfo, object?)>();
+        foreach (var (key, node) in obj)
+        {
+            if (extra != null && extra.Contains(key)) continue;
+            var f = fields.FirstOrDefault(x => x.Name == key)
+                    ?? throw new LevelFormatException(file, tile, key, "not a field of a " + (tile.HasValue ? "tile" : "track"));
+            if (node == null) throw new LevelFormatException(file, tile, key, "has no value");
+            list.Add((f, Convert(node, f.FieldType, file, tile, key)));
+        }
+        return list.ToArray();
+    }
+
+    static float Number(JsonNode n, string file, int? tile, string field)
+    {
+        if (n is JsonValue v)
+        {
+            if (v.TryGetValue(out double d)) return (float)d;
+            if (v.TryGetValue(out string? s))
+            {
+                if (s == "Infinity") return float.PositiveInfinity;
+                if (s == "-Infinity") return float.NegativeInfinity;
+            }
+        }
+        throw new LevelFormatException(file, tile, field, $"expected a number, found {n.ToJsonString()}");
+    }
+
+    internal static object? Convert(JsonNode n, Type t, string file, int? tile, string field)
+    {
+        LevelFormatException Bad(string what) => new(file, tile, field, $"expected {what}, found {Short(n)}");
+        if (t == typeof(float)) return Number(n, file, tile, field);
+        if (t == typeof(int) || t.IsEnum)
+        {
+            if (n is JsonValue v && v.TryGetValue(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue)
+            {
+                if (t.IsEnum && !Enum.IsDefined(t, (int)d)) throw Bad("one of " + string.Join(", ", Enum.GetValues(t).Cast<int>()));
+                return t.IsEnum ? Enum.ToObject(t, (int)d) : (int)d;
+            }
+            throw Bad("a whole number");
+        }
+        if (t == typeof(bool)) return n is JsonValue bv && bv.TryGetValue(out bool b) ? b : throw Bad("true or false");
+        if (t == typeof(string)) return n is JsonValue sv && sv.TryGetValue(out string? s) ? s : throw Bad("a text");
+        if (t == typeof(Vector2) || t == typeof(Vector3))
+        {
+            int len = t == typeof(Vector2) ? 2 : 3;
+            if (n is not JsonArray a || a.Count != len || a.Any(x => x == null)) throw Bad($"a list of {len} numbers");
+            var xs = a.Select(x => Number(x!, file, tile, field)).ToArray();
+            return len == 2 ? new Vector2(xs[0], xs[1]) : new Vector3(xs[0], xs[1], xs[2]);
+        }
+        if (t == typeof(Sprite))
+        {
+            var name = n is JsonValue nv && nv.TryGetValue(out string? sn) ? sn : throw Bad("a sprite name");
+            return Resources.Load<Sprite>(name!) ?? throw new LevelFormatException(file, tile, field, $"no sprite named \"{name}\"");
+        }
+        if (t.IsArray)
+        {
+            if (n is not JsonArray a) throw Bad("a list");
+            var et = t.GetElementType()!;
+            var arr = Array.CreateInstance(et, a.Count);
+            for (int i = 0; i < a.Count; i++)
+                arr.SetValue(Convert(a[i] ?? throw Bad("no empty entries"), et, file, tile, $"{field}[{i}]"), i);
+            return arr;
+        }
+        if (t == typeof(TileController.ContactAngle))
+        {
+            if (n is not JsonObject o) throw Bad("a record of _ContactAngle, _PerfectAngle, _GreatAngle");
+            var c = new TileController.ContactAngle();
+            foreach (var (k, v) in o)
+            {
+                float x = Number(v ?? throw Bad("numbers"), file, tile, field + "." + k);
+                switch (k)
+                {
+                    case "_ContactAngle": c._ContactAngle = x; break;
+                    case "_PerfectAngle": c._PerfectAngle = x; break;
+                    case "_GreatAngle": c._GreatAngle = x; break;
+                    default: throw new LevelFormatException(file, tile, field + "." + k, "not a field of the hit windows");
+                }
+            }
+            return c;
+        }
+        if (t == typeof(TileController.CameraPosition))
+        {
+            if (n is not JsonObject o) throw Bad("a record of Offset and Duration");
+            var c = new TileController.CameraPosition();
+            if (o["Offset"] is JsonNode off) c.Offset = (Vector3)Convert(off, typeof(Vector3), file, tile, field + ".Offset")!;
+            if (o["Duration"] is JsonNode dur) c.Duration = Number(dur, file, tile, field + ".Duration");
+            return c;
+        }
+        if (t == typeof(BeatNote))
+        {
+            if (n is not JsonObject o) throw Bad("a record of Clip and Offset");
+            var c = new BeatNote();
+            if (o["Clip"] is JsonValue cv && cv.TryGetValue(out string? clip)) c.Clip = clip;
+            if (o["Offset"] is JsonNode off) c.Offset = Number(off, file, tile, field + ".Offset");
+            return c;
+        }
+        throw Bad("a value this game can store");
+    }
+
+    static string Short(JsonNode n)
+    {
+        var s = n.ToJsonString();
+        return s.Length > 40 ? s[..40] + "..." : s;
+    }
+
+    /// <summary>The checks a level must pass; a level that fails them is never half-built.</summary>
+    static void Validate(LevelData d, string file)
+    {
+        if (d.TileCount < 2) throw new LevelFormatException(file, null, "tiles", $"a level needs at least two tiles, this has {d.TileCount}");
+        if (!(d.AudioBPM > 0) || float.IsInfinity(d.AudioBPM)) throw new LevelFormatException(file, null, "AudioBPM", $"the tempo must be above 0, not {d.AudioBPM}");
+        int seek = Get(d.trackValues, "Seek", 0);
+        if (seek < 0 || seek >= d.TileCount) throw new LevelFormatException(file, null, "Seek", $"the start tile {seek} is not a tile of the level");
+        CheckRange(file, null, "InitTile", Get(d.trackValues, "InitTile", 2), 0, 1000);
+        CheckRange(file, null, "BeginTile", Get(d.trackValues, "BeginTile", 7), 1, 1000);
+        CheckRange(file, null, "ImmortalStart", Get(d.trackValues, "ImmortalStart", 0), 0, d.TileCount - 1);
+        float size = Get(d.trackValues, "TileSize", 2.146667f);
+        if (!(size > 0) || float.IsInfinity(size)) throw new LevelFormatException(file, null, "TileSize", $"the tile size must be above 0, not {size}");
+        for (int i = 0; i < d.TileCount; i++)
+        {
+            var v = d.tileValues[i];
+            float speed = Get(v, "SpeedScale", 1f);
+            if (!(speed > 0) || float.IsInfinity(speed)) throw new LevelFormatException(file, i, "SpeedScale", $"the speed scale must be above 0, not {speed}");
+            if (i == 0 && Get(v, "CheckPoint", false)) throw new LevelFormatException(file, 0, "CheckPoint", "the first tile cannot be a checkpoint");
+            CheckRange(file, i, "PreSubbeat", Get(v, "PreSubbeat", 0), 0, 64);
+            CheckRange(file, i, "PreSubbeatDuration", Get(v, "PreSubbeatDuration", 1), 0, 64);
+            CheckRange(file, i, "FreeRotate", Get(v, "FreeRotate", 0), 0, 16);
+            float jump = Get(v, "Jump", 0f);
+            if (jump < 0 || jump > 100 || float.IsNaN(jump)) throw new LevelFormatException(file, i, "Jump", $"the gap must lie in 0..100 tile lengths, not {jump}");
+            float dir = Get(v, "TileDirection", 0f);
+            if (!float.IsFinite(dir)) throw new LevelFormatException(file, i, "TileDirection", "the turn must be a finite angle");
+        }
+    }
+
+    static void CheckRange(string file, int? tile, string field, int value, int min, int max)
+    {
+        if (value < min || value > max) throw new LevelFormatException(file, tile, field, $"{value} lies outside {min}..{max}");
+    }
+
+    internal static object? CopyValue(object? v) => v switch
+    {
+        Array a => a.Clone(),
+        TileController.CameraPosition c => new TileController.CameraPosition { Offset = c.Offset, Duration = c.Duration },
+        BeatNote b => new BeatNote { Clip = b.Clip, Offset = b.Offset },
+        _ => v,
+    };
+
+    // ---- writing ----
+
+    /// <summary>The stored form of a live track: only values that differ from a new track or tile.</summary>
+    public static LevelFile Write(TrackController track, string name)
+    {
+        var file = new LevelFile { name = name };
+        // A template object: its components never wake, so the defaults are exactly those of new components.
+        var holder = Prefabs.BuildTemplate(() => new GameObject("level defaults"));
+        try
+        {
+            var freshTrack = holder.AddComponent<TrackController>();
+            var freshTile = holder.AddComponent<TileController>();
+            foreach (var f in TrackFieldInfos) Put(file.track, f, f.GetValue(track), f.GetValue(freshTrack));
+            var tiles = track.GetComponentsInChildren<TileController>(true);
+            if (tiles.Length > 0 && tiles[0].transform.localPosition != Vector3.Zero)
+                file.track["firstTilePosition"] = ToNode(tiles[0].transform.localPosition);
+            if (track.transform.localScale != Vector3.One) file.track["localScale"] = ToNode(track.transform.localScale);
+            foreach (var t in tiles)
+            {
+                var o = new JsonObject();
+                foreach (var f in TileFieldInfos) Put(o, f, f.GetValue(t), f.GetValue(freshTile));
+                file.tiles.Add(o);
+            }
+        }
+        finally { EngineObject.DestroyImmediate(holder); }
+        return file;
+    }
+
+    static void Put(JsonObject o, FieldInfo f, object? value, object? fresh)
+    {
+        if (Same(value, fresh)) return;
+        var node = ToNode(value);
+        if (node != null) o[f.Name] = node;
+    }
+
+    static bool Same(object? a, object? b) => a switch
+    {
+        null => b == null || (b is Array ba && ba.Length == 0),
+        Array aa => b is Array bb ? aa.Length == bb.Length && Enumerable.Range(0, aa.Length).All(i => Equals(aa.GetValue(i), bb.GetValue(i))) : aa.Length == 0,
+        TileController.CameraPosition ca => b is TileController.CameraPosition cb && ca.Offset.Equals(cb.Offset) && ca.Duration == cb.Duration,
+        BeatNote na => b is BeatNote nb && na.Clip == nb.Clip && na.Offset == nb.Offset,
+        _ => Equals(a, b),
+    };
+
+    static JsonNode? ToNode(object? v) => v switch
+    {
+        null => null,
+        float f => float.IsPositiveInfinity(f) ? "Infinity" : float.IsNegativeInfinity(f) ? "-Infinity" : JsonValue.Create(Shortest(f)),
+        int i => i,
+        bool b => b,
+        string s => s,
+        Enum e => System.Convert.ToInt32(e, CultureInfo.InvariantCulture),
+        Vector2 v2 => new JsonArray(ToNode(v2.X), ToNode(v2.Y)),
+        Vector3 v3 => new JsonArray(ToNode(v3.X), ToNode(v3.Y), ToNode(v3.Z)),
+        Sprite sp => sp.name,
+        TileController.ContactAngle c => Obj(("_ContactAngle", c._ContactAngle), ("_PerfectAngle", c._PerfectAngle), ("_GreatAngle", c._GreatAngle)),
+        TileController.CameraPosition c => new JsonObject { ["Offset"] = ToNode(c.Offset), ["Duration"] = ToNode(c.Duration) },
+        BeatNote b => new JsonObject { ["Clip"] = b.Clip, ["Offset"] = ToNode(b.Offset) },
+        Array a => new JsonArray(a.Cast<object?>().Select(ToNode).ToArray()),
+        _ => null,
+    };
+
+    /// <summary>A float as the shortest decimal that reads back as the same float.</summary>
+    static double Shortest(float f) => double.Parse(f.ToString("R", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    static JsonObject Obj(params (string k, float v)[] kv)
+    {
+        var o = new JsonObject();
+        foreach (var (k, v) in kv) if (v != 0) o[k] = ToNode(v);
+        return o;
+    }
+}

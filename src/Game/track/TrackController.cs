@@ -1,0 +1,234 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Track;
+
+/// <summary>A song's note in the level: its clip and a start offset in seconds.</summary>
+[Serializable]
+public class BeatNote
+{
+    public float Offset;
+    /// <summary>The clip's resource name (the level stores names, the music player loads the clip).</summary>
+    public string? Clip;
+}
+
+/// <summary>The level track's root: tempo, turning sense, tile size, visible window, default hit windows and the
+/// start tile. It numbers, places, turns and times every tile.</summary>
+public partial class TrackController : Behaviour
+{
+    public enum SPECTRUM_TYPE { TYPE1 = 0, TYPE2 = 1 }
+
+    public bool NegativeRotate;
+    public float AudioBPM;
+    public float beatDureation;
+    public bool isScheduleScale = true;
+    public float SpeedScaleRatio = 1f;
+    public float TrackBeginTime;
+    public float TrackStartTime;
+    public float InitTileScale = 0.5f;
+    public float InitTileAlpha = 0.5f;
+    public int InitTile = 2;
+    public int BeginTile = 7;
+    float _TorqueSpeed = float.NaN;
+    float _CycleDuration = float.NaN;
+    public float TileSize = 2.146667f;
+    public TileController.ContactAngle contactAngle = new(30, 10, 20);
+    public int ImmortalStart;
+    public float CameraLugForce = 1f;
+    public float AudioStepOffset;
+    public BeatNote? BackgroundAudio;
+    public BeatNote? StartAudio;
+    public string? FirstTileAudio;
+    public Sprite? BackgroundImage;
+    public int Seek;
+    public bool ShowTileNumber;
+    public string LayerName = "Track";
+    public bool isBegan;
+    public bool isStarted;
+    [NonCloned] TileController[]? _Tiles;
+    public float beatScaleSpeed = 1.5f;
+    int _ScoreParameterCount = -1;
+    public bool Initialized;
+    [NonCloned] public Action OnInitialized = () => { };
+    public SPECTRUM_TYPE spectrumType = SPECTRUM_TYPE.TYPE1;
+    public float spectrumSpeedDown = 0.05f;
+    public float spectrumSpeedUp = 0.25f;
+    public float spectrumScale = 1.5f;
+    public float blanceWindingMagnitude;
+    public bool isSymmetry = true;
+
+    /// <summary>Whether the game runs in endless mode (copies chain); set by the play set-up.</summary>
+    public static Func<bool> IsEndlessMode { get; set; } = () => false;
+
+    /// <summary>Base turning speed in degrees per second: half a turn per beat, signed by the turning sense.</summary>
+    public float TorqueSpeed
+    {
+        get
+        {
+            if (float.IsNaN(_TorqueSpeed)) _TorqueSpeed = (NegativeRotate ? 1f : -1f) * AudioBPM / 60f * 180f;
+            return _TorqueSpeed;
+        }
+    }
+
+    /// <summary>Seconds of one full turn at the base speed (two beats).</summary>
+    public float CycleDuration
+    {
+        get
+        {
+            if (float.IsNaN(_CycleDuration)) _CycleDuration = 360f / MathF.Abs(TorqueSpeed);
+            return _CycleDuration;
+        }
+    }
+
+    public float BeatDuration => 60f / AudioBPM;
+
+    /// <summary>The tiles in child order. Outside endless mode, tiles that only exist there are removed.</summary>
+    public TileController[] Tiles
+    {
+        get
+        {
+            if (_Tiles != null) return _Tiles;
+            var all = GetComponentsInChildren<TileController>(true);
+            if (!IsEndlessMode() && Application.isPlaying && all.Any(t => t.isIntersecTile))
+            {
+                foreach (var t in all) if (t.isIntersecTile) Destroy(t.gameObject);
+                all = all.Where(t => !t.isIntersecTile).ToArray();
+            }
+            _Tiles = all;
+            return _Tiles;
+        }
+    }
+
+    public void ClearTileCache() => _Tiles = null;
+
+    /// <summary>The number of scored taps the track offers.</summary>
+    public int ScoreParameterCount
+    {
+        get
+        {
+            if (_ScoreParameterCount >= 0) return _ScoreParameterCount;
+            var tiles = Tiles;
+            int n = Math.Max(0, tiles.Length - 1);
+            for (int i = 1; i < tiles.Length; i++) n += Math.Max(tiles[i].PreSubbeat - 1, 0);
+            return _ScoreParameterCount = n;
+        }
+    }
+
+    /// <summary>Direction of an angle in degrees: (cos a, sin a, 0).</summary>
+    public static Vector3 D(float degrees)
+    {
+        float r = degrees * Mathf.Deg2Rad;
+        return new Vector3(MathF.Cos(r), MathF.Sin(r), 0f);
+    }
+
+
+    /// <summary>The angle wrapped into [-180, 180]: 270 gives -90, -270 gives 90, 400 gives 40.</summary>
+    public static float RoundTo180(float _Angle)
+    {
+        float r = _Angle % 360f;
+        if (r > 180f) return r - 360f;
+        if (r < -180f) return r + 360f;
+        return r;
+    }
+
+    public static float RepairFloat(float param) => float.IsNaN(param) ? 0f : param;
+
+    /// <summary>Numbers, turn angles, speeds and times of all tiles (nothing with fewer than two tiles).</summary>
+    public virtual void CalculateParameter()
+    {
+        var tiles = Tiles;
+        int n = tiles.Length;
+        if (n < 2) return;
+        // Turns wrapped into [-180, 180); a U-turn is always a full turn of the orb.
+        foreach (var t in tiles)
+        {
+            float d = RoundTo180(t.TileDirection);
+            t.TileDirection = d == 180f ? -180f : d;
+        }
+        SpeedScaleRatio = AudioBPM / 125f;
+        float baseSpeed = TorqueSpeed;
+
+        var t0 = tiles[0];
+        t0.Index = 0;
+        t0.LayerOrder = 0;
+        float w = t0.TileDirection;
+        t0.TileTrackDirection = w % 360f;
+        t0.LocalTrackStartPosition = t0.transform.localPosition;
+        t0.LocalTrackEndPosition = t0.LocalTrackStartPosition + D(w) * (t0.HeartBeatDistance * TileSize);
+        t0.TorqueSpeed = baseSpeed * t0.SpeedScale;
+        t0.NormalizedStartCircle = RepairFloat((180f - t0.TileDirection) / 360f);
+        t0.NormalizedRotateCircle = RepairFloat((180f - tiles[1].TileDirection) / 360f);
+        t0.TileDuration = t0.CycleDuration * t0.NormalizedRotateCircle + t0.HalfCycleDuration * t0.FreeRotate * 2f;
+        var chained = ContinuationStart?.Invoke(this);
+        if (chained.HasValue)
+        {
+            t0.BeginTime = chained.Value;
+            t0.FootprintTime = t0.BeginTime;
+            t0.EndTime = t0.BeginTime + t0.TileDuration;
+        }
+        else
+        {
+            t0.BeginTime = 0;
+            t0.FootprintTime = 0;
+            t0.EndTime = t0.TileDuration;
+        }
+
+        for (int k = 1; k < n; k++)
+        {
+            var t = tiles[k];
+            var prev = tiles[k - 1];
+            t.Index = k;
+            t.LayerOrder = 100 * k;
+            w += t.TileDirection;
+            t.TileTrackDirection = w % 360f;
+            var dir = D(w);
+            t.LocalTrackStartPosition = prev.LocalTrackEndPosition + dir * TileSize;
+            t.LocalTrackEndPosition = prev.LocalTrackEndPosition + dir * (t.HeartBeatDistance * TileSize + t.Jump * TileSize + TileSize);
+            t.TorqueSpeed = prev.TorqueSpeed * t.SpeedScale;
+            t.NormalizedStartCircle = RepairFloat((180f - t.TileDirection) / 360f);
+            t.NormalizedRotateCircle = k < n - 1 ? RepairFloat((180f - tiles[k + 1].TileDirection) / 360f) : 0.5f;
+            float m = t.PreSubbeat >= 1 ? t.HalfCycleDuration * Math.Max(1, t.PreSubbeatDuration) : 0f;
+            t.TileDuration = m + t.CycleDuration * t.NormalizedRotateCircle + t.HalfCycleDuration * t.FreeRotate * 2f;
+            t.BeginTime = prev.EndTime;
+            t.FootprintTime = t.BeginTime + m;
+            t.EndTime = t.BeginTime + t.TileDuration;
+        }
+    }
+
+    /// <summary>When the play chains this track onto the end of another, the time its first tile begins at
+    /// (set by the play controller for an endless copy); null for a track that starts on its own.</summary>
+    public static Func<TrackController, float?>? ContinuationStart { get; set; }
+
+    /// <summary>Lays out every tile: numbers and times, then positions and rotations.</summary>
+    public virtual void ArrangeChild()
+    {
+        CalculateParameter();
+        var tiles = Tiles;
+        if (tiles.Length < 2) return;
+        float p = tiles[0].TileDirection;
+        var first = tiles[0];
+        first.TileTrackDirection = p % 360f;
+        first.transform.localEulerAngles = new Vector3(0, 0, p);
+        SetViewRotation(first);
+        CalculatePreSubbeat(first);
+        ArrangeDecorations?.Invoke(this, first);
+        for (int k = 1; k < tiles.Length; k++)
+        {
+            var t = tiles[k];
+            t.SetPosition(p);
+            p += t.TileDirection;
+            t.TileTrackDirection = p % 360f;
+            SetViewRotation(t);
+            CalculatePreSubbeat(t);
+            ArrangeDecorations?.Invoke(this, t);
+        }
+    }
+
+    /// <summary>Per-tile upkeep of decorations and effect defaults, run by the layout after placing each tile.</summary>
+    public static Action<TrackController, TileController>? ArrangeDecorations { get; set; }
+
+    static void SetViewRotation(TileController t)
+    {
+        var view = t.transform.Find("View");
+        if (view != null) view.localEulerAngles = new Vector3(0, 0, t.ImageRotation);
+    }
+}
