@@ -1,5 +1,7 @@
 namespace Zorvane.Engine.Tests.UI;
 
+using Text = Zorvane.Engine.Text;
+
 [Collection("engine")]
 public class LayoutGroupTests
 {

@@ -1,5 +1,7 @@
 namespace Zorvane.Engine.Tests.UI;
 
+using Text = Zorvane.Engine.Text;
+
 /// <summary>Text layout with the engine's default measure: a Latin character is 0.56 of the size wide, a space 0.3,
 /// an ideograph or kana 1.0; a line is 1.2 of the size high.</summary>
 [Collection("engine")]
