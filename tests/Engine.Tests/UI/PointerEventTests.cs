@@ -87,6 +87,15 @@ public class PointerEventTests
         host.TouchUp(0, new Vector2(700, 100));
         host.Step();
         Assert.Equal(new[] { "down 1", "down 2", "up 1", "up 2" }, log);
+
+        // With drag entries the trigger takes the drag too: begin, each move, then the release (a click, being still
+        // over it) and the end.
+        trigger.AddListener(EventTriggerType.BeginDrag, _ => log.Add("begin"));
+        trigger.AddListener(EventTriggerType.Drag, d => log.Add("drag " + d!.position.Y));
+        trigger.AddListener(EventTriggerType.EndDrag, _ => log.Add("end"));
+        log.Clear();
+        UiKit.Drag(host, new Vector2(360, 640), new Vector2(360, 700), steps: 2);
+        Assert.Equal(new[] { "down 1", "down 2", "begin", "drag 670", "drag 700", "up 1", "up 2", "click", "end" }, log);
     }
 
     [Fact]
@@ -150,6 +159,40 @@ public class PointerEventTests
         slider.SetValueWithoutNotify(1);
         Assert.Equal(2, values.Count);
         Assert.Equal(400, fill.rect.width, 2);
+    }
+
+    [Fact]
+    public void Toggles_flip_on_tap_and_a_group_keeps_one_on()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiKit.MakeCanvas();
+        var group = canvas.gameObject.AddComponent<ToggleGroup>();
+        var log = new List<string>();
+        Toggle Make(string name, float x, bool on)
+        {
+            var rt = UiKit.Box(name, canvas.transform, x, 0, 100, 100);
+            rt.With<Image>();
+            var t = rt.With<Toggle>();
+            t.graphic = UiKit.Stretch("Check", rt).With<Image>();
+            t.isOn = on;
+            t.group = group;
+            t.onValueChanged.AddListener(v => log.Add(name + (v ? " on" : " off")));
+            return t;
+        }
+        var a = Make("A", -200, true);
+        var b = Make("B", 200, false);
+        host.Step();
+
+        UiKit.Tap(host, new Vector2(560, 640)); // B on: A goes off
+        UiKit.Tap(host, new Vector2(560, 640)); // B is the only one on: it stays on
+        Assert.Equal(new[] { "A off", "B on" }, log);
+        Assert.Equal((false, true), (a.isOn, b.isOn));
+        host.RunFor(0.3);
+        Assert.Equal(0f, a.graphic!.canvasRendererColor.a);
+        Assert.Equal(1f, b.graphic!.canvasRendererColor.a);
+        group.allowSwitchOff = true;
+        UiKit.Tap(host, new Vector2(560, 640));
+        Assert.False(b.isOn);
     }
 
     [Fact]
