@@ -244,8 +244,13 @@ public static class UISystem
         {
             for (int i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is not Graphic gr || !gr.isActiveAndEnabled) continue;
-                try { gr.Emit(list, m, alpha); } catch (Exception e) { Debug.LogException(e); }
+                try
+                {
+                    if (comps[i] is Graphic gr && gr.isActiveAndEnabled) gr.Emit(list, m, alpha);
+                    // The skeleton's interface twin draws in its rectangle's local units.
+                    else if (comps[i] is SkeletonGraphic sk && sk.isActiveAndEnabled) sk.Emit(list, m, new Color(1, 1, 1, alpha));
+                }
+                catch (Exception e) { Debug.LogException(e); }
             }
         }
         if (mask != null) list.PushClip(ClipRect(mask, m));

@@ -126,4 +126,29 @@ public class CanvasDrawTests
         Assert.Equal(10, ys.Max() - ys.Min(), 3);
         Assert.Equal(300 * 100, Area(list, panel), 0);
     }
+
+    [Fact]
+    public void An_interface_skeleton_draws_in_its_rectangle_with_the_group_alpha()
+    {
+        using var host = new HeadlessHost();
+        var data = new SkeletonData("badge");
+        data.AddSlot("body", "root", "pic");
+        data.AddAttachment("body", "pic", Sprite.Create(new Texture2D(4, 4, "px"), 0.04f, name: "px")); // 100 units wide
+        var canvas = UiKit.MakeCanvas();
+        var group = UiKit.Stretch("Group", canvas.transform);
+        group.With<CanvasGroup>().alpha = 0.5f;
+        var skeleton = UiKit.Box("Badge", group, 100, -200, 10, 10).With<SkeletonGraphic>();
+        skeleton.skeletonData = data;
+        skeleton.Initialize(true);
+        host.Step();
+
+        var list = RenderPipeline.Current;
+        var cmds = list.From(skeleton).Where(c => c.kind == DrawKind.Triangles).ToList();
+        Assert.NotEmpty(cmds);
+        var pts = cmds.SelectMany(c => Enumerable.Range(c.firstVertex, c.vertexCount)).Select(i => list.Vertices[i]).ToList();
+        Assert.Equal(360 + 100, pts.Average(v => v.position.X), 1);
+        Assert.Equal(640 + 200, pts.Average(v => v.position.Y), 1); // draw pixels run downwards
+        Assert.Equal(100, pts.Max(v => v.position.X) - pts.Min(v => v.position.X), 1);
+        Assert.All(pts, v => Assert.Equal(0.5f, v.color.a, 3));
+    }
 }
