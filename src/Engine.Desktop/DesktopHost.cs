@@ -116,6 +116,8 @@ public sealed class DesktopHost
             if (Raylib.IsKeyPressed(rl)) Input.PushKey(key, true);
             if (Raylib.IsKeyReleased(rl)) Input.PushKey(key, false);
         }
+        // Typed characters, for text entry.
+        for (int ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed()) Input.PushChar(ch);
     }
 
     RlTexture TextureFor(ZTexture? t)
