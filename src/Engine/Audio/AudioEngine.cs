@@ -53,13 +53,13 @@ public static class AudioEngine
     /// <summary>True while a transport change made now must wait for the end of this frame's block.</summary>
     internal static bool DefersTransport => EngineLoop.Running && !inTick && lastTickFrame != Time.frameCount;
 
-    /// <summary>Hooks the mixer into the frame loop (once per frame, after LateUpdate, before drawing) and into
+    /// <summary>Hooks the mixer into the frame loop (once per frame, before Update) and into
     /// the engine reset. Idempotent. Both hosts call it at start-up; a new audio source calls it too.</summary>
     public static void Install()
     {
         if (installed) return;
         installed = true;
-        EngineLoop.AddSystem(system, SystemPhase.LateFrame, -1000);
+        EngineLoop.AddSystem(system, SystemPhase.BeforeUpdate, -1000);
         EngineLoop.OnReset(Reset);
     }
 

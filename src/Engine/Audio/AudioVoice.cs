@@ -315,7 +315,8 @@ internal sealed class AudioVoice
             return false;
         }
         int ch = clip.channels;
-        for (int i = from; i < n; i++)
+        int i = from;
+        while (i < n)
         {
             if (p >= len)
             {
@@ -323,24 +324,46 @@ internal sealed class AudioVoice
                 p -= len;
                 if (p >= len) p %= len;
             }
-            int ip = (int)p;
-            float fr = (float)(p - ip);
-            int ip1 = ip + 1;
-            if (ip1 >= len) ip1 = loop ? 0 : ip;
+            // A run that stays clear of the clip's last sample needs no wrap checks.
+            int run = Math.Min(n - i, (int)Math.Max(0, Math.Ceiling((len - 1 - p) / Math.Max(step, 1e-9))));
+            if (run > 0)
+            {
+                if (ch == 1)
+                    for (int end = i + run; i < end; i++, p += step)
+                    {
+                        int ip = (int)p;
+                        float fr = (float)(p - ip), a = d[ip];
+                        float v = (a + (d[ip + 1] - a) * fr) * gain;
+                        l[i] += v; r[i] += v;
+                    }
+                else
+                    for (int end = i + run; i < end; i++, p += step)
+                    {
+                        int ip = (int)p;
+                        float fr = (float)(p - ip);
+                        int a = ip * 2;
+                        float al = d[a], ar = d[a + 1];
+                        l[i] += (al + (d[a + 2] - al) * fr) * gain;
+                        r[i] += (ar + (d[a + 3] - ar) * fr) * gain;
+                    }
+                continue;
+            }
+            // The last sample: interpolate towards the start when looping, else hold it.
+            int last = (int)p;
+            int next = loop ? 0 : last;
+            float f = (float)(p - last);
             if (ch == 1)
             {
-                float a = d[ip];
-                float v = (a + (d[ip1] - a) * fr) * gain;
+                float v = (d[last] + (d[next] - d[last]) * f) * gain;
                 l[i] += v; r[i] += v;
             }
             else
             {
-                int a = ip * 2, b = ip1 * 2;
-                float al = d[a], ar = d[a + 1];
-                l[i] += (al + (d[b] - al) * fr) * gain;
-                r[i] += (ar + (d[b + 1] - ar) * fr) * gain;
+                l[i] += (d[2 * last] + (d[2 * next] - d[2 * last]) * f) * gain;
+                r[i] += (d[2 * last + 1] + (d[2 * next + 1] - d[2 * last + 1]) * f) * gain;
             }
             p += step;
+            i++;
         }
         if (p >= len)
         {

@@ -89,26 +89,27 @@ public sealed class MusicLoudnessProbe : Behaviour
     }
 
     /// <summary>Onset detector on the low band: two one-pole low-passes at 200 Hz, the squared signal smoothed
-    /// with an 8 ms follower (long enough to ride over a bass note's ripple), read every 128 samples and compared
-    /// with its one-second running average and with its value three reads (8.7 ms) before.</summary>
+    /// with a 5 ms follower (long enough to ride over a bass note's ripple), read every 128 samples and compared
+    /// with its one-second running average and with its value three reads (8.7 ms) before; a beat is dated back to
+    /// the start of its rise.</summary>
     sealed class Detector : IAudioTap
     {
         const int Hop = 128;
         const int Lag = 3;
+        const int Back = 16;
         readonly MusicLoudnessProbe owner;
         AudioVoice? voice;
         float lp1, lp2;
         double env;
         int hopFill;
         double average;
-        readonly double[] recent = new double[Lag];
+        readonly double[] recent = new double[Back];
         int recentAt;
-        bool primed;
         int pending;
         public double lastBeat = -1;
         public int count;
         static readonly float Alpha = (float)(1 - Math.Exp(-2 * Math.PI * 200.0 / AudioEngine.sampleRate));
-        static readonly double Follow = 1 - Math.Exp(-1.0 / (0.008 * AudioEngine.sampleRate));
+        static readonly double Follow = 1 - Math.Exp(-1.0 / (0.005 * AudioEngine.sampleRate));
         const double AvgRate = Hop / (double)AudioEngine.sampleRate; // one-second running average
 
         public Detector(MusicLoudnessProbe owner) => this.owner = owner;
@@ -119,7 +120,7 @@ public sealed class MusicLoudnessProbe : Behaviour
             Detach();
             voice = v;
             if (v != null) v.tap = this;
-            lp1 = lp2 = 0; env = 0; hopFill = 0; primed = false; average = 0;
+            lp1 = lp2 = 0; env = 0; hopFill = 0; average = 0;
             Array.Clear(recent);
         }
 
@@ -140,19 +141,29 @@ public sealed class MusicLoudnessProbe : Behaviour
                 if (++hopFill < Hop) continue;
                 hopFill = 0;
                 double e = env;
-                if (!primed) { average = e; primed = true; }
-                double before = recent[recentAt];
+                double before = recent[(recentAt - Lag + Back) % Back];
                 recent[recentAt] = e;
-                recentAt = (recentAt + 1) % Lag;
-                // The onset is where the rise began: about one hop before the read that crosses.
-                double t = (dspSample + i + 1 - Hop) / (double)AudioEngine.sampleRate;
-                if (e > owner.sensitivity * average && e > 1.3 * before && e > 2e-5
-                    && (lastBeat < 0 || t - lastBeat >= owner.minBeatInterval))
+                long readAt = dspSample + i + 1;
+                if (e > owner.sensitivity * average && e > 2 * before && e > 2e-5)
                 {
-                    lastBeat = t;
-                    count++;
-                    pending++;
+                    // The onset is where the rise began: walk back over the rising reads (at most 16, 46 ms).
+                    int k = recentAt, steps = 0;
+                    while (steps < Back - 1)
+                    {
+                        int prev = (k - 1 + Back) % Back;
+                        if (recent[prev] >= recent[k]) break;
+                        k = prev;
+                        steps++;
+                    }
+                    double t = Math.Max(0, readAt - (long)(steps + 1) * Hop) / (double)AudioEngine.sampleRate;
+                    if (count == 0 || t - lastBeat >= owner.minBeatInterval)
+                    {
+                        lastBeat = t;
+                        count++;
+                        pending++;
+                    }
                 }
+                recentAt = (recentAt + 1) % Back;
                 average += (e - average) * AvgRate;
             }
         }

@@ -15,11 +15,14 @@ internal sealed class SampleHistory
     {
         int len = left.Length;
         int from = n > len ? n - len : 0;
-        for (int i = from; i < n; i++)
+        while (from < n)
         {
-            left[write] = l[i];
-            right[write] = r[i];
-            if (++write == len) write = 0;
+            int count = Math.Min(n - from, len - write);
+            Array.Copy(l, from, left, write, count);
+            Array.Copy(r, from, right, write, count);
+            from += count;
+            write += count;
+            if (write == len) write = 0;
         }
         silentRun = 0;
     }

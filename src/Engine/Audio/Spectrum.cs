@@ -6,13 +6,19 @@ public enum FFTWindow { Rectangular, Triangle, Hamming, Hanning, Blackman, Black
 /// <summary>Magnitude spectra of sample windows: an in-place radix-2 FFT with cached twiddles and windows.
 ///
 /// Scale: a spectrum of n bins is taken from the newest 2n samples; bin k covers k × rate / 2n Hz (bin 0 is DC,
-/// the lowest frequency). Each bin is |X_k| × 2 / Σw × <see cref="MagnitudeScale"/>: a sine of amplitude A sitting
-/// on a bin reads A × MagnitudeScale there, whatever the window and bin count. MagnitudeScale = 0.125 is set by
-/// ear on our songs so the displays' mapping Clamp01(10 × v) moves a lot without pinning: the loud bass and kick
-/// bins of a playing song mostly read 0.02 to 0.1 (0.2 to 1 on the bars); mid and high bins read well below.</summary>
+/// the lowest frequency). Each bin is |X_k| × 2 / Σw × <see cref="ScaleFor"/>(n), where ScaleFor(n) =
+/// <see cref="MagnitudeScale"/> × (n / 1024)^¼: a sine of amplitude A on a bin of the 1024-bin spectrum reads
+/// A × 0.125, whatever the window. The quarter power sits between amplitude and power normalisation so music reads
+/// alike at any bin count (a coarse bin gathers more of a kick). Measured on our songs at full volume (bin values
+/// over a play): the lowest 12 bins of the 1024-bin spectrum peak at 0.02 (median) to 0.08 (99th percentile),
+/// the lowest bin of the 64-bin output spectrum at 0.015 to 0.08, mid bins stay below 0.01. So the displays'
+/// Clamp01(10 × v) swings across most of its range on the bass and kick and almost never pins.</summary>
 public static class Spectrum
 {
     public const float MagnitudeScale = 0.125f;
+
+    /// <summary>The magnitude scale for a spectrum of the given bin count.</summary>
+    public static float ScaleFor(int bins) => MagnitudeScale * MathF.Pow(bins / 1024f, 0.25f);
 
     sealed class Plan
     {
@@ -103,7 +109,7 @@ public static class Spectrum
             im[rev[i]] = 0;
         }
         Transform(plan);
-        double scale = norm * MagnitudeScale;
+        double scale = norm * ScaleFor(n);
         for (int k = 0; k < n; k++)
             bins[k] = (float)(Math.Sqrt(re[k] * re[k] + im[k] * im[k]) * scale);
     }

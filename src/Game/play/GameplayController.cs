@@ -86,6 +86,27 @@ public class GameplayController : Behaviour
         TimeCountView?.ClearCheckpoint();
     }
 
+    /// <summary>Wrong touches in a row: the third and fourth flash the screen; from the fourth on, once the count-in
+    /// is complete, the run ends.</summary>
+    public void OnMissTap(int count)
+    {
+        if (count == 3) Blink?.Invoke(0.5f);
+        if (count >= 4)
+        {
+            if (count == 4) Blink?.Invoke(1f);
+            var countIn = PlayController?.OrbPair?.StartCountController;
+            if (countIn != null && countIn.StartCountComplete && !_DoneGame)
+            {
+                Overloaded?.Invoke();
+                GameOver();
+            }
+        }
+    }
+
+    /// <summary>The wrong-touch flash ("ee4c4c" at the given alpha) and the overload view, drawn by the HUD.</summary>
+    public Action<float>? Blink;
+    public Action? Overloaded;
+
     /// <summary>Ends the run as failed.</summary>
     public virtual void GameOver()
     {

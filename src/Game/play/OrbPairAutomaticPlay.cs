@@ -168,10 +168,9 @@ public class OrbPairAutomaticPlay : Behaviour
     public void ApplyNextAnimation(OrbPairController OrbPair, TrackController Track)
     {
         var tile = OrbPair.Tile!;
-        var before = tile.TileState;
-        tile._TileState = TileController.State.Prepair;
-        tile.TileFootPrint(true);
-        tile._TileState = before > TileController.State.Footprint ? before : TileController.State.Footprint;
+        // The Perfect landing look only: the footprint step (and its event) has run once already.
+        tile.footprintArmorial = TileController.FootprintArmorial.Perfect;
+        TileController.Looks?.FootPrint(tile, true);
         Main?.ShowEffectTap(Main.grab);
         var next = tile.getTile(1);
         next?.TilePrepair();

@@ -67,6 +67,7 @@ public static class PlayField
                 p.play.gameplayController = p.gameplay;
                 p.play.OnAddScore = t => p.gameplay.ScoreCount!.AddScore(t);
                 p.play.OnFail = p.gameplay.GameOver;
+                p.play.OnMissTap = p.gameplay.OnMissTap;
                 p.play.OnComplete = p.gameplay.Complete;
             }
             return p;

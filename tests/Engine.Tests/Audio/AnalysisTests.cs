@@ -23,7 +23,7 @@ public class AnalysisTests
         Spectrum.Magnitudes(SineWindow(2 * bins, bin, 0.8f), spec, FFTWindow.BlackmanHarris);
         int peak = Array.IndexOf(spec, spec.Max());
         Assert.Equal((int)Math.Round(bin), peak);
-        if (bin == Math.Round(bin)) Assert.Equal(0.8f * Spectrum.MagnitudeScale, spec[peak], 4);
+        if (bin == Math.Round(bin)) Assert.Equal(0.8f * Spectrum.ScaleFor(bins), spec[peak], 4);
         double floor = spec[peak] * Math.Pow(10, -90 / 20.0);
         for (int k = 0; k < bins; k++)
             if (Math.Abs(k - bin) > 5) Assert.True(spec[k] < floor, $"bin {k}: {20 * Math.Log10(spec[k] / spec[peak]):0.0} dB");
