@@ -12,8 +12,6 @@ public enum SystemPhase
     AfterRoutines,
     /// <summary>After LateUpdate, before drawing (animation, audio, layout).</summary>
     LateFrame,
-    /// <summary>After the fixed steps, just before Update (pointer events of the interface).</summary>
-    BeforeUpdate,
 }
 
 /// <summary>A per-frame engine service (tweens, audio, physics, animation).</summary>
