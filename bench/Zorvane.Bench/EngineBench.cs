@@ -30,7 +30,7 @@ public static class EngineBench
         for (int i = 0; i < 1000; i++) waiter.StartCoroutine(WaitLoop());
         EngineBenchExtras.StartTweens(2000);
 
-        host.RunFrames(120); // warm up
+        host.RunFrames(600); // warm up: let the JIT finish optimising the frame loop
         const int frames = 600;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();

@@ -2,6 +2,6 @@ namespace Zorvane.Bench;
 
 static class EngineBenchExtras
 {
-    /// <summary>Starts running tweens for the engine case (filled in with the tweening library).</summary>
-    public static void StartTweens(int count) { }
+    /// <summary>Starts running tweens for the engine case.</summary>
+    public static void StartTweens(int count) => TweenBench.StartTweens(count);
 }

@@ -18,6 +18,7 @@ public static class Program
           --at-frame N          ... at frame N (default 120)
           --data-dir DIR        keep player data in DIR (also: ZORVANE_DATA_DIR)
           --dump-catalogue      print the song catalogue as a table
+          --render-song ID      write a song as a WAV file (with --out FILE)
           --check-screenshot F  exit 1 when the PNG F is blank (fewer than 8 colours)
           --help                this text
         """;
@@ -46,6 +47,14 @@ public static class Program
         Debug.OpenLogFile(Application.persistentDataPath);
 
         PlayerPrefs.Reload();
+        if (opts.TryGetValue("--render-song", out var renderId) && renderId != null)
+        {
+            var outFile = opts.GetValueOrDefault("--out") ?? renderId + ".wav";
+            try { Zorvane.Content.Music.SongRenderer.RenderToWav(renderId, outFile); }
+            catch (ArgumentException e) { Console.Error.WriteLine(e.Message); return 2; }
+            Console.WriteLine("wrote " + Path.GetFullPath(outFile));
+            return 0;
+        }
         if (opts.ContainsKey("--dump-catalogue"))
         {
             CatalogueDump.Print(Console.Out);
@@ -71,6 +80,11 @@ public static class Program
             maxFrames = frames,
         };
         EngineLoop.Reset();
+        DesktopText.Install();
+        using var sound = DesktopAudio.Start();
+        Console.WriteLine(sound.Available
+            ? FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms")
+            : "sound: no output device; the game runs silent on its own clock");
         SceneManager.LoadScene(scene);
         return new DesktopHost(desktop).Run();
     }

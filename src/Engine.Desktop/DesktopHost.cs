@@ -171,6 +171,8 @@ public sealed class DesktopHost
                 case DrawKind.Triangles:
                 {
                     var tex = TextureFor(c.texture);
+                    bool additive = c.blend == Engine.BlendMode.Additive;
+                    if (additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
                     // Each triangle goes out as a quad with its last corner doubled, as raylib's own shapes do:
                     // the batch stays aligned for the quad index buffer. The texture is bound after Begin.
                     Rlgl.Begin(7);
@@ -185,6 +187,7 @@ public sealed class DesktopHost
                     }
                     Rlgl.End();
                     Rlgl.SetTexture(0);
+                    if (additive) Raylib.EndBlendMode();
                     break;
                 }
                 case DrawKind.Text:

@@ -1,3 +1,5 @@
+using Zorvane.Content.Music;
+using Zorvane.Content.Sprites;
 using Zorvane.Engine;
 using Zorvane.Game.Menus;
 
@@ -13,7 +15,15 @@ public static class GameSetup
     {
         if (done) return;
         done = true;
-        SortingLayers.Define("Background", "Track", "Tile", "Orb", "Effect", "UI");
+        SortingLayers.Define("Background", "Default", "Track", "Tile", "Orb", "Effect", "UI");
+        SpriteForge.RegisterAll();
+        LayerMask.DefineLayer("OrbPair");
+        AudioEngine.Install();
+        MusicLibrary.Register();
+        NativeAudioPlayer.Backend = new LowLatencyNativeAudio();
+        Font.RegisterDefault();
+        // The same glyph metrics headless and in the window, so layout never differs between them.
+        Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
         Track.LevelLibrary.Install();
     }

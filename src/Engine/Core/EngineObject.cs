@@ -51,6 +51,15 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : EngineObject =>
         Cloner.Instantiate(original, parent, false, position, rotation);
 
+    /// <summary>Makes objects together: everything created inside <paramref name="build"/> wakes (Awake, OnEnable)
+    /// only once it returns, so the builder can set fields and references first, as a scene file would.</summary>
+    public static T BuildTogether<T>(Func<T> build)
+    {
+        World.BeginDeferWake();
+        try { return build(); }
+        finally { World.EndDeferWake(); }
+    }
+
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.FindFirst<T>(includeInactive);
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => World.FindAll<T>(includeInactive).ToArray();

@@ -11,6 +11,9 @@ public sealed class Camera : Behaviour
     /// <summary>Normalised viewport rectangle on the screen.</summary>
     public Rect rect = new(0, 0, 1, 1);
     public bool orthographic = true;
+    /// <summary>Vertical view angle in degrees when not orthographic: the camera then sees the plane z = 0 from its
+    /// distance, so moving it along z zooms (the world is flat, so this stays an affine view of that plane).</summary>
+    public float fieldOfView = 60f;
 
     static Camera() => EngineLoop.OnReset(all.Clear);
 
@@ -39,8 +42,13 @@ public sealed class Camera : Behaviour
     public int pixelWidth => Math.Max(1, (int)(Screen.width * rect.width));
     public int pixelHeight => Math.Max(1, (int)(Screen.height * rect.height));
 
+    /// <summary>Half the height of the view in world units at the plane z = 0.</summary>
+    public float ViewHalfHeight => orthographic
+        ? orthographicSize
+        : MathF.Max(0.01f, MathF.Abs(transform.position.Z)) * MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+
     /// <summary>World units per screen pixel.</summary>
-    public float UnitsPerPixel => orthographicSize * 2f / pixelHeight;
+    public float UnitsPerPixel => ViewHalfHeight * 2f / pixelHeight;
 
     /// <summary>World → screen pixels, origin at the bottom-left (z is the distance in front of the camera).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

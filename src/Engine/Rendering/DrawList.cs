@@ -40,6 +40,8 @@ public struct DrawCommand
     public object? source;
     public int sortingLayer;
     public int sortingOrder;
+    /// <summary>How the triangles blend with what is below.</summary>
+    public BlendMode blend;
 }
 
 /// <summary>What a frame draws, in order: world renderers by sorting layer and order, then canvases by sorting order.
@@ -95,20 +97,20 @@ public sealed class DrawList
     }
 
     /// <summary>Appends vertices (three per triangle) and returns the span to fill.</summary>
-    public Span<DrawVertex> Triangles(Texture2D? tex, int vertexCount, Color color, object? source = null)
+    public Span<DrawVertex> Triangles(Texture2D? tex, int vertexCount, Color color, object? source = null, BlendMode blend = BlendMode.Alpha)
     {
         var v = Reserve(vertexCount, out int first);
-        AppendTriangles(tex, first, vertexCount, color, source);
+        AppendTriangles(tex, first, vertexCount, color, source, blend);
         return v;
     }
 
-    void AppendTriangles(Texture2D? tex, int first, int n, Color color, object? source)
+    void AppendTriangles(Texture2D? tex, int first, int n, Color color, object? source, BlendMode blend = BlendMode.Alpha)
     {
-        // Merge with the previous batch when it is the same texture and contiguous.
+        // Merge with the previous batch when it is the same texture and blend, and contiguous.
         if (Count > 0)
         {
             ref var last = ref commands[Count - 1];
-            if (last.kind == DrawKind.Triangles && last.texture == tex && last.firstVertex + last.vertexCount == first && last.source == source)
+            if (last.kind == DrawKind.Triangles && last.texture == tex && last.blend == blend && last.firstVertex + last.vertexCount == first && last.source == source)
             {
                 last.vertexCount += n;
                 return;
@@ -122,6 +124,7 @@ public sealed class DrawList
         c.vertexCount = n;
         c.color = color;
         c.source = source;
+        c.blend = blend;
     }
 
     public void Text(string text, object? font, Vector2 topLeft, float sizePx, Color color, float rotation = 0, object? source = null)

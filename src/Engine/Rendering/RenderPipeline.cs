@@ -4,24 +4,21 @@ namespace Zorvane.Engine;
 /// then the screen passes (canvases) in their own order.</summary>
 public static class RenderPipeline
 {
-    struct Item
+    /// <summary>Sorted through IComparable: sorting with a comparer object allocates a delegate every frame.</summary>
+    struct Item : IComparable<Item>
     {
         public int layer, order, id;
         public Renderer renderer;
-    }
 
-    sealed class ItemComparer : IComparer<Item>
-    {
-        public int Compare(Item a, Item b)
+        public readonly int CompareTo(Item b)
         {
-            int c = a.layer.CompareTo(b.layer);
+            int c = layer.CompareTo(b.layer);
             if (c != 0) return c;
-            c = a.order.CompareTo(b.order);
-            return c != 0 ? c : a.id.CompareTo(b.id);
+            c = order.CompareTo(b.order);
+            return c != 0 ? c : id.CompareTo(b.id);
         }
     }
 
-    static readonly ItemComparer comparer = new();
     static Item[] items = new Item[2048];
     static readonly List<(int order, Action<DrawList> pass)> screenPasses = new();
 
@@ -59,13 +56,18 @@ public static class RenderPipeline
                 var r = reg[i];
                 items[i] = new Item { layer = r.sortingLayerIndex, order = r.sortingOrder, id = r.instanceId, renderer = r };
             }
-            Array.Sort(items, 0, n, comparer);
+            Array.Sort(items, 0, n);
             var m = cam.WorldToDrawMatrix();
             for (int i = 0; i < n; i++)
             {
                 var r = items[i].renderer;
                 items[i].renderer = null!;
-                try { r.Emit(list, m); } catch (Exception e) { Debug.LogException(e); }
+                try
+                {
+                    if (r.maskInteraction == SpriteMaskInteraction.None) r.Emit(list, m);
+                    else SpriteMask.EmitMasked(r, list, m);
+                }
+                catch (Exception e) { Debug.LogException(e); }
             }
         }
         for (int i = 0; i < screenPasses.Count; i++)

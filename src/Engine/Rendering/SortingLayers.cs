@@ -7,10 +7,16 @@ public static class SortingLayers
 
     public static IReadOnlyList<string> Names => names;
 
-    /// <summary>Defines the layer order (after "Default").</summary>
+    /// <summary>Defines the drawing order of the layers, back to front. "Default" sits where it is named, or first.
+    /// Call before renderers are made: a renderer keeps the layer index it was given.</summary>
     public static void Define(params string[] layers)
     {
-        foreach (var l in layers) IndexOf(l);
+        var order = new List<string>();
+        if (!layers.Contains("Default")) order.Add("Default");
+        foreach (var l in layers) if (!order.Contains(l)) order.Add(l);
+        foreach (var l in names) if (!order.Contains(l)) order.Add(l);
+        names.Clear();
+        names.AddRange(order);
     }
 
     public static int IndexOf(string? name)

@@ -27,6 +27,8 @@ public sealed class TextMesh : Renderer
     public float characterSize = 0.5f;
     public TextAnchor anchor = TextAnchor.MiddleCenter;
     public object? font;
+    [NonCloned] string? linesOf;
+    [NonCloned] string[]? splitLines;
 
     public override void Emit(DrawList list, in Matrix4x4 worldToDraw)
     {
@@ -39,7 +41,9 @@ public sealed class TextMesh : Renderer
         float sizePx = up.Length() / 1.2f * 1.2f;
         if (sizePx < 0.5f) return;
         float rotation = MathF.Atan2(up.X, -up.Y) * Mathf.Rad2Deg;
-        var lines = text.Split('\n');
+        // Split once per text: the lines are drawn every frame.
+        if (!ReferenceEquals(linesOf, text)) { splitLines = text.Split('\n'); linesOf = text; }
+        var lines = splitLines!;
         float lineH = TextMeasure.LineHeight(font, sizePx);
         float total = lineH * lines.Length;
         int col3 = (int)anchor % 3, row3 = (int)anchor / 3;

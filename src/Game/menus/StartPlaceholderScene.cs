@@ -12,6 +12,16 @@ public static class StartPlaceholderScene
         cam.orthographicSize = 6.4f;
         cam.backgroundColor = Color.FromHex("#141a33");
 
+        var bg = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
+        bg.sprite = Resources.Load<Sprite>("BG0");
+        bg.sortingLayerName = "Background";
+        if (bg.sprite != null)
+        {
+            // Cover the portrait view whatever the backdrop's size.
+            float k = cam.orthographicSize * 2f / bg.sprite.Size.Y;
+            bg.transform.localScale = new Vector3(k, k, 1);
+        }
+
         var title = new GameObject("Title").AddComponent<TextMesh>();
         title.text = "Zorvane";
         title.characterSize = 1.1f;
@@ -34,37 +44,14 @@ public static class StartPlaceholderScene
         var go = new GameObject(name);
         go.transform.localPosition = pos;
         var glow = new GameObject(name + " Glow").AddComponent<SpriteRenderer>();
-        glow.sprite = SoftDisc(128, 0.0f);
-        glow.color = color.WithAlpha(0.45f);
+        glow.sprite = Resources.Load<Sprite>("FX/glow");
+        glow.color = color.WithAlpha(0.55f);
         glow.transform.SetParent(go.transform, false);
-        glow.transform.localScale = new Vector3(2.2f, 2.2f, 1);
+        glow.transform.localScale = new Vector3(2.4f, 2.4f, 1);
         var core = go.AddComponent<SpriteRenderer>();
-        core.sprite = SoftDisc(128, 0.75f);
-        core.color = color;
+        core.sprite = Resources.Load<Sprite>("Orb/" + name + " Normal");
         core.sortingOrder = 1;
         return go;
-    }
-
-    static readonly Dictionary<float, Sprite> discs = new();
-
-    /// <summary>A white disc whose edge softens from <paramref name="hardness"/> of its radius outward.</summary>
-    static Sprite SoftDisc(int size, float hardness)
-    {
-        if (discs.TryGetValue(hardness, out var s)) return s;
-        var tex = new Texture2D(size, size, "disc");
-        float r = size / 2f;
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
-            float a = d >= 1 ? 0 : d <= hardness ? 1 : 1 - (d - hardness) / (1 - hardness + 1e-4f);
-            if (hardness > 0.5f) a = Mathf.Clamp01((1 - d) * r / 1.5f);
-            tex.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
-        }
-        tex.Apply();
-        s = Sprite.Create(tex, size);
-        discs[hardness] = s;
-        return s;
     }
 }
 

@@ -13,7 +13,7 @@ public class BeatNote
 
 /// <summary>The level track's root: tempo, turning sense, tile size, visible window, default hit windows and the
 /// start tile. It numbers, places, turns and times every tile.</summary>
-public class TrackController : Behaviour
+public partial class TrackController : Behaviour
 {
     public enum SPECTRUM_TYPE { TYPE1 = 0, TYPE2 = 1 }
 
@@ -209,6 +209,7 @@ public class TrackController : Behaviour
         first.TileTrackDirection = p % 360f;
         first.transform.localEulerAngles = new Vector3(0, 0, p);
         SetViewRotation(first);
+        CalculatePreSubbeat(first);
         ArrangeDecorations?.Invoke(this, first);
         for (int k = 1; k < tiles.Length; k++)
         {
@@ -217,6 +218,7 @@ public class TrackController : Behaviour
             p += t.TileDirection;
             t.TileTrackDirection = p % 360f;
             SetViewRotation(t);
+            CalculatePreSubbeat(t);
             ArrangeDecorations?.Invoke(this, t);
         }
     }

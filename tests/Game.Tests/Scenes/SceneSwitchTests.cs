@@ -69,11 +69,11 @@ public class SceneSwitchTests
         using var host = new HeadlessHost();
         AsyncOperation? op = null;
         SceneSwitch.Gameplay(_ => { }, o => op = o, true);
-        Assert.True(Play.GameplayController.playingInfo.Trial);
+        Assert.True(Zorvane.Game.Play.GameplayController.playingInfo.Trial);
         host.RunFrames(5);
         Assert.NotNull(op);
         Assert.False(op!.isDone);
-        Play.GameplayController.playingInfo.Trial = false;
+        Zorvane.Game.Play.GameplayController.playingInfo.Trial = false;
     }
 
     [Fact]

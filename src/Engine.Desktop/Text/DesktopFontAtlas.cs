@@ -1,0 +1,148 @@
+using Raylib_cs;
+using EngineColor = Zorvane.Engine.Color;
+using EngineFont = Zorvane.Engine.Font;
+
+namespace Zorvane.Engine.Desktop;
+
+/// <summary>Glyph atlases of a <see cref="EngineFont"/> for the window: one raylib font per font file, holding the
+/// characters of the texts in use that the file draws. Pen positions come from the managed font, so text lays out
+/// exactly as it does headless; raylib only rasterises the glyphs. When a text brings new characters (a language
+/// change, a new name) the atlases are rebuilt before that text is drawn. Needs the window's graphics context.</summary>
+public sealed class DesktopFontAtlas : IDisposable
+{
+    public EngineFont Font { get; }
+    /// <summary>Em size in pixels at which glyphs are rasterised; drawing scales from it.</summary>
+    public int RasterSize { get; }
+    /// <summary>How many times the atlases were built.</summary>
+    public int Version { get; private set; }
+    public bool IsDirty => dirty;
+    /// <summary>Number of characters held in the atlases.</summary>
+    public int GlyphCount => known.Count;
+
+    readonly HashSet<int> known = new();           // every code point asked for
+    readonly Layer[] layers;
+    bool dirty;
+
+    sealed class Layer
+    {
+        public FontFile File = null!;
+        public Raylib_cs.Font Rl;
+        public bool Loaded;
+        public float UnitsToAtlas;                   // atlas pixels per font unit
+        public readonly Dictionary<int, int> Glyph = new(); // code point -> index in the raylib font
+        public readonly List<int> Codepoints = new();
+    }
+
+    public DesktopFontAtlas(EngineFont font, int rasterSize = 64)
+    {
+        Font = font;
+        RasterSize = rasterSize;
+        layers = font.Files.Select(f => new Layer { File = f }).ToArray();
+        AddText("0123456789 ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz.,:;!?%+-*/()[]'\"#&@_");
+    }
+
+    /// <summary>Records the characters of a text; the atlases are rebuilt before the next draw when any is new.</summary>
+    public void AddText(ReadOnlySpan<char> text)
+    {
+        foreach (var r in text.EnumerateRunes())
+            if (r.Value >= 0x20 && known.Add(r.Value)) dirty = true;
+    }
+
+    public void AddTexts(IEnumerable<string> texts)
+    {
+        foreach (var t in texts) AddText(t);
+    }
+
+    /// <summary>Builds the atlases now from every character recorded so far.</summary>
+    public void Rebuild()
+    {
+        Unload();
+        foreach (var l in layers) { l.Codepoints.Clear(); l.Glyph.Clear(); }
+        foreach (var cp in known)
+        {
+            int i = Font.FileIndexFor(cp);
+            if (i >= 0) layers[i].Codepoints.Add(cp);
+        }
+        foreach (var l in layers)
+        {
+            if (l.Codepoints.Count == 0) continue;
+            var f = l.File;
+            // raylib scales the ascent-to-descent height to its size; pick the size that makes the em RasterSize
+            int rlSize = Math.Max(8, (int)MathF.Round(RasterSize * (f.Ascender - f.Descender) / (float)f.UnitsPerEm));
+            var cps = l.Codepoints.ToArray();
+            l.Rl = Raylib.LoadFontEx(f.Path, rlSize, cps, cps.Length);
+            l.Loaded = Raylib.IsFontValid(l.Rl);
+            if (!l.Loaded) { Debug.LogError($"font atlas: could not load {f.Path}"); continue; }
+            l.UnitsToAtlas = rlSize / (float)(f.Ascender - f.Descender);
+            Raylib.GenTextureMipmaps(ref l.Rl.Texture);
+            Raylib.SetTextureFilter(l.Rl.Texture, TextureFilter.Trilinear);
+            unsafe
+            {
+                for (int g = 0; g < l.Rl.GlyphCount; g++) l.Glyph[l.Rl.Glyphs[g].Value] = g;
+            }
+        }
+        dirty = false;
+        Version++;
+    }
+
+    /// <summary>Draws a text with its top-left corner at a screen position; '\n' starts a new line. Size is the
+    /// em size in pixels, as for <see cref="EngineFont.MeasureWidth(string, float)"/>; rotation is in degrees
+    /// clockwise about the top-left corner.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f, float rotation = 0f)
+    {
+        AddText(text);
+        if (dirty) Rebuild();
+        var tint = new Raylib_cs.Color((byte)Math.Clamp(color.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.g * 255f + 0.5f, 0, 255),
+                                       (byte)Math.Clamp(color.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.a * 255f + 0.5f, 0, 255));
+        float rad = rotation * MathF.PI / 180f;
+        var frame = new Frame(topLeft, MathF.Cos(rad), MathF.Sin(rad), rotation);
+        float x = 0, y = 0;
+        float baseline = Font.Ascent(size);
+        float lineStep = Font.LineHeight(size) * lineSpacing;
+        foreach (var r in text.EnumerateRunes())
+        {
+            int cp = r.Value;
+            if (cp == '\n') { x = 0; y += lineStep; continue; }
+            float advance = Font.Advance(cp, size);
+            int li = Font.FileIndexFor(cp);
+            if (li >= 0) DrawGlyph(layers[li], cp, x, y + baseline, size, tint, frame);
+            x += advance;
+        }
+    }
+
+    public void Draw(string text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f, float rotation = 0f) =>
+        Draw(text.AsSpan(), topLeft, size, color, lineSpacing, rotation);
+
+    /// <summary>The text's own axes on screen: glyph offsets are laid out unrotated, then turned about the origin.</summary>
+    readonly record struct Frame(Vector2 Origin, float Cos, float Sin, float Degrees)
+    {
+        public Vector2 At(float x, float y) => new(Origin.X + x * Cos - y * Sin, Origin.Y + x * Sin + y * Cos);
+    }
+
+    unsafe void DrawGlyph(Layer l, int cp, float penX, float baselineY, float size, Raylib_cs.Color tint, Frame frame)
+    {
+        if (!l.Loaded || !l.Glyph.TryGetValue(cp, out int g)) return;
+        var rec = l.Rl.Recs[g];
+        if (rec.Width <= 0 || rec.Height <= 0) return;
+        var info = l.Rl.Glyphs[g];
+        float k = size / l.File.UnitsPerEm / l.UnitsToAtlas; // atlas pixels to screen pixels
+        float pad = l.Rl.GlyphPadding;
+        // raylib's vertical offset is measured from this file's ascent line
+        float top = baselineY - l.File.Ascent(size) + info.OffsetY * k;
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var corner = frame.At(penX + info.OffsetX * k - pad * k, top - pad * k);
+        var dst = new Rectangle(corner.X, corner.Y, src.Width * k, src.Height * k);
+        Raylib.DrawTexturePro(l.Rl.Texture, src, dst, Vector2.Zero, frame.Degrees, tint);
+    }
+
+    void Unload()
+    {
+        foreach (var l in layers)
+        {
+            if (l.Loaded) Raylib.UnloadFont(l.Rl);
+            l.Loaded = false;
+        }
+    }
+
+    public void Dispose() => Unload();
+}

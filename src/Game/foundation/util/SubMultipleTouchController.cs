@@ -1,0 +1,100 @@
+using System.Reflection;
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>A touch target: answers whether a screen position hits it and accepts touches by setting their
+/// callbacks. Every target is listed from waking to destruction; routers pick the highest <see cref="order"/>
+/// (the latest to wake among equals) whose <see cref="parentTag"/> is their tag.</summary>
+public abstract class SubMultipleTouchController : Behaviour
+{
+    public static readonly List<SubMultipleTouchController> subTouchs = new();
+
+    public int order;
+    public string? parentTag;
+    public Action<MultipleTouchController.Touch>? registerNewTouch;
+
+    static SubMultipleTouchController() => EngineLoop.OnReset(subTouchs.Clear);
+
+    public abstract bool isMatch(Vector2 screenPosition);
+
+    protected override void Awake() => subTouchs.Add(this);
+
+    protected override void OnDestroy() => subTouchs.Remove(this);
+
+    /// <summary>The target for a new touch at a screen position, or null (not routed, nothing reported).</summary>
+    internal static SubMultipleTouchController? Choose(string? tag, Vector2 screenPosition)
+    {
+        SubMultipleTouchController? best = null;
+        for (int i = 0; i < subTouchs.Count; i++)
+        {
+            var s = subTouchs[i];
+            if (!string.Equals(s.parentTag, tag, StringComparison.Ordinal)) continue;
+            bool hit;
+            try { hit = s.isMatch(screenPosition); }
+            catch (Exception e) { Debug.LogException(e); continue; }
+            if (hit && (best == null || s.order >= best.order)) best = s;
+        }
+        return best;
+    }
+}
+
+/// <summary>Drags its object under the finger: a touch that starts on its collider moves the object's pivot to the
+/// finger's world point (z = 0) on every drag.</summary>
+public sealed class SingleObjectDrag : SubMultipleTouchController
+{
+    /// <summary>The object's 2D collider: the first component that answers <c>bool OverlapPoint(Vector2)</c>
+    /// for a world point.</summary>
+    public Component? colliders;
+    [NonCloned] Func<Vector2, bool>? overlapPoint;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        FindCollider();
+        registerNewTouch = Claim;
+    }
+
+    void FindCollider()
+    {
+        colliders = null;
+        overlapPoint = null;
+        foreach (var c in GetComponents<Component>())
+        {
+            var m = c.GetType().GetMethod("OverlapPoint", BindingFlags.Instance | BindingFlags.Public, new[] { typeof(Vector2) });
+            if (m == null || m.ReturnType != typeof(bool)) continue;
+            colliders = c;
+            overlapPoint = (Func<Vector2, bool>)Delegate.CreateDelegate(typeof(Func<Vector2, bool>), c, m);
+            return;
+        }
+    }
+
+    void Claim(MultipleTouchController.Touch touch)
+    {
+        touch.onTouchStart = Ignore;
+        touch.onDragging = Drag;
+        touch.onTouchEnd = Ignore;
+    }
+
+    static void Ignore(Vector2 _) { }
+
+    static Vector3? ToWorld(Vector2 screenPosition)
+    {
+        var cam = Camera.main;
+        return cam == null ? null : cam.ScreenToWorldPoint(new Vector3(screenPosition.X, screenPosition.Y, 0f));
+    }
+
+    public override bool isMatch(Vector2 screenPosition)
+    {
+        if (overlapPoint == null || colliders is not { IsAlive: true }) return false;
+        var w = ToWorld(screenPosition);
+        return w.HasValue && overlapPoint(new Vector2(w.Value.X, w.Value.Y));
+    }
+
+    void Drag(Vector2 screenPosition)
+    {
+        if (!this) return;
+        var w = ToWorld(screenPosition);
+        if (w.HasValue) transform.position = new Vector3(w.Value.X, w.Value.Y, 0f);
+    }
+}
