@@ -72,9 +72,12 @@ public static class LevelGenerator
     // Time is counted in ticks of an eighth of a beat.
     const int TicksPerBeat = 8;
 
-    /// <summary>The level length for a song in seconds: 60 to 120 from its id, up to 30 more for a fast tempo.</summary>
+    /// <summary>The level length for a song in seconds. A song of the song book is filled after its five-beat
+    /// lead-in (the song plays five beats before tile 0 lands), leaving two beats to ring out; any other song gets
+    /// 60 to 120 seconds from its id, up to 30 more for a fast tempo.</summary>
     public static double SongLength(string assetId, float bpm)
     {
+        if (Music.SongBook.Get(assetId) is { } song && bpm > 0) return Math.Max(30, song.Seconds - 7 * 60.0 / bpm);
         ulong h = Hash(assetId);
         double baseLength = 60 + (h % 6001) / 100.0;
         double bonus = Math.Clamp((bpm - 90) / 85.0, 0, 1) * 30;
@@ -93,8 +96,8 @@ public static class LevelGenerator
         return Math.Clamp(d, 0, 1);
     }
 
-    /// <summary>Bars of the level for a length in seconds at a tempo (an even number, at least 12).</summary>
-    public static int BarsFor(double seconds, float bpm) => Math.Max(12, 2 * (int)Math.Round(seconds * bpm / 480.0));
+    /// <summary>Bars of the level for a length in seconds at a tempo (an even number, at least 12, not longer).</summary>
+    public static int BarsFor(double seconds, float bpm) => Math.Max(12, 2 * (int)Math.Floor(seconds * bpm / 480.0));
 
     public static GeneratedLevel Generate(LevelRequest r)
     {

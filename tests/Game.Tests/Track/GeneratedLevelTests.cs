@@ -157,6 +157,9 @@ public class GeneratedLevelTests
             bars.Add(level.Bars);
             double seconds = level.LoopBeats * 60 / song.BPM;
             Assert.InRange(seconds, 55, 155);
+            // The song plays five beats before tile 0 lands: its clip holds those and the whole loop.
+            if (Zorvane.Content.Music.SongBook.Get(id) is { } recipe)
+                Assert.InRange((level.LoopBeats + 5) * 60 / song.BPM, recipe.Seconds - 20, recipe.Seconds);
             if (level.Bars >= 24) Assert.Contains(tiles, t => t.CheckPoint);
             // Endless chaining: the copy is spawned well before the end, the speed-up five beats before the loop's end.
             int spawn = Array.FindIndex(tiles, t => t.isSpawnTrack);
