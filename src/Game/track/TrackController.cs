@@ -228,7 +228,14 @@ public partial class TrackController : Behaviour
 
     static void SetViewRotation(TileController t)
     {
-        var view = t.transform.Find("View");
-        if (view != null) view.localEulerAngles = new Vector3(0, 0, t.ImageRotation);
+        // The tile's child "View" (a direct child: no path to split), turned only when it is not already right:
+        // most tiles have no picture rotation and their view is still unrotated.
+        Transform? view = null;
+        var children = t.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.name == "View" && children[i]) { view = children[i]; break; }
+        if (view == null) return;
+        if (t.ImageRotation == 0 && view.localRotation == Quaternion.Identity) return;
+        view.localEulerAngles = new Vector3(0, 0, t.ImageRotation);
     }
 }
