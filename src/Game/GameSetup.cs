@@ -31,6 +31,8 @@ public static class GameSetup
         Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
+        Play.GameplayScene.Decorate += Play.OrbPairLooks.Decorate;
+        Play.GameplayScene.Decorate += RunEnd.RunEndScreens.Decorate;
         Track.LevelLibrary.Install();
     }
 }
