@@ -103,9 +103,9 @@ public sealed class RunEndScreens
         c.bgCount = Ring(panel, "Countdown", 0, 60, 250, Gold, false, 1);
         c.txtCount = Label(panel, "Seconds", "5", 110, Ink, 0, 64, 200, 130, bold: true);
 
-        var heart = Box(panel, "Key Price", 0, -120, 400, 60);
-        Picture(Box(heart, "Icon", -90, 0, 58, 58), "Icon/Key", Color.white);
-        c.txtHeartAmount = Label(heart, "Keys", "x5", 40, Ink, 40, 0, 180, 56, TextAnchor.MiddleLeft, true);
+        var heart = Box(panel, "Key Price", 0, -120, 460, 64);
+        Picture(Box(heart, "Icon", -150, 0, 64, 64), "Icon/Key", Color.white);
+        c.txtHeartAmount = Label(heart, "Keys", "", 34, Ink, 50, 0, 330, 56, TextAnchor.MiddleLeft, true);
         c.objheart = heart.gameObject;
 
         var ads = Box(panel, "Video Price", 0, -120, 460, 60);
@@ -160,7 +160,7 @@ public sealed class RunEndScreens
         (c.txtPerfect, c.txtGreat, c.txtNormal, c.txtCombo) = Grades(panel, -10);
         Divider(panel, -75, 540);
         c.txtExp = Label(panel, "Experience", "", 34, Ink, 0, -125, 540, 50, bold: true);
-        c.txtCoins = IconValue(panel, "Coins", "Coin", 20, -185, 36, Gold);
+        c.txtCoins = IconValue(panel, "Coins", "Coin", 60, -185, 36, Gold);
         ResultButtons(c, panel, -310, "Songs");
         return c;
     }

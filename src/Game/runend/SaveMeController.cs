@@ -87,7 +87,12 @@ public class SaveMeController : Behaviour
         if (imgBgContent != null) imgBgContent.sprite = video ? sptFree : sptHeart;
         objads?.SetActive(video);
         objheart?.SetActive(!video);
-        if (txtHeartAmount != null) txtHeartAmount.text = "x" + keys;
+        ShowKeys(keys);
+    }
+
+    void ShowKeys(int keys)
+    {
+        if (txtHeartAmount != null) txtHeartAmount.text = "1 key  <color=#B9B4E0>(" + keys + " left)</color>";
     }
 
     /// <summary>The accept button: spends a key (its key flies off, then the run continues), or with no key opens
@@ -105,7 +110,7 @@ public class SaveMeController : Behaviour
         buttonclicked = true;
         StopCountdown();
         PlayLifePref.AddFullKey(-1);
-        if (txtHeartAmount != null) txtHeartAmount.text = "x" + PlayLifePref.GetFullKey();
+        ShowKeys(PlayLifePref.GetFullKey());
         if (keySpendEffect == null)
         {
             Accept();

@@ -49,5 +49,7 @@ public sealed class OrbPairFailAnimation : Behaviour
         Destroy(orbs);
         if (orbs.Fire.Image != null) orbs.Fire.Image.gameObject.SetActive(false);
         if (orbs.Ice.Image != null) orbs.Ice.Image.gameObject.SetActive(false);
+        // The beat circle rings a pair that no longer plays.
+        if (orbs.beatCircleAnchor != null) orbs.beatCircleAnchor.gameObject.SetActive(false);
     }
 }

@@ -23,6 +23,8 @@ public static class OrbPairLooks
     public static void Build(OrbPairController orbs, bool beatCircle = true)
     {
         Register();
+        // Twelve orb pictures: drawn side by side on the first play of the process, cached after.
+        SpriteForge.Prewarm(Skins.SelectMany(k => new[] { "Orb/Fire " + k, "Orb/Ice " + k })).Wait();
         Sprite? S(string name) => Resources.Load<Sprite>(name);
         orbs.sptFireNormal = S("Orb/Fire Normal"); orbs.sptIceNormal = S("Orb/Ice Normal");
         orbs.sptFirePixel = S("Orb/Fire Pixel"); orbs.sptIcePixel = S("Orb/Ice Pixel");
