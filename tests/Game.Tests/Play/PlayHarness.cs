@@ -22,7 +22,7 @@ public sealed class PlayHarness : IDisposable
     public PlayHarness(string levelJson, bool autoplay, double frameTime = 1.0 / 60, int countFrom = 4, bool endless = false)
     {
         host = new HeadlessHost(frameTime);
-        Debug.Quiet = true;
+        Debug.Quiet = Environment.GetEnvironmentVariable("ZORVANE_TEST_LOG") == null;
         GameplayController.ClearPlayInfo();
         GlobalVar.isAutoplay = autoplay;
         GlobalVar.isEndlessMode = endless;
