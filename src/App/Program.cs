@@ -21,6 +21,7 @@ public static class Program
           --mode M              easy, hard (default) or endless
           --autoplay            the game plays itself
           --dump-catalogue      print the song catalogue as a table
+          --developer           developer mode: the scenes' developer tools stay (panel: three fingers, or F12)
           --render-song ID      write a song as a WAV file (with --out FILE)
           --check-screenshot F  exit 1 when the PNG F is blank (fewer than 8 colours)
           --help                this text
@@ -35,11 +36,12 @@ public static class Program
         {
             var a = args[i];
             if (!a.StartsWith("--")) { Console.Error.WriteLine($"unexpected argument '{a}'\n{Usage}"); return 2; }
-            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay";
+            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay" or "--developer";
             opts[a] = flag ? null : (i + 1 < args.Length ? args[++i] : null);
             if (!flag && opts[a] == null) { Console.Error.WriteLine($"{a} needs a value\n{Usage}"); return 2; }
         }
         if (opts.ContainsKey("--help")) { Console.WriteLine(Usage); return 0; }
+        DeveloperMode.Enabled = opts.ContainsKey("--developer");
         if (opts.TryGetValue("--check-screenshot", out var shot) && shot != null)
         {
             int colours = ScreenshotCheck.DistinctColours(shot);

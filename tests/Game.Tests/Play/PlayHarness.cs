@@ -56,7 +56,13 @@ public sealed class PlayHarness : IDisposable
     {
         WaitForMusic();
         double end = host.RealTime + limitSeconds;
-        while (!Failed && !Completed && host.RealTime < end) host.Step();
+        while (!Failed && !Completed && host.RealTime < end)
+        {
+            // A song of the music library renders on a worker thread in wall-clock time: the frames before the
+            // count-in leave it that time, or the simulated limit could run out before the song is ready.
+            if (double.IsNaN(CountInStartScaled)) Thread.Sleep(1);
+            host.Step();
+        }
     }
 
     /// <summary>Runs until the count-in has begun.</summary>
