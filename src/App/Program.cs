@@ -12,6 +12,8 @@ public static class Program
           --headless            run without a window (simulated frames, no sound device)
           --frames N            stop after N frames (headless default 600)
           --scene NAME          start in the named scene (default "Start Scene")
+          --level NAME          the level the "Track" scene shows (default worthatry.h; or a level file)
+          --skin N              the tile skin the "Track" scene shows (0 to 3)
           --screenshot FILE     write a PNG of the window ...
           --at-frame N          ... at frame N (default 120)
           --data-dir DIR        keep player data in DIR (also: ZORVANE_DATA_DIR)
@@ -50,6 +52,8 @@ public static class Program
         }
 
         GameSetup.Init();
+        if (opts.GetValueOrDefault("--level") is { } level) Game.Track.TrackScene.LevelName = level;
+        if (opts.ContainsKey("--skin")) { int skin = ParseInt(opts, "--skin", 0); if (skin < 0) return 2; Game.Track.TrackScene.Skin = skin; }
         string scene = opts.GetValueOrDefault("--scene") ?? GameSetup.FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {

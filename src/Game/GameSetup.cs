@@ -22,5 +22,6 @@ public static class GameSetup
         Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
         Track.LevelLibrary.Install();
+        Track.TrackScene.Register();
     }
 }
