@@ -9,6 +9,8 @@ public static class Program
 {
     const string Usage = """
         usage: zorvane [options]
+               zorvane content levels [ASSETS_DIR]
+                                write the built-in songs' levels under ASSETS_DIR/levels (default ./assets)
           --headless            run without a window (simulated frames, no sound device)
           --frames N            stop after N frames (headless default 600)
           --scene NAME          start in the named scene (default "Start Scene")
@@ -18,6 +20,7 @@ public static class Program
           --at-frame N          ... at frame N (default 120)
           --data-dir DIR        keep player data in DIR (also: ZORVANE_DATA_DIR)
           --dump-catalogue      print the song catalogue as a table
+          --render-song ID      write a song as a WAV file (with --out FILE)
           --check-screenshot F  exit 1 when the PNG F is blank (fewer than 8 colours)
           --help                this text
         """;
@@ -25,6 +28,7 @@ public static class Program
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        if (args.Length >= 1 && args[0] == "content") return Content(args[1..]);
         var opts = new Dictionary<string, string?>(StringComparer.Ordinal);
         for (int i = 0; i < args.Length; i++)
         {
@@ -45,6 +49,14 @@ public static class Program
         Debug.OpenLogFile(Application.persistentDataPath);
 
         PlayerPrefs.Reload();
+        if (opts.TryGetValue("--render-song", out var renderId) && renderId != null)
+        {
+            var outFile = opts.GetValueOrDefault("--out") ?? renderId + ".wav";
+            try { Zorvane.Content.Music.SongRenderer.RenderToWav(renderId, outFile); }
+            catch (ArgumentException e) { Console.Error.WriteLine(e.Message); return 2; }
+            Console.WriteLine("wrote " + Path.GetFullPath(outFile));
+            return 0;
+        }
         if (opts.ContainsKey("--dump-catalogue"))
         {
             CatalogueDump.Print(Console.Out);
@@ -73,8 +85,28 @@ public static class Program
         };
         EngineLoop.Reset();
         DesktopText.Install();
+        using var sound = DesktopAudio.Start();
+        if (sound.Available) Console.WriteLine(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
         SceneManager.LoadScene(scene);
         return new DesktopHost(desktop).Run();
+    }
+
+    /// <summary>"content levels [ASSETS_DIR]": generated content written into the source tree.</summary>
+    static int Content(string[] args)
+    {
+        if (args.Length is < 1 or > 2 || args[0] != "levels")
+        {
+            Console.Error.WriteLine($"usage: zorvane content levels [ASSETS_DIR]\n{Usage}");
+            return 2;
+        }
+        string dir = args.Length == 2 ? args[1] : "assets";
+        if (!Directory.Exists(dir))
+        {
+            Console.Error.WriteLine($"no assets folder '{dir}' (run from the repository root or name it)");
+            return 2;
+        }
+        foreach (var f in Zorvane.Game.Track.LevelAuthoring.WriteBuiltInLevels(dir)) Console.WriteLine("wrote " + f);
+        return 0;
     }
 
     static int ParseInt(Dictionary<string, string?> opts, string key, int fallback)

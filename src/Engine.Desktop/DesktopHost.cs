@@ -116,6 +116,8 @@ public sealed class DesktopHost
             if (Raylib.IsKeyPressed(rl)) Input.PushKey(key, true);
             if (Raylib.IsKeyReleased(rl)) Input.PushKey(key, false);
         }
+        // Typed characters, for text entry.
+        for (int ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed()) Input.PushChar(ch);
     }
 
     RlTexture TextureFor(ZTexture? t)
@@ -134,7 +136,7 @@ public sealed class DesktopHost
         {
             fixed (byte* p = t.pixels)
             {
-                var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 tex = Raylib.LoadTextureFromImage(image);
             }
         }

@@ -1,3 +1,4 @@
+using Zorvane.Content.Music;
 using Zorvane.Content.Sprites;
 using Zorvane.Engine;
 using Zorvane.Game.Menus;
@@ -17,6 +18,14 @@ public static class GameSetup
         SortingLayers.Define("Background", "Default", "Track", "Tile", "Orb", "Effect", "UI");
         SpriteForge.RegisterAll();
         LayerMask.DefineLayer("OrbPair");
+        AudioEngine.Install();
+        MusicLibrary.Register();
+        NativeAudioPlayer.Backend = new LowLatencyNativeAudio();
+        MultipleTouchBehaviour.EventTriggerBinder = (go, down, up) =>
+        {
+            FuncGO.addEventTrigger(go.transform, EventTriggerType.PointerDown, down);
+            FuncGO.addEventTrigger(go.transform, EventTriggerType.PointerUp, up);
+        };
         Font.RegisterDefault();
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();

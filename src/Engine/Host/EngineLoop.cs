@@ -5,6 +5,9 @@ public enum SystemPhase
 {
     /// <summary>After each fixed step's FixedUpdate (physics).</summary>
     FixedStep,
+    /// <summary>Before Update: the sound mixer advances here, so a clip's position read during the frame is the
+    /// frame's own time, the same "now" as scaled time.</summary>
+    BeforeUpdate,
     /// <summary>After the routines of the frame (tweens).</summary>
     AfterRoutines,
     /// <summary>After LateUpdate, before drawing (animation, audio, layout).</summary>
@@ -97,6 +100,7 @@ public static class EngineLoop
         }
         if (steps == 16) Time.fixedAccumulator = 0;
 
+        RunSystems(SystemPhase.BeforeUpdate, Time.unscaledDeltaTime);
         World.updates.Run();
         Routines.RunFramePhase();
         RunSystems(SystemPhase.AfterRoutines, Time.unscaledDeltaTime);

@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameTime = frameTime;
         EngineLoop.Reset();
+        AudioEngine.Install();
         Screen.SetSize(720, 1280);
         Current = this;
         if (startScene != null) SceneManager.LoadScene(startScene);

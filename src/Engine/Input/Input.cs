@@ -58,6 +58,8 @@ public static class Input
     static readonly HashSet<KeyCode> keysDown = new();
     static readonly HashSet<KeyCode> keysUp = new();
     static Vector2 mousePos;
+    static readonly System.Text.StringBuilder charQueue = new();
+    static string typed = "";
     static bool mouseHeld, mouseDown, mouseUp;
     static bool mouseReleaseQueued;
 
@@ -76,6 +78,9 @@ public static class Input
     public static bool GetKeyDown(KeyCode k) => keysDown.Contains(k);
     public static bool GetKeyUp(KeyCode k) => keysUp.Contains(k);
     public static bool anyKeyDown => keysDown.Count > 0 || mouseDown;
+
+    /// <summary>The characters typed since the last frame, in order ("" when none). Backspace is '\b', Return '\n'.</summary>
+    public static string inputString => typed;
 
     /// <summary>Keys that act as play touches (space and the letter keys).</summary>
     public static bool IsPlayKey(KeyCode k) => k == KeyCode.Space || (k >= KeyCode.A && k <= KeyCode.Z);
@@ -101,6 +106,13 @@ public static class Input
         lock (gate) keyEvents.Add((key, down));
     }
 
+    /// <summary>A typed character (a Unicode code point), for text entry.</summary>
+    public static void PushChar(int codepoint)
+    {
+        if (codepoint < 0 || codepoint > 0x10FFFF || (codepoint >= 0xD800 && codepoint <= 0xDFFF)) return;
+        lock (gate) charQueue.Append(char.ConvertFromUtf32(codepoint));
+    }
+
     internal static void Reset()
     {
         lock (gate)
@@ -108,6 +120,8 @@ public static class Input
             pointerEvents.Clear(); keyEvents.Clear(); fingers.Clear(); touches.Clear();
             keysHeld.Clear(); keysDown.Clear(); keysUp.Clear();
             mouseHeld = mouseDown = mouseUp = mouseReleaseQueued = false;
+            charQueue.Clear();
+            typed = "";
         }
     }
 
@@ -118,6 +132,9 @@ public static class Input
         {
             keysDown.Clear();
             keysUp.Clear();
+            // Only a frame with typing allocates its text.
+            typed = charQueue.Length == 0 ? "" : charQueue.ToString();
+            charQueue.Clear();
             mouseDown = false;
             mouseUp = false;
             if (mouseReleaseQueued) { mouseHeld = false; mouseUp = true; mouseReleaseQueued = false; }

@@ -72,6 +72,9 @@ public static class Resources
         return made as T;
     }
 
+    /// <summary>Forgets one built resource so the next load builds it again.</summary>
+    public static void Forget<T>(string path) where T : class => cache.Remove((typeof(T), Normalize(path)));
+
     /// <summary>Forgets built resources so the next load builds them again.</summary>
     public static void UnloadUnusedAssets() => cache.Clear();
 

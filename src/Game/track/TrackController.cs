@@ -13,7 +13,7 @@ public class BeatNote
 
 /// <summary>The level track's root: tempo, turning sense, tile size, visible window, default hit windows and the
 /// start tile. It numbers, places, turns and times every tile.</summary>
-public class TrackController : Behaviour
+public partial class TrackController : Behaviour
 {
     public enum SPECTRUM_TYPE { TYPE1 = 0, TYPE2 = 1 }
 
@@ -48,7 +48,8 @@ public class TrackController : Behaviour
     public float beatScaleSpeed = 1.5f;
     int _ScoreParameterCount = -1;
     public bool Initialized;
-    [NonCloned] public Action OnInitialized = () => { };
+    /// <summary>Run at the end of Init; a copy of the track starts with none.</summary>
+    [NonCloned] public Action? OnInitialized = () => { };
     public SPECTRUM_TYPE spectrumType = SPECTRUM_TYPE.TYPE1;
     public float spectrumSpeedDown = 0.05f;
     public float spectrumSpeedUp = 0.25f;
@@ -158,10 +159,14 @@ public class TrackController : Behaviour
         t0.NormalizedStartCircle = RepairFloat((180f - t0.TileDirection) / 360f);
         t0.NormalizedRotateCircle = RepairFloat((180f - tiles[1].TileDirection) / 360f);
         t0.TileDuration = t0.CycleDuration * t0.NormalizedRotateCircle + t0.HalfCycleDuration * t0.FreeRotate * 2f;
-        var chained = ContinuationStart?.Invoke(this);
-        if (chained.HasValue)
+        var main = Play.TrackPlayController.i;
+        if (main != null && main.isInitFromLastTrack && main.Track != null && main.Track != this && main.Track.Tiles.Length > 0)
         {
-            t0.BeginTime = chained.Value;
+            // An endless copy continues the timing of the track the orbs are on.
+            var current = main.Track.Tiles;
+            t0.BeginTime = current[^1].EndTime;
+            Debug.Log("isInitFromLastTrack" + current.Length + "time:" + t0.BeginTime);
+            main.isInitFromLastTrack = false;
             t0.FootprintTime = t0.BeginTime;
             t0.EndTime = t0.BeginTime + t0.TileDuration;
         }
@@ -194,10 +199,6 @@ public class TrackController : Behaviour
         }
     }
 
-    /// <summary>When the play chains this track onto the end of another, the time its first tile begins at
-    /// (set by the play controller for an endless copy); null for a track that starts on its own.</summary>
-    public static Func<TrackController, float?>? ContinuationStart { get; set; }
-
     /// <summary>Lays out every tile: numbers and times, then positions and rotations.</summary>
     public virtual void ArrangeChild()
     {
@@ -209,6 +210,7 @@ public class TrackController : Behaviour
         first.TileTrackDirection = p % 360f;
         first.transform.localEulerAngles = new Vector3(0, 0, p);
         SetViewRotation(first);
+        CalculatePreSubbeat(first);
         ArrangeDecorations?.Invoke(this, first);
         for (int k = 1; k < tiles.Length; k++)
         {
@@ -217,6 +219,7 @@ public class TrackController : Behaviour
             p += t.TileDirection;
             t.TileTrackDirection = p % 360f;
             SetViewRotation(t);
+            CalculatePreSubbeat(t);
             ArrangeDecorations?.Invoke(this, t);
         }
     }
@@ -226,7 +229,14 @@ public class TrackController : Behaviour
 
     static void SetViewRotation(TileController t)
     {
-        var view = t.transform.Find("View");
-        if (view != null) view.localEulerAngles = new Vector3(0, 0, t.ImageRotation);
+        // The tile's child "View" (a direct child: no path to split), turned only when it is not already right:
+        // most tiles have no picture rotation and their view is still unrotated.
+        Transform? view = null;
+        var children = t.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.name == "View" && children[i]) { view = children[i]; break; }
+        if (view == null) return;
+        if (t.ImageRotation == 0 && view.localRotation == Quaternion.Identity) return;
+        view.localEulerAngles = new Vector3(0, 0, t.ImageRotation);
     }
 }

@@ -113,6 +113,20 @@ public class LayoutTests
     }
 
     [Fact]
+    public void The_view_takes_the_picture_rotation_and_loses_it_again()
+    {
+        using var host = new HeadlessHost();
+        var track = MakeTrack(120, Straight, t => t.ImageRotation = 30f, Straight);
+        track.ArrangeChild();
+        var view = track.Tiles[1].transform.Find("View")!;
+        Assert.Equal(30f, view.localEulerAngles.Z, 3);
+        Assert.Equal(Quaternion.Identity, track.Tiles[2].transform.Find("View")!.localRotation);
+        track.Tiles[1].ImageRotation = 0f;
+        track.ArrangeChild();
+        Assert.Equal(Quaternion.Identity, view.localRotation);
+    }
+
+    [Fact]
     public void Fewer_than_two_tiles_are_left_alone_and_getTile_stays_inside_the_track()
     {
         using var host = new HeadlessHost();

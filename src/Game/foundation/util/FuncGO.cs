@@ -59,6 +59,29 @@ public static class FuncGO
         return list.ToArray();
     }
 
+    /// <summary>The active canvas with the highest sorting order; among equals the last found. Popups go under it.</summary>
+    public static Canvas topCanvas()
+    {
+        Canvas? top = null;
+        foreach (var c in EngineObject.FindObjectsOfType<Canvas>())
+            if (c.isActiveAndEnabled && (top == null || c.sortingOrder >= top.sortingOrder)) top = c;
+        return top ?? throw new InvalidOperationException("no active canvas in the loaded scenes");
+    }
+
+    /// <summary>Instantiates the resource of type T under the top canvas, keeping its local layout.</summary>
+    public static T InstantiatePopup<T>(string name) where T : Component
+    {
+        var prefab = Resources.Load<T>(name) ?? throw new InvalidOperationException($"no popup resource \"{name}\"");
+        return EngineObject.Instantiate(prefab, topCanvas().transform, false);
+    }
+
+    /// <summary>Appends an entry for the event type to the object's event trigger (added when missing).</summary>
+    public static void addEventTrigger(Transform t, EventTriggerType type, Action action)
+    {
+        var trigger = t.gameObject.GetComponent<EventTrigger>() ?? t.gameObject.AddComponent<EventTrigger>();
+        trigger.AddListener(type, _ => action());
+    }
+
     /// <summary>Copies every public field, then every public read-write property, from source to destination.</summary>
     public static T CopyComponent<T>(T source, T destination) where T : Component
     {

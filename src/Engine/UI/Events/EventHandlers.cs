@@ -1,0 +1,121 @@
+namespace Zorvane.Engine;
+
+// What a component implements to hear pointer events. The event system looks for the first object, from the one hit
+// up through its parents, with a live component that handles the event, and calls every such component on it.
+
+public interface IEventSystemHandler;
+
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }
+public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData eventData); }
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }
+public interface ISelectHandler : IEventSystemHandler { void OnSelect(); }
+public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(); }
+
+/// <summary>The kinds of pointer event, as event-trigger entries name them.</summary>
+public enum EventTriggerType
+{
+    PointerEnter, PointerExit, PointerDown, PointerUp, PointerClick, Drag, Drop, Scroll, UpdateSelected, Select, Deselect,
+    Move, InitializePotentialDrag, BeginDrag, EndDrag, Submit, Cancel,
+}
+
+/// <summary>A handler that takes only some kinds of event (an event trigger takes the kinds it has entries for).</summary>
+internal interface ISelectiveHandler
+{
+    bool Handles(EventTriggerType kind);
+}
+
+internal static class ExecuteEvents
+{
+    static bool Implements(Component c, EventTriggerType kind) => kind switch
+    {
+        EventTriggerType.PointerDown => c is IPointerDownHandler,
+        EventTriggerType.PointerUp => c is IPointerUpHandler,
+        EventTriggerType.PointerClick => c is IPointerClickHandler,
+        EventTriggerType.PointerEnter => c is IPointerEnterHandler,
+        EventTriggerType.PointerExit => c is IPointerExitHandler,
+        EventTriggerType.InitializePotentialDrag => c is IInitializePotentialDragHandler,
+        EventTriggerType.BeginDrag => c is IBeginDragHandler,
+        EventTriggerType.Drag => c is IDragHandler,
+        EventTriggerType.EndDrag => c is IEndDragHandler,
+        EventTriggerType.Select => c is ISelectHandler,
+        EventTriggerType.Deselect => c is IDeselectHandler,
+        _ => false,
+    };
+
+    static bool Live(Component c) => !c.destroyed && (c is not Behaviour b || b.isActiveAndEnabled);
+
+    public static bool CanHandle(GameObject go, EventTriggerType kind)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!Implements(c, kind) || !Live(c)) continue;
+            if (c is ISelectiveHandler s && !s.Handles(kind)) continue;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The first object from <paramref name="go"/> up that handles the kind, or null.</summary>
+    public static GameObject? GetEventHandler(GameObject? go, EventTriggerType kind)
+    {
+        for (var t = go?.transformField; t != null; t = t.parentField)
+        {
+            var g = t.gameObject;
+            if (g.destroyed) return null;
+            if (g.activeInHierarchy && CanHandle(g, kind)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>Calls every live handler of the kind on the object; true when there was one.</summary>
+    public static bool Execute(GameObject? go, EventTriggerType kind, PointerEventData data)
+    {
+        if (go == null || go.destroyed || !go.activeInHierarchy) return false;
+        var comps = go.components;
+        bool any = false;
+        // Handlers may add or remove components: walk by index against the live list.
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!Implements(c, kind) || !Live(c)) continue;
+            if (c is ISelectiveHandler s && !s.Handles(kind)) continue;
+            any = true;
+            try { Call(c, kind, data); } catch (Exception e) { Debug.LogException(e); }
+        }
+        return any;
+    }
+
+    /// <summary>Sends the event to the first handler up from the object; returns the object that handled it.</summary>
+    public static GameObject? ExecuteHierarchy(GameObject? go, EventTriggerType kind, PointerEventData data)
+    {
+        var target = GetEventHandler(go, kind);
+        if (target != null) Execute(target, kind, data);
+        return target;
+    }
+
+    static void Call(Component c, EventTriggerType kind, PointerEventData d)
+    {
+        switch (kind)
+        {
+            case EventTriggerType.PointerDown: ((IPointerDownHandler)c).OnPointerDown(d); break;
+            case EventTriggerType.PointerUp: ((IPointerUpHandler)c).OnPointerUp(d); break;
+            case EventTriggerType.PointerClick: ((IPointerClickHandler)c).OnPointerClick(d); break;
+            case EventTriggerType.PointerEnter: ((IPointerEnterHandler)c).OnPointerEnter(d); break;
+            case EventTriggerType.PointerExit: ((IPointerExitHandler)c).OnPointerExit(d); break;
+            case EventTriggerType.InitializePotentialDrag: ((IInitializePotentialDragHandler)c).OnInitializePotentialDrag(d); break;
+            case EventTriggerType.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(d); break;
+            case EventTriggerType.Drag: ((IDragHandler)c).OnDrag(d); break;
+            case EventTriggerType.EndDrag: ((IEndDragHandler)c).OnEndDrag(d); break;
+            case EventTriggerType.Select: ((ISelectHandler)c).OnSelect(); break;
+            case EventTriggerType.Deselect: ((IDeselectHandler)c).OnDeselect(); break;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Zorvane.Engine;
+
+/// <summary>Clips what lies below its object to its rectangle (drawn as a screen scissor, so a rotated mask clips
+/// to its screen bounds). Touches outside the rectangle do not reach what lies below. The graphic on the mask's own
+/// object draws only when <see cref="showMaskGraphic"/> is set.</summary>
+public class Mask : UIBehaviour
+{
+    public bool showMaskGraphic = true;
+
+    internal virtual bool HidesOwnGraphic => !showMaskGraphic;
+}
+
+/// <summary>Clips what lies below its object to its rectangle, without a graphic of its own.</summary>
+public sealed class RectMask2D : Mask
+{
+    /// <summary>Extra inset of the clip from the rectangle: left, bottom, right, top.</summary>
+    public Vector4 padding;
+
+    internal override bool HidesOwnGraphic => false;
+}

@@ -1,0 +1,44 @@
+using Zorvane.Engine;
+using Zorvane.Game.Track;
+
+namespace Zorvane.Game.Play;
+
+public partial class TrackPlayController
+{
+    TileController? lastHookedTile;
+
+    /// <summary>Picks the landed tile's impact effect and runs its landing hook, once per landing: a multi-tap tile
+    /// landed by a release is not hooked again when its last tap comes.</summary>
+    public void ShowEffectTap(GameObject? tap)
+    {
+        var t = OrbPair?.Tile;
+        if (t == null || t == lastHookedTile) return;
+        lastHookedTile = t;
+        GameObject? effect = null;
+        if (t.SpriteType == TileController.TileType.Normal && !t.TouchDown) effect = Effects.greenEffect;
+        if (t.SpriteType is TileController.TileType.Jump or TileController.TileType.JumpEnd) effect = Effects.purleEffect;
+        if (t.SpriteType == TileController.TileType.Down) effect = Effects.redEffect;
+        if (t.SpriteType == TileController.TileType.Up) effect = Effects.blueEff;
+        if (t.SpriteType == TileController.TileType.EndTile)
+        {
+            effect = Effects.finishEffect;
+            var score = gameplayController?.ScoreCount;
+            if (!EndlessMode && score != null && score.Perfect == score.fullPerfect) OnFullCombo?.Invoke();
+        }
+        if (t.PreSubbeat > 0) effect = Effects.prebeatBigEff;
+        t.CreateEffect(0, 0, grab, effect);
+    }
+
+    /// <summary>Raised when the end tile is reached with every hit Perfect (the full-combo animation).</summary>
+    public Action? OnFullCombo;
+
+    /// <summary>The impact effect templates of the tile skin in use.</summary>
+    public TapEffectSet Effects = new();
+}
+
+/// <summary>The impact effect templates loaded for a tile skin.</summary>
+[Serializable]
+public class TapEffectSet
+{
+    public GameObject? greenEffect, purleEffect, redEffect, blueEff, finishEffect, prebeatBigEff, prebeatEff, startEffect;
+}

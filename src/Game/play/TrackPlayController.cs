@@ -1,0 +1,302 @@
+using System.Collections;
+using Zorvane.Engine;
+using Zorvane.Game.Track;
+
+namespace Zorvane.Game.Play;
+
+/// <summary>The play field's orchestrator: owns the level instance, the orb pair, the song player, the count-in
+/// click and the play-start scheduler; raises the play's events from initialisation to fail or completion.</summary>
+[DefaultExecutionOrder(-100)]
+public partial class TrackPlayController : Behaviour
+{
+    public static TrackPlayController? i;
+
+    public bool CheatAutomaticPlay;
+    public bool AutomaticPlay;
+    public OrbPairController? OrbPair;
+    public LevelInitializer? LevelInitializer;
+    public TrackController? Track;
+    public TrackMusicPlayer? TrackMusicPlayer;
+    public TrackStartAudioPlayController? StartAudioPlayer;
+    public OrbPairAutomaticPlay? AutomaticPlayController;
+    [NonCloned] public Action OnTrackInitialized = () => { };
+    [NonCloned] public Action OnMusicInitialized = () => { };
+    [NonCloned] public Action OnTotalInitialized = () => { };
+    [NonCloned] public Action OnStarted = () => { };
+    [NonCloned] public Action OnPlayed = () => { };
+    [NonCloned] public Action<ScoreCountController.ScoreType> OnAddScore = _ => { };
+    [NonCloned] public Action OnFail = () => { };
+    [NonCloned] public Action OnComplete = () => { };
+    public float Duration = 1f;
+    public bool TrackLoaded;
+    public bool MusicLoaded;
+    [NonCloned] public Action<int> OnMissTap = _ => { };
+    public GameObject[] objsInitEffect = Array.Empty<GameObject>();
+    public GameObject? bgEffect;
+    public bool isInitializedEffect;
+    public GameplayController? gameplayController;
+    public GameObject? grab;
+    public Transform? cameraFollower;
+    public float cameraOriginZ = -8.65f;
+    public GameObject? starParticleEffect;
+    public GameObject? iceblockParticleEffect;
+    public bool isEndlessMode;
+    /// <summary>The play field's current background picture (its first layer), when it has one.</summary>
+    public Func<Sprite?>? Background;
+    /// <summary>Set in tutorial lessons (they add guide cues to the schedule).</summary>
+    public bool IsTutorial;
+    public bool isInitFromLastTrack;
+    float curPitch = 1f;
+    BlankBehaviour? OverScrollAction;
+    public bool isBeginPlay;
+    int MissTap;
+    TrackController? nextTrack;
+    bool trackReadyDone;
+
+    /// <summary>Whether the game runs in endless mode (the app-wide flag).</summary>
+    public static bool EndlessMode => GlobalVar.isEndlessMode;
+
+    public int MissTapCount => MissTap;
+
+    protected override void Awake()
+    {
+        i = this;
+        if (GlobalVar.isAutoplay) AutomaticPlay = true;
+        if (isEndlessMode) GlobalVar.isEndlessMode = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (i == this) i = null;
+    }
+
+    // ---- initialisation ----
+
+    /// <summary>Builds and lays out the level and places the orbs on tile Seek (the gameplay scene's first stage).</summary>
+    public void Init2(int Seek)
+    {
+        FirstStage(Seek);
+    }
+
+    public void Init(int Seek) => GoInit(Seek);
+
+    public void GoInit(int Seek)
+    {
+        if (gameplayController == null) FirstStage(Seek);
+        if (TrackMusicPlayer != null)
+        {
+            TrackMusicPlayer.OnMusicDataLoaded.AddListener(() =>
+            {
+                OnMusicInitialized();
+                MusicLoaded = true;
+                if (TrackLoaded) OnTotalInitialized();
+            });
+            TrackMusicPlayer.Init();
+        }
+        OverScrollAction = gameObject.AddComponent<BlankBehaviour>();
+        OverScrollAction.events.onUpdate.AddListener(CheckOverScroll);
+        OrbPair?.onFinishTrack.AddListener(FinishTrack);
+        if (cameraFollower != null)
+        {
+            cameraOriginZ = cameraFollower.position.Z;
+            cameraFollower.TweenLocalRotate(Vector3.Zero, 0.15f);
+        }
+    }
+
+    void FirstStage(int Seek)
+    {
+        trackReadyDone = false;
+        LevelInitializer?.Init();
+        Track = LevelInitializer?.Track;
+        if (Track == null) return;
+        Track.OnInitialized += TrackReady;
+        if (Track.Initialized) Track.OnInitialized?.Invoke();
+        Track.Init(Seek, false);
+    }
+
+    void TrackReady()
+    {
+        if (trackReadyDone || Track == null) return;
+        trackReadyDone = true;
+        if (OrbPair != null)
+        {
+            OrbPair.Tile = Track.Tiles[Track.Seek];
+            OrbPair.Init();
+        }
+        var tiles = Track.Tiles;
+        Duration = tiles[^1].FootprintTime;
+        StartAudioPlayer?.Init();
+        OnTrackInitialized();
+        TrackLoaded = true;
+        if (MusicLoaded) OnTotalInitialized();
+    }
+
+    // ---- begin and start ----
+
+    /// <summary>Freezes time, starts the orbit and the cues; five frames later time runs and the count-in begins.</summary>
+    public void BeginPlay()
+    {
+        isBeginPlay = true;
+        Time.timeScale = 0;
+        OrbPair?.StartRotate();
+        if (Track != null) Track.enabled = true;
+        if ((AutomaticPlay || GlobalVar.isAutoplayCheat) && AutomaticPlayController != null)
+        {
+            AutomaticPlayController.StartPlay();
+            GlobalVar.isAutoplay = false;
+        }
+        AutomaticPlayController?.StartScaleBeginTile();
+        StartCoroutine(FuncGO.JumpFrame(() =>
+        {
+            Time.timeScale = 1;
+            if (Track != null)
+            {
+                Track.TrackBeginTime = Time.time;
+                Track.isBegan = true;
+            }
+            StartAudioPlayer?.Play();
+            OnStarted();
+        }, 5));
+        OrbPair?.StartCountController?.BeginGame();
+    }
+
+    /// <summary>Starts the song and the play proper.</summary>
+    public void StartPlay(float offset)
+    {
+        if (Track != null && Track.FirstTileAudio != null) TrackMusicPlayer?.PlayFirstTileAudio(Track.FirstTileAudio);
+        if (EndlessMode)
+        {
+            var info = GameplayController.playingInfo;
+            if (info.pitch == 1f) info.pitch = 1.1f;
+            Time.timeScale = info.pitch;
+            TrackMusicPlayer?.SetPitch(info.pitch);
+            curPitch = info.pitch;
+            ShowEndlessSpeed();
+        }
+        TrackMusicPlayer?.Play(0);
+        OrbPair?.StartCountController?.StartGame(offset);
+        if (Track != null)
+        {
+            Track.TrackStartTime = Time.time;
+            Track.isStarted = true;
+        }
+        if (StartAudioPlayer) StartAudioPlayer!.Stop();
+        OnPlayed();
+    }
+
+    /// <summary>Every frame: an orb that passes its next tile by more than half a turn fails the run once the
+    /// count-in is complete (during an immortal start it just circles once more).</summary>
+    void CheckOverScroll()
+    {
+        if (OrbPair == null || Track == null) return;
+        int s = FuncMath.laydau(OrbPair.TorqueSpeed);
+        float r = OrbPair.RotateAngle;
+        if (r * s <= 180) return;
+        if (Track.ImmortalStart >= 1 && Track.Seek <= 0 && !Track.isStarted)
+        {
+            OrbPair.RotateAngle += -360 * s;
+            return;
+        }
+        if (OrbPair.StartCountController != null && OrbPair.StartCountController.StartCountComplete)
+        {
+            OnFail();
+            if (OverScrollAction) Destroy(OverScrollAction);
+            OverScrollAction = null;
+        }
+    }
+
+    /// <summary>A flip landed on the last tile of its track: outside endless mode the run is complete.</summary>
+    public void FinishTrack()
+    {
+        if (EndlessMode) return;
+        OnComplete();
+        if (OverScrollAction) Destroy(OverScrollAction);
+        OverScrollAction = null;
+    }
+
+    // ---- endless ----
+
+    /// <summary>Places the spare copy one first-step beyond the last tile of the current track, laid out to continue its timing.</summary>
+    public void SpawnNextTrack()
+    {
+        if (!EndlessMode || LevelInitializer == null || Track == null) return;
+        nextTrack = LevelInitializer.trackTmp;
+        if (nextTrack == null) return;
+        var tiles = Track.Tiles;
+        var t0 = tiles[0].transform.position;
+        var t1 = tiles[1].transform.position;
+        var tl = tiles[^1].transform.position;
+        var shift = new Vector3(t1.X - t0.X + tl.X - t0.X, t1.Y - t0.Y + tl.Y - t0.Y, 0);
+        nextTrack.transform.position = Track.transform.position + shift;
+        nextTrack.gameObject.SetActive(false);
+        StartCoroutine(ActiveObj(nextTrack));
+        isInitFromLastTrack = true;
+        nextTrack.ClearTileCache();
+        nextTrack.Seek = 0;
+        nextTrack.Init(0, true);
+        var copyTiles = nextTrack.Tiles;
+        for (int k = 0; k < copyTiles.Length; k++)
+        {
+            copyTiles[k].isInitedSpin = false;
+            copyTiles[k].isTileEffectAlready = false;
+            if (k < tiles.Length) copyTiles[k].originPos = tiles[k].originPos + shift;
+        }
+        nextTrack.isScheduleScale = false;
+        copyTiles[0].isPlayNextTrack = true;
+    }
+
+    public IEnumerator ActiveObj(TrackController next)
+    {
+        yield return new WaitForSeconds(0.25f);
+        if (next) next.gameObject.SetActive(true);
+        yield return null;
+    }
+
+    /// <summary>Hands the play over to the other copy when the landed tile starts it.</summary>
+    public void CheckBeginNextTrack()
+    {
+        var tile = OrbPair?.Tile;
+        if (tile == null || !tile.isPlayNextTrack) return;
+        gameplayController?.ResetProgressForNextTrack();
+        var copies = ActiveCopies();
+        if (copies.Count < 2 || LevelInitializer == null) return;
+        var other = copies.First(c => c != Track);
+        LevelInitializer.trackTmp = Track;
+        Track = other;
+        LevelInitializer.Track = other;
+    }
+
+    /// <summary>One endless speed-up: the pitch rises by 0.1 and the song restarts.</summary>
+    public void IncreaseSpeedTrack()
+    {
+        if (!EndlessMode) return;
+        var info = GameplayController.playingInfo;
+        curPitch = info.pitch + 0.1f;
+        info.pitch = curPitch;
+        TrackMusicPlayer?.SetPitch(curPitch);
+        Time.timeScale = curPitch;
+        TrackMusicPlayer?.PlayAction2(0);
+        ShowEndlessSpeed();
+    }
+
+    /// <summary>The endless speed label's text: "Endless 1.2X".</summary>
+    public static string EndlessSpeedText(float pitch) =>
+        "Endless " + pitch.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + "X";
+
+    /// <summary>Shown by the HUD; set by the scene that has a speed label.</summary>
+    public Action<string>? ShowEndlessSpeedLabel;
+
+    public void ShowEndlessSpeed() => ShowEndlessSpeedLabel?.Invoke(EndlessSpeedText(GameplayController.playingInfo.pitch));
+
+    List<TrackController> ActiveCopies()
+    {
+        var list = new List<TrackController>();
+        if (LevelInitializer == null) return list;
+        foreach (Transform t in LevelInitializer.transform.Children)
+        {
+            var tc = t.GetComponent<TrackController>();
+            if (tc != null && t.gameObject.activeInHierarchy) list.Add(tc);
+        }
+        return list;
+    }
+}

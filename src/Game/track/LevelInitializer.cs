@@ -1,0 +1,54 @@
+using Zorvane.Engine;
+using Zorvane.Game.Play;
+using Zorvane.Game.Services;
+
+namespace Zorvane.Game.Track;
+
+/// <summary>Puts the run's song track into the play field and, in endless mode, keeps an inactive spare copy.</summary>
+public class LevelInitializer : Behaviour
+{
+    public TrackController? Track;
+    public EventList OnChangeStation = new();
+    public TrackController? trackTmp;
+
+    /// <summary>The song's track asset for this run (the catalogue song's loaded track by default).</summary>
+    public static Func<TrackController?> SongTrack { get; set; } = () => GameplayController.playingInfo.Song?.GetTrack();
+
+    protected override void Start() => Init();
+
+    public void Init()
+    {
+        foreach (var child in transform.Children)
+        {
+            var existing = child.GetComponent<TrackController>();
+            if (existing != null && child.gameObject.activeInHierarchy && existing != trackTmp)
+            {
+                Track = existing;
+                EndlessStep();
+                OnChangeStation.Invoke();
+                return;
+            }
+        }
+        var info = GameplayController.playingInfo;
+        var song = info.Song;
+        if (!info.Trial && info.Seek == 0 && song != null && Bridge.instance) Bridge.instance!.SongLoaded(song.SongName, ModePref.mode);
+        var asset = SongTrack();
+        if (asset == null)
+        {
+            SceneSwitch.StartScene();
+            return;
+        }
+        Track = Instantiate(asset, transform);
+        Track.transform.localPosition = Vector3.Zero;
+        EndlessStep();
+        OnChangeStation.Invoke();
+    }
+
+    void EndlessStep()
+    {
+        if (!GlobalVar.isEndlessMode || Track == null) return;
+        if (trackTmp) Destroy(trackTmp!.gameObject);
+        trackTmp = Instantiate(Track, Track.transform.parent);
+        trackTmp.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,63 @@
+using Zorvane.Engine;
+using Zorvane.Game.Play;
+
+namespace Zorvane.Game.Track;
+
+public partial class TileController
+{
+    /// <summary>The landing hook: hands the play to the next copy in endless mode, counts a collected coin,
+    /// snapshots the counts at a checkpoint, records the background, then runs the tile's authored effects.</summary>
+    public void CreateEffect(float timeWaitting, float effDuration, GameObject? grab, GameObject? eff)
+    {
+        var main = TrackPlayController.i;
+        main?.CheckBeginNextTrack();
+        if (!gameObject.activeInHierarchy) return;
+        ToggleBgParticle();
+        var info = GameplayController.playingInfo;
+        bool jumpKind = SpriteType is TileType.Jump or TileType.JumpEnd;
+        if (!jumpKind && isCoinTile) info.coinClaimed++;
+        LandingLooks?.Invoke(this);
+        var gameplay = main?.gameplayController;
+        if (CheckPoint && gameplay != null && gameplay.ScoreCount != null)
+        {
+            var s = gameplay.ScoreCount;
+            info.perfect = s.Perfect;
+            info.great = s.Great;
+            info.bad = s.Bad;
+            info.bestCombo = s.BestCombo;
+            info.fullPerfect = s.fullPerfect;
+            // What a save-me replay from here keeps: the hits and the coins up to this landing.
+            GameplayController.scoresAtCheckpoint = s.ScoresValue.Count;
+            GameplayController.coinsAtCheckpoint = info.coinClaimed;
+        }
+        var bg = main?.Background;
+        if (bg != null) info.lastCheckpointBackground = bg();
+        if (eff != null && grab != null && !isReadyEffectExisted && BeatEffect.IsBeatEffect)
+        {
+            var fx = Instantiate(eff, transform);
+            fx.transform.rotation = Quaternion.Identity;
+        }
+        if (isStartBeat && main?.Effects.startEffect != null) Instantiate(main.Effects.startEffect, transform);
+    }
+
+    /// <summary>The tile's landing animations (skeleton "impact", "keep", "out"), supplied by its looks.</summary>
+    public static Action<TileController>? LandingLooks { get; set; }
+
+    /// <summary>Switches the play field's background particles by this tile's flags (not on a track's first tile).</summary>
+    public void ToggleBgParticle()
+    {
+        if (Index == 0) return;
+        var main = TrackPlayController.i;
+        if (main == null) return;
+        if (main.starParticleEffect != null)
+        {
+            if (StarParticeOn) main.starParticleEffect.SetActive(true);
+            if (StarParticeOff) main.starParticleEffect.SetActive(false);
+        }
+        if (main.iceblockParticleEffect != null)
+        {
+            if (IceblockParticleOn) main.iceblockParticleEffect.SetActive(true);
+            if (IceblockParticleOff) main.iceblockParticleEffect.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using Zorvane.Content.Music;
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Tests.Music;
+
+public class SongSynthTests
+{
+    static SongRecipe Short(string id, float seconds = 30f) => SongBook.Get(id)! with { Seconds = seconds };
+
+    [Fact]
+    public void A_recipe_renders_the_same_samples_twice_and_other_seeds_differ()
+    {
+        var r = Short("dobedobedo", 20);
+        var a = SongSynth.Render(r);
+        var b = SongSynth.Render(r);
+        Assert.Equal(a, b);
+        var c = SongSynth.Render(r with { Seed = r.Seed + 1 });
+        Assert.NotEqual(a, c);
+    }
+
+    [Theory]
+    [InlineData("worthatry")]  // 80 BPM lo-fi
+    [InlineData("jazzbattle")] // swung
+    [InlineData("radiation")]  // 175 BPM
+    public void A_song_has_its_length_is_loud_enough_and_does_not_clip(string id)
+    {
+        var r = Short(id, 40);
+        var pcm = SongSynth.Render(r);
+        Assert.Equal(r.SampleCount * 2, pcm.Length);
+        Assert.Equal((int)Math.Round(40.0 * 44100), r.SampleCount);
+        double sum = 0;
+        float peak = 0;
+        foreach (float x in pcm)
+        {
+            Assert.False(float.IsNaN(x));
+            sum += x * x;
+            peak = Math.Max(peak, Math.Abs(x));
+        }
+        double rms = Math.Sqrt(sum / pcm.Length);
+        Assert.InRange(peak, 0.5f, 0.951f);
+        Assert.InRange(rms, 0.1, 0.3);
+        // It fades out to silence at the very end.
+        Assert.True(Math.Abs(pcm[^1]) < 1e-3 && Math.Abs(pcm[^2]) < 1e-3);
+    }
+
+    [Fact]
+    public void Every_catalogue_song_has_a_recipe_and_a_form_that_peaks_and_ends()
+    {
+        Assert.Equal(60, SongBook.All.Count);
+        Assert.Equal(60, SongBook.All.Select(r => r.Id).Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        foreach (var r in SongBook.All)
+        {
+            Assert.InRange(r.Seconds, 60f, 150f);
+            Assert.InRange(r.Bpm, 80f, 180f);
+            var plan = SongSynth.Arrange(r);
+            Assert.Equal(plan.Bars, plan.Sections.Sum(s => s.Bars));
+            Assert.Equal(SectionKind.Intro, plan.Sections[0].Kind);
+            Assert.Equal(SectionKind.Outro, plan.Sections[^1].Kind);
+            Assert.Equal(SectionKind.Drop, plan.Sections[^2].Kind);
+            Assert.All(plan.Sections, s => Assert.True(s.Bars > 0));
+            Assert.True(plan.BarTime(plan.Bars) <= r.Seconds - SongSynth.Tail + 1e-9);
+        }
+        Assert.Same(SongBook.Get("TokyoTakedown"), SongBook.Get("tokyotakedown"));
+        Assert.Null(SongBook.Get("Tokyo Takedown"));
+    }
+
+    [Fact]
+    public void Accents_sound_exactly_on_the_given_times()
+    {
+        var r = Short("quartzline", 30);
+        var accents = new[] { 20.0, 21.0, 22.5 };
+        var plain = SongSynth.Render(r);
+        var accented = SongSynth.Render(r.WithAccents(accents));
+        // Levelling may move the whole mix by a hair; compare after matching the gains.
+        double dot = 0, pp = 0;
+        for (int i = 0; i < plain.Length; i++) { dot += plain[i] * accented[i]; pp += plain[i] * plain[i]; }
+        float g = (float)(dot / pp);
+        int first = (int)(20.0 * 44100);
+        double before = 0, at = 0;
+        for (int i = 0; i < first - 64; i++) before = Math.Max(before, Math.Abs(accented[2 * i] - plain[2 * i] * g));
+        for (int i = first; i < first + 4410; i++) at = Math.Max(at, Math.Abs(accented[2 * i] - plain[2 * i] * g));
+        Assert.True(at > 0.05, $"accent too weak: {at}");
+        Assert.True(before < at * 0.05, $"accent leaks before its time: {before} vs {at}");
+    }
+
+    [Fact]
+    public void The_preview_is_twenty_seconds_from_the_first_drop()
+    {
+        var r = Short("boom", 60);
+        var plan = SongSynth.Arrange(r);
+        Assert.Equal(plan.FirstTime(SectionKind.Drop), MusicLibrary.PreviewStart(r), 6);
+        var pv = MusicLibrary.RenderPreview(r);
+        Assert.Equal((int)(MusicLibrary.PreviewSeconds * 44100) * 2, pv.Length);
+        Assert.Equal(0f, pv[0]);
+        Assert.True(pv.Skip(44100).Take(44100).Max() > 0.2f);
+    }
+
+    [Fact]
+    public void Render_to_wav_writes_the_song_and_refuses_unknown_ids()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "zorvane-song-" + Guid.NewGuid().ToString("N") + ".wav");
+        try
+        {
+            SongRenderer.RenderToWav(Short("deadgaem", 12), path);
+            var clip = WavFile.Read(File.ReadAllBytes(path), "back");
+            Assert.Equal((2, 44100, (int)Math.Round(12.0 * 44100)), (clip.channels, clip.frequency, clip.samples));
+        }
+        finally { File.Delete(path); }
+        Assert.Throws<ArgumentException>(() => SongRenderer.RenderToWav("nosuchsong", path));
+    }
+}

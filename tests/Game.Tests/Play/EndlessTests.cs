@@ -1,0 +1,57 @@
+using Zorvane.Engine;
+using Zorvane.Game.Play;
+
+namespace Zorvane.Game.Tests.Play;
+
+[Collection("engine")]
+public class EndlessTests
+{
+    /// <summary>A straight loop of 16 tiles: the speed rises at tile 3 of every copy, the next copy is spawned at tile 10.</summary>
+    static string Loop()
+    {
+        var tiles = new List<string> { "{}" };
+        for (int i = 1; i < 16; i++)
+        {
+            var f = new List<string> { "\"TouchDown\":" + (i % 2 == 1 ? "true" : "false") };
+            if (i == 3) f.Add("\"isBeginIntersecTrack\":true");
+            if (i == 10) f.Add("\"isSpawnTrack\":true");
+            tiles.Add("{" + string.Join(",", f) + "}");
+        }
+        return PlayHarness.Level(120, tiles.ToArray());
+    }
+
+    [Fact]
+    public void Copies_chain_and_the_pitch_rises_by_a_tenth_with_a_label()
+    {
+        using var h = new PlayHarness(Loop(), autoplay: true, endless: true);
+        var pitches = new List<float>();
+        var labels = new List<string>();
+        h.Play.ShowEndlessSpeedLabel = labels.Add;
+        int restarts = 0;
+        h.host.AfterFrame += _ =>
+        {
+            float p = GameplayController.playingInfo.pitch;
+            if (pitches.Count == 0 || pitches[^1] != p) pitches.Add(p);
+        };
+        h.RunToCountIn();
+        var music = h.parts.music;
+        var restart = music.PlayAction2;
+        music.PlayAction2 = o => { restarts++; restart(o); };
+        h.host.RunFor(22);
+        Assert.False(h.Failed, $"failed on tile {h.Orbs.Tile?.Index}");
+        Assert.Equal(new[] { 1.1f, 1.2f, 1.3f }, pitches.Where(p => p > 1f).Take(3).Select(p => MathF.Round(p, 3)));
+        Assert.Contains("Endless 1.3X", labels);
+        Assert.Equal(MathF.Round(GameplayController.playingInfo.pitch, 3), MathF.Round(Time.timeScale, 3));
+        Assert.True(restarts >= 2);
+        // Every landing is Perfect while the orb turns less than 10 degrees a frame (up to pitch 1.6 at 60 frames).
+        Assert.True(h.Score.fullPerfect >= 50);
+        Assert.True(h.Score.Perfect >= 45, $"perfect {h.Score.Perfect} of {h.Score.fullPerfect}");
+    }
+
+    [Theory]
+    [InlineData(1.1f, "Endless 1.1X")]
+    [InlineData(1.2f + 0.1f, "Endless 1.3X")]
+    [InlineData(2f, "Endless 2X")]
+    public void The_speed_label_shows_seven_significant_digits(float pitch, string text) =>
+        Assert.Equal(text, TrackPlayController.EndlessSpeedText(pitch));
+}
