@@ -1,4 +1,3 @@
-using Zorvane.Content.Sprites;
 using Zorvane.Engine;
 using static Zorvane.Content.Skeletons.Keys;
 
@@ -16,6 +15,9 @@ static class TileSkeleton
 
     // World sizes: the tile pictures are 1.6 units across (the pad itself about 1.1).
     const float GlowScale = 1.9f, FlashScale = 1.2f, RingScale = 1.15f, SparkScale = 0.55f;
+
+    /// <summary>Scale of the multi-tap counter's number (which follows the bone "number") on a far tile.</summary>
+    const float FarNumber = 0.6f;
 
     /// <summary>Until their tile begins, the jump skeletons sit on objects scaled to twice their size (the far
     /// tiles are half size) and the speed skeletons on objects scaled by 0.72; their small idle is drawn at the
@@ -56,13 +58,15 @@ static class TileSkeleton
             .Alpha("lit", Lines(0f, 0.3f, 0.16f, 1f))
             .Alpha("flash", Smooth(0f, 0.7f, 0.3f, 0f))
             .Alpha("glow", Smooth(0f, 0f, 0.16f, 0.85f, 0.4f, 0.5f))
-            .Scale("glow", Smooth(0f, 0.6f, 0.2f, 1.1f, 0.4f, 1f));
+            .Scale("glow", Smooth(0f, 0.6f, 0.2f, 1.1f, 0.4f, 1f))
+            .Scale(SkeletonLibrary.NumberBone, Smooth(0f, FarNumber, 0.25f, 1.1f, 0.4f, 1f));
 
         AddIdleBig(d, "idle_big", motion, skin);
         AddIdleBig(d, "idle", motion, skin);
 
         d.AddAnimation("idle_small", 2f)
-            .Scale("tile", motion.Of(Smooth(0f, small * 1.015f, 0.5f, small * 0.99f, 1f, small * 1.015f, 1.5f, small * 0.99f, 2f, small * 1.015f)));
+            .Scale("tile", motion.Of(Smooth(0f, small * 1.015f, 0.5f, small * 0.99f, 1f, small * 1.015f, 1.5f, small * 0.99f, 2f, small * 1.015f)))
+            .Scale(SkeletonLibrary.NumberBone, Hold(2f, FarNumber));
 
         d.AddAnimation("keep", 1f)
             .Scale("tile", Hold(1f, 1.06f))
@@ -79,13 +83,15 @@ static class TileSkeleton
             .Alpha("flash", Smooth(0f, 0.95f, 0.25f, 0f))
             .Alpha("glow", Smooth(0f, 1f, 0.3f, 0.5f))
             .Alpha("ring", Lines(0f, 0.9f, 0.3f, 0f))
-            .Scale("ring", Smooth(0f, 1f, 0.3f, 2f));
+            .Scale("ring", Smooth(0f, 1f, 0.3f, 2f))
+            .Scale(SkeletonLibrary.NumberBone, Smooth(0f, 1.25f, 0.3f, 1f));
 
         d.AddAnimation("out", 0.4f)
             .Scale("tile", motion.Of(Smooth(0f, 1f, 0.08f, 1.08f, 0.4f, 0.3f)))
             .Alpha("base", Hold(0.4f, 0f))
             .Alpha("lit", Lines(0f, 1f, 0.1f, 1f, 0.4f, 0f))
-            .Alpha("glow", Lines(0f, 0.5f, 0.3f, 0f));
+            .Alpha("glow", Lines(0f, 0.5f, 0.3f, 0f))
+            .Scale(SkeletonLibrary.NumberBone, Smooth(0f, 1f, 0.3f, 0f));
 
         d.AddAnimation("UI_Perfect", 0.7f)
             .Scale("tile", motion.Of(Smooth(0f, 1f, 0.12f, 1.15f, 0.4f, 1f)))
@@ -109,7 +115,8 @@ static class TileSkeleton
             .Alpha("base", Hold(2f, 0f))
             .Alpha("lit", Hold(2f, 1f))
             .Alpha("glow", Smooth(0f, 0.55f, 0.5f, 0.3f, 1f, 0.55f, 1.5f, 0.3f, 2f, 0.55f))
-            .Scale("glow", Smooth(0f, 1.05f, 0.5f, 0.95f, 1f, 1.05f, 1.5f, 0.95f, 2f, 1.05f));
+            .Scale("glow", Smooth(0f, 1.05f, 0.5f, 0.95f, 1f, 1.05f, 1.5f, 0.95f, 2f, 1.05f))
+            .Scale(SkeletonLibrary.NumberBone, Smooth(0f, 1.06f, 0.5f, 1f, 1f, 1.06f, 1.5f, 1f, 2f, 1.06f));
         if (skin == "TileScifi")
             clip.Alpha("ring", Lines(0f, 0.45f, 0.8f, 0f, 0.98f, 0f, 1f, 0.45f, 1.8f, 0f, 2f, 0f))
                 .Scale("ring", Lines(0f, 1f, 0.8f, 1.5f, 0.98f, 1.5f, 1f, 1f, 1.8f, 1.5f, 2f, 1.5f));

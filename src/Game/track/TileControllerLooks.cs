@@ -44,27 +44,4 @@ public partial class TileController
             if (r != null && r.enabled) ps.transform.localScale = size;
         }
     }
-
-    /// <summary>Height above the tile, in world units, at which the perfect spin shows.</summary>
-    public const float PerfectSpinHeight = 1.15f;
-
-    /// <summary>The perfect spin above the tile: played again when the tile has one, else made (upright, 1.15
-    /// units above the tile) and kept as the tile's <see cref="perfectSpin"/>.</summary>
-    public void ShowSpinPerfect()
-    {
-        if (perfectSpin)
-        {
-            var sk = perfectSpin!.GetComponent<SkeletonAnimation>();
-            sk?.AnimationState?.SetAnimation(0, "UI_Perfect", false);
-            return;
-        }
-        var template = Resources.Load<GameObject>("PerfectSpinEffect");
-        if (template == null) return;
-        var go = Instantiate(template, transform);
-        if (go.GetComponent<SkeletonAnimation>() is { } spin) spin.timeScale = 1f;
-        go.transform.rotation = Quaternion.Identity;
-        go.transform.position = transform.position + new Vector3(0f, PerfectSpinHeight, 0f);
-        go.SetActive(true);
-        perfectSpin = go;
-    }
 }

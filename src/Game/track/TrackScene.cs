@@ -16,6 +16,9 @@ public static class TrackScene
     /// <summary>The tile skin shown (0 to 3); null for the one in use.</summary>
     public static int? Skin { get; set; }
 
+    /// <summary>How many tiles from the start the camera frames (at least two); null for the whole track.</summary>
+    public static int? FitTiles { get; set; }
+
     /// <summary>Room around the tiles, in world units (half a tile picture and its glow).</summary>
     const float Margin = 1.3f;
 
@@ -44,16 +47,19 @@ public static class TrackScene
         var track = data.Build();
         track.ArrangeChild();
         var tiles = track.Tiles;
-        track.transform.localEulerAngles = new Vector3(0f, 0f, BestTurn(cam, tiles));
-        var (centre, halfHeight) = Fit(cam, Positions(tiles));
+        var framed = FitTiles is int n && n < tiles.Length ? tiles[..Math.Max(2, n)] : tiles;
+        track.transform.localEulerAngles = new Vector3(0f, 0f, BestTurn(cam, framed));
+        var (centre, halfHeight) = Fit(cam, Positions(framed));
         cam.transform.position = new Vector3(centre.X, centre.Y, cam.transform.position.Z);
         cam.orthographicSize = halfHeight;
         Backdrop(cam, track.BackgroundImage, data.Name.Sum(c => (int)c));
-        TrackPath(tiles, halfHeight);
+        TrackPath(framed, halfHeight);
         int shown = Math.Max(0, TileSkins.InUse());
         Label(cam, data.Name, $"{tiles.Length} tiles  ·  {track.AudioBPM:0.#} BPM  ·  {TileSkins.Folder(shown)}", Color.FromHex("#f4f1ff"));
-        foreach (var t in tiles) t.TileInitBegin(true);
-        track.gameObject.AddComponent<TrackShow>();
+        // Tiles past the framed ones stay hidden, as far tiles are in play.
+        for (int i = framed.Length; i < tiles.Length; i++) tiles[i].Init();
+        foreach (var t in framed) t.TileInitBegin(true);
+        track.gameObject.AddComponent<TrackShow>().tiles = framed;
     }
 
     /// <summary>A level by resource name, or from a level file when the name is a path to one.</summary>
@@ -154,7 +160,7 @@ public static class TrackScene
         line.positionCount = points.Length;
         line.SetPositions(points);
         line.startWidth = line.endWidth = Math.Max(0.12f, halfHeight * 0.006f);
-        line.startColor = line.endColor = Color.white.WithAlpha(0.16f);
+        line.startColor = line.endColor = Color.white.WithAlpha(0.2f);
         line.sortingLayerName = "Track";
         line.sortingOrder = -100;
     }
@@ -186,9 +192,8 @@ public sealed class TrackShow : Behaviour
     public float spread = 1f;
     float elapsed;
     int next;
-    TileController[] tiles = Array.Empty<TileController>();
-
-    protected override void Start() => tiles = GetComponent<TrackController>()?.Tiles ?? tiles;
+    /// <summary>The tiles to begin, in order.</summary>
+    public TileController[] tiles = Array.Empty<TileController>();
 
     protected override void Update()
     {

@@ -289,19 +289,85 @@ public class TileLooksTests : FreshStore
     }
 
     [Fact]
+    public void Landings_hold_a_jump_and_flash_then_send_off_the_others()
+    {
+        using var host = new HeadlessHost();
+        var tiles = Shown(host, 100f, Plain, t => t.SpriteType = TileType.Jump, t => t.CheckPoint = true, t => t.SpriteType = TileType.EndTile);
+        foreach (var t in tiles) t.TileBegin(false);
+        host.RunFor(0.5);
+        var (jump, check, end) = (tiles[1], tiles[2], tiles[3]);
+        Assert.Equal((Action<TileController>)TileLooks.Landing, LandingLooks);
+
+        LandingLooks!(jump);
+        Assert.Equal(("keep", true), (Current(jump.curTileSpine!), jump.curTileSpine!.AnimationState!.GetCurrent(0)!.Loop));
+
+        LandingLooks(check);
+        foreach (var sk in new[] { check.curTileSpine!, jump.curTileSpine })
+        {
+            var e = sk.AnimationState!.GetCurrent(0)!;
+            Assert.Equal(("impact", true, "out", false), (e.Animation.Name, e.Loop, e.Next!.Animation.Name, e.Next.Loop));
+            Assert.Equal(1f, sk.timeScale);
+        }
+        Assert.Equal("out", check.curSpinCheckPoint!.AnimationState!.GetCurrent(0)!.Next!.Animation.Name);
+        host.RunFor(0.35);
+        Assert.Equal(100f * 0.6f / 60f, check.curTileSpine!.timeScale, 4);
+        Assert.Equal("out", Current(check.curTileSpine));
+
+        LandingLooks(end);
+        Assert.Equal("impact", Current(end.curTileSpine!));
+        Assert.Null(end.curTileSpine!.AnimationState!.GetCurrent(0)!.Next);
+    }
+
+    [Fact]
     public void The_perfect_spin_is_made_once_above_the_tile_and_replayed()
     {
         using var host = new HeadlessHost();
         var tile = Shown(host, 120f, Plain, t => t.TileDirection = 90f)[1];
         tile.ShowSpinPerfect();
         var spin = tile.perfectSpin!;
-        Assert.Equal(tile.transform.position.Y + PerfectSpinHeight, spin.transform.position.Y, 4);
+        Assert.Equal(tile.transform.position.Y + TileLooks.PerfectSpinHeight, spin.transform.position.Y, 4);
         Assert.True(Upright(spin.transform));
         host.RunFor(1.0);
         tile.ShowSpinPerfect();
         Assert.Same(spin, tile.perfectSpin);
         var entry = spin.GetComponent<SkeletonAnimation>()!.AnimationState!.GetCurrent(0)!;
         Assert.Equal(("UI_Perfect", 0f), (entry.Animation.Name, entry.TrackTime));
+    }
+
+    [Fact]
+    public void The_track_scene_lays_out_a_built_in_level_begins_every_tile_in_the_chosen_skin_and_frames_it()
+    {
+        using var host = new HeadlessHost();
+        TrackScene.Register();
+        TrackScene.LevelName = "worthatry.h";
+        TrackScene.Skin = 1;
+        try
+        {
+            SceneManager.LoadScene(TrackScene.Name);
+            host.RunFor(2.0);
+            var tiles = EngineObject.FindObjectOfType<TrackController>()!.Tiles;
+            Assert.True(tiles.Length > 50);
+            var cam = Camera.main!;
+            Assert.All(tiles, t =>
+            {
+                Assert.Equal(State.Begin, t.TileState);
+                var v = cam.WorldToViewportPoint(t.transform.position);
+                Assert.InRange(v.X, 0f, 1f);
+                Assert.InRange(v.Y, 0f, 1f);
+                if (t.curTileSpine is { } sk && sk.gameObject.activeSelf)
+                {
+                    Assert.StartsWith("TilePixel/", DataName(sk));
+                    Assert.Equal("idle_big", Current(sk));
+                }
+            });
+            Assert.Contains(tiles, t => t.curTileSpine != null);
+            Assert.DoesNotContain(log, l => l.type is LogType.Warning or LogType.Error);
+        }
+        finally
+        {
+            TrackScene.LevelName = TrackScene.DefaultLevel;
+            TrackScene.Skin = null;
+        }
     }
 
     [Fact]

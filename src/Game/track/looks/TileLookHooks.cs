@@ -28,7 +28,7 @@ public static class TileLookHooks
     /// an ordinary tile a coin tile.</summary>
     public static Func<int> CoinDraw { get; set; } = null!;
 
-    /// <summary>The number object of the tile's multi-tap counter, or null.</summary>
+    /// <summary>The number object of the tile's multi-tap counter, or null (by default its counter's text).</summary>
     public static Func<TileController, Transform?>? MultiTapText { get; set; }
 
     /// <summary>Run when a multi-tap tile begins (the counter re-places its triangles).</summary>
@@ -47,7 +47,7 @@ public static class TileLookHooks
         Tutorial = () => null;
         InEditor = () => !Application.isPlaying;
         CoinDraw = () => GameRandom.Range(0, TileController.CoinPercentRange);
-        MultiTapText = null;
+        MultiTapText = static t => t.PreSubbeatTransform?.text?.transform;
         MultiTapBegun = null;
         CheckpointMarker = null;
         StartTileEffect = null;

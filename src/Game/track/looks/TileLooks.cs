@@ -28,6 +28,8 @@ public sealed class TileLooks : ILooks, IStartLooks
         TilePrefabs.RegisterAll();
         Looks = Instance;
         StartLooks = Instance;
+        LandingLooks = Landing;
+        SpinPerfect = ShowSpinPerfect;
     }
 
     /// <summary>Tiles go back to having no looks.</summary>
@@ -35,6 +37,8 @@ public sealed class TileLooks : ILooks, IStartLooks
     {
         if (Looks == Instance) Looks = null;
         if (StartLooks == Instance) StartLooks = null;
+        if (LandingLooks == Landing) LandingLooks = null;
+        if (SpinPerfect == ShowSpinPerfect) SpinPerfect = null;
     }
 
     static float BeatScale(TileController tile) => (tile.Track?.AudioBPM ?? 60f) / 60f;
@@ -239,6 +243,12 @@ public sealed class TileLooks : ILooks, IStartLooks
         var follower = text.GetComponent<BoneFollower>() ?? text.gameObject.AddComponent<BoneFollower>();
         follower.followLocalScale = true;
         follower.Initialize(spine!, Content.Skeletons.SkeletonLibrary.NumberBone);
+        // The number rides on the skeleton, so it draws just above it.
+        if (text.GetComponent<Renderer>() is { } r)
+        {
+            r.sortingLayerName = spine!.sortingLayerName;
+            r.sortingOrder = spine.sortingOrder + 5;
+        }
     }
 
     static bool PreviousIsActive(TileController tile) => tile.getTile(-1) is { } prev && prev && prev.gameObject.activeInHierarchy;
@@ -325,6 +335,70 @@ public sealed class TileLooks : ILooks, IStartLooks
         if (!spine) return;
         spine!.transform.localScale = new Vector3(1f, 1f, 0f);
         if (Play(spine, "in", false) != null) spine.AnimationState!.AddAnimation(0, "idle_big", true, 0f);
+    }
+
+    // ---- landing ----
+
+    /// <summary>The skeletons of a landing: a jump tile holds its glow; any other tile flashes ("impact"), slows
+    /// down and, unless it is the end tile, shrinks away ("out"); the checkpoint and start skeletons go a moment
+    /// later; leaving a jump tile lets it go the same way.</summary>
+    public static void Landing(TileController tile)
+    {
+        var spine = tile.curTileSpine;
+        if (tile.SpriteType is TileType.Jump or TileType.JumpEnd) Play(spine, "keep", true);
+        else if (spine)
+        {
+            if (tile.isCoinTile) spine!.transform.rotation = Quaternion.Identity;
+            Impact(spine!, tile, thenOut: tile.SpriteType != TileType.EndTile);
+        }
+        float beat = 1f / (tile.Track?.AudioBPM ?? 60f);
+        Queue(tile.curSpinCheckPoint, "out", beat);
+        Queue(tile.curTileSpineStart, "out", beat);
+        if (tile.getTile(-1) is { SpriteType: TileType.Jump or TileType.JumpEnd } prev)
+        {
+            if (spine) spine!.timeScale = 1f;
+            if (prev.curTileSpine) Impact(prev.curTileSpine!, prev, thenOut: true);
+        }
+    }
+
+    /// <summary>"impact" at normal speed, looping; once it has played the skeleton slows to 0.6 of the beat, and
+    /// with <paramref name="thenOut"/> "out" follows at the end of the loop.</summary>
+    static void Impact(SkeletonAnimation spine, TileController tile, bool thenOut)
+    {
+        spine.timeScale = 1f;
+        var entry = Play(spine, "impact", true);
+        if (entry == null) return;
+        float slow = (tile.Track?.AudioBPM ?? 60f) * 0.6f / 60f;
+        entry.Complete += _ => spine.timeScale = slow;
+        if (thenOut) Queue(spine, "out", 0f);
+    }
+
+    static void Queue(SkeletonAnimation? spine, string name, float delay)
+    {
+        if (!spine || spine!.SkeletonData?.FindAnimation(name) == null) return;
+        spine.AnimationState!.AddAnimation(0, name, false, delay);
+    }
+
+    /// <summary>Height above the tile, in world units, at which the perfect spin shows.</summary>
+    public const float PerfectSpinHeight = 1.15f;
+
+    /// <summary>The perfect spin above the tile: played again when the tile has one, else made (upright, 1.15
+    /// units above the tile) and kept as the tile's perfect spin.</summary>
+    public static void ShowSpinPerfect(TileController tile)
+    {
+        if (tile.perfectSpin)
+        {
+            tile.perfectSpin!.GetComponent<SkeletonAnimation>()?.AnimationState?.SetAnimation(0, "UI_Perfect", false);
+            return;
+        }
+        var template = Resources.Load<GameObject>(TilePrefabs.PerfectSpin);
+        if (template == null) return;
+        var go = EngineObject.Instantiate(template, tile.transform);
+        if (go.GetComponent<SkeletonAnimation>() is { } spin) spin.timeScale = 1f;
+        go.transform.rotation = Quaternion.Identity;
+        go.transform.position = tile.transform.position + new Vector3(0f, PerfectSpinHeight, 0f);
+        go.SetActive(true);
+        tile.perfectSpin = go;
     }
 
     public void InitFadeIn(TileController tile) => TileBeginFadeIn.InitFadeInAnimation(tile);
