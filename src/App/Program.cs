@@ -14,6 +14,9 @@ public static class Program
           --headless            run without a window (simulated frames, no sound device)
           --frames N            stop after N frames (headless default 600)
           --scene NAME          start in the named scene (default "Start Scene")
+          --level NAME          the level the "Track" scene shows (default worthatry.h; or a level file)
+          --skin N              the tile skin the "Track" scene shows (0 to 3)
+          --fit N               the "Track" scene frames the first N tiles (default: all)
           --screenshot FILE     write a PNG of the window ...
           --at-frame N          ... at frame N (default 120)
           --data-dir DIR        keep player data in DIR (also: ZORVANE_DATA_DIR)
@@ -67,6 +70,9 @@ public static class Program
         }
 
         GameSetup.Init();
+        if (opts.GetValueOrDefault("--level") is { } level) Game.Track.TrackScene.LevelName = level;
+        if (opts.ContainsKey("--skin")) { int skin = ParseInt(opts, "--skin", 0); if (skin < 0) return 2; Game.Track.TrackScene.Skin = skin; }
+        if (opts.ContainsKey("--fit")) { int fit = ParseInt(opts, "--fit", 0); if (fit < 0) return 2; Game.Track.TrackScene.FitTiles = fit; }
         string scene = opts.GetValueOrDefault("--scene") ?? GameSetup.FirstScene;
         var songId = opts.GetValueOrDefault("--song");
         if (songId != null)
