@@ -32,6 +32,8 @@ public static class GameSetup
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         Track.LevelLibrary.Install();
+        Track.Visuals.TileLooks.Install();
+        Track.Visuals.TileLookHooks.IsRunDone = () => Play.GameplayController.i is { _DoneGame: true };
         Track.TrackScene.Register();
     }
 }
