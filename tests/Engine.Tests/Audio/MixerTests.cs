@@ -212,7 +212,8 @@ public class MixerTests
         Assert.Equal(AudioDataLoadState.Loading, clip.loadState);
         Assert.Equal(AudioEngine.renderedSamples - t0, s.timeSamples);
         gate.Set();
-        Assert.True(host.RunUntil(() => clip.loadState == AudioDataLoadState.Loaded, 200));
+        // The data arrives from a worker thread, in real time: give it real time, not just frames.
+        Assert.True(host.RunUntil(() => { if (clip.loadState != AudioDataLoadState.Loaded) Thread.Sleep(1); return clip.loadState == AudioDataLoadState.Loaded; }, 10000));
     }
 
     [Fact]
