@@ -42,16 +42,11 @@ public static class PlayBench
         field.gameplay!.RunCompleted += () => done = true;
         field.gameplay.RunFailed += () => done = true;
         var play = field.play;
-        play.OnTotalInitialized += () => play.StartCoroutine(FuncGO.JumpFrame(() =>
-        {
-            play.OnStarted += () => play.StartPlay(0);
-            play.BeginPlay();
-        }, 5));
-        play.Init2(0);
-        play.Init(0);
         tileCount = play.Track!.Tiles.Length;
         var times = new List<double>(20000);
         var sw = new Stopwatch();
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (!play.MusicLoaded && wait.Elapsed.TotalSeconds < 60) { host.Step(); Thread.Sleep(1); }
         while (!done && times.Count < 60 * 600)
         {
             sw.Restart();

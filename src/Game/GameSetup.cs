@@ -30,6 +30,10 @@ public static class GameSetup
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
+        SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         Track.LevelLibrary.Install();
+        Track.Visuals.TileLooks.Install();
+        Track.Visuals.TileLookHooks.IsRunDone = () => Play.GameplayController.i is { _DoneGame: true };
+        Track.TrackScene.Register();
     }
 }

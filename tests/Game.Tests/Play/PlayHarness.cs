@@ -32,31 +32,43 @@ public sealed class PlayHarness : IDisposable
         parts = PlayField.Build(true, countFrom);
         parts.gameplay!.RunFailed += () => Failed = true;
         parts.gameplay.RunCompleted += () => Completed = true;
-        var play = parts.play;
-        play.OnTotalInitialized += () => parts.play.StartCoroutine(FuncGO.JumpFrame(() =>
+        // The gameplay controller sets the play up and starts it, as in the gameplay scene.
+        parts.play.OnStarted += () =>
         {
-            play.OnStarted += () =>
-            {
-                CountInStartReal = host.RealTime;
-                CountInStartScaled = Time.timeAsDouble;
-                play.StartPlay(0);
-            };
-            play.BeginPlay();
-        }, 5));
-        play.Init2(0);
-        play.Init(0);
+            CountInStartReal = host.RealTime;
+            CountInStartScaled = Time.timeAsDouble;
+        };
+    }
+
+    /// <summary>Steps frames until the song's data has loaded (it is made on a worker thread, in real time).</summary>
+    public void WaitForMusic()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!parts.play.MusicLoaded && watch.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            if (!parts.play.MusicLoaded) Thread.Sleep(1);
+        }
     }
 
     /// <summary>Runs until the play ends (or the time limit in simulated seconds).</summary>
     public void RunToEnd(double limitSeconds = 400)
     {
+        WaitForMusic();
         double end = host.RealTime + limitSeconds;
-        while (!Failed && !Completed && host.RealTime < end) host.Step();
+        while (!Failed && !Completed && host.RealTime < end)
+        {
+            // A song of the music library renders on a worker thread in wall-clock time: the frames before the
+            // count-in leave it that time, or the simulated limit could run out before the song is ready.
+            if (double.IsNaN(CountInStartScaled)) Thread.Sleep(1);
+            host.Step();
+        }
     }
 
     /// <summary>Runs until the count-in has begun.</summary>
     public void RunToCountIn()
     {
+        WaitForMusic();
         host.RunUntil(() => !double.IsNaN(CountInStartScaled), 600);
     }
 
