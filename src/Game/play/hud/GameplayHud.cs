@@ -43,10 +43,20 @@ public class GameplayHud : Behaviour
         Prefabs.Register(CountNumberPrefab, BuildCountNumber);
     }
 
+    /// <summary>Adds the HUD to every "Gameplay" scene as it is built. Calling it again does nothing.</summary>
+    public static void Install()
+    {
+        if (installed) return;
+        installed = true;
+        GameplayScene.Decorate += (parts, _) => { if (parts.gameplay != null) Build(null, parts.gameplay); };
+    }
+
+    static bool installed;
+
     /// <summary>Builds the HUD canvas under <paramref name="canvasParent"/> (the scene root when null) and sets the
     /// gameplay controller's HUD references: <c>ScoreCount</c>, <c>TimeCountView</c>, <c>PerfectCount</c>,
-    /// <c>StartCount</c>, <c>SubbeatCount</c>, <c>SpeedChangeBlink</c>, <c>OverLoadView</c>, and its flash and
-    /// overload hooks. Score and progress components the controller had before are removed.</summary>
+    /// <c>StartCount</c>, <c>SubbeatCount</c>, <c>SpeedChangeBlink</c>, <c>OverLoadView</c>, and its HUD hooks
+    /// (flash, overload, song title, Perfect streak, count-in set-up and start; the endless speed label). Score and progress components the controller had before are removed.</summary>
     public static GameplayHud Build(Transform? canvasParent, GameplayController gc)
     {
         Register();
@@ -72,7 +82,12 @@ public class GameplayHud : Behaviour
         // Top shade: the HUD reads over any backdrop.
         var shade = Img("Top Shade", rt, "UI/Shade", Color.white.WithAlpha(0.9f));
         Place(shade.rectTransform, new(0, 1), new(1, 1), new(0.5f, 0.5f), new(0, -170), new(0, 340));
-        shade.transform.localScale = new Vector3(1, -1, 1);
+        shade.transform.localEulerAngles = new Vector3(0, 0, 180);
+        // Stop short of the sprite's edge row, which would show as a line where the shade ends.
+        shade.type = Image.Type.Filled;
+        shade.fillMethod = Image.FillMethod.Vertical;
+        shade.fillOrigin = (int)Image.OriginVertical.Bottom;
+        shade.fillAmount = 0.97f;
 
         BuildProgress(hud, rt);
         BuildSongInfo(hud, rt);
@@ -110,7 +125,24 @@ public class GameplayHud : Behaviour
             var view = GameplayController.i != null ? GameplayController.i.SubbeatCount : null;
             if (view != null) view.Hide(s);
         };
+        var perfect = hud.Perfect;
+        var songName = hud.SongName;
+        var songRate = hud.SongRate;
+        gc.PerfectAdded = n => { if (perfect != null) perfect.AddPerfect(n); };
+        gc.SongTitle = (name, rate) =>
+        {
+            if (songName != null) songName.text = name;
+            if (songRate != null) songRate.text = rate;
+        };
         var play = gc.PlayController;
+        var count = hud.StartCount;
+        gc.HudTrackReady += track =>
+        {
+            if (play == null || count == null) return;
+            play.SetPosStartCount(track.Seek);
+            count.Init(play);
+        };
+        gc.HudStartCount += () => { if (count != null) count.StartCount(); };
         var label = hud.SpeedLabel;
         if (play != null && label != null)
             play.ShowEndlessSpeedLabel = s =>
@@ -140,8 +172,8 @@ public class GameplayHud : Behaviour
         var fill = Img("Top", bar, "UI/Bar Fill", Color.white, Image.Type.Sliced);
         fill.pixelsPerUnitMultiplier = 2f;
         Place(fill.rectTransform, new(0, 0), new(0, 1), new(0, 0.5f), Vector2.Zero, new(0, 0));
-        var head = Img("Head Glow", fill.rectTransform, "FX/Glow", Mint.WithAlpha(0.85f));
-        Place(head.rectTransform, new(1, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(56, 56));
+        var head = Img("Head Glow", fill.rectTransform, "FX/Glow", Mint.WithAlpha(0.7f));
+        Place(head.rectTransform, new(1, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), new(-4, 0), new(40, 40));
         time.Bottom = back.rectTransform;
         time.Top = fill.rectTransform;
         time.sptbarEndless = Resources.Load<Sprite>("UI/Bar Fill Pink");
@@ -196,7 +228,8 @@ public class GameplayHud : Behaviour
         var digits = new Text[ScoreSlots];
         for (int i = 0; i < ScoreSlots; i++)
         {
-            var d = Txt("Digit " + i, score, "0", 84, Color.white, TextAnchor.MiddleCenter);
+            // Dim until the score reaches the slot: each "up" ends on full white.
+            var d = Txt("Digit " + i, score, "0", 84, Color.white.WithAlpha(0.4f), TextAnchor.MiddleCenter);
             Place(d.rectTransform, new(0, 0.5f), new(0, 0.5f), new(0.5f, 0.5f), new(slot * (i + 0.5f), 0), new(slot + 8, 100));
             d.horizontalOverflow = HorizontalWrapMode.Overflow;
             d.verticalOverflow = VerticalWrapMode.Overflow;
@@ -215,7 +248,7 @@ public class GameplayHud : Behaviour
         Place(streak, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -330), new(300, 110));
         streak.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         var view = streak.gameObject.AddComponent<PerfectCountViewController>();
-        var number = Txt("Count", streak, "0", 60, Gold, TextAnchor.MiddleCenter);
+        var number = Txt("Count", streak, "0", 68, Gold, TextAnchor.MiddleCenter);
         Place(number.rectTransform, new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, 70));
         var label = Txt("Label", streak, "PERFECT", 22, Color.white.WithAlpha(0.85f), TextAnchor.MiddleCenter);
         Place(label.rectTransform, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 6), new(0, 30));
@@ -227,7 +260,7 @@ public class GameplayHud : Behaviour
 
         // Praises, one of them shown at every 25th Perfect in a row.
         var praises = Node("Praise", parent);
-        Place(praises, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -440), new(600, 90));
+        Place(praises, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -450), new(600, 90));
         (string text, string color)[] words =
         {
             ("AMAZING!", "#FFD45C"), ("EXCELLENT!", "#7CF5C8"), ("FANTASTIC!", "#FF9CC8"), ("UNSTOPPABLE!", "#9CE8FF"), ("ON FIRE!", "#FFA45C"),
@@ -305,7 +338,7 @@ public class GameplayHud : Behaviour
         Stretch(taps);
         var subbeat = taps.gameObject.AddComponent<SubbeatUIViewController>();
         var number = Txt("Number", taps, "", 110, Color.white, TextAnchor.MiddleCenter);
-        Place(number.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 250), new(220, 150));
+        Place(number.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -330), new(220, 150));
         number.horizontalOverflow = HorizontalWrapMode.Overflow;
         var ring = Img("Ring", number.rectTransform, "UI/Ring", Mint.WithAlpha(0.9f));
         Place(ring.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 4), new(190, 190));
