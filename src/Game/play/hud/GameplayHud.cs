@@ -174,6 +174,9 @@ public class GameplayHud : Behaviour
         Place(fill.rectTransform, new(0, 0), new(0, 1), new(0, 0.5f), Vector2.Zero, new(0, 0));
         var head = Img("Head Glow", fill.rectTransform, "FX/Glow", Mint.WithAlpha(0.7f));
         Place(head.rectTransform, new(1, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), new(-4, 0), new(40, 40));
+        // The glow rides the end of the fill once there is one.
+        time.ShowAmount = a => head.enabled = a > 0.004f;
+        head.enabled = false;
         time.Bottom = back.rectTransform;
         time.Top = fill.rectTransform;
         time.sptbarEndless = Resources.Load<Sprite>("UI/Bar Fill Pink");
@@ -214,7 +217,7 @@ public class GameplayHud : Behaviour
 
         var pill = Img("Endless Speed", parent, "UI/Panel Glass", Color.white, Image.Type.Sliced);
         pill.pixelsPerUnitMultiplier = 2f;
-        Place(pill.rectTransform, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -262), new(230, 40));
+        Place(pill.rectTransform, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -258), new(220, 36));
         hud.SpeedLabel = Txt("Label", pill.rectTransform, "", 22, Color.FromHex("#9CE8FF"), TextAnchor.MiddleCenter);
         Stretch(hud.SpeedLabel.rectTransform);
         pill.gameObject.SetActive(false);
@@ -245,7 +248,7 @@ public class GameplayHud : Behaviour
     static void BuildStreak(GameplayHud hud, RectTransform parent, GameplayController gc)
     {
         var streak = Node("Perfect Streak", parent);
-        Place(streak, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -330), new(300, 110));
+        Place(streak, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -352), new(300, 110));
         streak.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         var view = streak.gameObject.AddComponent<PerfectCountViewController>();
         var number = Txt("Count", streak, "0", 68, Gold, TextAnchor.MiddleCenter);
@@ -260,7 +263,7 @@ public class GameplayHud : Behaviour
 
         // Praises, one of them shown at every 25th Perfect in a row.
         var praises = Node("Praise", parent);
-        Place(praises, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -450), new(600, 90));
+        Place(praises, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -470), new(600, 90));
         (string text, string color)[] words =
         {
             ("AMAZING!", "#FFD45C"), ("EXCELLENT!", "#7CF5C8"), ("FANTASTIC!", "#FF9CC8"), ("UNSTOPPABLE!", "#9CE8FF"), ("ON FIRE!", "#FFA45C"),
