@@ -33,6 +33,7 @@ public static class GameSetup
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         Track.LevelLibrary.Install();
         Track.Visuals.TileLooks.Install();
+        Play.GameplayHud.Install();
         Track.Visuals.TileLookHooks.IsRunDone = () => Play.GameplayController.i is { _DoneGame: true };
         Track.TrackScene.Register();
     }
