@@ -72,7 +72,9 @@ public class GalleryTests
         Assert.True(EngineObject.FindObjectsOfType<Button>().Length >= 8 + 9 + 3);
         Assert.Equal(2, EngineObject.FindObjectsOfType<Toggle>().Length);
         Assert.Equal(2, EngineObject.FindObjectsOfType<Slider>().Length);
-        Assert.Equal(2, EngineObject.FindObjectsOfType<InputField>().Length);
+        var fields = EngineObject.FindObjectsOfType<InputField>();
+        Assert.Equal(2, fields.Length);
+        Assert.Single(fields, f => f.isFocused);
         Assert.NotNull(EngineObject.FindObjectOfType<HorizontalLayoutGroup>());
         Assert.Contains(RenderPipeline.Current.Commands.ToArray(), c => c.kind == DrawKind.PushClip);
         // The list scrolled off its first song by itself.

@@ -102,9 +102,10 @@ internal sealed class GallerySongList : Behaviour
         if (scroller.isDragging || scroller.isAutoScrolling) { idle = 0; return; }
         idle += Time.unscaledDeltaTime;
         if (idle < (restIndex == 0 ? 0.3f : 2.5f)) return;
-        // On to the next song that is not locked, two rows or so along.
+        // On to the next song that is not locked, two rows or so along; round again from the second row, so the
+        // wheel stays full.
         int next = (restIndex + 2) % songs.Length;
-        while (songs[next].locked) next = (next + 1) % songs.Length;
+        while (next == 0 || songs[next].locked) next = (next + 1) % songs.Length;
         scroller.ScrollToIndex(next, 1f);
     }
 }

@@ -133,7 +133,8 @@ internal static class GalleryWidgetsPage
     static void InputAndText(Transform canvas, float y)
     {
         var p = Panel("Input", canvas, "Input · 입력 · 入力", 366, y, 334, 278);
-        InputField(p, 52, "Hikari · 빛 · ひかり", "");
+        // The filled field starts focused, showing its caret (once the scene is awake).
+        InputField(p, 52, "Hikari · 빛 · ひかり", "").gameObject.AddComponent<FocusOnStart>();
         InputField(p, 112, "", "Your name · 이름 · 名前");
         Label("Rich", p, "<b>Bold</b>, <color=#ffd45c>gold</color>, <size=30>big</size>, <color=#7cf5c8>mint</color>", 22, 170, 290, 34, 22);
         var fit = Img("Best Fit Box", p, "UI/Panel Glass", 22, 208, 290, 56, sliced: true);
@@ -144,7 +145,7 @@ internal static class GalleryWidgetsPage
         fitText.resizeTextMaxSize = 40;
     }
 
-    static void InputField(Transform panel, float y, string text, string placeholder)
+    static InputField InputField(Transform panel, float y, string text, string placeholder)
     {
         var rt = Rect("Input " + (text.Length > 0 ? "Filled" : "Empty"), panel, 22, y, 290, 50);
         var frame = Img(rt, "UI/Panel", sliced: true, raycast: true);
@@ -171,6 +172,9 @@ internal static class GalleryWidgetsPage
         ph.raycastTarget = false;
         field.placeholder = ph;
         field.text = text;
+        field.caretColor = Color.FromHex("#5b3fd0");
+        field.caretWidth = 3;
+        return field;
     }
 
     static void Scripts(Transform canvas, float y)
@@ -239,4 +243,10 @@ internal sealed class FillReadout : Behaviour
         shown = pct;
         label.text = GalleryWidgetsPage.Percent(image.fillAmount);
     }
+}
+
+/// <summary>Gives its input field the keyboard when the scene starts.</summary>
+internal sealed class FocusOnStart : Behaviour
+{
+    protected override void Start() => GetComponent<InputField>()?.ActivateInputField();
 }

@@ -21,7 +21,7 @@ internal static class GalleryWorldPage
         TweenCell(Cell("Tweens", 0, 3));
         AnimatorCell(Cell("Animator", 1, 3));
         SkeletonCell(Cell("Skeleton", 0, 4));
-        TextCell(Cell("World text · 월드 · ワールド", 1, 4));
+        TextCell(Cell("World text · 글 · 文字", 1, 4));
     }
 
     /// <summary>A framed cell below the header; returns its centre, which its content hangs from.</summary>
