@@ -15,10 +15,17 @@ public static class Program
           --frames N            stop after N frames (headless default 600)
           --scene NAME          start in the named scene (default "Start Scene")
           --page N              the page the "Gallery" scene opens on (1 to 3)
+          --level NAME          the level the "Track" scene shows (default worthatry.h; or a level file)
+          --skin N              the tile skin the "Track" scene shows (0 to 3)
+          --fit N               the "Track" scene frames the first N tiles (default: all)
           --screenshot FILE     write a PNG of the window ...
           --at-frame N          ... at frame N (default 120)
           --data-dir DIR        keep player data in DIR (also: ZORVANE_DATA_DIR)
+          --song ID             play that song at once (built-in songs), with:
+          --mode M              easy, hard (default) or endless
+          --autoplay            the game plays itself
           --dump-catalogue      print the song catalogue as a table
+          --developer           developer mode: the scenes' developer tools stay (panel: three fingers, or F12)
           --render-song ID      write a song as a WAV file (with --out FILE)
           --check-screenshot F  exit 1 when the PNG F is blank (fewer than 8 colours)
           --help                this text
@@ -33,11 +40,12 @@ public static class Program
         {
             var a = args[i];
             if (!a.StartsWith("--")) { Console.Error.WriteLine($"unexpected argument '{a}'\n{Usage}"); return 2; }
-            bool flag = a is "--headless" or "--help" or "--dump-catalogue";
+            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay" or "--developer";
             opts[a] = flag ? null : (i + 1 < args.Length ? args[++i] : null);
             if (!flag && opts[a] == null) { Console.Error.WriteLine($"{a} needs a value\n{Usage}"); return 2; }
         }
         if (opts.ContainsKey("--help")) { Console.WriteLine(Usage); return 0; }
+        DeveloperMode.Enabled = opts.ContainsKey("--developer");
         if (opts.TryGetValue("--check-screenshot", out var shot) && shot != null)
         {
             int colours = ScreenshotCheck.DistinctColours(shot);
@@ -63,7 +71,18 @@ public static class Program
         }
 
         GameSetup.Init();
+        if (opts.GetValueOrDefault("--level") is { } level) Game.Track.TrackScene.LevelName = level;
+        if (opts.ContainsKey("--skin")) { int skin = ParseInt(opts, "--skin", 0); if (skin < 0) return 2; Game.Track.TrackScene.Skin = skin; }
+        if (opts.ContainsKey("--fit")) { int fit = ParseInt(opts, "--fit", 0); if (fit < 0) return 2; Game.Track.TrackScene.FitTiles = fit; }
         string scene = opts.GetValueOrDefault("--scene") ?? GameSetup.FirstScene;
+        var songId = opts.GetValueOrDefault("--song");
+        if (songId != null)
+        {
+            var why = Zorvane.Game.Play.PlayLauncher.Prepare(songId, opts.GetValueOrDefault("--mode") ?? "hard", opts.ContainsKey("--autoplay"));
+            if (why != null) { Console.Error.WriteLine(why); return 2; }
+            scene = SceneNames.Gameplay;
+            if (opts.ContainsKey("--headless")) return RunHeadlessPlay(ParseInt(opts, "--frames", 0));
+        }
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"no scene named '{scene}'; scenes: {string.Join(", ", SceneManager.RegisteredNames.Select(n => '"' + n + '"'))}");
@@ -118,6 +137,30 @@ public static class Program
         if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0) return n;
         Console.Error.WriteLine($"{key} needs a whole number, not '{v}'");
         return -1;
+    }
+
+    /// <summary>A whole play without a window: runs until the run's last screen opens, then prints the run.</summary>
+    static int RunHeadlessPlay(int maxFrames)
+    {
+        using var host = new HeadlessHost();
+        Debug.Quiet = true;
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        host.Step();
+        var gc = Zorvane.Game.Play.GameplayController.i;
+        if (gc == null) { Console.Error.WriteLine("the gameplay scene did not start"); return 1; }
+        bool finished = false;
+        gc.RunFinished += () => finished = true;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int limit = maxFrames > 0 ? maxFrames : 60 * 60 * 20;
+        for (int f = 0; f < limit && !finished; f++)
+        {
+            host.Step();
+            // The song is made on a worker thread: until it is ready the play waits, in real time.
+            if (gc.PlayController is { MusicLoaded: false } && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
+        }
+        Debug.Quiet = false;
+        Console.WriteLine(Zorvane.Game.Play.PlayLauncher.Summary(gc));
+        return finished ? 0 : 1;
     }
 
     static int RunHeadless(string scene, int frames)

@@ -31,6 +31,10 @@ public static class GameSetup
         Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
+        SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         Track.LevelLibrary.Install();
+        Track.Visuals.TileLooks.Install();
+        Track.Visuals.TileLookHooks.IsRunDone = () => Play.GameplayController.i is { _DoneGame: true };
+        Track.TrackScene.Register();
     }
 }

@@ -136,8 +136,10 @@ public class Transform : Component
 
     internal void MarkDirty()
     {
-        worldDirty = true;
         changeStamp++;
+        // A dirty transform's descendants are dirty already: a child only becomes clean by cleaning its parents.
+        if (worldDirty) return;
+        worldDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
@@ -172,7 +174,6 @@ public class Transform : Component
             eulerHint = null;
             var ps = newParent?.lossyScale ?? Vector3.One;
             localScl = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
-            worldDirty = true;
             localPos = newParent == null ? wp : newParent.InverseTransformPoint(wp);
         }
         MarkDirty();

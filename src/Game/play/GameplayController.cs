@@ -48,22 +48,224 @@ public class GameplayController : Behaviour
 
     public static GameplayController? i;
     public static LevelPlayingInfo playingInfo = new();
+    /// <summary>Gameplay scenes woken since the song was loaded.</summary>
+    public static int GameplayCount;
+    /// <summary>A one-shot hand-over the next gameplay scene runs when it wakes.</summary>
+    public static Action OnAwaked = () => { };
 
     public TrackPlayController? PlayController;
     public ScoreCountController? ScoreCount;
     public TimeCountController? TimeCountView;
-    public bool _DoneGame;
+    public SpeedChangeBlinkController? SpeedChangeBlink;
+    public PerfectCountViewController? PerfectCount;
+    public StartCountController? StartCount;
+    public SubbeatUIViewController? SubbeatCount;
+    public OverloadController? OverLoadView;
+    public bool isPreview;
+    public GameObject? VesperineEffect, SkyStrikeEff, SamuraiEff, MemoryEff;
+    public GameObject? SpectrumLive;
+    public bool Pausing;
+    public bool isCheckFps;
+    public float timeCheckFps = 5f;
     public float currentAmount;
+    public bool isAddedOffsetTime = true;
     public float TrackBaseDuration;
     public float TrackDuration;
+    int frames;
+    float accum;
+    public bool _DoneGame;
+    public int RewardDiamond;
+    public int EXP = -1;
+    public long lastExpComplete;
 
-    static GameplayController() => EngineLoop.OnReset(() => i = null);
+    // The screens a run ends on (made by the scene; each hook may be missing).
+    /// <summary>The save-me offer: (accept, decline).</summary>
+    public Action<Action, Action>? ShowSaveMe;
+    public Action? ShowGameOver, ShowEndlessDone, ShowComplete, InitComplete;
+    /// <summary>The trial offer, completed or failed.</summary>
+    public Action<bool>? ShowTrialOffer;
+    public Action? ShowPause;
+    /// <summary>The orb pair's fail animation.</summary>
+    public Action? PlayFailAnimation;
+    /// <summary>The orbs fly in on a fresh play; the argument runs when they land.</summary>
+    public Action<Action>? FlyIn;
+    /// <summary>Leaves the scene (replay or the song list) behind the cover; the argument is the scene load to run.</summary>
+    public Action<Action>? LeaveBehindCover;
 
-    protected override void Awake() => i = this;
+    /// <summary>Coins collected when the last checkpoint was landed on (a save-me replay starts again from there).</summary>
+    public static int coinsAtCheckpoint;
+    /// <summary>Scored hits when the last checkpoint was landed on.</summary>
+    public static int scoresAtCheckpoint;
+
+    static GameplayController() => EngineLoop.OnReset(() => { i = null; OnAwaked = () => { }; });
+
+    protected override void Awake() => InitGameplay();
 
     protected override void OnDestroy()
     {
         if (i == this) i = null;
+    }
+
+    /// <summary>Sets the play up: listens to the play controller, lays the track out at the resume tile and,
+    /// on a fresh play, flies the orbs in before the song is prepared.</summary>
+    public void InitGameplay()
+    {
+        var play = PlayController;
+        if (play?.OrbPair != null) play.OrbPair.isClap = ClapSoundPref.isClapOn();
+        if (!isPreview) GameplayCount++;
+        i = this;
+        if (play == null) return;
+        play.OnTrackInitialized += TrackInitialized;
+        play.OnMusicInitialized += () => play.StartCoroutine(FuncGO.JumpFrame(() =>
+        {
+            play.OnStarted += Started;
+            play.BeginPlay();
+        }, 5));
+        play.Init2(playingInfo.Seek);
+        int seek = playingInfo.Seek;
+        if (seek != 0 || FlyIn == null) play.Init(seek);
+        else FlyIn(() => play.Init(seek));
+        play.OnAddScore = t =>
+        {
+            PerfectAdded?.Invoke(t == ScoreCountController.ScoreType.Perfect ? 1 : 0);
+            ScoreCount?.AddScore(t);
+        };
+        var song = playingInfo.Song;
+        if (song != null)
+        {
+            var album = SongList.zadivOvur.Albums[Menus.SelectSongController.AlbumID];
+            album.LastPlayPreference.value = playingInfo.SongID;
+            Engine.PlayerPrefs.Save();
+            foreach (var fx in new[] { VesperineEffect, SkyStrikeEff, SamuraiEff, MemoryEff }) fx?.SetActive(false);
+            if (GraphicModePrefs.mode != GraphicModePrefs.Mode.Low)
+            {
+                var fx = song.AssetID switch
+                {
+                    "vesperine" => VesperineEffect, "tokyotakedown" => SamuraiEff,
+                    "memoryofsummer" => MemoryEff, "skystrike" => SkyStrikeEff, _ => null,
+                };
+                fx?.SetActive(true);
+            }
+            song.LastPlayTime = DateTime.Now.Ticks / 10000;
+            bool hard = ModePref.mode == ModePref.Mode.Hard;
+            SongTitle?.Invoke(song.SongName, GameLanguage.getText(hard ? "SongModeHard" : "SongModeEasy") + " " + (hard ? song.HardRate : song.EasyRate));
+        }
+        play.OnMissTap = OnMissTap;
+        play.OnFail = () => { Debug.Log("GameOver OnFail"); GameOver(); };
+        play.OnComplete = Complete;
+        var a = OnAwaked;
+        OnAwaked = () => { };
+        a();
+    }
+
+    /// <summary>The HUD's song name and rate texts.</summary>
+    public Action<string, string>? SongTitle;
+    /// <summary>The Perfect streak counter: 1 for a Perfect, 0 otherwise.</summary>
+    public Action<int>? PerfectAdded;
+    /// <summary>Track initialised: the HUD count-in, the camera and the preview lane get ready.</summary>
+    public Action<TrackController>? HudTrackReady;
+    /// <summary>The play starts: the HUD count-in runs.</summary>
+    public Action? HudStartCount;
+
+    protected override void Start()
+    {
+        isCheckFps = new[] { VesperineEffect, SkyStrikeEff, SamuraiEff, MemoryEff }.Any(fx => fx != null && fx.activeSelf);
+        Services.Bridge.instance?.ShowBanner();
+    }
+
+    bool ImmortalStart(TrackController t) => t.ImmortalStart >= 1 && playingInfo.Seek == 0;
+
+    void TrackInitialized()
+    {
+        var track = PlayController!.Track!;
+        ScoreCount?.Init();
+        TimeCountView?.InitAmount();
+        if (playingInfo.Seek != 0)
+        {
+            isAddedOffsetTime = false;
+            currentAmount = playingInfo.lastProgressPlay;
+        }
+        HudTrackReady?.Invoke(track);
+    }
+
+    void Started()
+    {
+        var play = PlayController!;
+        var track = play.Track!;
+        if (!ImmortalStart(track))
+        {
+            play.StartPlay(0);
+            HudStartCount?.Invoke();
+            return;
+        }
+        var tiles = track.Tiles;
+        int k = playingInfo.Seek + track.ImmortalStart;
+        if (k < tiles.Length) tiles[k].Event.OnFootPrint.AddListener(() => { if (!track.isStarted) play.StartPlay(0); });
+    }
+
+    protected override void Update()
+    {
+        var play = PlayController;
+        var orbs = play?.OrbPair;
+        var countIn = orbs?.StartCountController;
+        if (play?.Track != null && orbs?.Tile != null && countIn != null && countIn.StartCountComplete && !_DoneGame && orbs.Tile.Index != 0)
+        {
+            var tiles = play.Track.Tiles;
+            if (TrackBaseDuration == 0 && tiles.Length >= 2) TrackBaseDuration = tiles[^2].FootprintTime;
+            if (TrackDuration == 0) TrackDuration = TrackBaseDuration;
+            if (TrackDuration > 0)
+            {
+                if (!isAddedOffsetTime)
+                {
+                    isAddedOffsetTime = true;
+                    currentAmount += orbs.Tile.TileDuration / TrackDuration;
+                }
+                currentAmount += Time.deltaTime / TrackDuration;
+                TimeCountView?.SetAmount(currentAmount);
+            }
+        }
+        if (isCheckFps && Time.deltaTime > 0)
+        {
+            timeCheckFps -= Time.deltaTime;
+            frames++;
+            accum += Time.timeScale / Time.deltaTime;
+            if (timeCheckFps <= 0)
+            {
+                isCheckFps = false;
+                float r = accum / frames;
+                if (r < 56) foreach (var fx in new[] { VesperineEffect, SkyStrikeEff, SamuraiEff, MemoryEff }) fx?.SetActive(false);
+                if (r < 55) SpectrumLive?.SetActive(false);
+            }
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) ShowPause?.Invoke();
+    }
+
+    public void FlipOrbPairDown()
+    {
+        if (!_DoneGame && !Pausing) PlayController?.FlipOrbPairDown(false);
+    }
+
+    public void FlipOrbPairUp()
+    {
+        if (!_DoneGame && !Pausing) PlayController?.FlipOrbPairUp();
+    }
+
+    public void Pause()
+    {
+        Pausing = true;
+        Time.timeScale = 0;
+        PlayController?.TrackMusicPlayer?.Pause();
+    }
+
+    public void Resume()
+    {
+        Time.timeScale = playingInfo.pitch;
+        PlayController?.TrackMusicPlayer?.Resume();
+        Pausing = false;
     }
 
     /// <summary>Clears the run record and the handed-over score.</summary>
@@ -71,6 +273,8 @@ public class GameplayController : Behaviour
     {
         playingInfo.ResetValue();
         ScoreCountController.InitScoresValue = null;
+        coinsAtCheckpoint = 0;
+        scoresAtCheckpoint = 0;
         return playingInfo;
     }
 
@@ -91,94 +295,169 @@ public class GameplayController : Behaviour
     public void OnMissTap(int count)
     {
         if (count == 3) Blink?.Invoke(0.5f);
-        if (count >= 4)
-        {
-            if (count == 4) Blink?.Invoke(1f);
-            var countIn = PlayController?.OrbPair?.StartCountController;
-            if (countIn != null && countIn.StartCountComplete && !_DoneGame)
-            {
-                Overloaded?.Invoke();
-                GameOver();
-            }
-        }
+        if (count == 4) Blink?.Invoke(1f);
+        if (count < 4) return;
+        var countIn = PlayController?.OrbPair?.StartCountController;
+        if (countIn == null || !countIn.StartCountComplete || _DoneGame) return;
+        Overloaded?.Invoke();
+        Debug.Log("GameOver InitMissTap");
+        GameOver();
     }
 
     /// <summary>The wrong-touch flash ("ee4c4c" at the given alpha) and the overload view, drawn by the HUD.</summary>
     public Action<float>? Blink;
     public Action? Overloaded;
 
-    /// <summary>Ends the run as failed.</summary>
+    void StopGame()
+    {
+        var play = PlayController;
+        if (play?.OrbPair != null) play.OrbPair.Flipable = false;
+        play?.TrackMusicPlayer?.Stop(7);
+        play?.AutomaticPlayController?.StopPlay();
+    }
+
+    /// <summary>Ends the run as failed: after 1.2 s of real time the save-me offer when a checkpoint lies behind
+    /// and the score is above 0, else the game-over screen (or the endless results).</summary>
     public virtual void GameOver()
     {
         if (_DoneGame) return;
         _DoneGame = true;
-        if (PlayController?.OrbPair != null) PlayController.OrbPair.Flipable = false;
-        PlayController?.AutomaticPlayController?.StopPlay();
+        PlayFailAnimation?.Invoke();
+        StopGame();
         RunFailed?.Invoke();
+        if (playingInfo.Trial)
+        {
+            StartCoroutine(FuncGO.delayCoroutineRealtime(() => ShowTrialOffer?.Invoke(false), 1f));
+            return;
+        }
+        bool offer = ShowSaveMe != null && (ScoreCount?.Score ?? 0) > 0;
+        StartCoroutine(FuncGO.delayCoroutineRealtime(() =>
+        {
+            var checkpoint = CheckpointBehind(out var track);
+            bool possible = checkpoint != null || (track != null && track.Tiles.Length > 0 && track.Tiles[0].isPlayNextTrack);
+            if (possible && offer)
+            {
+                bool decided = false;
+                ShowSaveMe!(() => { if (decided) return; decided = true; AcceptSaveMe(); },
+                            () => { if (decided) return; decided = true; Finish(); });
+            }
+            else Finish();
+        }, 1.2f));
     }
 
-    /// <summary>Ends the run as completed.</summary>
+    void Finish()
+    {
+        CalculateEXP();
+        if (GlobalVar.isEndlessMode) ShowEndlessDone?.Invoke();
+        else ShowGameOver?.Invoke();
+        RunFinished?.Invoke();
+    }
+
+    /// <summary>The nearest checkpoint tile at or behind the orb pair's tile on the track being played.</summary>
+    TileController? CheckpointBehind(out TrackController? track)
+    {
+        var tile = PlayController?.OrbPair?.Tile;
+        track = tile?.Track;
+        if (tile == null || track == null) return null;
+        var tiles = track.Tiles;
+        for (int k = Math.Min(tile.Index, tiles.Length - 1); k >= 0; k--) if (tiles[k].CheckPoint) return tiles[k];
+        return null;
+    }
+
+    /// <summary>Save-me accepted: replays from the checkpoint with the score of the hits before it kept.</summary>
+    public void AcceptSaveMe()
+    {
+        var checkpoint = CheckpointBehind(out var track);
+        playingInfo.Seek = checkpoint?.Index ?? 0;
+        playingInfo.SaveMeCount++;
+        if (track != null)
+        {
+            var tiles = track.Tiles;
+            for (int k = 0; k < playingInfo.Seek && k < tiles.Length; k++)
+                playingInfo.listTilePassed.Add(tiles[k].transform.Find("View/Image")?.GetComponent<SpriteRenderer>()?.sprite);
+        }
+        // The hits scored before the checkpoint was landed on (in endless mode, the copies passed too), and the
+        // coins collected by then: nothing after the checkpoint is credited twice.
+        var scores = ScoreCount?.ScoresValue ?? new List<FuncScore.Value>();
+        int keep = checkpoint != null ? Math.Min(scoresAtCheckpoint, scores.Count) : Math.Min(playingInfo.Seek, scores.Count);
+        ScoreCountController.InitScoresValue = scores.Take(keep).ToList();
+        playingInfo.coinClaimed = coinsAtCheckpoint;
+        Reload(false);
+    }
+
+    /// <summary>Loads the gameplay scene again (replay or resume) behind the cover.</summary>
+    void Reload(bool clear)
+    {
+        void Load()
+        {
+            if (clear) ClearPlayInfo();
+            SceneSwitch.Gameplay(_ => { }, op => op.allowSceneActivation = true, clear && playingInfo.Trial);
+        }
+        if (LeaveBehindCover != null) LeaveBehindCover(Load);
+        else StartCoroutine(FuncGO.delayCoroutineRealtime(Load, clear ? 0.5f : 0.4f));
+    }
+
+    /// <summary>Ends the run as completed: experience stored, results 2.3 s later (real time).</summary>
     public virtual void Complete()
     {
         if (_DoneGame) return;
         _DoneGame = true;
-        if (PlayController?.OrbPair != null) PlayController.OrbPair.Flipable = false;
-        PlayController?.AutomaticPlayController?.StopPlay();
+        StopGame();
+        TimeCountView?.SetAmount(1);
+        lastExpComplete = UserLevelList.EXP.value;
+        CalculateEXP();
         RunCompleted?.Invoke();
+        if (playingInfo.Trial)
+        {
+            StartCoroutine(FuncGO.delayCoroutineRealtime(() => ShowTrialOffer?.Invoke(true), 1f));
+            return;
+        }
+        StartCoroutine(FuncGO.delayCoroutineRealtime(() =>
+        {
+            InitComplete?.Invoke();
+            ShowComplete?.Invoke();
+            RunFinished?.Invoke();
+        }, 2.3f));
     }
+
+    /// <summary>This run's experience, computed and stored once.</summary>
+    public void CalculateEXP()
+    {
+        if (EXP >= 0) return;
+        var play = PlayController;
+        if (playingInfo.Trial || play == null || play.AutomaticPlay) { EXP = 0; return; }
+        var tiles = play.Track?.Tiles ?? Array.Empty<TileController>();
+        int n = tiles.Length;
+        int taps = 0;
+        for (int k = 1; k < n; k++) taps += tiles[k].PreSubbeat >= 1 ? tiles[k].PreSubbeat : 1;
+        float length = n > 1 ? (play.OrbPair?.Tile?.Index ?? 0) / (float)(n - 1) : 0f;
+        float perfect = taps > 0 ? (ScoreCount?.Perfect ?? 0) / (float)taps : 0f;
+        EXP = FuncUserLevel.GetEXP(length, perfect, 0) * GlobalVar.iXPMultiple;
+        UserLevelList.EXP.value += EXP;
+        RewardDiamond = 0;
+    }
+
+    public void Replay() => Reload(true);
+
+    public void SelectSongMenu()
+    {
+        void Load() => SceneSwitch.SelectSong(_ => { }, op => op.allowSceneActivation = true, 0.5f);
+        if (LeaveBehindCover != null) LeaveBehindCover(Load);
+        else Load();
+    }
+
+    /// <summary>Spends 250 coins when there are that many.</summary>
+    public bool CheckGoldEnough()
+    {
+        if (CoinPref.getCoin() < 250) return false;
+        CoinPref.addCoin(-250);
+        return true;
+    }
+
+    public bool IsReplayable() => PlayLifePref.GetFullKey() > 0;
 
     public event Action? RunFailed;
     public event Action? RunCompleted;
-}
-
-/// <summary>The song progress bar's state: the amount and the checkpoint marks passed.</summary>
-public class TimeCountController : Behaviour
-{
-    [Serializable]
-    public class CHECK_POINT
-    {
-        public float amount;
-        public bool isReached;
-    }
-
-    public List<CHECK_POINT> checkpointList = new();
-    public float fAmount;
-
-    /// <summary>Draws the bar (set by the HUD).</summary>
-    public Action<float>? ShowAmount;
-    public Action<CHECK_POINT>? OnCheckpointAdded, OnCheckpointReached;
-
-    public void InitAmount()
-    {
-        Debug.Log("InitAmount");
-        var info = GameplayController.playingInfo;
-        SetAmount(info.Seek != 0 ? info.lastProgressPlay : 0);
-    }
-
-    public void SetAmount(float a)
-    {
-        fAmount = a;
-        ShowAmount?.Invoke(a);
-        foreach (var c in checkpointList)
-        {
-            if (c.isReached || c.amount > a) continue;
-            GameplayController.playingInfo.lastProgressPlay = c.amount;
-            c.isReached = true;
-            OnCheckpointReached?.Invoke(c);
-        }
-    }
-
-    public void SetPostionCheckpoint(float a)
-    {
-        var c = new CHECK_POINT { amount = a };
-        checkpointList.Add(c);
-        OnCheckpointAdded?.Invoke(c);
-    }
-
-    public void ClearCheckpoint()
-    {
-        Debug.Log("ClearCheckpoint");
-        foreach (var c in checkpointList) c.isReached = false;
-        SetAmount(0);
-    }
+    /// <summary>After the run's last screen is shown (game over, endless results or completed results).</summary>
+    public event Action? RunFinished;
 }

@@ -19,7 +19,14 @@ public class OrbPairAutomaticPlay : Behaviour
 
     float B => Main?.OrbPair?.StartCountController?.BeatStartTime ?? 0f;
 
+    /// <summary>Scaled time at which the schedule began (the count-in's start: time stands still until then).</summary>
+    double origin;
+
     void At(float t, Action a) => pending.Add(StartCoroutine(FuncGO.delayCoroutine(a, t)));
+
+    /// <summary>At a time counted from the schedule's origin, so a cue that itself ran a frame late does not make
+    /// the cues it schedules late as well.</summary>
+    void AtAbsolute(double t, Action a) => At((float)(origin + t - Time.timeAsDouble), a);
 
     /// <summary>Scale-ins and exact-tap cues for every tile of the track.</summary>
     public void StartScaleBeginTile()
@@ -30,6 +37,7 @@ public class OrbPairAutomaticPlay : Behaviour
         var s = tiles[track.Seek];
         baseFootprintTime = s.FootprintTime;
         baseFootprintDuration = s.TileDuration;
+        origin = Time.timeAsDouble;
         Debug.Log("StartScaleBeginTile");
         float e = 60f / track.AudioBPM, sc = beatScaleSpeed, b = B, baseT = baseFootprintTime + baseFootprintDuration;
         int seek = GameplayController.playingInfo.Seek;
@@ -76,10 +84,10 @@ public class OrbPairAutomaticPlay : Behaviour
             if (c >= 0)
             {
                 float cc = c;
-                At(c - c0, () => { CheckNewTilesLength(cc); if (tile) tile.TileBegin(true); });
+                AtAbsolute(c, () => { CheckNewTilesLength(cc); if (tile) tile.TileBegin(true); });
             }
-            if (c - c0 + e * sc >= 0) At(c - c0 + e * sc, () => { if (tile) tile.ExactlyTapEffect(); });
-            if (c >= 0 && AutoOn) ScheduleTouches(tile, c + e * sc - c0, tile.HalfCycleDuration * Math.Max(1, tile.PreSubbeatDuration));
+            if (c - c0 + e * sc >= 0) AtAbsolute(c + e * sc, () => { if (tile) tile.ExactlyTapEffect(); });
+            if (c >= 0 && AutoOn) ScheduleTouches(tile, c + e * sc, tile.HalfCycleDuration * Math.Max(1, tile.PreSubbeatDuration), true);
         }
     }
 
@@ -101,8 +109,13 @@ public class OrbPairAutomaticPlay : Behaviour
     }
 
     /// <summary>One landing for a plain tile; the evenly spread taps of a multi-tap tile.</summary>
-    void ScheduleTouches(TileController tile, float land, float copyWindow)
+    void ScheduleTouches(TileController tile, float land, float copyWindow, bool absolute = false)
     {
+        void At(float t, Action a)
+        {
+            if (absolute) AtAbsolute(t, a);
+            else this.At(t, a);
+        }
         int n = tile.PreSubbeat;
         if (n <= 0) { At(land, Land); return; }
         float hi = land + copyWindow, lo = hi - (tile.FootprintTime - tile.BeginTime);

@@ -17,7 +17,9 @@ public static class PlayField
         public GameplayController? gameplay;
     }
 
-    /// <summary>Makes the objects of a play field; they wake together when the builder returns.</summary>
+    /// <summary>Makes the objects of a play field; they wake together when the builder returns. With the gameplay
+    /// controller, the play sets itself up and starts as the gameplay scene's does; without it (a lesson, the
+    /// loading scene) the caller initialises the play controller.</summary>
     public static Parts Build(bool withGameplay = true, int countFrom = 4)
     {
         return EngineObject.BuildTogether(() =>
@@ -65,10 +67,6 @@ public static class PlayField
                 p.gameplay.ScoreCount = gcGo.AddComponent<ScoreCountController>();
                 p.gameplay.TimeCountView = gcGo.AddComponent<TimeCountController>();
                 p.play.gameplayController = p.gameplay;
-                p.play.OnAddScore = t => p.gameplay.ScoreCount!.AddScore(t);
-                p.play.OnFail = p.gameplay.GameOver;
-                p.play.OnMissTap = p.gameplay.OnMissTap;
-                p.play.OnComplete = p.gameplay.Complete;
             }
             return p;
         });

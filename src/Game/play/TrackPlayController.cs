@@ -110,7 +110,7 @@ public partial class TrackPlayController : Behaviour
         Track = LevelInitializer?.Track;
         if (Track == null) return;
         Track.OnInitialized += TrackReady;
-        if (Track.Initialized) Track.OnInitialized();
+        if (Track.Initialized) Track.OnInitialized?.Invoke();
         Track.Init(Seek, false);
     }
 
@@ -269,6 +269,7 @@ public partial class TrackPlayController : Behaviour
     /// <summary>One endless speed-up: the pitch rises by 0.1 and the song restarts.</summary>
     public void IncreaseSpeedTrack()
     {
+        if (!EndlessMode) return;
         var info = GameplayController.playingInfo;
         curPitch = info.pitch + 0.1f;
         info.pitch = curPitch;

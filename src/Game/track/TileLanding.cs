@@ -26,6 +26,9 @@ public partial class TileController
             info.bad = s.Bad;
             info.bestCombo = s.BestCombo;
             info.fullPerfect = s.fullPerfect;
+            // What a save-me replay from here keeps: the hits and the coins up to this landing.
+            GameplayController.scoresAtCheckpoint = s.ScoresValue.Count;
+            GameplayController.coinsAtCheckpoint = info.coinClaimed;
         }
         var bg = main?.Background;
         if (bg != null) info.lastCheckpointBackground = bg();

@@ -48,7 +48,8 @@ public partial class TrackController : Behaviour
     public float beatScaleSpeed = 1.5f;
     int _ScoreParameterCount = -1;
     public bool Initialized;
-    [NonCloned] public Action OnInitialized = () => { };
+    /// <summary>Run at the end of Init; a copy of the track starts with none.</summary>
+    [NonCloned] public Action? OnInitialized = () => { };
     public SPECTRUM_TYPE spectrumType = SPECTRUM_TYPE.TYPE1;
     public float spectrumSpeedDown = 0.05f;
     public float spectrumSpeedUp = 0.25f;
@@ -158,10 +159,14 @@ public partial class TrackController : Behaviour
         t0.NormalizedStartCircle = RepairFloat((180f - t0.TileDirection) / 360f);
         t0.NormalizedRotateCircle = RepairFloat((180f - tiles[1].TileDirection) / 360f);
         t0.TileDuration = t0.CycleDuration * t0.NormalizedRotateCircle + t0.HalfCycleDuration * t0.FreeRotate * 2f;
-        var chained = ContinuationStart?.Invoke(this);
-        if (chained.HasValue)
+        var main = Play.TrackPlayController.i;
+        if (main != null && main.isInitFromLastTrack && main.Track != null && main.Track != this && main.Track.Tiles.Length > 0)
         {
-            t0.BeginTime = chained.Value;
+            // An endless copy continues the timing of the track the orbs are on.
+            var current = main.Track.Tiles;
+            t0.BeginTime = current[^1].EndTime;
+            Debug.Log("isInitFromLastTrack" + current.Length + "time:" + t0.BeginTime);
+            main.isInitFromLastTrack = false;
             t0.FootprintTime = t0.BeginTime;
             t0.EndTime = t0.BeginTime + t0.TileDuration;
         }
@@ -193,10 +198,6 @@ public partial class TrackController : Behaviour
             t.EndTime = t.BeginTime + t.TileDuration;
         }
     }
-
-    /// <summary>When the play chains this track onto the end of another, the time its first tile begins at
-    /// (set by the play controller for an endless copy); null for a track that starts on its own.</summary>
-    public static Func<TrackController, float?>? ContinuationStart { get; set; }
 
     /// <summary>Lays out every tile: numbers and times, then positions and rotations.</summary>
     public virtual void ArrangeChild()

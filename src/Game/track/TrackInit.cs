@@ -38,7 +38,7 @@ public partial class TrackController
             if (start.PreSubbeat > 0) start.PreSubbeatTransform?.SilentActiveAll();
         }
         Initialized = true;
-        OnInitialized();
+        OnInitialized?.Invoke();
         if (!isInitInEndless) SetCheckpointPos();
         if (_seek == 0 && tiles.Length > 0 && main != null)
         {

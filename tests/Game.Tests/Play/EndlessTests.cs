@@ -39,12 +39,13 @@ public class EndlessTests
         music.PlayAction2 = o => { restarts++; restart(o); };
         h.host.RunFor(22);
         Assert.False(h.Failed, $"failed on tile {h.Orbs.Tile?.Index}");
-        Assert.True(pitches.Count >= 3, "pitches: " + string.Join(",", pitches) + " tile " + h.Orbs.Tile?.Index + " track " + h.Orbs.Tile?.Track?.GetInstanceID() + " score " + h.Score.fullPerfect);
         Assert.Equal(new[] { 1.1f, 1.2f, 1.3f }, pitches.Where(p => p > 1f).Take(3).Select(p => MathF.Round(p, 3)));
         Assert.Contains("Endless 1.3X", labels);
         Assert.Equal(MathF.Round(GameplayController.playingInfo.pitch, 3), MathF.Round(Time.timeScale, 3));
         Assert.True(restarts >= 2);
-        Assert.True(h.Score.Perfect >= 30);
+        // Every landing is Perfect while the orb turns less than 10 degrees a frame (up to pitch 1.6 at 60 frames).
+        Assert.True(h.Score.fullPerfect >= 50);
+        Assert.True(h.Score.Perfect >= 45, $"perfect {h.Score.Perfect} of {h.Score.fullPerfect}");
     }
 
     [Theory]

@@ -19,44 +19,63 @@ public sealed class PlayHarness : IDisposable
     public ScoreCountController Score => parts.gameplay!.ScoreCount!;
     public TrackController Track => parts.play.Track!;
 
-    public PlayHarness(string levelJson, bool autoplay, double frameTime = 1.0 / 60, int countFrom = 4, bool endless = false)
+    /// <param name="decorate">Adds to the play field before it wakes (as the gameplay scene adds its HUD).</param>
+    public PlayHarness(string levelJson, bool autoplay, double frameTime = 1.0 / 60, int countFrom = 4, bool endless = false,
+        Action<PlayField.Parts>? decorate = null)
     {
         host = new HeadlessHost(frameTime);
-        Debug.Quiet = true;
+        Debug.Quiet = Environment.GetEnvironmentVariable("ZORVANE_TEST_LOG") == null;
         GameplayController.ClearPlayInfo();
         GlobalVar.isAutoplay = autoplay;
         GlobalVar.isEndlessMode = endless;
         var data = LevelFormat.Load(levelJson, "test level");
         var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
         LevelInitializer.SongTrack = () => template;
-        parts = PlayField.Build(true, countFrom);
+        parts = EngineObject.BuildTogether(() =>
+        {
+            var p = PlayField.Build(true, countFrom);
+            decorate?.Invoke(p);
+            return p;
+        });
         parts.gameplay!.RunFailed += () => Failed = true;
         parts.gameplay.RunCompleted += () => Completed = true;
-        var play = parts.play;
-        play.OnTotalInitialized += () => parts.play.StartCoroutine(FuncGO.JumpFrame(() =>
+        // The gameplay controller sets the play up and starts it, as in the gameplay scene.
+        parts.play.OnStarted += () =>
         {
-            play.OnStarted += () =>
-            {
-                CountInStartReal = host.RealTime;
-                CountInStartScaled = Time.timeAsDouble;
-                play.StartPlay(0);
-            };
-            play.BeginPlay();
-        }, 5));
-        play.Init2(0);
-        play.Init(0);
+            CountInStartReal = host.RealTime;
+            CountInStartScaled = Time.timeAsDouble;
+        };
+    }
+
+    /// <summary>Steps frames until the song's data has loaded (it is made on a worker thread, in real time).</summary>
+    public void WaitForMusic()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!parts.play.MusicLoaded && watch.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            if (!parts.play.MusicLoaded) Thread.Sleep(1);
+        }
     }
 
     /// <summary>Runs until the play ends (or the time limit in simulated seconds).</summary>
     public void RunToEnd(double limitSeconds = 400)
     {
+        WaitForMusic();
         double end = host.RealTime + limitSeconds;
-        while (!Failed && !Completed && host.RealTime < end) host.Step();
+        while (!Failed && !Completed && host.RealTime < end)
+        {
+            // A song of the music library renders on a worker thread in wall-clock time: the frames before the
+            // count-in leave it that time, or the simulated limit could run out before the song is ready.
+            if (double.IsNaN(CountInStartScaled)) Thread.Sleep(1);
+            host.Step();
+        }
     }
 
     /// <summary>Runs until the count-in has begun.</summary>
     public void RunToCountIn()
     {
+        WaitForMusic();
         host.RunUntil(() => !double.IsNaN(CountInStartScaled), 600);
     }
 
