@@ -30,6 +30,7 @@ public static class GameSetup
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
+        SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         Track.LevelLibrary.Install();
         Track.Visuals.TileLooks.Install();
