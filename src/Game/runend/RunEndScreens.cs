@@ -17,6 +17,8 @@ public sealed class RunEndScreens
     public GameCompleteController GameComplete = null!;
     public PauseUIController Pause = null!;
     public TrialBuyController TrialBuy = null!;
+    /// <summary>The pause button in the top right corner, shown while the run goes on.</summary>
+    public Button PauseButton = null!;
 
     /// <summary>The canvas's sorting order: above the HUD.</summary>
     public const int SortingOrder = 50;
@@ -33,6 +35,7 @@ public sealed class RunEndScreens
     {
         var s = new RunEndScreens { canvas = MakeCanvas("Run End Canvas", SortingOrder) };
         var root = s.canvas.transform;
+        s.PauseButton = BuildPauseButton(root);
         s.GameOver = BuildGameOver(root);
         s.EndlessDone = BuildEndless(root);
         s.GameComplete = BuildComplete(root);
@@ -41,6 +44,7 @@ public sealed class RunEndScreens
         s.SaveMe = BuildSaveMe(root);
         s.LoadingReward = BuildReward(root);
         s.SaveMe.loadingReward = s.LoadingReward;
+        s.PauseButton.onClick.AddListener(s.Pause.Show);
         return s;
     }
 
@@ -54,6 +58,9 @@ public sealed class RunEndScreens
         gc.ShowComplete = GameComplete.Show;
         gc.ShowTrialOffer = TrialBuy.Show;
         gc.ShowPause = Pause.Show;
+        var button = PauseButton.gameObject;
+        gc.RunFailed += () => button.SetActive(false);
+        gc.RunCompleted += () => button.SetActive(false);
         Pause.gameplay = gc;
         GameOver.gameplay = gc;
         EndlessDone.gameplay = gc;
@@ -225,6 +232,17 @@ public sealed class RunEndScreens
         c.CountText = Label(root, "Count", "", 200, Ink, 0, 300, 400, 240, bold: true);
         c.CountText.gameObject.SetActive(false);
         return c;
+    }
+
+    static Button BuildPauseButton(Transform canvas)
+    {
+        var rt = Rect(canvas, "Pause Button", Vector2.One, Vector2.One, new Vector2(84, 84), new Vector2(-62, -108));
+        var img = Picture(rt, "UI/Button Round Purple", Color.white.WithAlpha(0.9f));
+        img.raycastTarget = true;
+        var b = rt.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        Picture(Box(rt, "Icon", 0, 3, 40, 40), "Icon/Pause", Color.white);
+        return b;
     }
 
     // ---- trial ----

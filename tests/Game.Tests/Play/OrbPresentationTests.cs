@@ -187,6 +187,25 @@ public class OrbPresentationTests : FreshStore
     }
 
     [Fact]
+    public void Crossing_a_gap_hides_the_circling_orbs_trails_for_a_frame_and_starts_them_afresh()
+    {
+        using var host = new HeadlessHost();
+        var p = Field(Level(8), false);
+        p.play.Init2(0);
+        p.orbs.StartRotate();
+        host.RunFrames(20);
+        var ribbon = (p.orbs.IceCenter ? p.orbs.curRedEff : p.orbs.curYellowEff)!.GetComponentInChildren<TrailRenderer>()!;
+        Assert.True(ribbon.positionCount > 3);
+
+        OrbPairController.OnCrossedGap!(p.orbs);
+        Assert.False(ribbon.gameObject.activeSelf);
+        host.Step();
+        host.Step();
+        Assert.True(ribbon.gameObject.activeSelf);
+        Assert.InRange(ribbon.positionCount, 0, 2);
+    }
+
+    [Fact]
     public void A_second_wrong_press_fades_the_first_mark_at_once_and_every_mark_ends_inactive()
     {
         using var host = new HeadlessHost();

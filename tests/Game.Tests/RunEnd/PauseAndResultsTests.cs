@@ -31,8 +31,15 @@ public class PauseAndResultsTests : FreshStore
         var gc = h.parts.gameplay!;
         h.RunToCountIn();
         h.host.RunFor(3);
-        gc.ShowPause!();
+        // The pause button in the corner opens the overlay.
+        var corners = new Vector3[4];
+        ((RectTransform)s.PauseButton.transform).GetWorldCorners(corners);
+        var at = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        h.host.TouchDown(0, at);
         h.host.Step();
+        h.host.TouchUp(0, at);
+        h.host.Step();
+        Assert.True(s.Pause.gameObject.activeSelf);
         Assert.True(gc.Pausing);
         Assert.Equal(0f, Time.timeScale);
         float angle = h.Orbs.RotateAngle;
@@ -58,6 +65,7 @@ public class PauseAndResultsTests : FreshStore
         Assert.True(h.Completed);
         s.Pause.Show();
         Assert.False(s.Pause.gameObject.activeSelf);
+        Assert.False(s.PauseButton.gameObject.activeSelf);
         Assert.NotEqual(0f, Time.timeScale);
 
         h.host.RunFor(2.0);
@@ -94,7 +102,7 @@ public class PauseAndResultsTests : FreshStore
         using var host = new HeadlessHost();
         var s = RunEndScreens.Build();
         var song = SongList.zadivOvur.Albums[0].Songs.First(x => x.CoinPrice > 10 && x.CoinPrice <= 1000);
-        Menus.SelectSongController.AlbumID = 0;
+        Zorvane.Game.Menus.SelectSongController.AlbumID = 0;
         GameplayController.playingInfo.SongID = Array.IndexOf(SongList.zadivOvur.Albums[0].Songs, song);
         GameplayController.playingInfo.Trial = true;
         song.Status = ZadivOvur.Song.SongStatus.Locked;

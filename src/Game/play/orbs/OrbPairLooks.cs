@@ -125,7 +125,7 @@ public static class OrbPairLooks
         canvas.sortingLayerName = "Effect";
         var rt = (RectTransform)go.transform;
         rt.sizeDelta = new Vector2(100, 100);
-        rt.localScale = new Vector3(0.016f, 0.016f, 1);
+        rt.localScale = new Vector3(0.019f, 0.019f, 1);
         Image Ring(string name, Color c)
         {
             var r = new GameObject(name, true);
@@ -143,8 +143,8 @@ public static class OrbPairLooks
             img.raycastTarget = false;
             return img;
         }
-        orbs.bgCircle = Ring("bgCircle", Color.white.WithAlpha(0.16f));
-        orbs.progressCircle = Ring("progressCircle", Color.FromHex("#FFE9A8").WithAlpha(0.7f));
+        orbs.bgCircle = Ring("bgCircle", Color.white.WithAlpha(0.12f));
+        orbs.progressCircle = Ring("progressCircle", Color.FromHex("#FFE9A8").WithAlpha(0.6f));
         orbs.beatCircleAnchor = rt;
     }
 }
