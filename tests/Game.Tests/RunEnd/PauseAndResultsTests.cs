@@ -94,7 +94,7 @@ public class PauseAndResultsTests : FreshStore
         using var host = new HeadlessHost();
         var s = RunEndScreens.Build();
         var song = SongList.zadivOvur.Albums[0].Songs.First(x => x.CoinPrice > 10 && x.CoinPrice <= 1000);
-        Menus.SelectSongController.AlbumID = 0;
+        Zorvane.Game.Menus.SelectSongController.AlbumID = 0;
         GameplayController.playingInfo.SongID = Array.IndexOf(SongList.zadivOvur.Albums[0].Songs, song);
         GameplayController.playingInfo.Trial = true;
         song.Status = ZadivOvur.Song.SongStatus.Locked;
