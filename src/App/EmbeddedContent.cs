@@ -37,6 +37,7 @@ public static class EmbeddedContent
         if (chosen != null)
         {
             ContentStorage.Apply(chosen);
+            PinKeptCertificate();
             return null;
         }
         // The server starts while the game sets itself up; Ready() waits for it.
@@ -86,6 +87,19 @@ public static class EmbeddedContent
         if (Directory.Exists(root)) Directory.Delete(root, true);
         Directory.CreateDirectory(root);
         File.WriteAllText(stampPath, stamp);
+    }
+
+    /// <summary>A "content serve" on this machine with the same data folder uses the certificate kept there: the
+    /// game trusts it too (on loopback addresses only, by its fingerprint). Any other server gets the standard check.</summary>
+    static void PinKeptCertificate()
+    {
+        if (!File.Exists(CertificatePath)) return;
+        try
+        {
+            using var kept = System.Security.Cryptography.X509Certificates.X509CertificateLoader.LoadPkcs12FromFile(CertificatePath, null);
+            ContentCertificates.Pin(ServerCertificate.Fingerprint(kept));
+        }
+        catch (System.Security.Cryptography.CryptographicException) { }
     }
 
     public static void Stop()

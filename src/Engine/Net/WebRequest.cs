@@ -113,6 +113,7 @@ public sealed class WebRequest : IDisposable
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(abort.Token);
         if (timeout > 0) cts.CancelAfter(TimeSpan.FromSeconds(timeout));
         long code = 0;
+        bool inBody = false;
         try
         {
             using var msg = new HttpRequestMessage(HttpMethod.Get, uri);
@@ -131,6 +132,7 @@ public sealed class WebRequest : IDisposable
                 return;
             }
             Interlocked.Exchange(ref length, len);
+            inBody = true;
             using var body = await resp.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
             var buffer = new MemoryStream(len > 0 ? (int)len : 16 * 1024);
             var chunk = new byte[16 * 1024];
@@ -159,7 +161,8 @@ public sealed class WebRequest : IDisposable
         }
         catch (Exception e) when (e is HttpRequestException or IOException or AuthenticationException or SocketException)
         {
-            Finish(WebRequestResult.ConnectionError, Describe(e), code, null, op);
+            // Once the body has begun, a broken connection means the body is incomplete.
+            Finish(WebRequestResult.ConnectionError, inBody ? ErrorBodyEnded : Describe(e), code, null, op);
         }
         catch (Exception e)
         {
