@@ -320,3 +320,29 @@ public class SongDownloadTests(LoopbackContent web) : ContentTest(web)
         Assert.Equal(ez, File.ReadAllBytes(StoredFile("offguard")));
     }
 }
+
+public class CommandLineDownloadTests(LoopbackContent web) : ContentTest(web)
+{
+    [Fact]
+    public void Preparing_a_play_of_a_song_that_is_not_built_in_downloads_it_first()
+    {
+        var b = web.NewBase();
+        web.Serve(b, "offguard", LoopbackContent.Body(web.OffGuard));
+        UseBases(b);
+        var progress = new List<float>();
+
+        var why = PlayLauncher.Prepare("offguard", "easy", autoplay: true, progress.Add);
+
+        Assert.Null(why);
+        var song = SongList.GetSong("offguard")!;
+        Assert.Equal("offguard.e", song.Prefab!.gameObject.name);
+        Assert.True(song.Prefab.IsAlive);
+        Assert.True(FuncLevelBundle.isExist("song.offguard"));
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Equal(1f, progress[^1]);
+
+        UseBases("https://127.0.0.1:" + LoopbackContent.ClosedPort());
+        song.DeleteAsset();
+        Assert.Equal("\"offguard\" could not be loaded: " + WebRequest.ErrorCannotConnect, PlayLauncher.Prepare("offguard", "hard", true));
+    }
+}
