@@ -20,6 +20,7 @@ public static class Program
           --headless            run without a window (simulated frames, no sound device)
           --frames N            stop after N frames (headless default 600)
           --scene NAME          start in the named scene (default "Start Scene")
+          --page N              the page the "Gallery" scene opens on (1 to 3)
           --level NAME          the level the "Track" scene shows (default worthatry.h; or a level file)
           --skin N              the tile skin the "Track" scene shows (0 to 3)
           --fit N               the "Track" scene frames the first N tiles (default: all)
@@ -99,6 +100,12 @@ public static class Program
         {
             Console.Error.WriteLine($"no scene named '{scene}'; scenes: {string.Join(", ", SceneManager.RegisteredNames.Select(n => '"' + n + '"'))}");
             return 2;
+        }
+        if (opts.ContainsKey("--page"))
+        {
+            int page = ParseInt(opts, "--page", 1);
+            if (page < 1 || page > Zorvane.Game.Menus.GalleryScene.PageCount) { Console.Error.WriteLine($"--page needs 1 to {Zorvane.Game.Menus.GalleryScene.PageCount}"); return 2; }
+            Zorvane.Game.Menus.GalleryScene.page = page;
         }
         int frames = ParseInt(opts, "--frames", opts.ContainsKey("--headless") ? 600 : 0);
         if (frames < 0) return 2;
