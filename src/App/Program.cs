@@ -11,6 +11,12 @@ public static class Program
         usage: zorvane [options]
                zorvane content levels [ASSETS_DIR]
                                 write the built-in songs' levels under ASSETS_DIR/levels (default ./assets)
+               zorvane content bundles --out DIR
+                                write every downloadable song's bundles (normal and easy-game) under DIR,
+                                in the layout of the download addresses (DIR/zorvane/AssetBundleSongs/Android/...)
+               zorvane content serve --dir DIR [--port P] [--data-dir D]
+                                serve DIR over HTTPS on 127.0.0.1 (port P, default a free one) with the
+                                self-signed certificate kept in the data folder
           --headless            run without a window (simulated frames, no sound device)
           --frames N            stop after N frames (headless default 600)
           --scene NAME          start in the named scene (default "Start Scene")
@@ -21,7 +27,9 @@ public static class Program
           --screenshot FILE     write a PNG of the window ...
           --at-frame N          ... at frame N (default 120)
           --data-dir DIR        keep player data in DIR (also: ZORVANE_DATA_DIR)
-          --song ID             play that song at once (built-in songs), with:
+          --storage-base URL    download song bundles from URL (https; else the data folder's
+                                content-storage.json; else a content server inside the game)
+          --song ID             play that song at once (a song that is not built in is downloaded first), with:
           --mode M              easy, hard (default) or endless
           --autoplay            the game plays itself
           --dump-catalogue      print the song catalogue as a table
@@ -70,15 +78,20 @@ public static class Program
             return 0;
         }
 
+        var storageProblem = EmbeddedContent.Setup(opts.GetValueOrDefault("--storage-base"));
+        if (storageProblem != null) { Console.Error.WriteLine(storageProblem); return 2; }
         GameSetup.Init();
         if (opts.GetValueOrDefault("--level") is { } level) Game.Track.TrackScene.LevelName = level;
         if (opts.ContainsKey("--skin")) { int skin = ParseInt(opts, "--skin", 0); if (skin < 0) return 2; Game.Track.TrackScene.Skin = skin; }
         if (opts.ContainsKey("--fit")) { int fit = ParseInt(opts, "--fit", 0); if (fit < 0) return 2; Game.Track.TrackScene.FitTiles = fit; }
+        EmbeddedContent.Ready();
         string scene = opts.GetValueOrDefault("--scene") ?? GameSetup.FirstScene;
         var songId = opts.GetValueOrDefault("--song");
         if (songId != null)
         {
-            var why = Zorvane.Game.Play.PlayLauncher.Prepare(songId, opts.GetValueOrDefault("--mode") ?? "hard", opts.ContainsKey("--autoplay"));
+            var progress = new DownloadLine(songId);
+            var why = Zorvane.Game.Play.PlayLauncher.Prepare(songId, opts.GetValueOrDefault("--mode") ?? "hard", opts.ContainsKey("--autoplay"), progress.Show);
+            progress.End(why == null);
             if (why != null) { Console.Error.WriteLine(why); return 2; }
             scene = SceneNames.Gameplay;
             if (opts.ContainsKey("--headless")) return RunHeadlessPlay(ParseInt(opts, "--frames", 0));
@@ -113,9 +126,11 @@ public static class Program
         return new DesktopHost(desktop).Run();
     }
 
-    /// <summary>"content levels [ASSETS_DIR]": generated content written into the source tree.</summary>
+    /// <summary>"content levels [ASSETS_DIR]": generated content written into the source tree; "content bundles"
+    /// and "content serve": the downloadable songs' bundles and a server for them.</summary>
     static int Content(string[] args)
     {
+        if (args.Length >= 1 && args[0] is "bundles" or "serve") return ContentBundles(args);
         if (args.Length is < 1 or > 2 || args[0] != "levels")
         {
             Console.Error.WriteLine($"usage: zorvane content levels [ASSETS_DIR]\n{Usage}");
@@ -129,6 +144,58 @@ public static class Program
         }
         foreach (var f in Zorvane.Game.Track.LevelAuthoring.WriteBuiltInLevels(dir)) Console.WriteLine("wrote " + f);
         return 0;
+    }
+
+    static int ContentBundles(string[] args)
+    {
+        var o = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = 1; i + 1 < args.Length; i += 2) o[args[i]] = args[i + 1];
+        bool serve = args[0] == "serve";
+        string[] allowed = serve ? ["--dir", "--port", "--data-dir"] : ["--out"];
+        string need = serve ? "--dir" : "--out";
+        if (args.Length % 2 == 0 || o.Keys.Any(k => !allowed.Contains(k)) || !o.ContainsKey(need))
+        {
+            Console.Error.WriteLine($"usage: zorvane content {(serve ? "serve --dir DIR [--port P] [--data-dir D]" : "bundles --out DIR")}\n{Usage}");
+            return 2;
+        }
+        if (!serve)
+        {
+            var files = Zorvane.Game.SongBundles.WriteAll(o["--out"]);
+            foreach (var f in files) Console.WriteLine("wrote " + f);
+            Console.WriteLine($"{files.Count} bundles under {Path.GetFullPath(o["--out"])}");
+            return 0;
+        }
+        int port = 0;
+        if (o.TryGetValue("--port", out var p) && (!int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out port) || port is < 0 or > 65535))
+        {
+            Console.Error.WriteLine($"--port needs a port number, not '{p}'");
+            return 2;
+        }
+        if (o.TryGetValue("--data-dir", out var data)) Application.SetPersistentDataPath(data);
+        return EmbeddedContent.Serve(o["--dir"], port);
+    }
+
+    /// <summary>The terminal's download line: "downloading ID: 42%", rewritten in place on a terminal.</summary>
+    sealed class DownloadLine(string id)
+    {
+        int shown = -1;
+
+        public void Show(float p)
+        {
+            int pct = (int)(p * 100);
+            if (pct == shown) return;
+            bool first = shown < 0;
+            shown = pct;
+            if (!Console.IsOutputRedirected) Console.Write($"\rloading {id}: {pct}%   ");
+            else if (first) Console.WriteLine($"loading {id} ...");
+        }
+
+        public void End(bool ok)
+        {
+            if (shown < 0) return;
+            if (!Console.IsOutputRedirected) Console.WriteLine();
+            Console.WriteLine(ok ? $"loaded {id}" : $"loading {id} failed");
+        }
     }
 
     static int ParseInt(Dictionary<string, string?> opts, string key, int fallback)

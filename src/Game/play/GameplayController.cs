@@ -48,6 +48,8 @@ public class GameplayController : Behaviour
 
     public static GameplayController? i;
     public static LevelPlayingInfo playingInfo = new();
+    /// <summary>Track templates loaded from song bundles, kept across scenes so the song list can release them.</summary>
+    public static readonly List<EngineObject> ResourcesObject = new();
     /// <summary>Gameplay scenes woken since the song was loaded.</summary>
     public static int GameplayCount;
     /// <summary>A one-shot hand-over the next gameplay scene runs when it wakes.</summary>

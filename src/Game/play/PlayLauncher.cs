@@ -9,8 +9,10 @@ namespace Zorvane.Game.Play;
 /// loads its track and opens the "Gameplay" scene.</summary>
 public static class PlayLauncher
 {
-    /// <summary>Prepares the run; returns null when it can start, else the reason.</summary>
-    public static string? Prepare(string songId, string mode, bool autoplay)
+    /// <summary>Prepares the run; returns null when it can start, else the reason. A song that is not built in is
+    /// loaded as the loading screen would (from its stored bundle, downloading it first when needed), with its
+    /// progress (0..1, never going back) passed to <paramref name="onDownload"/>.</summary>
+    public static string? Prepare(string songId, string mode, bool autoplay, Action<float>? onDownload = null)
     {
         var albums = SongList.zadivOvur.Albums;
         for (int a = 0; a < albums.Length; a++)
@@ -31,16 +33,45 @@ public static class PlayLauncher
                 GameplayController.ClearPlayInfo();
                 GameplayController.playingInfo.SongID = s;
                 GameplayController.playingInfo.Trial = false;
+                if (!song.BuiltinAsset) return LoadOutsidePlay(song, onDownload);
                 string path = (Services.Bridge.instance is { isEzGame: true } ? "ez/" : "") + song.AssetID + (easy ? ".e" : ".h");
                 var track = Resources.Load<TrackController>(path);
-                if (track == null)
-                    return song.BuiltinAsset ? $"the level \"{path}\" is missing or broken (see player.log)"
-                        : $"\"{song.AssetID}\" is not built in: its level comes as a download";
+                if (track == null) return $"the level \"{path}\" is missing or broken (see player.log)";
                 song.Prefab = track;
                 return null;
             }
         }
         return $"no song '{songId}' in the catalogue (see --dump-catalogue)";
+    }
+
+    /// <summary>Loads a song's track with <see cref="ZadivOvur.Song.LoadTrack"/> on a host of its own, stepped at the
+    /// pace of the wall clock (so a download's time-out is real time), before any scene runs. Null when loaded.</summary>
+    public static string? LoadOutsidePlay(ZadivOvur.Song song, Action<float>? onProgress, double maxSeconds = 900)
+    {
+        using var host = new HeadlessHost();
+        bool finished = false, ok = false;
+        string error = "";
+        float shown = 0f;
+        song.LoadTrack(p =>
+        {
+            if (p <= shown) return;
+            shown = p;
+            onProgress?.Invoke(p);
+        }, (success, text) => { finished = true; ok = success; error = text; });
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        double last = 0;
+        while (!finished && watch.Elapsed.TotalSeconds < maxSeconds)
+        {
+            Thread.Sleep(2);
+            double now = watch.Elapsed.TotalSeconds;
+            host.FrameTime = Math.Max(1e-4, now - last);
+            last = now;
+            host.Step();
+        }
+        if (!finished) return $"\"{song.AssetID}\" did not load within {maxSeconds:0} s";
+        if (!ok || song.Prefab == null)
+            return $"\"{song.AssetID}\" could not be loaded: {(error.Length > 0 ? error : "the download held no track")}";
+        return null;
     }
 
     /// <summary>One line per figure of the run that just ended.</summary>

@@ -10,7 +10,7 @@ public sealed partial class ZadivOvur
     /// its asset id, its saved progress. Values without "Ez"/"Easy" or "Hard" in their name follow the current
     /// mode (<see cref="ModePref.mode"/>), read at every call.
     /// </summary>
-    public sealed class Song
+    public sealed partial class Song
     {
         public enum SongStatus { Locked = 0, Available = 1 }
         public enum SongRank { None = 0, D = 1, C = 2, B = 3, A = 4, S = 5 }
