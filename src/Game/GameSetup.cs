@@ -32,5 +32,6 @@ public static class GameSetup
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         Track.LevelLibrary.Install();
+        Track.TileDecorations.Install();
     }
 }
