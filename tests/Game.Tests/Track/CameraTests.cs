@@ -151,10 +151,12 @@ public class CameraTests
 
     static (ScaleDown map, TrackController track) Overview(Rig r, params string[] tiles)
     {
-        var track = DecorTests.Laid(tiles);
+        var track = DecorTests.Built(tiles);
+        // As in a play: the tiles record their places, are hidden but for the opening window, and some wander off.
+        track.Init(0, false);
+        foreach (var t in track.Tiles) t.transform.position += new Vector3(0.3f, -0.2f, 0);
         var play = new GameObject("play").AddComponent<TrackPlayController>();
         play.Track = track;
-        foreach (var t in track.Tiles) t.originPos = t.transform.position;
         r.follower.target = play;
         var map = new GameObject("map").AddComponent<ScaleDown>();
         map.trackPlayController = play;
@@ -173,8 +175,12 @@ public class CameraTests
         var tiles = Enumerable.Repeat("{}", 12).ToArray();
         tiles[0] = "{\"TileDirection\":" + direction + "}";
         var (map, track) = Overview(r, tiles);
+        var laidOut = track.Tiles.Select(t => t.transform.position - new Vector3(0.3f, -0.2f, 0)).ToArray();
         map.ShowMap();
+        host.Step();
+        Assert.Equal(laidOut, track.Tiles.Select(t => t.transform.position), new Vector3Near(1e-4f));
         host.RunFor(2.5);
+        Assert.All(track.Tiles, t => Assert.True(t.gameObject.activeSelf));
         float s = track.transform.localScale.X;
         Assert.True(float.IsFinite(s) && s > 0 && s < 1, $"scale {s}");
         // Every tile lies inside the camera's view, and the rig holds still on the track's middle.
@@ -200,7 +206,7 @@ public class CameraTests
         for (int i = 0; i < t.Length; i++)
         {
             if (i < 10) { t[i].TileEnd(); t[i].gameObject.SetActive(false); }
-            if (i > 16) t[i].gameObject.SetActive(false);
+            else t[i].gameObject.SetActive(i <= 16);
         }
         var order = new List<int>();
         host.AfterFrame += _ =>

@@ -8,11 +8,17 @@ namespace Zorvane.Game.Tests.Track;
 [Collection("engine")]
 public class DecorTests
 {
-    internal static TrackController Laid(params string[] tiles)
+    /// <summary>A track of the tiles at 120 beats per minute as a level builds it: not laid out yet.</summary>
+    internal static TrackController Built(params string[] tiles)
     {
         SpriteForge.RegisterAll();
         TileDecorations.Install();
-        var track = LevelFormat.Load(PlayHarness.Level(120, tiles), "decor").Build();
+        return LevelFormat.Load(PlayHarness.Level(120, tiles), "decor").Build();
+    }
+
+    internal static TrackController Laid(params string[] tiles)
+    {
+        var track = Built(tiles);
         track.ArrangeChild();
         return track;
     }
@@ -197,9 +203,7 @@ public class DecorTests
     public void A_play_resumed_from_a_checkpoint_starts_with_its_marker_checked()
     {
         using var host = new HeadlessHost();
-        SpriteForge.RegisterAll();
-        TileDecorations.Install();
-        var track = LevelFormat.Load(PlayHarness.Level(120, "{}", "{}", "{\"CheckPoint\":true}", "{}", "{}"), "decor").Build();
+        var track = Built("{}", "{}", "{\"CheckPoint\":true}", "{}", "{}");
         track.Init(2, false);
         Assert.True(track.Tiles[2].CheckpointTransform!.isChecked);
     }

@@ -63,7 +63,7 @@ public static class PreviewLaneBuilder
         var go = new GameObject("Spark");
         go.transform.SetParent(parent, false);
         Track.DecorationPrefabs.Burst(go, 10, new MinMaxCurve(0.8f, 2.2f), new MinMaxCurve(0.12f, 0.26f), new MinMaxCurve(0.25f, 0.5f),
-            new MinMaxGradient(Color.white, Color.white), Layer, 40);
+            new MinMaxGradient(Color.white, Color.white), Layer, 40, ParticleSystemSimulationSpace.Local);
         go.SetActive(false);
         return go.transform;
     }
@@ -73,9 +73,9 @@ public static class PreviewLaneBuilder
         var go = new GameObject("Beat");
         go.transform.SetParent(lane, false);
         var dot = go.AddComponent<PreviewLaneBeatController>();
-        var glow = Art(go.transform, "Glow", "FX/Glow", new Vector2(0.62f, 0.62f), Color.white.WithAlpha(0.55f), 10);
-        var core = Art(go.transform, "Core", "UI/Circle", new Vector2(0.27f, 0.27f), Color.white, 12);
-        Art(go.transform, "Rim", "FX/Ring", new Vector2(0.36f, 0.36f), Color.white.WithAlpha(0.7f), 13);
+        var glow = Art(go.transform, "Glow", "FX/Glow", new Vector2(0.78f, 0.78f), Color.white.WithAlpha(0.55f), 10);
+        var core = Art(go.transform, "Core", "UI/Circle", new Vector2(0.32f, 0.32f), Color.white, 12);
+        Art(go.transform, "Rim", "FX/Ring", new Vector2(0.44f, 0.44f), Color.white.WithAlpha(0.7f), 13);
         dot.ColorImages = new[] { glow, core };
         dot.SparkParticle = Spark(go.transform);
         go.SetActive(false);

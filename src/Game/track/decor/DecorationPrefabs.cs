@@ -68,7 +68,7 @@ public static class DecorationPrefabs
 
     /// <summary>A one-shot burst of sparks in world space that removes its object when done; it waits to be played.</summary>
     public static ParticleSystem Burst(GameObject go, int count, MinMaxCurve speed, MinMaxCurve size, MinMaxCurve lifetime,
-        MinMaxGradient color, string layer, int order)
+        MinMaxGradient color, string layer, int order, ParticleSystemSimulationSpace space = ParticleSystemSimulationSpace.World)
     {
         var ps = go.AddComponent<ParticleSystem>();
         var main = ps.main;
@@ -79,7 +79,7 @@ public static class DecorationPrefabs
         main.startSpeed = speed;
         main.startSize = size;
         main.startColor = color;
-        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        main.simulationSpace = space;
         main.stopAction = ParticleSystemStopAction.Destroy;
         ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts(new[] { new ParticleBurst(0f, count) });
@@ -168,9 +168,9 @@ public static class DecorationPrefabs
         var fr = root.AddComponent<TileFreeRotateController>();
         var note = Child(root.transform, "Note");
         var n = note.AddComponent<TileFreeRotateNoteController>();
-        Picture(note, "FX/Glow", NoteColor.WithAlpha(0.55f), 4, 0.5f);
-        Picture(Child(note.transform, "Ring"), "FX/Ring", NoteColor, 5, 0.3f);
-        Picture(Child(note.transform, "Core"), "UI/Circle", Color.white, 6, 0.09f);
+        Picture(note, "FX/Glow", NoteColor.WithAlpha(0.6f), 4, 0.8f);
+        Picture(Child(note.transform, "Ring"), "FX/Ring", NoteColor, 5, 0.5f);
+        Picture(Child(note.transform, "Core"), "UI/Circle", Color.white, 6, 0.2f);
 
         var burst = Child(note.transform, "Particle");
         // Released to the scene root when the note goes, so it sorts on its own.

@@ -20,6 +20,9 @@ public partial class TrackController
         // What the track's initialisation does after the layout, done here per tile: the jump indicator gets
         // its flare, and a checkpoint the play resumes from is already marked.
         tile.InitJumpview();
+        // The tile's place as laid out, where the map overview puts it back (levels are built unplaced, so the
+        // position the tile's own initialisation recorded just before the layout is not it).
+        tile.originPos = tile.transform.position;
         if (tile.CheckPoint && tile.Index == track.Seek) tile.CheckpointTransform?.beChecked(true);
     }
 
