@@ -50,14 +50,17 @@ public class PreviewLaneTests
     public void Multi_tap_beats_spread_over_the_tap_window_and_light_tap_by_tap()
     {
         using var host = new HeadlessHost();
-        // Tile 2 lands two half-turns after tile 1 ends: a window of 1 s with three taps.
-        var (track, orbs) = Setup("{}", "{}", "{\"PreSubbeat\":3,\"PreSubbeatDuration\":2,\"SpriteType\":1}", "{}");
+        // Tile 2 turns twice as fast and lands two of its half-turns after tile 1 ends: a window of 0.5 s with
+        // three taps. Its speed change counts once, from its first tap.
+        var (track, orbs) = Setup("{}", "{}", "{\"PreSubbeat\":3,\"PreSubbeatDuration\":2,\"SpriteType\":1,\"SpeedScale\":2}", "{}");
         var lane = Lane(100);
         lane.Init(track, orbs);
         var beats = lane.Data!.Beats;
         var tile = track.Tiles[2];
         float end = 2 + tile.FootprintTime - track.Tiles[1].FootprintTime;
-        Assert.Equal(new[] { end - 1, end - 0.5f, end }, beats.Skip(1).Take(3).Select(b => b.Time));
+        Assert.Equal(new[] { end - 0.5f, end - 0.25f, end }, beats.Skip(1).Take(3).Select(b => b.Time));
+        Assert.Single(lane.speedChanges);
+        Assert.Equal(0.25f * 200f, beats[3].Position - beats[2].Position, 3);
         var lit = new List<int>();
         for (int j = 1; j <= 3; j++)
         {
@@ -99,13 +102,18 @@ public class PreviewLaneTests
         Assert.Equal(0.75f, bar.FootprintedLine.localScale.X, 4);
     }
 
-    [Fact]
-    public void A_speed_change_stretches_the_lane_after_it_and_notes_still_arrive_on_time()
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(1.0 / 30)]
+    public void Speed_changes_stretch_the_lane_after_them_and_notes_still_arrive_on_time(double frameTime)
     {
-        using var host = new HeadlessHost(1.0 / 60);
-        // Straight tiles half a second apart: tile 17 is due at 10 s and doubles the speed, tile 18 at 10.25 s.
-        var tiles = Enumerable.Repeat("{}", 20).ToArray();
+        using var host = new HeadlessHost(frameTime);
+        // Straight tiles half a second apart: tile 17 is due at 10 s and doubles the speed, tile 18 at 10.25 s
+        // doubles it again, and tile 19, a sharp turn 7 ms later, halves it: two changes in one frame.
+        var tiles = Enumerable.Repeat("{}", 22).ToArray();
         tiles[17] = "{\"SpeedScale\":2}";
+        tiles[18] = "{\"SpeedScale\":2}";
+        tiles[19] = "{\"SpeedScale\":0.5,\"TileDirection\":170}";
         var (track, orbs) = Setup(tiles);
         var lane = Lane(100);
         lane.Init(track, orbs);
@@ -113,10 +121,15 @@ public class PreviewLaneTests
         Assert.Equal(10f, beats[16].Time, 4);
         Assert.Equal(1000f, beats[16].Position, 2);
         Assert.Equal(1000f + 0.25f * 200f, beats[17].Position, 2);
-        Assert.Single(lane.speedChanges);
+        Assert.Equal(3, lane.speedChanges.Count);
         track.isBegan = true;
-        host.RunFor(10.25 - 1e-6);
-        Assert.Equal(0f, lane.notes[17].Position, 1);
+        // Each note is as far from the hit point as the lane still travels before its time.
+        host.RunFor(9.9);
+        Assert.Equal((beats[16].Time - lane.Clock) * 100f, lane.notes[16].Position, 1);
+        host.RunFor(0.45);
+        Assert.True(lane.Clock > beats[18].Time);
+        Assert.Equal(0, lane.PendingSpeedChanges);
+        Assert.Equal((beats[20].Time - lane.Clock) * 200f, lane.notes[20].Position, 1);
     }
 
     [Fact]

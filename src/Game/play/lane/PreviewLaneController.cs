@@ -14,10 +14,13 @@ public class PreviewLaneController : Behaviour
         public PreviewLaneJumpController? Jump;
         public float Position;
         public float Length;
+        /// <summary>The lane's side: notes come in from negative x (a speed of 0 or more) or from positive x.</summary>
+        public bool Forward = true;
 
         /// <summary>Shows the note at its distance from the hit point.</summary>
-        public void UpdatePosition(bool forward)
+        public void UpdatePosition()
         {
+            bool forward = Forward;
             if (Beat != null)
             {
                 if (!Beat.gameObject.activeSelf) Beat.gameObject.SetActive(true);
@@ -42,6 +45,7 @@ public class PreviewLaneController : Behaviour
     /// negative speed mirrors the lane.</summary>
     public float StartSpeed = 300f;
     public List<Note> notes = new();
+    /// <summary>The speed changes in beat order; those before <see cref="nextChange"/> have been applied.</summary>
     public List<SpeedChange> speedChanges = new();
     public PreviewLaneBeatController? BeatPrefab;
     public PreviewLaneJumpController? JumpPrefab;
@@ -49,6 +53,9 @@ public class PreviewLaneController : Behaviour
     float Speed;
     float time;
     int nextChange;
+
+    /// <summary>Speed changes still to come.</summary>
+    public int PendingSpeedChanges => speedChanges.Count - nextChange;
     TrackController? track;
 
     public TrackLaneData? Data => BeatData;
@@ -77,7 +84,7 @@ public class PreviewLaneController : Behaviour
         bool forward = StartSpeed >= 0;
         foreach (var beat in BeatData.Beats)
         {
-            var note = new Note { Info = beat, Position = beat.Position, Length = beat.Length };
+            var note = new Note { Info = beat, Position = beat.Position, Length = beat.Length, Forward = forward };
             if (beat.Length != 0 && JumpPrefab != null)
             {
                 var bar = Instantiate(JumpPrefab, transform);
@@ -95,7 +102,7 @@ public class PreviewLaneController : Behaviour
                 note.Beat = dot;
             }
             notes.Add(note);
-            note.UpdatePosition(forward);
+            note.UpdatePosition();
         }
         Speed = MathF.Abs(StartSpeed);
     }
@@ -119,12 +126,11 @@ public class PreviewLaneController : Behaviour
         }
         move += (end - from) * Speed;
         time = end;
-        bool forward = StartSpeed >= 0;
         for (int i = 0; i < notes.Count; i++)
         {
             var n = notes[i];
             n.Position -= move;
-            n.UpdatePosition(forward);
+            n.UpdatePosition();
         }
     }
 }
