@@ -14,6 +14,10 @@ public static class Program
           --headless            run without a window (simulated frames, no sound device)
           --frames N            stop after N frames (headless default 600)
           --scene NAME          start in the named scene (default "Start Scene")
+          --page N              the page the "Gallery" scene opens on (1 to 3)
+          --level NAME          the level the "Track" scene shows (default worthatry.h; or a level file)
+          --skin N              the tile skin the "Track" scene shows (0 to 3)
+          --fit N               the "Track" scene frames the first N tiles (default: all)
           --screenshot FILE     write a PNG of the window ...
           --at-frame N          ... at frame N (default 120)
           --data-dir DIR        keep player data in DIR (also: ZORVANE_DATA_DIR)
@@ -21,6 +25,7 @@ public static class Program
           --mode M              easy, hard (default) or endless
           --autoplay            the game plays itself
           --dump-catalogue      print the song catalogue as a table
+          --developer           developer mode: the scenes' developer tools stay (panel: three fingers, or F12)
           --render-song ID      write a song as a WAV file (with --out FILE)
           --check-screenshot F  exit 1 when the PNG F is blank (fewer than 8 colours)
           --help                this text
@@ -35,11 +40,12 @@ public static class Program
         {
             var a = args[i];
             if (!a.StartsWith("--")) { Console.Error.WriteLine($"unexpected argument '{a}'\n{Usage}"); return 2; }
-            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay";
+            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay" or "--developer";
             opts[a] = flag ? null : (i + 1 < args.Length ? args[++i] : null);
             if (!flag && opts[a] == null) { Console.Error.WriteLine($"{a} needs a value\n{Usage}"); return 2; }
         }
         if (opts.ContainsKey("--help")) { Console.WriteLine(Usage); return 0; }
+        DeveloperMode.Enabled = opts.ContainsKey("--developer");
         if (opts.TryGetValue("--check-screenshot", out var shot) && shot != null)
         {
             int colours = ScreenshotCheck.DistinctColours(shot);
@@ -65,6 +71,9 @@ public static class Program
         }
 
         GameSetup.Init();
+        if (opts.GetValueOrDefault("--level") is { } level) Game.Track.TrackScene.LevelName = level;
+        if (opts.ContainsKey("--skin")) { int skin = ParseInt(opts, "--skin", 0); if (skin < 0) return 2; Game.Track.TrackScene.Skin = skin; }
+        if (opts.ContainsKey("--fit")) { int fit = ParseInt(opts, "--fit", 0); if (fit < 0) return 2; Game.Track.TrackScene.FitTiles = fit; }
         string scene = opts.GetValueOrDefault("--scene") ?? GameSetup.FirstScene;
         var songId = opts.GetValueOrDefault("--song");
         if (songId != null)
@@ -78,6 +87,12 @@ public static class Program
         {
             Console.Error.WriteLine($"no scene named '{scene}'; scenes: {string.Join(", ", SceneManager.RegisteredNames.Select(n => '"' + n + '"'))}");
             return 2;
+        }
+        if (opts.ContainsKey("--page"))
+        {
+            int page = ParseInt(opts, "--page", 1);
+            if (page < 1 || page > Zorvane.Game.Menus.GalleryScene.PageCount) { Console.Error.WriteLine($"--page needs 1 to {Zorvane.Game.Menus.GalleryScene.PageCount}"); return 2; }
+            Zorvane.Game.Menus.GalleryScene.page = page;
         }
         int frames = ParseInt(opts, "--frames", opts.ContainsKey("--headless") ? 600 : 0);
         if (frames < 0) return 2;

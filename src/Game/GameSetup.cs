@@ -30,8 +30,15 @@ public static class GameSetup
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
+        SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
+        Play.GameplayScene.Decorate += Play.OrbPairLooks.Decorate;
+        Play.GameplayScene.Decorate += RunEnd.RunEndScreens.Decorate;
         Track.LevelLibrary.Install();
+        Track.Visuals.TileLooks.Install();
+        Play.GameplayHud.Install();
+        Track.Visuals.TileLookHooks.IsRunDone = () => Play.GameplayController.i is { _DoneGame: true };
+        Track.TrackScene.Register();
         Track.TileDecorations.Install();
     }
 }

@@ -177,9 +177,15 @@ public sealed class ParticleSystem : Behaviour
         // Walk the frame's span cycle by cycle, so a long frame (or a fast simulation) still fires every burst.
         while (t0 < after)
         {
-            float cycleStart = MathF.Floor(t0 / duration) * duration;
+            float cycle = MathF.Floor(t0 / duration);
+            // Rounding can divide a cycle boundary to just under its index (or a time just short of it to the
+            // index): take the cycle that really holds t0, so each pass ends further on.
+            if ((cycle + 1) * duration <= t0) cycle++;
+            else if (cycle > 0 && cycle * duration > t0) cycle--;
+            float cycleStart = cycle * duration;
             if (!m.loop && cycleStart >= duration) break;
-            float t1 = MathF.Min(after, cycleStart + duration);
+            float t1 = MathF.Min(after, (cycle + 1) * duration);
+            if (t1 <= t0) break; // times too large to tell apart: nothing more to walk this frame
             EmitSpan(t0 - cycleStart, t1 - cycleStart, duration);
             t0 = t1;
             if (!m.loop && t0 >= duration) break;

@@ -56,6 +56,11 @@ public class GameplayController : Behaviour
     public TrackPlayController? PlayController;
     public ScoreCountController? ScoreCount;
     public TimeCountController? TimeCountView;
+    public SpeedChangeBlinkController? SpeedChangeBlink;
+    public PerfectCountViewController? PerfectCount;
+    public StartCountController? StartCount;
+    public SubbeatUIViewController? SubbeatCount;
+    public OverloadController? OverLoadView;
     public bool isPreview;
     public GameObject? VesperineEffect, SkyStrikeEff, SamuraiEff, MemoryEff;
     public GameObject? SpectrumLive;
@@ -455,56 +460,4 @@ public class GameplayController : Behaviour
     public event Action? RunCompleted;
     /// <summary>After the run's last screen is shown (game over, endless results or completed results).</summary>
     public event Action? RunFinished;
-}
-
-/// <summary>The song progress bar's state: the amount and the checkpoint marks passed.</summary>
-public class TimeCountController : Behaviour
-{
-    [Serializable]
-    public class CHECK_POINT
-    {
-        public float amount;
-        public bool isReached;
-    }
-
-    public List<CHECK_POINT> checkpointList = new();
-    public float fAmount;
-
-    /// <summary>Draws the bar (set by the HUD).</summary>
-    public Action<float>? ShowAmount;
-    public Action<CHECK_POINT>? OnCheckpointAdded, OnCheckpointReached;
-
-    public void InitAmount()
-    {
-        Debug.Log("InitAmount");
-        var info = GameplayController.playingInfo;
-        SetAmount(info.Seek != 0 ? info.lastProgressPlay : 0);
-    }
-
-    public void SetAmount(float a)
-    {
-        fAmount = a;
-        ShowAmount?.Invoke(a);
-        foreach (var c in checkpointList)
-        {
-            if (c.isReached || c.amount > a) continue;
-            GameplayController.playingInfo.lastProgressPlay = c.amount;
-            c.isReached = true;
-            OnCheckpointReached?.Invoke(c);
-        }
-    }
-
-    public void SetPostionCheckpoint(float a)
-    {
-        var c = new CHECK_POINT { amount = a };
-        checkpointList.Add(c);
-        OnCheckpointAdded?.Invoke(c);
-    }
-
-    public void ClearCheckpoint()
-    {
-        Debug.Log("ClearCheckpoint");
-        foreach (var c in checkpointList) c.isReached = false;
-        SetAmount(0);
-    }
 }

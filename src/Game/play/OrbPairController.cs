@@ -106,7 +106,7 @@ public partial class OrbPairController : Behaviour
         RotateAngle = -180 * n * FuncMath.laydau(track.TorqueSpeed);
         CountAngle = 0;
         CountTime = 0;
-        foreach (var trail in GetComponentsInChildren<TrailRenderer>(true)) trail.enabled = false;
+        foreach (var trail in GetComponentsInChildren<TrailRenderer>(true)) if (!IsSkinEffectTrail(trail)) trail.enabled = false;
     }
 
     public void StartRotate()

@@ -19,20 +19,26 @@ public partial class OrbPairController
         ClapSound = ClapFileFor(TapSoundId.id);
         NativeClapSound = gameObject.AddComponent<NativeAudioPlayer>();
         NativeClapSound.SoundName = ClapSound;
+        woke = true;
+        LoadBallStyle();
     }
 
     /// <summary>The clap of a successful touch, when claps are on.</summary>
     public void Clap()
     {
         Claps++;
-        if (isClap && NativeClapSound) NativeClapSound!.PlayAudio();
+        if (isClap) PlayClapSound();
     }
 
     /// <summary>Claps made in this play (heard or not).</summary>
     public int Claps { get; private set; }
 
-    /// <summary>The missed-touch mark (drawn by the orbs' looks).</summary>
-    public void SpawnMissedTap() => MissedTap?.Invoke(this);
+    /// <summary>The missed-touch mark at the circling orb; observers of <see cref="MissedTap"/> hear of it too.</summary>
+    public void SpawnMissedTap()
+    {
+        SpawnMissedTapMark();
+        MissedTap?.Invoke(this);
+    }
 
     public static Action<OrbPairController>? MissedTap;
 }

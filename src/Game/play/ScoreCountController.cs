@@ -7,10 +7,11 @@ public class ScoreCountController : Behaviour
 {
     public enum ScoreType { Normal = 0, Perfect = 1, Great = 2 }
 
-    /// <summary>Digit slots, most significant first; each receives the text it shows.</summary>
-    public Action<string>[] text = Array.Empty<Action<string>>();
-    /// <summary>Per-digit "up" triggers, one per slot (the last is the units digit).</summary>
-    public Action[] Anims = Array.Empty<Action>();
+    /// <summary>Digit slots, most significant first; the last shows the units digit.</summary>
+    public Text[] text = Array.Empty<Text>();
+    /// <summary>Every animator on the object and its children (inactive included), in hierarchy order, collected on
+    /// wake: one per digit slot, the last for the units digit. Each has the trigger "up".</summary>
+    public Animator[] Anims = Array.Empty<Animator>();
     public double Score;
     public int Perfect;
     public int Great;
@@ -26,7 +27,11 @@ public class ScoreCountController : Behaviour
 
     static ScoreCountController() => EngineLoop.OnReset(() => InitScoresValue = null);
 
-    protected override void Awake() => UpdateScoreView();
+    protected override void Awake()
+    {
+        UpdateScoreView();
+        Anims = GetComponentsInChildren<Animator>(true);
+    }
 
     public void AddScore(ScoreType type)
     {
@@ -56,7 +61,7 @@ public class ScoreCountController : Behaviour
         Score += FuncScore.GetValue(entry);
         UpdateScoreView();
         int len = ((long)Math.Round(Score)).ToString(System.Globalization.CultureInfo.InvariantCulture).Length;
-        for (int i = Math.Max(0, Anims.Length - len); i < Anims.Length; i++) Anims[i]();
+        for (int i = Math.Max(0, Anims.Length - len); i < Anims.Length; i++) Anims[i].SetTrigger("up");
     }
 
     /// <summary>Restores a resumed run from the handed-over entries and the checkpoint snapshot.</summary>
@@ -85,7 +90,7 @@ public class ScoreCountController : Behaviour
         {
             string shown = ch >= 0 ? s[ch].ToString() : slot == 0 ? "" : "0";
             ShownDigits[slot] = shown;
-            text[slot](shown);
+            if (text[slot] != null) text[slot].text = shown;
         }
     }
 }

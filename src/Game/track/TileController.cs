@@ -221,10 +221,10 @@ public partial class TileController : TrackPlayChild
         var track = Track;
         if (Index == 0 || track == null)
         {
-            transform.localEulerAngles = new Vector3(0, 0, TileDirection);
+            transform.localEulerAngles = new Vector3(0, 0, (track?.TurnSense ?? 1f) * TileDirection);
             return;
         }
-        float w = TileDirection + ParentWorldDirection;
+        float w = track.TurnSense * TileDirection + ParentWorldDirection;
         transform.localPosition = LocalTrackStartPosition + TrackController.D(w) * (track.TileSize * Jump);
         transform.localEulerAngles = new Vector3(0, 0, w);
     }

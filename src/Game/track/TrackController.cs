@@ -82,6 +82,11 @@ public partial class TrackController : Behaviour
 
     public float BeatDuration => 60f / AudioBPM;
 
+    /// <summary>The side turns are laid out to: a clockwise track lays a turn of +90 to the left, where the orb
+    /// reaches it after a quarter turn; a counter-clockwise track is the mirror image, so its orb lands over the
+    /// tile after the same quarter turn.</summary>
+    public float TurnSense => NegativeRotate ? -1f : 1f;
+
     /// <summary>The tiles in child order. Outside endless mode, tiles that only exist there are removed.</summary>
     public TileController[] Tiles
     {
@@ -151,7 +156,7 @@ public partial class TrackController : Behaviour
         var t0 = tiles[0];
         t0.Index = 0;
         t0.LayerOrder = 0;
-        float w = t0.TileDirection;
+        float w = TurnSense * t0.TileDirection;
         t0.TileTrackDirection = w % 360f;
         t0.LocalTrackStartPosition = t0.transform.localPosition;
         t0.LocalTrackEndPosition = t0.LocalTrackStartPosition + D(w) * (t0.HeartBeatDistance * TileSize);
@@ -183,7 +188,7 @@ public partial class TrackController : Behaviour
             var prev = tiles[k - 1];
             t.Index = k;
             t.LayerOrder = 100 * k;
-            w += t.TileDirection;
+            w += TurnSense * t.TileDirection;
             t.TileTrackDirection = w % 360f;
             var dir = D(w);
             t.LocalTrackStartPosition = prev.LocalTrackEndPosition + dir * TileSize;
@@ -205,7 +210,7 @@ public partial class TrackController : Behaviour
         CalculateParameter();
         var tiles = Tiles;
         if (tiles.Length < 2) return;
-        float p = tiles[0].TileDirection;
+        float p = TurnSense * tiles[0].TileDirection;
         var first = tiles[0];
         first.TileTrackDirection = p % 360f;
         first.transform.localEulerAngles = new Vector3(0, 0, p);
@@ -216,7 +221,7 @@ public partial class TrackController : Behaviour
         {
             var t = tiles[k];
             t.SetPosition(p);
-            p += t.TileDirection;
+            p += TurnSense * t.TileDirection;
             t.TileTrackDirection = p % 360f;
             SetViewRotation(t);
             CalculatePreSubbeat(t);

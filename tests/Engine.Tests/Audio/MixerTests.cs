@@ -185,8 +185,9 @@ public class MixerTests
             script.act = () => { good.LoadAudioData(); bad.LoadAudioData(); wrong.LoadAudioData(); Thread.Sleep(50); };
             host.RunFrames(2);
             Assert.Equal(AudioDataLoadState.Loading, good.loadState); // done already, but never within the asking frame
-            Assert.True(host.RunUntil(() => good.loadState != AudioDataLoadState.Loading && bad.loadState != AudioDataLoadState.Loading
-                && wrong.loadState != AudioDataLoadState.Loading, 100));
+            bool Settled() => good.loadState != AudioDataLoadState.Loading && bad.loadState != AudioDataLoadState.Loading
+                && wrong.loadState != AudioDataLoadState.Loading;
+            Assert.True(host.RunUntil(() => { if (!Settled()) Thread.Sleep(1); return Settled(); }, 10000));
         }
         finally { Debug.Quiet = false; }
         Assert.Equal(AudioDataLoadState.Loaded, good.loadState);
@@ -212,7 +213,8 @@ public class MixerTests
         Assert.Equal(AudioDataLoadState.Loading, clip.loadState);
         Assert.Equal(AudioEngine.renderedSamples - t0, s.timeSamples);
         gate.Set();
-        Assert.True(host.RunUntil(() => clip.loadState == AudioDataLoadState.Loaded, 200));
+        // The data arrives from a worker thread, in real time: give it real time, not just frames.
+        Assert.True(host.RunUntil(() => { if (clip.loadState != AudioDataLoadState.Loaded) Thread.Sleep(1); return clip.loadState == AudioDataLoadState.Loaded; }, 10000));
     }
 
     [Fact]

@@ -62,6 +62,28 @@ public class ParticleTests
         Assert.Equal(30 + 3 + 3 + 1, looping.particleCount);
     }
 
+    [Theory]
+    // Cycle lengths that are not exact in binary: a cycle boundary can divide to just under its index.
+    [InlineData(0.9f)]
+    [InlineData(0.7f)]
+    [InlineData(0.3f)]
+    public async Task A_loop_whose_length_rounds_badly_fires_one_burst_per_cycle_and_never_stalls(float duration)
+    {
+        using var host = new HeadlessHost();
+        var ps = new GameObject("pulse").AddComponent<ParticleSystem>();
+        ps.main.duration = duration;
+        ps.main.startLifetime = 1000f;
+        ps.main.maxParticles = 100_000;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new[] { new ParticleBurst(0f, 1) });
+        const double seconds = 30;
+        // A stalled cycle walk spins for ever inside one frame: run on a worker and give up waiting.
+        var run = Task.Run(() => host.RunFor(seconds));
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(20))) == run, "the particle system stalled inside a frame");
+        int cycles = (int)Math.Ceiling(seconds / duration);
+        Assert.InRange(ps.particleCount, cycles - 1, cycles + 1);
+    }
+
     [Fact]
     public void Start_values_multipliers_colour_range_and_simulation_speed_shape_the_particles()
     {

@@ -385,8 +385,20 @@ public sealed class CatalogueTests : FreshStore
             Resources.Register(name, () => Sprite.Create(tex, 100, Vector4.Zero, name));
         }
         var seen = new HashSet<string>();
-        var album = SongList.zadivOvur.Albums[2];
-        for (int i = 0; i < 2000; i++) seen.Add(album.GetBackground()!.name);
+        try
+        {
+            var album = SongList.zadivOvur.Albums[2];
+            for (int i = 0; i < 2000; i++) seen.Add(album.GetBackground()!.name);
+        }
+        finally
+        {
+            // Later tests see the game's own backdrops again.
+            for (int n = 0; n <= 16; n++)
+            {
+                string name = "BG" + n;
+                Resources.Register(name, () => Zorvane.Content.Sprites.SpriteForge.Make(name));
+            }
+        }
         Assert.Equal(Enumerable.Range(0, 17).Where(n => n != 1).Select(n => "BG" + n).Order(), seen.Order());
     }
 }

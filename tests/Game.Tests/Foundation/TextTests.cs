@@ -188,28 +188,40 @@ public sealed class TextTests : FreshStore
         Assert.Equal("Level 1", gone.text);
     }
 
-    [Fact]
-    public void A_text_mesh_bound_on_waking_follows_the_language_and_the_binder_removes_itself()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_label_bound_on_waking_follows_the_language_and_the_binder_removes_itself(bool interfaceText)
     {
         using var host = new HeadlessHost();
-        var go = new GameObject("label");
+        var go = new GameObject("label", interfaceText);
         go.SetActive(false);
-        var mesh = go.AddComponent<TextMesh>();
+        Func<string> shown;
+        if (interfaceText)
+        {
+            var text = go.AddComponent<Text>();
+            shown = () => text.text;
+        }
+        else
+        {
+            var mesh = go.AddComponent<TextMesh>();
+            shown = () => mesh.text;
+        }
         var binder = go.AddComponent<UITextLanguageUpdate>();
         binder.textID = "SongModeHard";
         go.SetActive(true);
-        Assert.Equal("Hard", mesh.text);
+        Assert.Equal("Hard", shown());
         host.Step();
         Assert.Null(go.GetComponent<UITextLanguageUpdate>());
 
         LanguagePref.country = "japanese";
         GameLanguage.UpdateLanguage();
-        Assert.Equal("むずかしい", mesh.text);
+        Assert.Equal("むずかしい", shown());
 
         EngineObject.Destroy(go);
         host.Step();
         LanguagePref.country = "korean";
         GameLanguage.UpdateLanguage();
-        Assert.Equal("むずかしい", mesh.text);
+        Assert.Equal("むずかしい", shown());
     }
 }

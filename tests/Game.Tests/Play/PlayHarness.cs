@@ -19,7 +19,9 @@ public sealed class PlayHarness : IDisposable
     public ScoreCountController Score => parts.gameplay!.ScoreCount!;
     public TrackController Track => parts.play.Track!;
 
-    public PlayHarness(string levelJson, bool autoplay, double frameTime = 1.0 / 60, int countFrom = 4, bool endless = false)
+    /// <param name="decorate">Adds to the play field before it wakes (as the gameplay scene adds its HUD).</param>
+    public PlayHarness(string levelJson, bool autoplay, double frameTime = 1.0 / 60, int countFrom = 4, bool endless = false,
+        Action<PlayField.Parts>? decorate = null)
     {
         host = new HeadlessHost(frameTime);
         Debug.Quiet = Environment.GetEnvironmentVariable("ZORVANE_TEST_LOG") == null;
@@ -29,7 +31,12 @@ public sealed class PlayHarness : IDisposable
         var data = LevelFormat.Load(levelJson, "test level");
         var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
         LevelInitializer.SongTrack = () => template;
-        parts = PlayField.Build(true, countFrom);
+        parts = EngineObject.BuildTogether(() =>
+        {
+            var p = PlayField.Build(true, countFrom);
+            decorate?.Invoke(p);
+            return p;
+        });
         parts.gameplay!.RunFailed += () => Failed = true;
         parts.gameplay.RunCompleted += () => Completed = true;
         // The gameplay controller sets the play up and starts it, as in the gameplay scene.
@@ -56,7 +63,13 @@ public sealed class PlayHarness : IDisposable
     {
         WaitForMusic();
         double end = host.RealTime + limitSeconds;
-        while (!Failed && !Completed && host.RealTime < end) host.Step();
+        while (!Failed && !Completed && host.RealTime < end)
+        {
+            // A song of the music library renders on a worker thread in wall-clock time: the frames before the
+            // count-in leave it that time, or the simulated limit could run out before the song is ready.
+            if (double.IsNaN(CountInStartScaled)) Thread.Sleep(1);
+            host.Step();
+        }
     }
 
     /// <summary>Runs until the count-in has begun.</summary>

@@ -12,7 +12,12 @@ public class ScoreTests
         var go = new GameObject("score");
         go.SetActive(false);
         var c = go.AddComponent<ScoreCountController>();
-        c.text = Enumerable.Range(0, slots).Select(_ => (Action<string>)(_ => { })).ToArray();
+        c.text = Enumerable.Range(0, slots).Select(i =>
+        {
+            var slot = new GameObject("digit " + i, true);
+            slot.transform.SetParent(go.transform, false);
+            return slot.AddComponent<Text>();
+        }).ToArray();
         go.SetActive(true);
         return c;
     }

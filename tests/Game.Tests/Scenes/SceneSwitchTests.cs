@@ -140,4 +140,36 @@ public class SceneSwitchTests
         Assert.False(second.gameObject.IsAlive);
         Assert.Same(SceneManager.PersistentScene, first.gameObject.scene);
     }
+
+    [Fact]
+    public void A_tap_on_a_scene_button_opens_its_scene_with_a_plain_load()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.LoadScene(SceneNames.SelectSong);
+        host.Step();
+        var canvas = new GameObject("Canvas", true);
+        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<Canvas>();
+        var button = EngineObject.BuildTogether(() =>
+        {
+            var go = new GameObject("to albums", true);
+            go.transform.SetParent(canvas.transform, false);
+            ((RectTransform)go.transform).sizeDelta = new Vector2(200, 100);
+            go.AddComponent<Image>();
+            go.AddComponent<SceneOpen>().sceneName = SceneNames.SelectAlbum;
+            return go.AddComponent<Button>();
+        });
+        host.Step();
+        var corners = new Vector3[4];
+        ((RectTransform)button.transform).GetWorldCorners(corners);
+        var at = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+
+        host.TouchDown(0, at);
+        host.Step();
+        Assert.Equal(SceneNames.SelectSong, SceneManager.GetActiveScene().name);
+        host.TouchUp(0, at);
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { SceneNames.SelectAlbum }, SceneManager.LoadedScenes.Select(sc => sc.name));
+    }
 }

@@ -186,6 +186,9 @@ public class DecorTests
         var landed = t[1].CheckpointTransform!;
         var ended = t[2].CheckpointTransform!;
         Assert.False(landed.isChecked || ended.isChecked);
+        // The tile's looks hide the marker while its own checkpoint picture shows; it still keeps the state.
+        Assert.Same(landed.gameObject, Zorvane.Game.Track.Visuals.TileLookHooks.CheckpointMarker!(t[1]));
+        landed.gameObject.SetActive(false);
         foreach (var tile in t) tile.TileBegin(false);
         t[1].TilePrepair();
         t[1].TileFootPrint(true);
@@ -196,7 +199,7 @@ public class DecorTests
         Assert.True(ended.isChecked);
         Assert.Equal(1, ended.anim!.GetInteger("state"));
         host.RunFrames(3);
-        Assert.Equal("checked", landed.anim.currentStateName);
+        Assert.Equal("checked", ended.anim.currentStateName);
     }
 
     [Fact]

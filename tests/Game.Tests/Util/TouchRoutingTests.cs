@@ -5,12 +5,6 @@ namespace Zorvane.Game.Tests.Util;
 [Collection("engine")]
 public class TouchRoutingTests
 {
-    /// <summary>A square hit area of side 1 around the object (stands in for its 2D box collider).</summary>
-    public sealed class SquareHit : Behaviour
-    {
-        public bool OverlapPoint(Vector2 p) => MathF.Abs(p.X - transform.position.X) <= 0.5f && MathF.Abs(p.Y - transform.position.Y) <= 0.5f;
-    }
-
     /// <summary>A target that takes every touch and writes down what happens to it.</summary>
     public sealed class Recorder : SubMultipleTouchController
     {
@@ -46,7 +40,7 @@ public class TouchRoutingTests
         {
             var go = new GameObject(name);
             go.transform.position = new Vector3(x, y, z);
-            go.AddComponent<SquareHit>();
+            go.AddComponent<BoxCollider2D>(); // a square of side 1 around the object
             var d = go.AddComponent<SingleObjectDrag>();
             d.order = order;
             d.parentTag = tag;

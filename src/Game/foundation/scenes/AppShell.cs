@@ -7,6 +7,10 @@ public class MainGameController : Behaviour
 {
     public static MainGameController? i;
 
+    /// <summary>The background image of the screen shown now (set by the album picker, the song list, the settings
+    /// screen and the gameplay scene); it may belong to a scene that has gone, so readers check it first.</summary>
+    public static Image? BackgroundImage;
+
     protected override void Awake()
     {
         if (!i)
@@ -27,6 +31,20 @@ public class DontDestroyOnLoadView : Behaviour
         if (alive < 2) DontDestroyOnLoad(gameObject);
         else Destroy(gameObject);
     }
+}
+
+/// <summary>A button that opens the scene <see cref="sceneName"/> (a plain load) when clicked.</summary>
+public class SceneOpen : Behaviour
+{
+    public string sceneName = "";
+
+    protected override void Start()
+    {
+        var button = GetComponent<Button>();
+        if (button != null) button.onClick.AddListener(Open);
+    }
+
+    public void Open() => SceneManager.LoadScene(sceneName);
 }
 
 /// <summary>The back key: the enabled detector with the highest order (the last enabled among equals) answers,

@@ -3,9 +3,9 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>
-/// Binds the text on its object to a text id when the object wakes: the text shows the id's text in the
-/// current language and follows every language change. With format arguments the text is a format string
-/// ("{0}", "{1}", ...) filled with them. The component removes itself once the binding is made.
+/// Binds the label on its object (the interface text, else the world-space text mesh) to a text id when the
+/// object wakes: the label shows the id's text in the current language and follows every language change.
+/// With format arguments the text is a format string ("{0}", "{1}", ...) filled with them. The component removes itself once the binding is made.
 /// </summary>
 public class UITextLanguageUpdate : Behaviour
 {
@@ -14,8 +14,9 @@ public class UITextLanguageUpdate : Behaviour
 
     protected override void Awake()
     {
-        var mesh = GetComponent<TextMesh>();
-        if (mesh != null) Bind(() => !EngineObject.IsNull(mesh), t => mesh.text = t);
+        var label = GetComponent<Text>();
+        if (label != null) Bind(() => !EngineObject.IsNull(label), t => label.text = t);
+        else if (GetComponent<TextMesh>() is { } mesh) Bind(() => !EngineObject.IsNull(mesh), t => mesh.text = t);
         Destroy(this);
     }
 

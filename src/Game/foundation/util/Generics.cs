@@ -81,14 +81,16 @@ public static class FuncIns
         return copy;
     }
 
+    /// <summary>Copies the source's layout onto the target: for rect transforms the offsets (max, then min) and the
+    /// anchors (min, then max), then for every transform the local position, rotation and scale.</summary>
     public static void updateSameSize(Transform target, Transform source)
     {
         if (target is RectTransform rt && source is RectTransform rs)
         {
+            rt.offsetMax = rs.offsetMax;
+            rt.offsetMin = rs.offsetMin;
             rt.anchorMin = rs.anchorMin;
             rt.anchorMax = rs.anchorMax;
-            rt.sizeDelta = rs.sizeDelta;
-            rt.anchoredPosition = rs.anchoredPosition;
         }
         target.localPosition = source.localPosition;
         target.localRotation = source.localRotation;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zorvane.Engine;
 
 namespace Zorvane.Game;
@@ -43,30 +42,14 @@ public abstract class SubMultipleTouchController : Behaviour
 /// finger's world point (z = 0) on every drag.</summary>
 public sealed class SingleObjectDrag : SubMultipleTouchController
 {
-    /// <summary>The object's 2D collider: the first component that answers <c>bool OverlapPoint(Vector2)</c>
-    /// for a world point.</summary>
-    public Component? colliders;
-    [NonCloned] Func<Vector2, bool>? overlapPoint;
+    /// <summary>The object's 2D collider, taken when it wakes.</summary>
+    public Collider2D? colliders;
 
     protected override void Awake()
     {
         base.Awake();
-        FindCollider();
+        colliders = GetComponent<Collider2D>();
         registerNewTouch = Claim;
-    }
-
-    void FindCollider()
-    {
-        colliders = null;
-        overlapPoint = null;
-        foreach (var c in GetComponents<Component>())
-        {
-            var m = c.GetType().GetMethod("OverlapPoint", BindingFlags.Instance | BindingFlags.Public, new[] { typeof(Vector2) });
-            if (m == null || m.ReturnType != typeof(bool)) continue;
-            colliders = c;
-            overlapPoint = (Func<Vector2, bool>)Delegate.CreateDelegate(typeof(Func<Vector2, bool>), c, m);
-            return;
-        }
     }
 
     void Claim(MultipleTouchController.Touch touch)
@@ -86,9 +69,9 @@ public sealed class SingleObjectDrag : SubMultipleTouchController
 
     public override bool isMatch(Vector2 screenPosition)
     {
-        if (overlapPoint == null || colliders is not { IsAlive: true }) return false;
+        if (colliders is not { IsAlive: true }) return false;
         var w = ToWorld(screenPosition);
-        return w.HasValue && overlapPoint(new Vector2(w.Value.X, w.Value.Y));
+        return w.HasValue && colliders.OverlapPoint(new Vector2(w.Value.X, w.Value.Y));
     }
 
     void Drag(Vector2 screenPosition)

@@ -19,9 +19,6 @@ public class ScaleDown : Behaviour
     /// <summary>The width the track is scaled to when there is no camera under the rig to fit.</summary>
     public float MapWidth = 16f;
 
-    /// <summary>Hides a tile's own animated looks (its skeletons) so that only its picture shows.</summary>
-    public static Action<TileController>? HideTileLooks { get; set; }
-
     static readonly WaitForFixedUpdate physicsStep = new();
 
     public void ShowMap() => StartCoroutine(Map());
@@ -62,7 +59,10 @@ public class ScaleDown : Behaviour
             bool active = tile.gameObject.activeInHierarchy;
             if (i > 0 && active && !tiles[i - 1].gameObject.activeInHierarchy) firstShown = i;
             if (i < tiles.Length - 1 && active && !tiles[i + 1].gameObject.activeInHierarchy) lastShown = i;
-            HideTileLooks?.Invoke(tile);
+            // Only the picture shows: the skeletons go.
+            if (tile.curTileSpine) tile.curTileSpine!.gameObject.SetActive(false);
+            if (tile.curTileSpineStart) tile.curTileSpineStart!.gameObject.SetActive(false);
+            if (tile.curSpinCheckPoint) tile.curSpinCheckPoint!.gameObject.SetActive(false);
         }
         float s = FitScale(maxX - minX, maxY - minY, track.TileSize);
         root.TweenScale(s, 2f);

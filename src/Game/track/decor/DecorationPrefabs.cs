@@ -10,7 +10,7 @@ public static class DecorationPrefabs
     /// <summary>The jump indicator's colour (the gap tiles' footprint colour), and its gentler line.</summary>
     static readonly Color JumpColor = Color.FromHex("#A66FEC");
     static readonly Color GuideColor = Color.FromHex("#D9C2FF");
-    static readonly Color NoteColor = Color.FromHex("#FFE08A");
+    static readonly Color NoteColor = Color.FromHex("#FFC93D");
     static readonly Color CheckColor = Color.FromHex("#FFD45C");
 
     const string Layer = "Track";
@@ -168,7 +168,9 @@ public static class DecorationPrefabs
         var fr = root.AddComponent<TileFreeRotateController>();
         var note = Child(root.transform, "Note");
         var n = note.AddComponent<TileFreeRotateNoteController>();
-        Picture(note, "FX/Glow", NoteColor.WithAlpha(0.6f), 4, 0.8f);
+        // A dark disc behind the light ring keeps the note readable on pale backdrops too.
+        Picture(note, "UI/Circle", new Color(0.08f, 0.05f, 0.2f, 0.45f), 3, 0.42f);
+        Picture(Child(note.transform, "Glow"), "FX/Glow", NoteColor.WithAlpha(0.55f), 4, 0.8f);
         Picture(Child(note.transform, "Ring"), "FX/Ring", NoteColor, 5, 0.5f);
         Picture(Child(note.transform, "Core"), "UI/Circle", Color.white, 6, 0.2f);
 

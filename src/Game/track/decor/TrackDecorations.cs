@@ -121,6 +121,8 @@ public static class TileDecorations
     {
         DecorationPrefabs.Register();
         ManualCameraMoveController.Install();
+        // The tile's looks hide the marker when the tile starts: its checkpoint picture is what shows.
+        Visuals.TileLookHooks.CheckpointMarker = static t => t.CheckpointTransform?.gameObject;
         if (installed) return;
         installed = true;
         TrackController.ArrangeDecorations += TrackController.ArrangeTileDecorations;

@@ -1,0 +1,247 @@
+using Zorvane.Engine;
+using Zorvane.Game.Play;
+using static Zorvane.Game.RunEnd.RunEndUi;
+
+namespace Zorvane.Game.RunEnd;
+
+/// <summary>The run-end screens of the "Gameplay" scene on a canvas of their own over the play field: save-me offer
+/// with its video overlay, game over, endless results, completed-run results, pause overlay and trial offer. Each
+/// screen is an inactive object carrying its controller; <see cref="Attach"/> hands them to a gameplay controller.</summary>
+public sealed class RunEndScreens
+{
+    public Canvas canvas = null!;
+    public SaveMeController SaveMe = null!;
+    public LoadingReward LoadingReward = null!;
+    public GameOverController GameOver = null!;
+    public EndlessDone EndlessDone = null!;
+    public GameCompleteController GameComplete = null!;
+    public PauseUIController Pause = null!;
+    public TrialBuyController TrialBuy = null!;
+
+    /// <summary>The canvas's sorting order: above the HUD.</summary>
+    public const int SortingOrder = 50;
+
+    /// <summary>Adds the screens to a gameplay scene being built and hooks them to its gameplay controller.</summary>
+    public static void Decorate(PlayField.Parts parts, Camera camera)
+    {
+        var screens = Build();
+        if (parts.gameplay != null) screens.Attach(parts.gameplay);
+    }
+
+    /// <summary>Makes the canvas and every screen (all hidden).</summary>
+    public static RunEndScreens Build()
+    {
+        var s = new RunEndScreens { canvas = MakeCanvas("Run End Canvas", SortingOrder) };
+        var root = s.canvas.transform;
+        s.GameOver = BuildGameOver(root);
+        s.EndlessDone = BuildEndless(root);
+        s.GameComplete = BuildComplete(root);
+        s.Pause = BuildPause(root);
+        s.TrialBuy = BuildTrial(root, s.GameOver, s.GameComplete);
+        s.SaveMe = BuildSaveMe(root);
+        s.LoadingReward = BuildReward(root);
+        s.SaveMe.loadingReward = s.LoadingReward;
+        return s;
+    }
+
+    /// <summary>The gameplay controller opens these screens at the end of the run, and the pause overlay pauses it.</summary>
+    public void Attach(GameplayController gc)
+    {
+        gc.ShowSaveMe = SaveMe.Show;
+        gc.ShowGameOver = GameOver.Show;
+        gc.ShowEndlessDone = EndlessDone.Show;
+        gc.InitComplete = GameComplete.Init;
+        gc.ShowComplete = GameComplete.Show;
+        gc.ShowTrialOffer = TrialBuy.Show;
+        gc.ShowPause = Pause.Show;
+        Pause.gameplay = gc;
+        GameOver.gameplay = gc;
+        EndlessDone.gameplay = gc;
+        GameComplete.gameplay = gc;
+    }
+
+    // ---- pieces ----
+
+    static CanvasGroup Group(RectTransform rt) => rt.gameObject.AddComponent<CanvasGroup>();
+
+    /// <summary>A hidden screen with its controller and a titled popup panel that fades in as a group.</summary>
+    static T PopupScreen<T>(Transform canvas, string name, float y, float w, float h, string title, Color titleColor,
+        out RectTransform panel, out CanvasGroup group) where T : Behaviour, new()
+    {
+        var root = ScreenRoot(canvas, name, out _);
+        var c = root.gameObject.AddComponent<T>();
+        panel = Panel(root, "Popup", y, w, h, title, titleColor);
+        group = Group(panel);
+        return c;
+    }
+
+    /// <summary>A small caption over a bold value; returns the value.</summary>
+    static Text Stat(Transform parent, string caption, float x, float y, Color valueColor)
+    {
+        Label(parent, caption + " Caption", caption, 24, Soft, x, y + 26, 150, 34);
+        return Label(parent, caption, "0", 40, valueColor, x, y - 16, 150, 52, bold: true);
+    }
+
+    /// <summary>The four grade figures in a row: Perfect, Great, Normal, best combo.</summary>
+    static (Text perfect, Text great, Text normal, Text combo) Grades(Transform panel, float y) =>
+        (Stat(panel, "Perfect", -210, y, Gold), Stat(panel, "Great", -70, y, Color.FromHex("#7FE3FF")),
+         Stat(panel, "Normal", 70, y, Ink), Stat(panel, "Best combo", 210, y, Ink));
+
+    static void Divider(Transform parent, float y, float w) =>
+        Picture(Box(parent, "Divider", 0, y, w, 3), "UI/White", Color.white.WithAlpha(0.08f));
+
+    // ---- save-me ----
+
+    static SaveMeController BuildSaveMe(Transform canvas)
+    {
+        var c = PopupScreen<SaveMeController>(canvas, "SaveMe", 30, 600, 760, "Continue?", Gold, out var panel, out var group);
+        c.popup = panel;
+        c.group = group;
+        Label(panel, "Subtitle", "Pick up from the last checkpoint", 30, Soft, 0, 245, 520, 44);
+
+        Ring(panel, "Ring Back", 0, 60, 250, Color.white.WithAlpha(0.12f), false, 1);
+        c.bgCount = Ring(panel, "Countdown", 0, 60, 250, Gold, false, 1);
+        c.txtCount = Label(panel, "Seconds", "5", 110, Ink, 0, 64, 200, 130, bold: true);
+
+        var heart = Box(panel, "Key Price", 0, -120, 460, 64);
+        Picture(Box(heart, "Icon", -150, 0, 64, 64), "Icon/Key", Color.white);
+        c.txtHeartAmount = Label(heart, "Keys", "", 34, Ink, 50, 0, 330, 56, TextAnchor.MiddleLeft, true);
+        c.objheart = heart.gameObject;
+
+        var ads = Box(panel, "Video Price", 0, -120, 460, 60);
+        Picture(Box(ads, "Icon", -150, 0, 62, 62), "Icon/Video", Color.white);
+        Label(ads, "Text", "No keys left: watch a video", 30, Ink, 40, 0, 320, 56, TextAnchor.MiddleLeft);
+        c.objads = ads.gameObject;
+        ads.gameObject.SetActive(false);
+
+        Button(panel, "Accept", "Green", "Continue", "Play", 0, -225, 440, 112, c.SaveMe);
+        Button(panel, "Decline", "Gray", "No thanks", null, 0, -330, 300, 80, c.No);
+
+        var key = Box(panel, "Key Spent", 0, -150, 70, 70);
+        Picture(key, "Icon/Key", Color.white);
+        c.keySpendEffect = key;
+        key.gameObject.SetActive(false);
+        return c;
+    }
+
+    static LoadingReward BuildReward(Transform canvas)
+    {
+        var root = Stretch(canvas, "Loading Reward");
+        Picture(root, "UI/White", Color.FromHex("#05060F").WithAlpha(0.97f)).raycastTarget = true;
+        var r = root.gameObject.AddComponent<LoadingReward>();
+        Picture(Box(root, "Icon", 0, 250, 130, 130), "Icon/Video", Color.white);
+        Ring(root, "Ring Back", 0, 0, 220, Color.white.WithAlpha(0.12f), true, 1);
+        r.ring = Ring(root, "Ring", 0, 0, 220, Color.FromHex("#7FE3FF"), true, 1);
+        r.txtCount = Label(root, "Seconds", "", 90, Ink, 0, 4, 180, 110, bold: true);
+        r.txtStatus = Label(root, "Status", "", 32, Soft, 0, -190, 560, 100);
+        root.gameObject.SetActive(false);
+        return r;
+    }
+
+    // ---- results ----
+
+    static void ResultButtons(ResultPanel p, RectTransform panel, float y, string next)
+    {
+        p.btnReplay = Button(panel, "Replay", "Green", "Replay", "Replay", -140, y, 250, 104, p.Replay);
+        p.btnSongList = Button(panel, "Song List", "Blue", next, next == "Next" ? "Next" : "Music", 140, y, 250, 104, p.SelectSong);
+    }
+
+    static GameOverController BuildGameOver(Transform canvas)
+    {
+        var c = PopupScreen<GameOverController>(canvas, "GameOver", 20, 620, 860, "Run Over", Fail, out var panel, out var group);
+        c.popup = panel;
+        c.group = group;
+        c.txtSongName = Label(panel, "Song", "", 34, Soft, 0, 290, 540, 48);
+        Label(panel, "Score Caption", "SCORE", 24, Soft, 0, 232, 300, 34);
+        c.txtScore = Label(panel, "Score", "000000", 86, Gold, 0, 172, 520, 100, bold: true);
+        c.progressFill = Bar(panel, "Progress", -45, 95, 400, 28, "UI/Bar Fill Pink");
+        c.txtProgress = Label(panel, "Progress Value", "0%", 32, Ink, 215, 95, 100, 44, TextAnchor.MiddleLeft, true);
+        Divider(panel, 50, 540);
+        (c.txtPerfect, c.txtGreat, c.txtNormal, c.txtCombo) = Grades(panel, -10);
+        Divider(panel, -75, 540);
+        c.txtExp = Label(panel, "Experience", "", 34, Ink, 0, -125, 540, 50, bold: true);
+        c.txtCoins = IconValue(panel, "Coins", "Coin", 60, -185, 36, Gold);
+        ResultButtons(c, panel, -310, "Songs");
+        return c;
+    }
+
+    static EndlessDone BuildEndless(Transform canvas)
+    {
+        var c = PopupScreen<EndlessDone>(canvas, "EndlessDone", 20, 620, 860, "Endless", Color.FromHex("#7FE3FF"), out var panel, out var group);
+        c.popup = panel;
+        c.group = group;
+        c.txtSongName = Label(panel, "Song", "", 34, Soft, 0, 270, 540, 48);
+        Label(panel, "Speed Caption", "SPEED REACHED", 24, Soft, 0, 200, 300, 34);
+        c.txtSpeed = Label(panel, "Speed", "1.0x", 110, Gold, 0, 120, 420, 130, bold: true);
+        Divider(panel, 40, 540);
+        Label(panel, "Score Caption", "SCORE", 24, Soft, -140, 0, 220, 34);
+        c.txtScore = Label(panel, "Score", "000000", 46, Ink, -140, -46, 260, 56, bold: true);
+        Label(panel, "Coins Caption", "COINS", 24, Soft, 140, 0, 220, 34);
+        c.txtCoins = IconValue(panel, "Coins", "Coin", 170, -46, 40, Gold);
+        c.txtExp = Label(panel, "Experience", "", 32, Ink, 0, -130, 520, 48);
+        ResultButtons(c, panel, -310, "Next");
+        return c;
+    }
+
+    static GameCompleteController BuildComplete(Transform canvas)
+    {
+        var c = PopupScreen<GameCompleteController>(canvas, "GameComplete", 20, 620, 900, "Song Clear!", Gold, out var panel, out var group);
+        c.popup = panel;
+        c.group = group;
+        var stars = Box(panel, "Stars", 0, 300, 300, 90);
+        for (int i = -1; i <= 1; i++) Picture(Box(stars, "Star", i * 92, i == 0 ? 10 : 0, i == 0 ? 88 : 70, i == 0 ? 88 : 70), "Icon/Star", Color.white);
+        c.txtSongName = Label(panel, "Song", "", 34, Soft, 0, 232, 540, 48);
+        Label(panel, "Score Caption", "SCORE", 24, Soft, 0, 180, 300, 34);
+        c.txtScore = Label(panel, "Score", "000000", 86, Gold, 0, 122, 520, 100, bold: true);
+        c.txtBadge = Label(panel, "Badge", "", 28, Color.FromHex("#7FE3FF"), 0, 62, 400, 40, bold: true);
+        Divider(panel, 35, 540);
+        (c.txtPerfect, c.txtGreat, c.txtNormal, c.txtCombo) = Grades(panel, -25);
+        Divider(panel, -90, 540);
+        c.txtExp = Label(panel, "Experience", "", 34, Ink, 0, -135, 540, 48, bold: true);
+        c.txtLevel = Label(panel, "Level", "Level 1", 30, Ink, -190, -190, 160, 44, TextAnchor.MiddleLeft, true);
+        c.levelFill = Bar(panel, "Level Bar", 50, -190, 320, 26, "UI/Bar Fill Gold");
+        c.txtLevelUp = Label(panel, "Level Up", "", 26, Gold, 120, -230, 300, 36, TextAnchor.MiddleRight, true);
+        ResultButtons(c, panel, -330, "Songs");
+        c.sound = c.gameObject.AddComponent<AudioSource>();
+        c.sound.playOnAwake = false;
+        c.sound.outputGroup = AudioGroup.Effects;
+        c.completeSound = RunEndSounds.Complete;
+        return c;
+    }
+
+    // ---- pause ----
+
+    static PauseUIController BuildPause(Transform canvas)
+    {
+        var root = ScreenRoot(canvas, "Pause", out var dimmer);
+        var c = root.gameObject.AddComponent<PauseUIController>();
+        dimmer.color = Color.black.WithAlpha(0.82f);
+        c.imgBg = dimmer;
+        var panel = Panel(root, "Panel", 0, 540, 640, "Paused", Ink);
+        c.imgBgContent = panel;
+        c.objResume = Button(panel, "Continue", "Green", "Continue", "Play", 0, 110, 400, 110, c.Continue).gameObject;
+        c.objRetry = Button(panel, "Retry", "Orange", "Retry", "Replay", 0, -20, 400, 110, c.ResetSong).gameObject;
+        c.objSong = Button(panel, "Song List", "Blue", "Song list", "Music", 0, -150, 400, 110, c.SelectSong).gameObject;
+        c.CountText = Label(root, "Count", "", 200, Ink, 0, 300, 400, 240, bold: true);
+        c.CountText.gameObject.SetActive(false);
+        return c;
+    }
+
+    // ---- trial ----
+
+    static TrialBuyController BuildTrial(Transform canvas, GameOverController over, GameCompleteController complete)
+    {
+        var c = PopupScreen<TrialBuyController>(canvas, "TrialBuy", 20, 580, 620, "Like this song?", Gold, out var panel, out var group);
+        c.popup = panel;
+        c.UICanvasGroup = group;
+        Label(panel, "Text", "Unlock it to keep playing it", 30, Soft, 0, 170, 500, 44);
+        Picture(Box(panel, "Lock", 0, 70, 110, 110), "Icon/Unlock", Color.white);
+        c.txtPrice = IconValue(panel, "Price", "Coin", 30, -40, 44, Gold);
+        c.txtMessage = Label(panel, "Message", "", 28, Fail, 0, -95, 480, 40);
+        Button(panel, "Unlock", "Yellow", "Unlock", "Coin", 0, -170, 380, 104, c.UnlockCoin);
+        Button(panel, "No", "Gray", "No thanks", null, 0, -265, 280, 76, c.No);
+        c.GameOverUI = over;
+        c.GameCompleteUI = complete;
+        return c;
+    }
+}

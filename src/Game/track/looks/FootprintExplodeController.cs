@@ -1,0 +1,24 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Track.Visuals;
+
+/// <summary>The root of a landing burst; its children carry the particle systems.</summary>
+public class FootprintExplodeController : Behaviour
+{
+    /// <summary>Recolours (white to <paramref name="color"/>), speeds up and thickens every active particle
+    /// system here and below, then plays them: speed × RateScale, emission rate × RateScale^1.5.</summary>
+    public void StartParticle(Color color, float RateScale)
+    {
+        var white = FuncStr.parseColor("ffffff");
+        float rate = MathF.Pow(RateScale, 1.5f);
+        foreach (var ps in GetComponentsInChildren<ParticleSystem>())
+        {
+            ps.Stop(false);
+            var main = ps.main;
+            main.startColor = new MinMaxGradient(white, color);
+            main.startSpeedMultiplier *= RateScale;
+            ps.emission.rateOverTimeMultiplier *= rate;
+            ps.Play(false);
+        }
+    }
+}

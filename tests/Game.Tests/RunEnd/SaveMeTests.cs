@@ -1,0 +1,103 @@
+using Zorvane.Engine;
+using Zorvane.Game.RunEnd;
+using Zorvane.Game.Tests.Foundation;
+
+namespace Zorvane.Game.Tests.RunEnd;
+
+public class SaveMeTests : FreshStore
+{
+    readonly HeadlessHost host = new();
+    readonly RunEndScreens screens;
+    int accepted, declined;
+
+    public SaveMeTests()
+    {
+        screens = RunEndScreens.Build();
+        screens.LoadingReward.VideoSeconds = 1f;
+        host.Step();
+    }
+
+    public override void Dispose()
+    {
+        host.Dispose();
+        base.Dispose();
+    }
+
+    void Offer() => screens.SaveMe.Show(() => accepted++, () => declined++);
+
+    /// <summary>Presses both buttons and waits well past the countdown: nothing more may happen.</summary>
+    void TryEverythingAfterwards()
+    {
+        screens.SaveMe.SaveMe();
+        screens.SaveMe.No();
+        host.RunFor(SaveMeController.CountdownSeconds + 1);
+    }
+
+    [Theory]
+    [InlineData("accept", 1, 0, 4)]
+    [InlineData("decline", 0, 1, 5)]
+    [InlineData("timeout", 0, 1, 5)]
+    public void Each_offer_runs_exactly_one_of_its_actions_once(string how, int accepts, int declines, int keysLeft)
+    {
+        Offer();
+        host.RunFor(1);
+        if (how == "accept") screens.SaveMe.SaveMe();
+        if (how == "decline") screens.SaveMe.No();
+        host.RunFor(how == "timeout" ? SaveMeController.CountdownSeconds : 1);
+        Assert.Equal((accepts, declines), (accepted, declined));
+        Assert.Equal(keysLeft, PlayLifePref.GetFullKey());
+        Assert.False(screens.SaveMe.gameObject.activeSelf);
+
+        TryEverythingAfterwards();
+        Assert.Equal((accepts, declines), (accepted, declined));
+        Assert.Equal(keysLeft, PlayLifePref.GetFullKey());
+    }
+
+    [Fact]
+    public void The_countdown_runs_in_real_time_and_declines_after_five_seconds()
+    {
+        Time.timeScale = 0;
+        try
+        {
+            Offer();
+            host.RunFor(SaveMeController.CountdownSeconds - 0.3);
+            Assert.Equal(0, declined);
+            host.RunFor(0.5);
+            Assert.Equal(1, declined);
+        }
+        finally { Time.timeScale = 1; }
+    }
+
+    [Fact]
+    public void With_no_key_left_the_video_pays_for_the_continue_and_holds_the_countdown()
+    {
+        PlayLifePref.SetSingleKey(0);
+        Offer();
+        Assert.True(screens.SaveMe.objads!.activeSelf);
+        Assert.False(screens.SaveMe.objheart!.activeSelf);
+        host.RunFor(4.5);
+        screens.SaveMe.SaveMe();
+        Assert.True(screens.LoadingReward.IsOpen);
+        // The video takes longer than the half second the countdown had left: the countdown waits for it.
+        host.RunFor(screens.LoadingReward.VideoSeconds + 0.2);
+        Assert.Equal((1, 0), (accepted, declined));
+        Assert.Equal(0, PlayLifePref.GetFullKey());
+        Assert.False(screens.LoadingReward.gameObject.activeSelf);
+        TryEverythingAfterwards();
+        Assert.Equal((1, 0), (accepted, declined));
+    }
+
+    [Fact]
+    public void Without_a_video_the_offer_goes_on_and_its_countdown_still_declines()
+    {
+        PlayLifePref.SetSingleKey(0);
+        screens.LoadingReward.VideoAvailable = false;
+        Offer();
+        screens.SaveMe.SaveMe();
+        host.RunFor(2);
+        Assert.False(screens.LoadingReward.IsOpen);
+        Assert.True(screens.SaveMe.IsOffering);
+        host.RunFor(SaveMeController.CountdownSeconds);
+        Assert.Equal((0, 1), (accepted, declined));
+    }
+}
