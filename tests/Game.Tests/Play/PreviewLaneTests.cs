@@ -2,6 +2,7 @@ using Zorvane.Content.Sprites;
 using Zorvane.Engine;
 using Zorvane.Game.Play;
 using Zorvane.Game.Track;
+using Zorvane.Game.Track.Visuals;
 
 namespace Zorvane.Game.Tests.Play;
 
@@ -70,7 +71,7 @@ public class PreviewLaneTests
         tile.Event.OnSubbeat.Invoke(2);
         Assert.Equal(new[] { 1 }, lit);
         Assert.Equal(Color.white, lane.notes[1].Beat!.ColorImages[1].color);
-        Assert.Equal(LaneColors.FootPrintColor(TileController.TileType.Prebeat), lane.notes[3].Beat!.ColorImages[1].color);
+        Assert.Equal(TileSprite.GetFootPrintColor(TileController.TileType.Prebeat), lane.notes[3].Beat!.ColorImages[1].color);
         tile.Event.OnSubbeat.Invoke(1);
         tile.TileBegin(false);
         tile.TilePrepair();
@@ -88,7 +89,7 @@ public class PreviewLaneTests
         var hold = lane.Data!.Beats[1];
         Assert.Equal(0.75f, hold.Duration, 4);
         Assert.Equal(75f, hold.Length, 3);
-        Assert.Equal(LaneColors.FootPrintColor(TileController.TileType.Up), hold.color);
+        Assert.Equal(TileSprite.GetFootPrintColor(TileController.TileType.Up), hold.color);
         var bar = lane.notes[1].Jump!;
         Assert.Null(lane.notes[1].Beat);
         Assert.Equal(0.75f, bar.Line!.localScale.X, 4);

@@ -1,5 +1,6 @@
 using Zorvane.Engine;
 using Zorvane.Game.Track;
+using Zorvane.Game.Track.Visuals;
 
 namespace Zorvane.Game.Play;
 
@@ -40,7 +41,7 @@ public class TrackLaneData
             var tile = tiles[i];
             float t = b + tile.FootprintTime - origin;
             if (t < 0) continue;
-            var color = LaneColors.FootPrintColor(tile.SpriteType);
+            var color = TileSprite.GetFootPrintColor(tile.SpriteType);
             int k = tile.PreSubbeat;
             if (k > 0)
             {
@@ -72,7 +73,7 @@ public class TrackLaneData
                 var beat = new Beat
                 {
                     Time = t, Duration = tile.FootprintTime - prev.FootprintTime, SpeedScale = tile.SpeedScale,
-                    color = LaneColors.FootPrintColor(prev.SpriteType),
+                    color = TileSprite.GetFootPrintColor(prev.SpriteType),
                 };
                 Beats.Add(beat);
                 tile.Event.OnPrepair.AddListener(() => beat.AnimatePreFootprint?.Invoke());
@@ -100,22 +101,4 @@ public class TrackLaneData
             }
         }
     }
-}
-
-/// <summary>The footprint colour of each tile kind (also the colour of its landing burst).</summary>
-public static class LaneColors
-{
-    static readonly Color Prebeat = Color.FromHex("#FF6685"), Jump = Color.FromHex("#A66FEC"), Up = Color.FromHex("#0495BE"),
-        Down = Color.FromHex("#EF4C4D"), ArrowUp = Color.FromHex("#eb4444"), ArrowDown = Color.FromHex("#3a8fc4"), Other = Color.FromHex("#00D699");
-
-    public static Color FootPrintColor(TileController.TileType type) => type switch
-    {
-        TileController.TileType.Prebeat => Prebeat,
-        TileController.TileType.Jump or TileController.TileType.JumpEnd => Jump,
-        TileController.TileType.Up => Up,
-        TileController.TileType.Down => Down,
-        TileController.TileType.ArrowUp => ArrowUp,
-        TileController.TileType.ArrowDown => ArrowDown,
-        _ => Other,
-    };
 }
