@@ -39,5 +39,6 @@ public static class GameSetup
         Play.GameplayHud.Install();
         Track.Visuals.TileLookHooks.IsRunDone = () => Play.GameplayController.i is { _DoneGame: true };
         Track.TrackScene.Register();
+        Track.TileDecorations.Install();
     }
 }

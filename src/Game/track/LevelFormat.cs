@@ -223,6 +223,7 @@ public static class LevelFormat
             var c = new TileController.CameraPosition();
             if (o["Offset"] is JsonNode off) c.Offset = (Vector3)Convert(off, typeof(Vector3), file, tile, field + ".Offset")!;
             if (o["Duration"] is JsonNode dur) c.Duration = Number(dur, file, tile, field + ".Duration");
+            if (o["MoveCurve"] is JsonNode mc) c.MoveCurve = Curve(mc, file, tile, field + ".MoveCurve");
             return c;
         }
         if (t == typeof(BeatNote))
@@ -235,6 +236,27 @@ public static class LevelFormat
         }
         throw Bad("a value this game can store");
     }
+
+    /// <summary>A curve as a list of keys, each [time, value] or [time, value, in tangent, out tangent].</summary>
+    static AnimationCurve Curve(JsonNode n, string file, int? tile, string field)
+    {
+        if (n is not JsonArray keys) throw new LevelFormatException(file, tile, field, "a list of keys");
+        var list = new Keyframe[keys.Count];
+        for (int k = 0; k < keys.Count; k++)
+        {
+            if (keys[k] is not JsonArray key || (key.Count != 2 && key.Count != 4))
+                throw new LevelFormatException(file, tile, $"{field}[{k}]", "a key of [time, value] or [time, value, in, out]");
+            float F(int j) => Number(key[j]!, file, tile, $"{field}[{k}]");
+            list[k] = key.Count == 2 ? new Keyframe(F(0), F(1)) : new Keyframe(F(0), F(1), F(2), F(3));
+        }
+        return new AnimationCurve(list);
+    }
+
+    static JsonArray CurveNode(AnimationCurve c) =>
+        new(c.keys.Select(k => (JsonNode)new JsonArray(ToNode(k.time), ToNode(k.value), ToNode(k.inTangent), ToNode(k.outTangent))).ToArray());
+
+    static bool SameCurve(AnimationCurve? a, AnimationCurve? b) =>
+        (a == null || a.length == 0) ? b == null || b.length == 0 : b != null && a.keys.SequenceEqual(b.keys);
 
     static string Short(JsonNode n)
     {
@@ -278,7 +300,10 @@ public static class LevelFormat
     internal static object? CopyValue(object? v) => v switch
     {
         Array a => a.Clone(),
-        TileController.CameraPosition c => new TileController.CameraPosition { Offset = c.Offset, Duration = c.Duration },
+        TileController.CameraPosition c => new TileController.CameraPosition
+        {
+            Offset = c.Offset, Duration = c.Duration, MoveCurve = c.MoveCurve == null ? null : new AnimationCurve(c.MoveCurve.keys),
+        },
         BeatNote b => new BeatNote { Clip = b.Clip, Offset = b.Offset },
         _ => v,
     };
@@ -322,7 +347,8 @@ public static class LevelFormat
     {
         null => b == null || (b is Array ba && ba.Length == 0),
         Array aa => b is Array bb ? aa.Length == bb.Length && Enumerable.Range(0, aa.Length).All(i => Equals(aa.GetValue(i), bb.GetValue(i))) : aa.Length == 0,
-        TileController.CameraPosition ca => b is TileController.CameraPosition cb && ca.Offset.Equals(cb.Offset) && ca.Duration == cb.Duration,
+        TileController.CameraPosition ca => b is TileController.CameraPosition cb && ca.Offset.Equals(cb.Offset) && ca.Duration == cb.Duration
+                                             && SameCurve(ca.MoveCurve, cb.MoveCurve),
         BeatNote na => b is BeatNote nb && na.Clip == nb.Clip && na.Offset == nb.Offset,
         _ => Equals(a, b),
     };
@@ -339,7 +365,9 @@ public static class LevelFormat
         Vector3 v3 => new JsonArray(ToNode(v3.X), ToNode(v3.Y), ToNode(v3.Z)),
         Sprite sp => sp.name,
         TileController.ContactAngle c => Obj(("_ContactAngle", c._ContactAngle), ("_PerfectAngle", c._PerfectAngle), ("_GreatAngle", c._GreatAngle)),
-        TileController.CameraPosition c => new JsonObject { ["Offset"] = ToNode(c.Offset), ["Duration"] = ToNode(c.Duration) },
+        TileController.CameraPosition c => c.MoveCurve is { length: > 0 } curve
+            ? new JsonObject { ["Offset"] = ToNode(c.Offset), ["Duration"] = ToNode(c.Duration), ["MoveCurve"] = CurveNode(curve) }
+            : new JsonObject { ["Offset"] = ToNode(c.Offset), ["Duration"] = ToNode(c.Duration) },
         BeatNote b => new JsonObject { ["Clip"] = b.Clip, ["Offset"] = ToNode(b.Offset) },
         Array a => new JsonArray(a.Cast<object?>().Select(ToNode).ToArray()),
         _ => null,

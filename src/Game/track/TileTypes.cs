@@ -55,6 +55,8 @@ public partial class TileController
     {
         public Vector3 Offset = new(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
         public float Duration;
+        /// <summary>Shapes the move when it has more than two keys; otherwise the move is linear.</summary>
+        public AnimationCurve? MoveCurve;
     }
 
     /// <summary>A compact copy of a tile's layout fields.</summary>

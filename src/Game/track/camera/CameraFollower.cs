@@ -1,0 +1,76 @@
+using Zorvane.Engine;
+using Zorvane.Game.Play;
+
+namespace Zorvane.Game.Track;
+
+/// <summary>The camera rig: eases in x and y toward the orb pair's current tile plus <see cref="Offset"/>, or toward
+/// the map overview's point once the run is over. Frame time of the game clock: still while time stands still.</summary>
+public class CameraFollower : Behaviour
+{
+    public float trackingSpeed = 2f;
+    /// <summary>Added to the tile's position; x and y follow the level's camera moves, z has no effect.</summary>
+    public Vector3 Offset;
+    public bool isUsedNewTarget;
+    public Vector3 newTargetPosition;
+    /// <summary>Added to the overview point (the overview's framing).</summary>
+    public static readonly Vector3 OverGameShift = new(0.8f, 0, 0);
+    [NonCloned] public TrackPlayController? target;
+
+    /// <summary>Follows that play, placed on its current tile at once (z kept).</summary>
+    public void Init(TrackPlayController target)
+    {
+        this.target = target;
+        var tile = target.OrbPair?.Tile;
+        if (tile == null) return;
+        var t = tile.transform.position;
+        var p = transform.position;
+        transform.position = new Vector3(t.X + Offset.X, t.Y + Offset.Y, p.Z);
+    }
+
+    /// <summary>Leaves the tiles for a fixed point (the map overview).</summary>
+    public void FollowCameraOverGame(Vector3 newTargetPosition)
+    {
+        isUsedNewTarget = true;
+        this.newTargetPosition = newTargetPosition;
+    }
+
+    /// <summary>Where the rig is heading now; false when it has nothing to follow.</summary>
+    public bool Goal(out Vector3 goal)
+    {
+        goal = default;
+        if (target == null) return false;
+        if (isUsedNewTarget)
+        {
+            goal = newTargetPosition + OverGameShift;
+            return true;
+        }
+        var tile = target.OrbPair?.Tile;
+        if (tile == null) return false;
+        goal = tile.transform.position + Offset;
+        return true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Goal(out var goal)) return;
+        float k = Mathf.Clamp01(trackingSpeed * 3f * Time.deltaTime);
+        var p = transform.position;
+        transform.position = new Vector3(p.X + (goal.X - p.X) * k, p.Y + (goal.Y - p.Y) * k, p.Z);
+    }
+}
+
+/// <summary>The rig's child that carries the camera: eases its local position toward <see cref="ToPosition"/>
+/// (the landing push along the view).</summary>
+public class CameraLocalFollower : Behaviour
+{
+    public float trackingSpeed = 2f;
+    public Vector3 ToPosition;
+
+    protected override void Start() => transform.localPosition = ToPosition;
+
+    protected override void LateUpdate()
+    {
+        float k = Mathf.Clamp01(trackingSpeed * 3f * Time.deltaTime);
+        transform.localPosition = Vector3.Lerp(transform.localPosition, ToPosition, k);
+    }
+}

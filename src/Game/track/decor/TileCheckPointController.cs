@@ -1,0 +1,30 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Track;
+
+/// <summary>The checkpoint marker of a tile: marked once, on the first footprint, end or resume from it.</summary>
+public class TileCheckPointController : Behaviour
+{
+    public static int CurrentCode = 5;
+    public int RefreshCode;
+    public Animator? anim;
+    public TileController? parentTile;
+    public bool isChecked;
+
+    protected override void Start() => FindTile();
+
+    void FindTile()
+    {
+        if (!parentTile) parentTile = transform.parent != null ? transform.parent.GetComponent<TileController>() : null;
+    }
+
+    public void UpdateView() => FindTile();
+
+    /// <summary>Marks the checkpoint (animator "state" 1). Only the first call counts, whoever makes it.</summary>
+    public void beChecked(bool footprint)
+    {
+        if (isChecked) return;
+        isChecked = true;
+        anim?.SetInteger("state", 1);
+    }
+}

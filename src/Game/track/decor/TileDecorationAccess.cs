@@ -1,0 +1,61 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Track;
+
+/// <summary>A sub-beat marker of a tile; levels never set sub-beats, so in play a tile has none.</summary>
+public class SubbeatController : Behaviour
+{
+    public void Active() => gameObject.SetActive(false);
+}
+
+/// <summary>A heart-beat counter of a tile; levels never set heart beats, so in play a tile has none.</summary>
+public class HeartBeatController : Behaviour
+{
+    public int Value;
+
+    public void SetValue(int value) => Value = value;
+}
+
+public partial class TileController
+{
+    TileJumpViewController? _JumpViewTransform;
+    TileFreeRotateController? _FreeRotateTransform;
+    TileCheckPointController? _CheckpointTransform;
+
+    /// <summary>The tile's jump indicator, or none. Looked up among hidden children too: the layout and the
+    /// track's initialisation reach tiles that are not shown yet.</summary>
+    public TileJumpViewController? JumpViewTransform
+    {
+        get
+        {
+            if (!_JumpViewTransform) _JumpViewTransform = GetComponentInChildren<TileJumpViewController>(true);
+            return _JumpViewTransform;
+        }
+    }
+
+    /// <summary>The tile's free-turn notes, or none (hidden children included).</summary>
+    public TileFreeRotateController? FreeRotateTransform
+    {
+        get
+        {
+            if (!_FreeRotateTransform) _FreeRotateTransform = GetComponentInChildren<TileFreeRotateController>(true);
+            return _FreeRotateTransform;
+        }
+        set => _FreeRotateTransform = value;
+    }
+
+    /// <summary>The tile's checkpoint marker, or none. The looks hide the marker while the tile shows its own
+    /// checkpoint picture; it is still found, since it keeps the checked state.</summary>
+    public TileCheckPointController? CheckpointTransform
+    {
+        get
+        {
+            if (!_CheckpointTransform) _CheckpointTransform = GetComponentInChildren<TileCheckPointController>(true);
+            return _CheckpointTransform;
+        }
+        set => _CheckpointTransform = value;
+    }
+
+    /// <summary>Readies the jump indicator after the layout, when the tile has one.</summary>
+    public void InitJumpview() => JumpViewTransform?.Init();
+}
