@@ -34,6 +34,7 @@ public static class GameSetup
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         Play.GameplayScene.Decorate += Play.OrbPairLooks.Decorate;
         Play.GameplayScene.Decorate += RunEnd.RunEndScreens.Decorate;
+        Play.GameplayStage.Install();
         Track.LevelLibrary.Install();
         Track.Visuals.TileLooks.Install();
         Play.GameplayHud.Install();
