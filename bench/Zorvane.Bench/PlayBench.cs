@@ -30,23 +30,27 @@ public static class PlayBench
 
     static List<double> PlayOnce(string json, out int tileCount)
     {
+        GameSetup.Init();
         using var host = new HeadlessHost();
         Debug.Quiet = true;
-        GameplayController.ClearPlayInfo();
-        GlobalVar.isAutoplay = true;
         var data = LevelFormat.Load(json, "bench");
         var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
+        // The whole gameplay scene (HUD, orb looks, camera rig, lane, screens) on the level.
+        GameplayController.ClearPlayInfo();
+        GlobalVar.isAutoplay = true;
         LevelInitializer.SongTrack = () => template;
-        var field = PlayField.Build();
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        host.Step();
+        var gc = GameplayController.i!;
+        var play = gc.PlayController!;
         bool done = false;
-        field.gameplay!.RunCompleted += () => done = true;
-        field.gameplay.RunFailed += () => done = true;
-        var play = field.play;
+        gc.RunCompleted += () => done = true;
+        gc.RunFailed += () => done = true;
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (!play.MusicLoaded && wait.Elapsed.TotalSeconds < 60) { host.Step(); Thread.Sleep(1); }
         tileCount = play.Track!.Tiles.Length;
         var times = new List<double>(20000);
         var sw = new Stopwatch();
-        var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (!play.MusicLoaded && wait.Elapsed.TotalSeconds < 60) { host.Step(); Thread.Sleep(1); }
         while (!done && times.Count < 60 * 600)
         {
             sw.Restart();
@@ -54,6 +58,7 @@ public static class PlayBench
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
         GlobalVar.isAutoplay = false;
+        LevelInitializer.SongTrack = () => GameplayController.playingInfo.Song?.GetTrack();
         Debug.Quiet = false;
         return times;
     }
