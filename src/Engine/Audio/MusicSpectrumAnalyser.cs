@@ -79,17 +79,17 @@ public sealed class MusicSpectrumAnalyser : Behaviour
     public void Analyse()
     {
         var src = audioSource;
-        var spec = spectrum;
+        var magnitudes = spectrum;
         if (src is not null)
         {
             if (!src || !src.isPlaying) { analysing = false; return; }
-            src.GetSpectrumData(spec, 0, window);
+            src.GetSpectrumData(magnitudes, 0, window);
         }
-        else AudioEngine.GetOutputSpectrum(spec, 0, window);
+        else AudioEngine.GetOutputSpectrum(magnitudes, 0, window);
         analysing = true;
         var bands = bandAverages;
-        ComputeBandAverages(spec, bands);
-        onSpectrum?.Invoke(spec);
+        ComputeBandAverages(magnitudes, bands);
+        onSpectrum?.Invoke(magnitudes);
         onBandAverages?.Invoke(bands);
     }
 }

@@ -19,14 +19,14 @@ public class AnalysisTests
     [InlineData(64, 11.4)]
     public void Blackman_harris_sine_peaks_in_its_bin_with_side_lobes_below_minus_90_db(int bins, double bin)
     {
-        var spec = new float[bins];
-        Spectrum.Magnitudes(SineWindow(2 * bins, bin, 0.8f), spec, FFTWindow.BlackmanHarris);
-        int peak = Array.IndexOf(spec, spec.Max());
+        var magnitudes = new float[bins];
+        Spectrum.Magnitudes(SineWindow(2 * bins, bin, 0.8f), magnitudes, FFTWindow.BlackmanHarris);
+        int peak = Array.IndexOf(magnitudes, magnitudes.Max());
         Assert.Equal((int)Math.Round(bin), peak);
-        if (bin == Math.Round(bin)) Assert.Equal(0.8f * Spectrum.ScaleFor(bins), spec[peak], 4);
-        double floor = spec[peak] * Math.Pow(10, -90 / 20.0);
+        if (bin == Math.Round(bin)) Assert.Equal(0.8f * Spectrum.ScaleFor(bins), magnitudes[peak], 4);
+        double floor = magnitudes[peak] * Math.Pow(10, -90 / 20.0);
         for (int k = 0; k < bins; k++)
-            if (Math.Abs(k - bin) > 5) Assert.True(spec[k] < floor, $"bin {k}: {20 * Math.Log10(spec[k] / spec[peak]):0.0} dB");
+            if (Math.Abs(k - bin) > 5) Assert.True(magnitudes[k] < floor, $"bin {k}: {20 * Math.Log10(magnitudes[k] / magnitudes[peak]):0.0} dB");
     }
 
     [Fact]
