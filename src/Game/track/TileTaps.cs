@@ -6,6 +6,8 @@ namespace Zorvane.Game.Track;
 public partial class TileController
 {
     PreSubbeatController? _PreSubbeatTransform;
+    /// <summary>The layout made a multi-tap counter for this tile (it may have to remove it later).</summary>
+    internal bool madeCounter;
 
     /// <summary>The tile's multi-tap counter (the first among its active children), or none.</summary>
     public PreSubbeatController? PreSubbeatTransform
@@ -57,6 +59,8 @@ public partial class TrackController
     /// <summary>Makes, keeps or removes the multi-tap counter of a tile.</summary>
     internal static void CalculatePreSubbeat(TileController tile)
     {
+        // Counters are only ever made here: a tile that never had one and asks for none needs no search.
+        if (tile.PreSubbeat <= 0 && !tile.madeCounter) return;
         var existing = tile.GetComponentInChildren<PreSubbeatController>(true);
         bool jumpKind = tile.SpriteType != TileController.TileType.Prebeat;
         if (existing != null && (existing.curVersionPrefab != PreSubbeatController.VERSION_PREFAB
@@ -75,6 +79,7 @@ public partial class TrackController
             existing.transform.localPosition = Vector3.Zero;
             existing.transform.localRotation = Quaternion.Identity;
             existing.curVersionPrefab = PreSubbeatController.VERSION_PREFAB;
+            tile.madeCounter = true;
         }
         existing.Subbeat = tile.PreSubbeat;
         existing.InitView();
