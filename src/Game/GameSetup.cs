@@ -30,6 +30,8 @@ public static class GameSetup
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
+        // Until the song list stands, leaving a play for the songs returns to the title screen.
+        if (!SceneManager.IsRegistered(SceneNames.SelectSong)) SceneManager.Register(SceneNames.SelectSong, StartPlaceholderScene.Build);
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         Play.GameplayScene.Decorate += Play.OrbPairLooks.Decorate;
