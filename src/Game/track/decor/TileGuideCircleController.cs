@@ -44,7 +44,7 @@ public class TrackTileGuideCircleController : TrackPlayChild
     public void Init()
     {
         if (!UseGuideCircle) return;
-        var track = (mainController ? mainController : MainAs<TrackPlayController>())?.Track;
+        var track = (mainController ? mainController : main)?.Track;
         if (track == null) return;
         var prefab = Resources.Load<TileGuideCircleController>(TileGuideCircleController.ResourceName);
         if (prefab == null) return;
