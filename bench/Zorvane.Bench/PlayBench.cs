@@ -58,7 +58,7 @@ public static class PlayBench
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
         GlobalVar.isAutoplay = false;
-        LevelInitializer.SongTrack = () => GameplayController.playingInfo.Song?.GetTrack();
+        LevelInitializer.SongTrack = LevelInitializer.DefaultSongTrack;
         Debug.Quiet = false;
         return times;
     }

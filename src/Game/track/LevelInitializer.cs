@@ -12,7 +12,10 @@ public class LevelInitializer : Behaviour
     public TrackController? trackTmp;
 
     /// <summary>The song's track asset for this run (the catalogue song's loaded track by default).</summary>
-    public static Func<TrackController?> SongTrack { get; set; } = () => GameplayController.playingInfo.Song?.GetTrack();
+    public static Func<TrackController?> SongTrack { get; set; } = DefaultSongTrack;
+
+    /// <summary>The catalogue song's loaded track: what <see cref="SongTrack"/> gives unless a tool replaces it.</summary>
+    public static TrackController? DefaultSongTrack() => GameplayController.playingInfo.Song?.GetTrack();
 
     protected override void Start() => Init();
 

@@ -57,9 +57,6 @@ public partial class TrackController : Behaviour
     public float blanceWindingMagnitude;
     public bool isSymmetry = true;
 
-    /// <summary>Whether the game runs in endless mode (copies chain); set by the play set-up.</summary>
-    public static Func<bool> IsEndlessMode { get; set; } = () => false;
-
     /// <summary>Base turning speed in degrees per second: half a turn per beat, signed by the turning sense.</summary>
     public float TorqueSpeed
     {
@@ -94,7 +91,7 @@ public partial class TrackController : Behaviour
         {
             if (_Tiles != null) return _Tiles;
             var all = GetComponentsInChildren<TileController>(true);
-            if (!IsEndlessMode() && Application.isPlaying && all.Any(t => t.isIntersecTile))
+            if (!GlobalVar.isEndlessMode && Application.isPlaying && all.Any(t => t.isIntersecTile))
             {
                 foreach (var t in all) if (t.isIntersecTile) Destroy(t.gameObject);
                 all = all.Where(t => !t.isIntersecTile).ToArray();

@@ -38,7 +38,7 @@ public class OrbPresentationTests : FreshStore
     public override void Dispose()
     {
         GlobalVar.isAutoplay = false;
-        LevelInitializer.SongTrack = () => GameplayController.playingInfo.Song?.GetTrack();
+        LevelInitializer.SongTrack = LevelInitializer.DefaultSongTrack;
         base.Dispose();
     }
 

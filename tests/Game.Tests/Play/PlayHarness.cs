@@ -83,7 +83,7 @@ public sealed class PlayHarness : IDisposable
     {
         GlobalVar.isAutoplay = false;
         GlobalVar.isEndlessMode = false;
-        LevelInitializer.SongTrack = () => GameplayController.playingInfo.Song?.GetTrack();
+        LevelInitializer.SongTrack = LevelInitializer.DefaultSongTrack;
         host.Dispose();
         Debug.Quiet = false;
     }

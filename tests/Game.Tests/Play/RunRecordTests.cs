@@ -23,8 +23,8 @@ public class RunRecordTests : FreshStore
     static PlayHarness Start(string level)
     {
         var h = new PlayHarness(level, autoplay: false);
-        var area = new GameObject("touch area").AddComponent<TouchPlayTests.TouchForwarder>();
-        area.play = h.Play;
+        var area = new GameObject("touch area").AddComponent<TouchArea>();
+        area.gameplay = h.parts.gameplay;
         h.RunToCountIn();
         return h;
     }

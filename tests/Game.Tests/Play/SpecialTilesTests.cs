@@ -18,8 +18,8 @@ public class SpecialTilesTests
         var h = new PlayHarness(level, autoplay);
         if (!autoplay)
         {
-            var area = new GameObject("touch area").AddComponent<TouchPlayTests.TouchForwarder>();
-            area.play = h.Play;
+            var area = new GameObject("touch area").AddComponent<TouchArea>();
+            area.gameplay = h.parts.gameplay;
         }
         h.RunToCountIn();
         return h;

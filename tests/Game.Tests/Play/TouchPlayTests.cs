@@ -43,24 +43,10 @@ public class TouchPlayTests
     {
         var h = new PlayHarness(level, autoplay: false, frameTime);
         // The touch area forwards presses and releases to the play controller.
-        var area = new GameObject("touch area").AddComponent<TouchForwarder>();
-        area.play = h.Play;
+        var area = new GameObject("touch area").AddComponent<TouchArea>();
+        area.gameplay = h.parts.gameplay;
         h.RunToCountIn();
         return h;
-    }
-
-    public sealed class TouchForwarder : Behaviour
-    {
-        public TrackPlayController? play;
-        protected override void Update()
-        {
-            for (int i = 0; i < Input.touchCount; i++)
-            {
-                var t = Input.GetTouch(i);
-                if (t.phase == TouchPhase.Began) play?.FlipOrbPairDown(false);
-                else if (t.phase == TouchPhase.Ended) play?.FlipOrbPairUp();
-            }
-        }
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public static class TileBeginFadeIn
         bool any = false;
         foreach (var v in tile.FreeTile_Scale) if (v != 0) { any = true; break; }
         if (!any) return false;
-        if (!TrackController.IsEndlessMode()) return true;
+        if (!GlobalVar.isEndlessMode) return true;
         var from0 = tile.Freetile_MoveTimmingFrom0;
         return from0.Length > 0 && from0[0] == -1;
     }
