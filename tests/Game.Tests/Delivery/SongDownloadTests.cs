@@ -224,12 +224,16 @@ public class SongDownloadTests(LoopbackContent web) : ContentTest(web)
         var (gate, _, l, job) = StartGated(3, withLength: false);
         WebRequest? request = null;
         job.onDownloading += r => request = r;
+        // The attempt must be under way (its connection made on a worker thread) before the clock is pushed on.
+        host.FrameTime = 0.0005;
+        Assert.True(Pump(() => request != null || l.Finished));
+        Assert.False(l.Finished, "ended before the attempt began: " + string.Join("; ", l.Done));
         ulong seen = 0;
         for (int piece = 0; piece < 3; piece++)
         {
             host.FrameTime = 1.0;
             for (int s = 0; s < 59; s++) host.Step();
-            Assert.False(l.Finished, $"timed out before piece {piece}");
+            Assert.False(l.Finished, $"timed out before piece {piece}: " + string.Join("; ", l.Done));
             host.FrameTime = 0.0005;
             gate.Release();
             Assert.True(Pump(() => l.Finished || (request != null && request.downloadedBytes > seen)));
