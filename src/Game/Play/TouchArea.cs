@@ -1,0 +1,29 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Play;
+
+/// <summary>The whole screen as the touch area: presses and releases of any finger (mouse, play keys) go to the play.</summary>
+public class TouchArea : Behaviour
+{
+    public GameplayController? gameplay;
+    readonly HashSet<int> overUi = new();
+
+    protected override void Update()
+    {
+        if (gameplay == null) return;
+        var events = EventSystem.current;
+        for (int i = 0; i < Input.touchCount; i++)
+        {
+            var t = Input.GetTouch(i);
+            // A press on a button (pause, results) is the button's, not a touch of the play.
+            if (t.phase == TouchPhase.Began && t.fingerId < Input.KeyFingerBase && events != null && events.IsPointerOverGameObject(t.fingerId)) { overUi.Add(t.fingerId); continue; }
+            if (overUi.Contains(t.fingerId))
+            {
+                if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) overUi.Remove(t.fingerId);
+                continue;
+            }
+            if (t.phase == TouchPhase.Began) gameplay.FlipOrbPairDown();
+            else if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) gameplay.FlipOrbPairUp();
+        }
+    }
+}
