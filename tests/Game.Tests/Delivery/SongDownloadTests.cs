@@ -314,7 +314,7 @@ public class SongDownloadTests(LoopbackContent web) : ContentTest(web)
     public void The_easy_game_flag_fetches_the_easy_game_bundle()
     {
         var bridge = new GameObject("Bridge").AddComponent<Services.Bridge>();
-        bridge.isEzGame = true;
+        bridge.ChangeToEzGame(1);
         var b = web.NewBase();
         var ez = SongBundles.Build(LoopbackContent.Song("offguard"), easyGame: true);
         web.Serve(b, "offguard", LoopbackContent.Body(ez), easyGame: true);
