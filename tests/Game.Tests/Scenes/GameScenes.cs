@@ -54,6 +54,18 @@ public abstract class GameScenes : FreshStore
         host.Step();
     }
 
+    /// <summary>A tap (press and release) at the centre of a control on a screen canvas.</summary>
+    protected void Tap(Component control)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)control.transform).GetWorldCorners(corners);
+        var at = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        host.TouchDown(0, at);
+        host.Step();
+        host.TouchUp(0, at);
+        host.Step();
+    }
+
     /// <summary>Steps until the song of the gameplay scene has loaded and its count-in has begun.</summary>
     protected GameplayController PlayToCountIn()
     {

@@ -88,7 +88,7 @@ public class SceneSwitchTests
         host.Step();
         Assert.Equal(2, ShopController.tab);
         Assert.True(ShopController.i);
-        ShopController.i!.anim.TabsController.currentTab = 2;
+        ShopController.i!.anim.TabsController.TabID = 2;
         int changes = 0;
         ShopController.i.anim.TabsController.TabChanged += _ => changes++;
         SceneSwitch.Shop(2);
@@ -96,7 +96,7 @@ public class SceneSwitchTests
         SceneSwitch.Shop(0);
         host.Step();
         Assert.Equal(1, changes);
-        Assert.Equal(0, ShopController.i.anim.TabsController.currentTab);
+        Assert.Equal(0, ShopController.i.anim.TabsController.TabID);
         Assert.Equal(1, SceneManager.LoadedScenes.Count(s => s.name == SceneNames.Shop));
     }
 

@@ -23,9 +23,15 @@ public static class AppShell
         new GameObject(BridgeName).AddComponent<Bridge>();
         new GameObject(MainName).AddComponent<MainGameController>();
         CheatPanel.Build();
-        if (onBack == null) return null;
+        return onBack == null ? null : AddBackKey(onBack, backOrder);
+    }
+
+    /// <summary>A back-key detector of rank <paramref name="order"/> that runs <paramref name="onBack"/> while it is
+    /// the highest enabled one.</summary>
+    public static EscapeDetector AddBackKey(Action onBack, int order)
+    {
         var back = new GameObject(BackKeyName).AddComponent<EscapeDetector>();
-        back.invokeOrder = backOrder;
+        back.invokeOrder = order;
         back.onEscape.AddListener(onBack);
         return back;
     }
