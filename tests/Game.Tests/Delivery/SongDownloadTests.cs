@@ -349,4 +349,19 @@ public class CommandLineDownloadTests(LoopbackContent web) : ContentTest(web)
         song.DeleteAsset();
         Assert.Equal("\"offguard\" could not be loaded: " + WebRequest.ErrorCannotConnect, PlayLauncher.Prepare("offguard", "hard", true));
     }
+
+    [Fact]
+    public void Preparing_a_play_of_a_built_in_song_loads_its_track_through_the_song_loader()
+    {
+        Zorvane.Game.Track.LevelLibrary.Install();
+        var progress = new List<float>();
+
+        Assert.Null(PlayLauncher.Prepare("windfall", "easy", autoplay: false, progress.Add));
+
+        var song = SongList.GetSong("windfall")!;
+        Assert.Equal("windfall.e", song.Prefab!.gameObject.name);
+        Assert.Equal(1f, progress[^1]);                      // the loader's report, passed on without going back
+        Assert.Empty(GameplayController.ResourcesObject);
+        Assert.Equal(ModePref.Mode.Easy, ModePref.mode);
+    }
 }
