@@ -15,7 +15,7 @@ public static class CheatPanel
     {
         var canvas = MakeCanvas("Developer Tools", SortingOrder);
         var cheat = canvas.gameObject.AddComponent<Cheat>();
-        var panel = Panel(canvas.transform, "Developer Panel", 0, 600, 720, "Developer", Gold);
+        var panel = Panel(canvas.transform, "Developer Panel", 0, 600, 640, "Developer", Gold);
         cheat.cheatPanel = panel.gameObject;
         cheat.txtAuto = SwitchLabel(Button(panel, "Auto", "Purple", "Auto", null, 0, 170, 460, 96, cheat.ToggleAuto));
         cheat.txEnless = SwitchLabel(Button(panel, "Endless", "Purple", "Endless", null, 0, 60, 460, 96, cheat.ToggleEndless));
