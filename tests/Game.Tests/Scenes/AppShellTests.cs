@@ -92,4 +92,17 @@ public class AppShellTests : GameScenes
         Press(KeyCode.F12);
         Assert.False(panel.activeInHierarchy);
     }
+
+    [Fact]
+    public void Three_fingers_with_the_first_lifted_open_the_developer_panel_in_developer_mode()
+    {
+        DeveloperMode.Enabled = true;
+        Open(SceneNames.StartScene);
+        var cheat = EngineObject.FindObjectOfType<Cheat>()!;
+        for (int f = 0; f < 3; f++) Input.PushPointer(f, true, new Vector2(200 + 150 * f, 1000));
+        host.Step();
+        Input.PushPointer(0, false, new Vector2(200, 1000));
+        host.Step();
+        Assert.True(cheat.cheatPanel!.activeInHierarchy);
+    }
 }
