@@ -34,6 +34,7 @@ public static class GameSetup
         if (!SceneManager.IsRegistered(SceneNames.SelectSong)) SceneManager.Register(SceneNames.SelectSong, StartPlaceholderScene.Build);
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
+        SceneManager.Register(SceneNames.Shop, Services.ShopScene.Build);
         Play.GameplayScene.Decorate += Play.OrbPairLooks.Decorate;
         Play.GameplayScene.Decorate += RunEnd.RunEndScreens.Decorate;
         Play.GameplayStage.Install();

@@ -52,6 +52,7 @@ public static class GalleryScene
             default: GalleryWorldPage.Build(canvas.transform); break;
         }
         Header(canvas.transform);
+        AppShell.AddSceneServices();
     }
 
     static void Backdrop(Camera cam, string name)

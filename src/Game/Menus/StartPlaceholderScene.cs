@@ -37,6 +37,7 @@ public static class StartPlaceholderScene
         var ice = MakeOrb("Ice", Color.FromHex("#4fc8ff"), new Vector3(1.1f, 0, 0));
         fire.transform.SetParent(pivot.transform, false);
         ice.transform.SetParent(pivot.transform, false);
+        AppShell.AddSceneServices();
     }
 
     static GameObject MakeOrb(string name, Color color, Vector3 pos)

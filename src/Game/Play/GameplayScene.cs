@@ -36,5 +36,6 @@ public static class GameplayScene
         var area = new GameObject("Touch Area").AddComponent<TouchArea>();
         area.gameplay = parts.gameplay;
         Decorate?.Invoke(parts, cam);
+        AppShell.AddGameplayServices(parts.gameplay!);
     }
 }

@@ -9,9 +9,10 @@ namespace Zorvane.Game.Play;
 /// loads its track and opens the "Gameplay" scene.</summary>
 public static class PlayLauncher
 {
-    /// <summary>Prepares the run; returns null when it can start, else the reason. A song that is not built in is
-    /// loaded as the loading screen would (from its stored bundle, downloading it first when needed), with its
-    /// progress (0..1, never going back) passed to <paramref name="onDownload"/>.</summary>
+    /// <summary>Prepares the run; returns null when it can start, else the reason. The song's track is loaded as the
+    /// loading screen loads it (a built-in song from the application's levels; any other from its stored bundle,
+    /// downloading it first when needed), with its progress (0..1, never going back) passed to
+    /// <paramref name="onDownload"/>.</summary>
     public static string? Prepare(string songId, string mode, bool autoplay, Action<float>? onDownload = null)
     {
         var albums = SongList.zadivOvur.Albums;
@@ -33,12 +34,7 @@ public static class PlayLauncher
                 GameplayController.ClearPlayInfo();
                 GameplayController.playingInfo.SongID = s;
                 GameplayController.playingInfo.Trial = false;
-                if (!song.BuiltinAsset) return LoadOutsidePlay(song, onDownload);
-                string path = (Services.Bridge.instance is { isEzGame: true } ? "ez/" : "") + song.AssetID + (easy ? ".e" : ".h");
-                var track = Resources.Load<TrackController>(path);
-                if (track == null) return $"the level \"{path}\" is missing or broken (see player.log)";
-                song.Prefab = track;
-                return null;
+                return LoadOutsidePlay(song, onDownload);
             }
         }
         return $"no song '{songId}' in the catalogue (see --dump-catalogue)";
@@ -70,7 +66,9 @@ public static class PlayLauncher
         }
         if (!finished) return $"\"{song.AssetID}\" did not load within {maxSeconds:0} s";
         if (!ok || song.Prefab == null)
-            return $"\"{song.AssetID}\" could not be loaded: {(error.Length > 0 ? error : "the download held no track")}";
+            return song.BuiltinAsset
+                ? $"the level of \"{song.AssetID}\" in {ModePref.mode} is missing or broken (see player.log)"
+                : $"\"{song.AssetID}\" could not be loaded: {(error.Length > 0 ? error : "the download held no track")}";
         return null;
     }
 

@@ -2,7 +2,8 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Services;
 
-/// <summary>The shop scene's controller (its screens come with the shop itself).</summary>
+/// <summary>The shop scene's controller. The shop opens over the current scene on the tab <see cref="tab"/> and,
+/// on the first press of its back button, closes its scene and runs the screen's return action.</summary>
 public class ShopController : Behaviour
 {
     public static ShopController? i;
@@ -10,14 +11,35 @@ public class ShopController : Behaviour
     public static int tab;
 
     public ShopAnimController anim = new();
+    /// <summary>The back button has been pressed: the shop is closing.</summary>
+    public bool ClosedScene;
 
     static ShopController() => EngineLoop.OnReset(() => { i = null; tab = 0; });
 
-    protected override void Awake() => i = this;
+    protected override void Awake()
+    {
+        i = this;
+        Init();
+    }
+
+    /// <summary>The tab strip opens on the requested tab.</summary>
+    public void Init() => anim.TabsController.Init(tab);
 
     protected override void OnDestroy()
     {
         if (i == this) i = null;
+    }
+
+    /// <summary>The back button (and the back key while the shop is open): the first press closes the shop and runs
+    /// <see cref="SceneSwitch.callback"/> once, clearing it; later presses do nothing.</summary>
+    public void BackButton()
+    {
+        if (ClosedScene) return;
+        ClosedScene = true;
+        SceneManager.UnloadSceneAsync(SceneNames.Shop);
+        var back = SceneSwitch.callback;
+        SceneSwitch.callback = null;
+        back?.Invoke();
     }
 }
 
@@ -31,14 +53,22 @@ public class ShopAnimController
 [Serializable]
 public class ShopTabsController
 {
-    public int currentTab;
+    /// <summary>The tab shown.</summary>
+    public int TabID;
     public event Action<int>? TabChanged;
+
+    /// <summary>The strip opens on a tab.</summary>
+    public void Init(int tabID)
+    {
+        TabID = tabID;
+        TabChanged?.Invoke(tabID);
+    }
 
     /// <summary>Switches the open shop to a tab; nothing when that tab is already shown.</summary>
     public void SetActiveTab(int tabID)
     {
-        if (tabID == currentTab) return;
-        currentTab = tabID;
+        if (tabID == TabID) return;
+        TabID = tabID;
         TabChanged?.Invoke(tabID);
     }
 }

@@ -117,19 +117,20 @@ public class ContentStoreTests : FreshStore
         Assert.Equal(["offguard"], Evict(256, ("jazzbattle", 100, 7), ("offguard", 100, 7), ("explorers", 100, 7)));
     }
 
+    /// <summary>Stores a song's bundle, opens it and keeps its Hard track as a loaded song's would be kept.</summary>
+    AssetBundle OpenBundle(ZadivOvur.Song song)
+    {
+        File.WriteAllBytes(Path.Combine(dir, "song." + song.AssetID), SongBundles.Build(song, false));
+        var b = FuncLevelBundle.loadBundle("song." + song.AssetID)!;
+        GameplayController.ResourcesObject.Add(b.LoadAsset<GameObject>(song.AssetID + ".h")!);
+        return b;
+    }
+
     [Fact]
     public void UnloadAsset_keeps_the_named_songs_content_and_releases_the_rest()
     {
         using var host = new HeadlessHost();
-        AssetBundle Open(string id)
-        {
-            var song = new ZadivOvur.Song { AssetID = id, BPM = 100, EasyRate = 2, HardRate = 3 };
-            File.WriteAllBytes(Path.Combine(dir, "song." + id), SongBundles.Build(song, false));
-            var b = FuncLevelBundle.loadBundle("song." + id)!;
-            var t = b.LoadAsset<GameObject>(id + ".h")!;
-            GameplayController.ResourcesObject.Add(t);
-            return b;
-        }
+        AssetBundle Open(string id) => OpenBundle(new ZadivOvur.Song { AssetID = id, BPM = 100, EasyRate = 2, HardRate = 3 });
         var a = Open("alpha");
         var b = Open("beta");
         var alphaTrack = GameplayController.ResourcesObject[0];
@@ -146,6 +147,31 @@ public class ContentStoreTests : FreshStore
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
         Assert.Empty(GameplayController.ResourcesObject);
         Assert.False(betaTrack.IsAlive);
+    }
+
+    [Fact]
+    public void The_completed_run_screen_releases_every_other_songs_content_before_loading_the_next_song()
+    {
+        using var host = new HeadlessHost();
+        if (!SceneManager.IsRegistered(SceneNames.LoadingScence))
+            SceneManager.Register(SceneNames.LoadingScence, () => new GameObject("in " + SceneNames.LoadingScence));
+        Zorvane.Game.Menus.SelectSongController.AlbumID = 0;
+        var songs = SongList.zadivOvur.Albums[0].Songs;
+        var played = OpenBundle(songs[6]);                   // explorers
+        var next = OpenBundle(songs[3]);                     // offguard
+        var results = new GameObject("results").AddComponent<Game.RunEnd.GameCompleteController>();
+        GameplayController.GameplayCount = 2;
+
+        results.LoadNextSong(3);
+
+        Assert.Equal([next], AssetBundle.GetAllLoadedAssetBundles());
+        Assert.False(played.isLoaded);
+        Assert.Equal(["offguard.h"], GameplayController.ResourcesObject.Select(o => o.name));
+        Assert.Equal(3, LoadingInfo.Songid);
+        Assert.Equal(0, GameplayController.GameplayCount);
+        host.Step();
+        Assert.Equal([SceneNames.LoadingScence], SceneManager.LoadedScenes.Select(sc => sc.name));
+        FuncLevelBundle.UnloadAsset("");
     }
 
     [Fact]

@@ -314,7 +314,7 @@ public class SongDownloadTests(LoopbackContent web) : ContentTest(web)
     public void The_easy_game_flag_fetches_the_easy_game_bundle()
     {
         var bridge = new GameObject("Bridge").AddComponent<Services.Bridge>();
-        bridge.isEzGame = true;
+        bridge.ChangeToEzGame(1);
         var b = web.NewBase();
         var ez = SongBundles.Build(LoopbackContent.Song("offguard"), easyGame: true);
         web.Serve(b, "offguard", LoopbackContent.Body(ez), easyGame: true);
@@ -348,5 +348,20 @@ public class CommandLineDownloadTests(LoopbackContent web) : ContentTest(web)
         UseBases("https://127.0.0.1:" + LoopbackContent.ClosedPort());
         song.DeleteAsset();
         Assert.Equal("\"offguard\" could not be loaded: " + WebRequest.ErrorCannotConnect, PlayLauncher.Prepare("offguard", "hard", true));
+    }
+
+    [Fact]
+    public void Preparing_a_play_of_a_built_in_song_loads_its_track_through_the_song_loader()
+    {
+        Zorvane.Game.Track.LevelLibrary.Install();
+        var progress = new List<float>();
+
+        Assert.Null(PlayLauncher.Prepare("windfall", "easy", autoplay: false, progress.Add));
+
+        var song = SongList.GetSong("windfall")!;
+        Assert.Equal("windfall.e", song.Prefab!.gameObject.name);
+        Assert.Equal(1f, progress[^1]);                      // the loader's report, passed on without going back
+        Assert.Empty(GameplayController.ResourcesObject);
+        Assert.Equal(ModePref.Mode.Easy, ModePref.mode);
     }
 }

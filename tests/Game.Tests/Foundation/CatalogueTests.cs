@@ -236,6 +236,60 @@ public sealed class CatalogueTests : FreshStore
         Assert.Equal(Song.SongStatus.Available, vesperine.statusEz);
     }
 
+    [Theory]
+    [InlineData("vesperine", 2)]
+    [InlineData("tokyotakedown", 7)]
+    [InlineData("memoryofsummer", 12)]
+    [InlineData("skystrike", 20)]
+    [InlineData("hopup", 30)]
+    [InlineData("test2", 18)]
+    public void A_level_song_stays_locked_one_experience_point_short_and_opens_at_exactly_its_level(string id, int level)
+    {
+        var song = SongList.GetSong(id)!;
+        long start = UserLevelList.Levels[level - 1].TotalStartEXP;
+        UserLevelList.EXP.value = start - 1;
+        SongList.ReCheckUnlock();
+        Assert.Equal(Song.SongStatus.Locked, song.statusEz);
+        Assert.False(song.isUnlockBySonglistEz);
+
+        UserLevelList.EXP.value = start;
+        SongList.ReCheckUnlock();
+        Assert.Equal(Song.SongStatus.Available, song.statusEz);
+        Assert.True(song.isUnlockBySonglistEz);
+        Assert.Equal(Song.SongStatus.Available, song.statusHard);      // free in Hard from the start
+    }
+
+    [Fact]
+    public void The_album_lists_are_handed_out_as_new_arrays_beside_the_kept_ones()
+    {
+        var album = SongList.zadivOvur.Albums[0];
+        var first = album.SongUnlock;
+        Assert.NotSame(first, album.songUnlock);
+        Assert.Equal(first, album.songUnlock);
+        first[0] = album.Songs[40];
+        Assert.Equal(new[] { 0, 1 }, Indices(album.songUnlock));
+        Assert.Equal(new[] { 0, 1 }, Indices(album.SongUnlock));
+
+        SongList.GetSong("vesperine")!.EasyRank = Song.SongRank.B;
+        var ads = album.SongAds;
+        var pay = album.SongPay;
+        Assert.NotEmpty(ads);
+        Assert.NotEmpty(pay);
+        Assert.NotSame(ads, album.songAds);
+        Assert.NotSame(pay, album.songPay);
+        Assert.NotSame(ads, album.SongAds);
+        Assert.Equal(ads, album.songAds);
+        Assert.Equal(pay, album.songPay);
+    }
+
+    [Fact]
+    public void A_songs_background_music_is_the_clip_named_by_its_asset_id()
+    {
+        Zorvane.Content.Music.MusicLibrary.Register();
+        Assert.Equal("deadgaem", SongList.GetSong("deadgaem")!.GetBackgroundMusic()!.name);
+        Assert.Null(new Song { AssetID = "no such song" }.GetBackgroundMusic());
+    }
+
     [Fact]
     public void A_level_reached_before_the_build_opens_the_song_at_the_build()
     {

@@ -8,6 +8,8 @@ public class SceneSwitchTests
 {
     static SceneSwitchTests()
     {
+        // The game's own scenes, and stand-ins for those it does not have yet.
+        GameSetup.Init();
         foreach (var n in new[] { SceneNames.SelectSong, SceneNames.SelectAlbum, SceneNames.Gameplay, SceneNames.StartScene })
             if (!SceneManager.IsRegistered(n)) SceneManager.Register(n, () => new GameObject("in " + n));
         if (!SceneManager.IsRegistered(SceneNames.Shop))
@@ -37,11 +39,11 @@ public class SceneSwitchTests
             Assert.All(progress, p => Assert.InRange(p, 0f, 0.9f));
             Assert.Equal(progress.OrderBy(p => p), progress);
             Assert.Equal(0.9f, progress[^1], 3);
-            Assert.NotNull(GameObject.Find("in " + SceneNames.StartScene));
+            Assert.Equal(new[] { SceneNames.StartScene }, SceneManager.LoadedScenes.Select(sc => sc.name));
             Assert.Null(GameObject.Find(SceneNames.SelectSong + " Scene Loading..."));
             op!.allowSceneActivation = true;
             host.Step();
-            Assert.NotNull(GameObject.Find("in " + SceneNames.SelectSong));
+            Assert.Equal(new[] { SceneNames.SelectSong }, SceneManager.LoadedScenes.Select(sc => sc.name));
         }
         finally { SceneManager.BackgroundLoadFrames = 3; }
     }
@@ -86,7 +88,7 @@ public class SceneSwitchTests
         host.Step();
         Assert.Equal(2, ShopController.tab);
         Assert.True(ShopController.i);
-        ShopController.i!.anim.TabsController.currentTab = 2;
+        ShopController.i!.anim.TabsController.TabID = 2;
         int changes = 0;
         ShopController.i.anim.TabsController.TabChanged += _ => changes++;
         SceneSwitch.Shop(2);
@@ -94,7 +96,7 @@ public class SceneSwitchTests
         SceneSwitch.Shop(0);
         host.Step();
         Assert.Equal(1, changes);
-        Assert.Equal(0, ShopController.i.anim.TabsController.currentTab);
+        Assert.Equal(0, ShopController.i.anim.TabsController.TabID);
         Assert.Equal(1, SceneManager.LoadedScenes.Count(s => s.name == SceneNames.Shop));
     }
 

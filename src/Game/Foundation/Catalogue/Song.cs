@@ -137,6 +137,9 @@ public sealed partial class ZadivOvur
         /// <summary>The loaded level track, for the level initialiser to instantiate.</summary>
         public TrackController? GetTrack() => Prefab;
 
+        /// <summary>The song's music: the application's audio clip named by the asset id (none when there is none).</summary>
+        public AudioClip? GetBackgroundMusic() => Resources.Load<AudioClip>(AssetID);
+
         // ---- current mode ----
 
         public SongStatus Status

@@ -56,6 +56,9 @@ public sealed partial class ZadivOvur
 
         internal static string BackgroundName(int draw) => "BG" + (draw == 1 ? 0 : draw);
 
+        // Each list is kept in its field and handed out as a copy of its own, so a caller that changes the array it
+        // got changes neither the kept list nor what another caller got.
+
         /// <summary>The songs open in the current mode, or the first song alone when none is.</summary>
         public Song[] SongUnlock
         {
@@ -63,15 +66,30 @@ public sealed partial class ZadivOvur
             {
                 var list = Reachable(s => s.Status == Song.SongStatus.Available);
                 if (list.Length == 0 && Songs.Length > 0) list = [Songs[0]];
-                return songUnlock = list;
+                songUnlock = list;
+                return [.. list];
             }
         }
 
         /// <summary>The locked songs that open by rewarded videos in the current mode.</summary>
-        public Song[] SongAds => songAds = Reachable(s => s.Status == Song.SongStatus.Locked && s.VideoAdsPrice >= 1);
+        public Song[] SongAds
+        {
+            get
+            {
+                songAds = Reachable(s => s.Status == Song.SongStatus.Locked && s.VideoAdsPrice >= 1);
+                return [.. songAds];
+            }
+        }
 
         /// <summary>The locked songs that open by coins in the current mode.</summary>
-        public Song[] SongPay => songPay = Reachable(s => s.Status == Song.SongStatus.Locked && s.CoinPrice >= 1);
+        public Song[] SongPay
+        {
+            get
+            {
+                songPay = Reachable(s => s.Status == Song.SongStatus.Locked && s.CoinPrice >= 1);
+                return [.. songPay];
+            }
+        }
 
         /// <summary>The songs matching, in album order, up to the first special song never completed in either mode.</summary>
         Song[] Reachable(Func<Song, bool> match)

@@ -14,21 +14,25 @@ public static class GlobalCheat
 /// <summary>
 /// The hidden developer panel: three fingers on the screen, the first lifted, show or hide it (F12 on the
 /// desktop). Its buttons switch automatic play and endless mode and step the backdrop number; its input field
-/// sets the player's level when the typing ends. In a normal run it hides the panel and removes itself.
+/// sets the player's level when the typing ends. In a normal run it removes the panel and itself.
 /// </summary>
 public sealed class Cheat : DeveloperTool
 {
-    public Text? txtAuto;
-    public Text? txEnless;
-    public GameObject? cheatPanel;
-    public Text? txtBGId;
-    public InputField? inputField;
+    [Required] public Text? txtAuto;
+    [Required] public Text? txEnless;
+    [Required] public GameObject? cheatPanel;
+    [Required] public Text? txtBGId;
+    [Required] public InputField? inputField;
 
     [NonCloned] InputField? listening;
 
+    protected override void Wake() => Required.Check(this);
+
     protected override void Retire()
     {
-        if (cheatPanel != null) cheatPanel.SetActive(false);
+        if (cheatPanel == null) return;
+        cheatPanel.SetActive(false);
+        Destroy(cheatPanel);
     }
 
     protected override void OnEnable() => RefreshLabels();

@@ -1,84 +1,43 @@
 using Zorvane.Engine;
+using Zorvane.Game.Play;
+using Zorvane.Game.Services;
 
 namespace Zorvane.Game;
 
-/// <summary>One per process: the first keeps its object across scene changes, later copies remove themselves.</summary>
-public class MainGameController : Behaviour
+/// <summary>
+/// What every scene of the game carries beside its own objects, whichever scene the game starts in: the services
+/// facade and the main game controller (the copies of the first scene live for the whole run; those of every later
+/// scene remove themselves), the developer tools (kept only in developer mode) and, where the scene gives the back key
+/// something to do, its detector. Scene builders call one of these last.
+/// </summary>
+public static class AppShell
 {
-    public static MainGameController? i;
+    public const string BridgeName = "Bridge";
+    public const string MainName = "Main Game Controller";
+    public const string BackKeyName = "Back Key";
 
-    /// <summary>The background image of the screen shown now (set by the album picker, the song list, the settings
-    /// screen and the gameplay scene); it may belong to a scene that has gone, so readers check it first.</summary>
-    public static Image? BackgroundImage;
-
-    protected override void Awake()
+    /// <summary>Adds the shell to the scene being built; with <paramref name="onBack"/>, a back-key detector of rank
+    /// <paramref name="backOrder"/> that runs it.</summary>
+    public static EscapeDetector? AddSceneServices(Action? onBack = null, int backOrder = 0)
     {
-        if (!i)
-        {
-            i = this;
-            DontDestroyOnLoad(gameObject);
-        }
-        else Destroy(gameObject);
-    }
-}
-
-/// <summary>Keeps its object across scene changes; the copy carried by each later load of its scene removes itself.</summary>
-public class DontDestroyOnLoadView : Behaviour
-{
-    protected override void Awake()
-    {
-        int alive = FindObjectsOfType<DontDestroyOnLoadView>().Count(v => v.gameObject.activeInHierarchy);
-        if (alive < 2) DontDestroyOnLoad(gameObject);
-        else Destroy(gameObject);
-    }
-}
-
-/// <summary>A button that opens the scene <see cref="sceneName"/> (a plain load) when clicked.</summary>
-public class SceneOpen : Behaviour
-{
-    public string sceneName = "";
-
-    protected override void Start()
-    {
-        var button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(Open);
+        new GameObject(BridgeName).AddComponent<Bridge>();
+        new GameObject(MainName).AddComponent<MainGameController>();
+        CheatPanel.Build();
+        return onBack == null ? null : AddBackKey(onBack, backOrder);
     }
 
-    public void Open() => SceneManager.LoadScene(sceneName);
-}
-
-/// <summary>The back key: the enabled detector with the highest order (the last enabled among equals) answers,
-/// and only one detector answers each press.</summary>
-public class EscapeDetector : Behaviour
-{
-    public static readonly List<EscapeDetector> escapers = new();
-    static int answeredFrame = -1;
-
-    public EventList onEscape = new();
-    public int invokeOrder;
-
-    static EscapeDetector() => EngineLoop.OnReset(() => { escapers.Clear(); answeredFrame = -1; });
-
-    protected override void OnEnable()
+    /// <summary>A back-key detector of rank <paramref name="order"/> that runs <paramref name="onBack"/> while it is
+    /// the highest enabled one.</summary>
+    public static EscapeDetector AddBackKey(Action onBack, int order)
     {
-        escapers.Add(this);
-        // List.Sort is not stable; order by invokeOrder, then by position, to keep equal orders as they were.
-        var sorted = escapers.Select((e, idx) => (e, idx)).OrderBy(x => x.e.invokeOrder).ThenBy(x => x.idx).Select(x => x.e).ToList();
-        escapers.Clear();
-        escapers.AddRange(sorted);
+        var back = new GameObject(BackKeyName).AddComponent<EscapeDetector>();
+        back.invokeOrder = order;
+        back.onEscape.AddListener(onBack);
+        return back;
     }
 
-    protected override void OnDisable() => escapers.Remove(this);
-
-    protected override void OnDestroy() => escapers.Remove(this);
-
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        if (escapers.Count == 0 || escapers[^1] != this) return;
-        // A press is answered once, even when the handler hands the key to another detector this frame.
-        if (answeredFrame == Time.frameCount) return;
-        answeredFrame = Time.frameCount;
-        onEscape.Invoke();
-    }
+    /// <summary>The gameplay scene's shell: the back key pauses the run (the pause overlay opens; nothing once the
+    /// run is over, as with the pause button).</summary>
+    public static EscapeDetector AddGameplayServices(GameplayController gameplay) =>
+        AddSceneServices(() => gameplay.ShowPause?.Invoke())!;
 }

@@ -1,0 +1,43 @@
+using Zorvane.Engine;
+using static Zorvane.Game.RunEnd.RunEndUi;
+
+namespace Zorvane.Game;
+
+/// <summary>Lays out the developer panel over a scene: a canvas above everything carrying the <see cref="Cheat"/>,
+/// and the hidden panel with its switches for automatic play and endless mode, the backdrop step and the level field.
+/// In a normal run the tool removes the panel and itself as it wakes.</summary>
+public static class CheatPanel
+{
+    /// <summary>Above every screen of the game.</summary>
+    public const int SortingOrder = 900;
+
+    public static Cheat Build()
+    {
+        var canvas = MakeCanvas("Developer Tools", SortingOrder);
+        var cheat = canvas.gameObject.AddComponent<Cheat>();
+        var panel = Panel(canvas.transform, "Developer Panel", 0, 600, 640, "Developer", Gold);
+        cheat.cheatPanel = panel.gameObject;
+        cheat.txtAuto = SwitchLabel(Button(panel, "Auto", "Purple", "Auto", null, 0, 170, 460, 96, cheat.ToggleAuto));
+        cheat.txEnless = SwitchLabel(Button(panel, "Endless", "Purple", "Endless", null, 0, 60, 460, 96, cheat.ToggleEndless));
+        Button(panel, "Next Backdrop", "Blue", "Next backdrop", null, -60, -50, 340, 96, cheat.NextBG);
+        cheat.txtBGId = Label(panel, "Backdrop", "0", 44, Ink, 170, -50, 100, 80, bold: true);
+        Label(panel, "Level Caption", "Level index (0 to 29)", 26, Soft, 0, -130, 460, 40);
+        cheat.inputField = LevelField(panel);
+        panel.gameObject.SetActive(false);
+        return cheat;
+    }
+
+    static Text SwitchLabel(Button button) => button.transform.Find("Label")!.GetComponent<Text>()!;
+
+    static InputField LevelField(Transform panel)
+    {
+        var rt = Box(panel, "Level", 0, -195, 300, 72);
+        var frame = Picture(rt, "UI/Panel", Color.white, true);
+        frame.raycastTarget = true;
+        var field = rt.gameObject.AddComponent<InputField>();
+        field.targetGraphic = frame;
+        field.textComponent = Label(rt, "Text", "", 32, Color.FromHex("#2a2260"), 0, 0, 260, 60);
+        field.textComponent.supportRichText = false;
+        return field;
+    }
+}

@@ -1,0 +1,39 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>The back key: the enabled detector with the highest order (the last enabled among equals) answers,
+/// and only one detector answers each press.</summary>
+public class EscapeDetector : Behaviour
+{
+    public static readonly List<EscapeDetector> escapers = new();
+    static int answeredFrame = -1;
+
+    public EventList onEscape = new();
+    public int invokeOrder;
+
+    static EscapeDetector() => EngineLoop.OnReset(() => { escapers.Clear(); answeredFrame = -1; });
+
+    protected override void OnEnable()
+    {
+        escapers.Add(this);
+        // List.Sort is not stable; order by invokeOrder, then by position, to keep equal orders as they were.
+        var sorted = escapers.Select((e, idx) => (e, idx)).OrderBy(x => x.e.invokeOrder).ThenBy(x => x.idx).Select(x => x.e).ToList();
+        escapers.Clear();
+        escapers.AddRange(sorted);
+    }
+
+    protected override void OnDisable() => escapers.Remove(this);
+
+    protected override void OnDestroy() => escapers.Remove(this);
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (escapers.Count == 0 || escapers[^1] != this) return;
+        // A press is answered once, even when the handler hands the key to another detector this frame.
+        if (answeredFrame == Time.frameCount) return;
+        answeredFrame = Time.frameCount;
+        onEscape.Invoke();
+    }
+}

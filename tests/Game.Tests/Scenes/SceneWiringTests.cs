@@ -1,0 +1,110 @@
+using System.Reflection;
+using Zorvane.Engine;
+using Zorvane.Game.Play;
+using Zorvane.Game.Services;
+
+namespace Zorvane.Game.Tests.Scenes;
+
+/// <summary>Every scene the game registers, built headless and awake, with its developer tools: no part lacks a
+/// collaborator it needs, every back-key detector does something, and no button sends the player to a scene that
+/// does not exist.</summary>
+public class SceneWiringTests : GameScenes
+{
+    public static TheoryData<string> Scenes()
+    {
+        GameSetup.Init();
+        return new TheoryData<string>(SceneManager.RegisteredNames.Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The collaborators the game requires of parts that do not mark them with <see cref="RequiredAttribute"/>
+    /// themselves: the authored references without which the part cannot run its play.</summary>
+    static readonly Dictionary<Type, string[]> AuthoredReferences = new()
+    {
+        [typeof(GameplayController)] = ["PlayController", "ScoreCount", "TimeCountView", "SpeedChangeBlink", "PerfectCount", "StartCount", "SubbeatCount", "OverLoadView"],
+        [typeof(TrackPlayController)] = ["OrbPair", "LevelInitializer", "TrackMusicPlayer", "StartAudioPlayer", "AutomaticPlayController", "cameraFollower"],
+        [typeof(OrbPairController)] = ["Fire", "Ice", "StartCountController"],
+        [typeof(TrackMusicPlayer)] = ["BackgroundAudioSource"],
+        [typeof(TouchArea)] = ["gameplay"],
+    };
+
+    static IEnumerable<Component> Parts() =>
+        EngineObject.FindObjectsOfType<Component>(includeInactive: true).Where(c => c.IsAlive && c.gameObject.IsAlive);
+
+    static string Where(Component c) => $"{c.GetType().Name} on \"{Path(c.transform)}\" ({c.gameObject.scene.name})";
+
+    static string Path(Transform t) => t.parent == null ? t.name : Path(t.parent) + "/" + t.name;
+
+    static IEnumerable<string> MissingCollaborators(Component part)
+    {
+        var missing = new List<string>(Required.Missing(part));
+        if (AuthoredReferences.TryGetValue(part.GetType(), out var names))
+            foreach (var name in names)
+            {
+                var field = part.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+                Assert.True(field != null, $"{part.GetType().Name} has no field {name} any more: update the list");
+                if (field!.GetValue(part) is not { } value || value is EngineObject o && EngineObject.IsNull(o)) missing.Add(name);
+            }
+        // In the gameplay scene the play controller reports to the scene's gameplay controller.
+        if (part is TrackPlayController play && EngineObject.FindObjectOfType<GameplayController>() != null && !play.gameplayController)
+            missing.Add(nameof(TrackPlayController.gameplayController));
+        return missing.Select(m => Where(part) + " needs " + m);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_part_of_the_scene_has_the_collaborators_it_needs(string scene)
+    {
+        DeveloperMode.Enabled = true;
+        Open(scene);
+        Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        Assert.Empty(Parts().SelectMany(MissingCollaborators));
+        Assert.Empty(EngineObject.FindObjectsOfType<EscapeDetector>(includeInactive: true)
+            .Where(d => d.onEscape.Count == 0).Select(d => Where(d) + " answers the back key with nothing"));
+        Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_button_of_the_scene_leads_to_a_registered_scene(string scene)
+    {
+        DeveloperMode.Enabled = true;
+        Open(scene);
+        Assert.All(EngineObject.FindObjectsOfType<SceneOpen>(includeInactive: true),
+            open => Assert.True(SceneManager.IsRegistered(open.sceneName), Where(open) + " opens \"" + open.sceneName + "\""));
+
+        // Each button, shown or not, pressed on a fresh copy of the scene: whatever it loads must exist.
+        var buttons = Buttons(scene).Select(b => Path(b.transform)).ToList();
+        foreach (var path in buttons)
+        {
+            Open(scene);
+            var button = Buttons(scene).First(b => Path(b.transform) == path);
+            button.onClick.Invoke();
+            host.RunFor(2);
+            Assert.DoesNotContain(log, l => l.text.Contains("has not been registered"));
+            Time.timeScale = 1;
+            GlobalVar.isAutoplayCheat = false;
+            GlobalVar.isEndlessMode = false;
+        }
+    }
+
+    static List<Button> Buttons(string scene) =>
+        Parts().OfType<Button>().Where(b => b.gameObject.scene.name == scene || b.gameObject.scene == SceneManager.PersistentScene).ToList();
+
+    [Fact]
+    public void The_check_sees_a_part_whose_scene_left_out_a_collaborator()
+    {
+        DeveloperMode.Enabled = true;
+        var cheat = EngineObject.BuildTogether(() =>
+        {
+            var c = CheatPanel.Build();
+            c.txEnless = null;
+            return c;
+        });
+        Assert.Equal([Where(cheat) + " needs txEnless"], MissingCollaborators(cheat));
+        Assert.Contains(log, l => l.text.Contains("Cheat on \"Developer Tools\" needs txEnless"));
+        var shop = new GameObject("bare shop").AddComponent<ShopController>();
+        Assert.Empty(MissingCollaborators(shop));
+        var open = new GameObject("nowhere").AddComponent<SceneOpen>();
+        Assert.Equal([Where(open) + " needs sceneName"], MissingCollaborators(open));
+    }
+}
