@@ -74,6 +74,10 @@ public partial class OrbPairController : Behaviour
     /// <summary>Gap tiles are crossed within this many degrees of their exact moment while the touch is held.</summary>
     public const float JumpWindow = 8.5f;
 
+    /// <summary>The track scale at which the orb pair is drawn at scale 1: the pair takes the track's scale divided
+    /// by this, so it is drawn a little (about 9 %) larger than the track.</summary>
+    const float TrackScaleAtOrbSize = 0.92f;
+
     public bool IsRotating => Rotating;
 
     Transform Pivot => IceCenter ? Ice!.transform : Fire!.transform;
@@ -88,7 +92,7 @@ public partial class OrbPairController : Behaviour
         StartCountController?.InitStartCountParameter(track);
         TorqueSpeed = Tile.TorqueSpeed;
         TorqueRadius = track.transform.lossyScale.X * track.TileSize;
-        float s = track.transform.localScale.X / 0.92f;
+        float s = track.transform.localScale.X / TrackScaleAtOrbSize;
         transform.localScale = new Vector3(s, s, s);
         var pivot = Pivot;
         var tp = Tile.transform.position;
