@@ -171,13 +171,16 @@ public partial class OrbPairController : Behaviour
         return (before < -JumpWindow && after > JumpWindow) || (before > JumpWindow && after < -JumpWindow);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Miss processing is the touch handlers' own; it never changes the judgement.")]
     public bool CheckBetweenAngle(TileController ImpactTile, bool isMissProcess) =>
         FuncMath.isBeetween(RotateAngle, -ImpactTile.ContactAngleRange, ImpactTile.ContactAngleRange);
 
     /// <summary>Judges a press and flips on a landing; reports whether the landing was Perfect.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Miss processing is the touch handlers' own; it never changes the judgement.")]
     public bool Flip(out bool isPerfectTap, bool isMissProcess) => Judge(true, out isPerfectTap);
 
     /// <summary>Judges a release (or an automatic landing) and flips on a landing.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Miss processing is the touch handlers' own; it never changes the judgement.")]
     public bool Flip(bool isMissProcess) => Judge(false, out _);
 
     bool Judge(bool press, out bool isPerfectTap)
@@ -273,6 +276,7 @@ public partial class OrbPairController : Behaviour
     /// <summary>Plans the radius change toward the next landing, drawing in for extra turns.</summary>
     public void SetRotateRadius(TileController? tile, TileController? nextTile, float radius, float rotateAngle, float torqueSpeed)
     {
+        _ = nextTile; // the radius follows from the landed tile alone
         float s = tile?.Track?.transform.lossyScale.X ?? 1f;
         if (tile != null && tile.FreeRotate > 0)
         {

@@ -61,6 +61,7 @@ public class TrackMusicPlayer : Behaviour
 
     public float SeekTime;
     float stepOffsetTime;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052:Remove unread private member", Justification = "The running start time of the tiles' spectrum colour cues, for the effects' spectrum display, which is not in this game yet.")]
     float BeatStart;
     readonly List<BeatNote> songSet = new();
 

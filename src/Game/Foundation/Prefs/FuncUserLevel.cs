@@ -14,6 +14,7 @@ public static class FuncUserLevel
     /// </summary>
     public static int GetEXP(float lengthPercent, float perfectPercent, float combo)
     {
+        _ = combo; // the callers hand over the run's combo; it earns no experience
         float length = 75f * lengthPercent;
         float perfect = 75f * perfectPercent;
         float sum = length + perfect;
