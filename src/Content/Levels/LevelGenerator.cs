@@ -2,64 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Zorvane.Content.Levels;
 
-/// <summary>The two difficulty modes a song has a level for.</summary>
-public enum LevelMode { Easy = 0, Hard = 1 }
-
-/// <summary>What a generated tile asks of the player (and what the music can accent).</summary>
-public enum GeneratedTileKind
-{
-    /// <summary>Tile 0, where the orbs wait through the count-in.</summary>
-    Start,
-    Normal,
-    /// <summary>The pressed tile before a gap: the player keeps holding.</summary>
-    BeforeGap,
-    /// <summary>The tile past a gap, landed by itself while the touch is held.</summary>
-    Gap,
-    /// <summary>A multi-tap tile: <see cref="GeneratedTile.Taps"/> taps from its arrival to its landing.</summary>
-    MultiTap,
-    /// <summary>The orbs turn twice as fast from this tile on.</summary>
-    SpeedUp,
-    /// <summary>The orbs turn half as fast from this tile on.</summary>
-    SpeedDown,
-    /// <summary>The last tile.</summary>
-    End,
-}
-
-/// <summary>One tile of a generated level in beats from tile 0. <see cref="ArriveBeat"/> is when the orb reaches
-/// the tile (the first tap of a multi-tap tile), <see cref="Beat"/> when it lands (its footprint, the last tap of a
-/// multi-tap tile; equal otherwise). <see cref="Release"/>: landed by letting go instead of a press.</summary>
-public readonly record struct GeneratedTile(
-    double ArriveBeat, double Beat, GeneratedTileKind Kind, bool Release, int Taps, bool ExtraTurn, bool CheckPoint);
-
-/// <summary>What to generate: the song (asset id, tempo), the mode's rating, the mode, whether it is the gentler
-/// easy-game variant, the wanted length and the random seed. <see cref="For"/> fills length and seed from the id,
-/// so a song's levels come out the same on every run.</summary>
-public sealed record LevelRequest(
-    string AssetId, float Bpm, int Rating, LevelMode Mode, bool EasyGame, double LengthSeconds, ulong Seed)
-{
-    public static LevelRequest For(string assetId, float bpm, int rating, LevelMode mode, bool easyGame) =>
-        new(assetId, bpm, rating, mode, easyGame, LevelGenerator.SongLength(assetId, bpm), LevelGenerator.SeedFor(assetId, mode, easyGame));
-
-    /// <summary>The level's resource path: "id.e", "id.h", "ez/id.e" or "ez/id.h".</summary>
-    public string ResourcePath => (EasyGame ? "ez/" : "") + AssetId + (Mode == LevelMode.Hard ? ".h" : ".e");
-}
-
-/// <summary>A generated level: the file, each tile's landing beat and kind, and the loop length. The level loops
-/// after <see cref="LoopBeats"/> beats (an endless copy's first tile lands there), which is a whole number of bars.</summary>
-public sealed class GeneratedLevel
-{
-    public required LevelFile File { get; init; }
-    /// <summary>Tile i's landing (footprint) time in beats from tile 0, as the track's layout computes it.</summary>
-    public required IReadOnlyList<double> LandingBeats { get; init; }
-    public required IReadOnlyList<GeneratedTile> Tiles { get; init; }
-    /// <summary>Bars of four beats from tile 0 to the first tile of the next endless copy.</summary>
-    public required int Bars { get; init; }
-    public double LoopBeats => Bars * 4.0;
-    /// <summary>Pairs of tiles (within the level or against the next endless copy) that ended up closer than the
-    /// generator allows; 0 for every level it could lay out cleanly.</summary>
-    public required int Crowded { get; init; }
-}
-
 /// <summary>
 /// Writes a level for a song from its tempo and rating. Tiles come in phrases of one or two bars: the time to the
 /// next tile is (180 - its turn) / 180 beats at normal speed, so a phrase of n tiles whose turns add up to T lasts

@@ -2,20 +2,6 @@ using Zorvane.Content.Music.Synth;
 
 namespace Zorvane.Content.Music;
 
-/// <summary>The genre a song is written in: drums, bass, chords, lead and arrangement follow from it.</summary>
-public enum SongStyle
-{
-    LoFi, Funk, Chiptune, Pop, Jazz, HipHop, NuDisco, Synthwave, DeepHouse, House, Electro,
-    FutureBass, Dubstep, Trance, Hardstyle, DrumAndBass, Neurofunk, Drumstep,
-}
-
-public enum ScaleMode { Major, Minor, Dorian, Mixolydian, HarmonicMinor }
-
-/// <summary>What a stretch of the song does.</summary>
-public enum SectionKind { Intro, Verse, Build, Drop, Break, Outro }
-
-public readonly record struct SongSection(SectionKind Kind, int Bars);
-
 /// <summary>Everything needed to render a song. The same recipe always renders the same samples. Beat b of the
 /// song sounds at <see cref="BeatTime"/>(b) seconds: the grid starts at <see cref="FirstBeat"/> and never drifts,
 /// so a level laid out from <see cref="Bpm"/> stays on the music. <see cref="Accents"/> (seconds from the start,

@@ -131,6 +131,7 @@ public sealed class Animator : Behaviour, IAnimatedComponent
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
     {
+        _ = layer; // there is one layer; callers name it all the same
         EnsureState();
         float len = current?.length ?? 0f;
         return new AnimatorStateInfo(current, len > 0 ? stateTime / len : 0f, len, speed * StateSpeed());

@@ -98,7 +98,7 @@ public static class AudioEngine
                     total -= n;
                 }
             }
-            for (int i = 0; i < voices.Count; i++) voices[i].ApplyPendingAfter(frame);
+            for (int i = 0; i < voices.Count; i++) voices[i].ApplyPendingAfter();
         }
         finally { inTick = false; }
         for (int i = 0; i < taps.Count; i++)

@@ -215,7 +215,7 @@ internal sealed class AudioVoice
         if ((hasPending || shotsHeld) && pendingFrame != frame) ApplyPending();
     }
 
-    internal void ApplyPendingAfter(int frame)
+    internal void ApplyPendingAfter()
     {
         bool shotsHeld = false;
         for (int i = 0; i < shotCount; i++) shotsHeld |= shots[i].deferred;

@@ -6,7 +6,6 @@ namespace Zorvane.Engine;
 public class EventList
 {
     readonly List<Action> listeners = new();
-    int invoking;
 
     public int Count => listeners.Count;
 
@@ -18,20 +17,15 @@ public class EventList
 
     public void Invoke()
     {
-        invoking++;
-        try
+        int n = listeners.Count;
+        Action[]? snapshot = null;
+        if (n > 4) snapshot = listeners.ToArray();
+        for (int i = 0; i < n; i++)
         {
-            int n = listeners.Count;
-            Action[]? snapshot = null;
-            if (n > 4) snapshot = listeners.ToArray();
-            for (int i = 0; i < n; i++)
-            {
-                var a = snapshot != null ? snapshot[i] : i < listeners.Count ? listeners[i] : null;
-                if (a == null) break;
-                try { a(); } catch (Exception e) { Debug.LogException(e); }
-            }
+            var a = snapshot != null ? snapshot[i] : i < listeners.Count ? listeners[i] : null;
+            if (a == null) break;
+            try { a(); } catch (Exception e) { Debug.LogException(e); }
         }
-        finally { invoking--; }
     }
 }
 

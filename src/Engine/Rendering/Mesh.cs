@@ -79,7 +79,6 @@ public sealed class Mesh
     }
 
     public void SetVertices(IReadOnlyList<Vector3> v) => vertices = v.ToArray();
-    public void SetTriangles(int[] t, int submesh = 0) => triangles = t;
     public void SetUVs(int channel, IReadOnlyList<Vector2> u) { if (channel == 0) uv = u.ToArray(); }
 
     public void Clear()

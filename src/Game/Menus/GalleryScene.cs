@@ -49,7 +49,7 @@ public static class GalleryScene
         {
             case 1: GalleryWidgetsPage.Build(canvas.transform); break;
             case 2: GallerySpritesPage.Build(canvas.transform); break;
-            default: GalleryWorldPage.Build(canvas.transform); break;
+            default: GalleryWorldPage.Build(); break;
         }
         Header(canvas.transform);
         AppShell.AddSceneServices();

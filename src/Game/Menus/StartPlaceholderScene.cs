@@ -55,10 +55,3 @@ public static class StartPlaceholderScene
         return go;
     }
 }
-
-/// <summary>Turns its object about z at a steady speed.</summary>
-public sealed class OrbSpin : Behaviour
-{
-    public float degreesPerSecond = 180f;
-    protected override void Update() => transform.RotateZ(degreesPerSecond * Time.deltaTime);
-}

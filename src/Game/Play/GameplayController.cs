@@ -281,6 +281,7 @@ public class GameplayController : Behaviour
     }
 
     /// <summary>The spectrum look a track asks for (the spectrum display comes with the effects).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The track's spectrum look is for the effects' spectrum display, which is not in this game yet.")]
     public void ApplySpectrumLook(TrackController track) { }
 
     /// <summary>An endless copy begins: the progress bar starts over.</summary>

@@ -74,6 +74,10 @@ public partial class OrbPairController : Behaviour
     /// <summary>Gap tiles are crossed within this many degrees of their exact moment while the touch is held.</summary>
     public const float JumpWindow = 8.5f;
 
+    /// <summary>The track scale at which the orb pair is drawn at scale 1: the pair takes the track's scale divided
+    /// by this, so it is drawn a little (about 9 %) larger than the track.</summary>
+    const float TrackScaleAtOrbSize = 0.92f;
+
     public bool IsRotating => Rotating;
 
     Transform Pivot => IceCenter ? Ice!.transform : Fire!.transform;
@@ -88,7 +92,7 @@ public partial class OrbPairController : Behaviour
         StartCountController?.InitStartCountParameter(track);
         TorqueSpeed = Tile.TorqueSpeed;
         TorqueRadius = track.transform.lossyScale.X * track.TileSize;
-        float s = track.transform.localScale.X / 0.92f;
+        float s = track.transform.localScale.X / TrackScaleAtOrbSize;
         transform.localScale = new Vector3(s, s, s);
         var pivot = Pivot;
         var tp = Tile.transform.position;
@@ -167,13 +171,16 @@ public partial class OrbPairController : Behaviour
         return (before < -JumpWindow && after > JumpWindow) || (before > JumpWindow && after < -JumpWindow);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Miss processing is the touch handlers' own; it never changes the judgement.")]
     public bool CheckBetweenAngle(TileController ImpactTile, bool isMissProcess) =>
         FuncMath.isBeetween(RotateAngle, -ImpactTile.ContactAngleRange, ImpactTile.ContactAngleRange);
 
     /// <summary>Judges a press and flips on a landing; reports whether the landing was Perfect.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Miss processing is the touch handlers' own; it never changes the judgement.")]
     public bool Flip(out bool isPerfectTap, bool isMissProcess) => Judge(true, out isPerfectTap);
 
     /// <summary>Judges a release (or an automatic landing) and flips on a landing.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "Miss processing is the touch handlers' own; it never changes the judgement.")]
     public bool Flip(bool isMissProcess) => Judge(false, out _);
 
     bool Judge(bool press, out bool isPerfectTap)
@@ -269,6 +276,7 @@ public partial class OrbPairController : Behaviour
     /// <summary>Plans the radius change toward the next landing, drawing in for extra turns.</summary>
     public void SetRotateRadius(TileController? tile, TileController? nextTile, float radius, float rotateAngle, float torqueSpeed)
     {
+        _ = nextTile; // the radius follows from the landed tile alone
         float s = tile?.Track?.transform.lossyScale.X ?? 1f;
         if (tile != null && tile.FreeRotate > 0)
         {

@@ -61,6 +61,7 @@ public class TrackMusicPlayer : Behaviour
 
     public float SeekTime;
     float stepOffsetTime;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052:Remove unread private member", Justification = "The running start time of the tiles' spectrum colour cues, for the effects' spectrum display, which is not in this game yet.")]
     float BeatStart;
     readonly List<BeatNote> songSet = new();
 
@@ -72,6 +73,25 @@ public class TrackMusicPlayer : Behaviour
         if (BackgroundAudioSource) BackgroundAudioSource!.volume = BGM.Value;
     }
 
+    // The song against the play, in seconds of scaled time from the start of the count-in (the moment the
+    // time scale returns to 1):
+    //
+    //   play   count-in start                                     first landing, on the tile after the start tile
+    //          |-- count 1 --|-- count 2 --|-- ... --|-- count CountFrom --|
+    //   clip   SeekTime                                            SeekTime + CountFrom counts
+    //          ^ the song starts here, or later when the start delay is positive
+    //
+    // One count is half a turn of the start tile; at the track's own tempo it is one beat. The songs are laid so
+    // that on a fresh play whose first turn runs straight on, the first landing falls SongLeadInCounts counts into
+    // the clip: the clip starts SongLeadInCounts - CountFrom counts in, and the count-in plays the end of its
+    // lead-in. SeekTime moves that start with where the play begins on the track (the landing on the tile after
+    // the start tile, its turn, its sub-beat taps); a start tile turning faster or slower than the track's tempo
+    // is corrected by the difference between its counts and beats. The start delay adds the level's step offset
+    // and takes off the latency calibration; a negative delay starts the clip part-way through.
+
+    /// <summary>Counts of the song before the first landing of a fresh play whose first turn runs straight on.</summary>
+    const int SongLeadInCounts = 6;
+
     public void Init()
     {
         var main = TrackPlayController.i;
@@ -80,62 +100,67 @@ public class TrackMusicPlayer : Behaviour
         if (OrbPair == null || track == null || OrbPair.StartCountController == null) return;
         var count = OrbPair.StartCountController;
         var tiles = track.Tiles;
-        var s = tiles[track.Seek];
-        var n = s.getTile(1);
-        float p = count.StartCountPeriod, b = count.BeatStartTime, ps = count.StandardStartCountPeriod, bs = count.StandardBeatStartTime;
-        int k = OrbPair.CountFrom;
+        var startTile = tiles[track.Seek];
+        var nextTile = startTile.getTile(1);
+        // One count (the start tile's half turn) and the whole count-in; the same at the track's own tempo, where
+        // one count is one beat.
+        float countPeriod = count.StartCountPeriod, countIn = count.BeatStartTime;
+        float beat = count.StandardStartCountPeriod, countInAtTempo = count.StandardBeatStartTime;
+        int countFrom = OrbPair.CountFrom;
 
-        if (n != null)
+        if (nextTile != null)
         {
-            SeekTime = n.FootprintTime - n.NormalizedStartCircle * s.CycleDuration;
-            SeekTime -= (b - bs) - 2 * p + 2 * ps;
-            if (n.PreSubbeat > 0) SeekTime -= n.HalfCycleDuration * Math.Max(1, n.PreSubbeatDuration);
-            SeekTime -= n.TileDirection / 180f * s.HalfCycleDuration + (k - 6) * p;
+            SeekTime = nextTile.FootprintTime - nextTile.NormalizedStartCircle * startTile.CycleDuration;
+            SeekTime -= (countIn - countInAtTempo) - 2 * countPeriod + 2 * beat;
+            if (nextTile.PreSubbeat > 0) SeekTime -= nextTile.HalfCycleDuration * Math.Max(1, nextTile.PreSubbeatDuration);
+            SeekTime -= nextTile.TileDirection / 180f * startTile.HalfCycleDuration + (countFrom - SongLeadInCounts) * countPeriod;
         }
         else
         {
             // A start tile that is the last tile: its own half cycle stands for the turn to the next.
-            SeekTime = s.FootprintTime + s.HalfCycleDuration - (b - bs) + 2 * p - 2 * ps - (k - 6) * p;
+            SeekTime = startTile.FootprintTime + startTile.HalfCycleDuration - (countIn - countInAtTempo) + 2 * countPeriod - 2 * beat
+                - (countFrom - SongLeadInCounts) * countPeriod;
         }
 
         stepOffsetTime = track.AudioStepOffset * track.CycleDuration * 0.5f;
         // Where the clip stands at the landing on the tile after the start tile, calibration aside; the same
         // distance holds at every landing, so the song is made with its beats there.
-        if (n != null)
-            SongFit.Fit(track.BackgroundAudio?.Clip, track, SeekTime + bs - ps + p - stepOffsetTime + (track.BackgroundAudio?.Offset ?? 0) * -1 - n.FootprintTime);
+        if (nextTile != null)
+            SongFit.Fit(track.BackgroundAudio?.Clip, track, SeekTime + countInAtTempo - beat + countPeriod - stepOffsetTime + (track.BackgroundAudio?.Offset ?? 0) * -1 - nextTile.FootprintTime);
         songSet.Clear();
         if (track.BackgroundAudio != null) songSet.Add(track.BackgroundAudio);
         BeatNotes.loadAssetData(songSet);
 
         var src = BackgroundAudioSource;
         VolumeAction = src == null ? null : TweenAction.addTweenAction(gameObject, v => { if (src) src.volume = v; },
-            new Vector2(0, BGM.Value), b, VolumeUpCurve.Evaluate);
+            new Vector2(0, BGM.Value), countIn, VolumeUpCurve.Evaluate);
         if (VolumeAction) VolumeAction!.enabled = false;
         var fade = VolumeAction;
-        PlayAction = o =>
+        PlayAction = lateStart =>
         {
             if (fade) fade!.enabled = true;
-            StartSong(o, bs, ps, b, p);
+            StartSong(lateStart, countInAtTempo, beat, countIn, countPeriod);
         };
-        PlayAction2 = o =>
+        PlayAction2 = lateStart =>
         {
-            if (src != null) TweenAction.addTweenAction(gameObject, v => { if (src) src.volume = v; }, new Vector2(0, BGM.Value), b, VolumeUpCurve.Evaluate);
-            if (o == 0) SeekTime = 0;
-            StartSong(o, bs, ps, b, p);
+            if (src != null) TweenAction.addTweenAction(gameObject, v => { if (src) src.volume = v; }, new Vector2(0, BGM.Value), countIn, VolumeUpCurve.Evaluate);
+            if (lateStart == 0) SeekTime = 0;
+            StartSong(lateStart, countInAtTempo, beat, countIn, countPeriod);
         };
-        BeatStart = b - MathF.Abs((180 - s.TileDirection) / s.TorqueSpeed) - SeekTime;
+        BeatStart = countIn - MathF.Abs((180 - startTile.TileDirection) / startTile.TorqueSpeed) - SeekTime;
         var notes = songSet.ToArray();
         StartCoroutine(FuncGO.WaitCoroutine(() => BeatNotes.isLoaded(notes), () => OnMusicDataLoaded.Invoke()));
     }
 
-    void StartSong(float o, float bs, float ps, float b, float p)
+    /// <summary>Schedules the song from the count-in start, <paramref name="lateStart"/> seconds after it.</summary>
+    void StartSong(float lateStart, float countInAtTempo, float beat, float countIn, float countPeriod)
     {
         var main = TrackPlayController.i;
         var note = main?.Track?.BackgroundAudio;
         var src = BackgroundAudioSource;
         if (note == null || src == null) return;
-        float c = CalibratePref.Calibrate;
-        float delay = stepOffsetTime - SeekTime - c - (bs - ps) + (b - p) - o;
+        float calibration = CalibratePref.Calibrate;
+        float delay = stepOffsetTime - SeekTime - calibration - (countInAtTempo - beat) + (countIn - countPeriod) - lateStart;
         LastStartDelay = delay + note.Offset;
         note.PlayMusic(this, src, delay);
     }

@@ -11,6 +11,7 @@ public partial class TrackPlayController
     /// landed by a release is not hooked again when its last tap comes.</summary>
     public void ShowEffectTap(GameObject? tap)
     {
+        _ = tap; // the impact effect stands on the play field's own tap object, grab
         var t = OrbPair?.Tile;
         if (t == null || t == lastHookedTile) return;
         lastHookedTile = t;

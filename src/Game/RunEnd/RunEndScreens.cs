@@ -26,6 +26,7 @@ public sealed class RunEndScreens
     /// <summary>Adds the screens to a gameplay scene being built and hooks them to its gameplay controller.</summary>
     public static void Decorate(PlayField.Parts parts, Camera camera)
     {
+        _ = camera; // every decorator of the gameplay scene is handed its camera; the screens need none
         var screens = Build();
         if (parts.gameplay != null) screens.Attach(parts.gameplay);
     }

@@ -9,6 +9,8 @@ public partial class TileController
     /// snapshots the counts at a checkpoint, records the background, then runs the tile's authored effects.</summary>
     public void CreateEffect(float timeWaitting, float effDuration, GameObject? grab, GameObject? eff)
     {
+        _ = timeWaitting; // the callers pass 0 for both: the effects run at once, for their own lengths
+        _ = effDuration;
         var main = TrackPlayController.i;
         main?.CheckBeginNextTrack();
         if (!gameObject.activeInHierarchy) return;

@@ -16,7 +16,7 @@ internal sealed class DrumKit
         var rng = Rng.For(seed, 77);
         kick = Kick(k, ref rng);
         snare = Snare(k, ref rng);
-        clap = Clap(k, ref rng);
+        clap = Clap(ref rng);
         hat = Metal(ref rng, k.hatDecay, 7500, 0.9f);
         openHat = Metal(ref rng, 0.28f, 6500, 0.9f);
         ride = Metal(ref rng, 1.1f, 4200, 0.5f, 0.6f);
@@ -78,7 +78,7 @@ internal sealed class DrumKit
         return o;
     }
 
-    static float[] Clap(in KitStyle k, ref Rng rng)
+    static float[] Clap(ref Rng rng)
     {
         var o = new float[(int)(0.45f * Dsp.Rate)];
         var bp = new Svf();

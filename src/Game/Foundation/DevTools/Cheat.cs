@@ -3,14 +3,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game;
 
-/// <summary>The backdrop number stepped by the developer panel.</summary>
-public static class GlobalCheat
-{
-    public const int MAX_BG = 22;
-    /// <summary>Shown on the panel; nothing else reads it.</summary>
-    public static int bgId;
-}
-
 /// <summary>
 /// The hidden developer panel: three fingers on the screen, the first lifted, show or hide it (F12 on the
 /// desktop). Its buttons switch automatic play and endless mode and step the backdrop number; its input field

@@ -1,5 +1,3 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Game;
 
 /// <summary>Router: hands a new touch to one target of its tag, only while no touch is routed and none of its
@@ -54,30 +52,4 @@ public class MultipleObjectTouchBehaviour : MultipleTouchBehaviour
     }
 
     static void Ignore(Vector2 _) { }
-}
-
-/// <summary>Router read after all updates: every new touch goes to its own target, whatever else is down.</summary>
-public class MultipleObjectTouchLateUpdateBehaviour : MultipleTouchLateUpdateBehaviour
-{
-    public string? touchTag;
-
-    protected override void Awake() => multiTouchController.registerNewTouch = Route;
-
-    void Route(MultipleTouchController.Touch touch) =>
-        SubMultipleTouchController.Choose(touchTag, touch.lastPosition)?.registerNewTouch?.Invoke(touch);
-}
-
-/// <summary>Router read each physics step: every new touch goes to its own target, whatever else is down.</summary>
-public class MultipleObjectTouchFixedUpdateBehaviour : MultipleTouchFixedUpdateBehaviour
-{
-    public string? touchTag;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        multiTouchController!.registerNewTouch = Route;
-    }
-
-    void Route(MultipleTouchController.Touch touch) =>
-        SubMultipleTouchController.Choose(touchTag, touch.lastPosition)?.registerNewTouch?.Invoke(touch);
 }

@@ -58,7 +58,7 @@ internal static class GalleryAnimations
     }
 
     /// <summary>Plays "in" then loops "idle"; each idle loop swaps the badge between S and A.</summary>
-    public static void Start(ISkeletonComponent skeleton, AnimationState state, Action<string, string?> setAttachment)
+    public static void Start(AnimationState state, Action<string, string?> setAttachment)
     {
         state.SetAnimation(0, "in", false);
         state.AddAnimation(0, "idle", true, 0f);
@@ -79,7 +79,7 @@ internal static class GalleryAnimations
         var sk = rt.gameObject.AddComponent<SkeletonGraphic>();
         sk.skeletonData = Dancer();
         sk.Initialize(true);
-        Start(sk, sk.AnimationState!, (slot, a) => sk.SetAttachment(slot, a));
+        Start(sk.AnimationState!, (slot, a) => sk.SetAttachment(slot, a));
         return sk;
     }
 

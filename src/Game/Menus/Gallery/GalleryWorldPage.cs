@@ -10,7 +10,7 @@ internal static class GalleryWorldPage
 {
     const float CellW = 3.44f, CellH = 2.1f;
 
-    public static void Build(Transform canvas)
+    public static void Build()
     {
         LineCell(Cell("Line", 0, 0));
         TrailCell(Cell("Trail", 1, 0));
@@ -301,7 +301,7 @@ internal static class GalleryWorldPage
         sk.Initialize(true);
         var events = Text(cell, "", 0.88f, -0.5f, 0.16f, Soft);
         sk.AnimationState!.Event += (_, e) => events.text = "event: " + e.Name;
-        GalleryAnimations.Start(sk, sk.AnimationState!, (slot, a) => sk.SetAttachment(slot, a));
+        GalleryAnimations.Start(sk.AnimationState!, (slot, a) => sk.SetAttachment(slot, a));
         var track = Text(cell, "", 0.88f, 0.0f, 0.18f, Ink);
         go.AddComponent<TrackLabel>().label = track;
         // A tile number riding on the left hand, scaled with it.

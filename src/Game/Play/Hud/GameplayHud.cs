@@ -30,7 +30,6 @@ public class GameplayHud : Behaviour
 
     static readonly Color Gold = Color.FromHex("#FFD45C");
     static readonly Color Mint = Color.FromHex("#7CF5C8");
-    static readonly Color Ink = Color.FromHex("#141A33");
 
     static bool registered;
 

@@ -164,6 +164,7 @@ public class StartCountNumberController : Behaviour
     static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
 
     /// <summary>Animation event at the end of the fade-out: the figures stop drawing and moving.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051:Remove unused private members", Justification = "Called by name by the fade-out clip's end event.")]
     void OnHidden()
     {
         foreach (var part in count) if (part != null) part.SetActive(false);

@@ -51,6 +51,7 @@ public static class OrbPairLooks
     /// <summary>Dresses the orb pair of a gameplay scene being built and hooks its fly-in and fail spiral.</summary>
     public static void Decorate(PlayField.Parts parts, Camera camera)
     {
+        _ = camera; // every decorator of the gameplay scene is handed its camera; the orbs need none
         Build(parts.orbs);
         if (parts.gameplay != null) WireRun(parts.gameplay, parts.orbs);
     }

@@ -23,6 +23,7 @@ public class TileCheckPointController : Behaviour
     /// <summary>Marks the checkpoint (animator "state" 1). Only the first call counts, whoever makes it.</summary>
     public void beChecked(bool footprint)
     {
+        _ = footprint; // a footprint and an end mark the checkpoint alike
         if (isChecked) return;
         isChecked = true;
         anim?.SetInteger("state", 1);

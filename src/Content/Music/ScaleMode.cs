@@ -1,0 +1,3 @@
+namespace Zorvane.Content.Music;
+
+public enum ScaleMode { Major, Minor, Dorian, Mixolydian, HarmonicMinor }

@@ -1,0 +1,17 @@
+using ZColor = Zorvane.Engine.Color;
+using ZTexture = Zorvane.Engine.Texture2D;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Zorvane.Engine.Desktop;
+
+/// <summary>Options of a windowed run.</summary>
+public sealed class DesktopOptions
+{
+    public string title = "Zorvane";
+    /// <summary>Logical portrait size; the window is this scaled to fit the screen.</summary>
+    public int logicalWidth = 720, logicalHeight = 1280;
+    public string? screenshotPath;
+    public int screenshotFrame = -1;
+    /// <summary>Stop after this many frames (0: run until closed).</summary>
+    public int maxFrames;
+}

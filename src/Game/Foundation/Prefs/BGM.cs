@@ -1,0 +1,16 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+// Written without saving the store at once (it changes often); the store saves it with the next saved write,
+// or when the game quits.
+
+/// <summary>Music volume, 0..1.</summary>
+public static class BGM
+{
+    public static float Value
+    {
+        get => PlayerPrefs.GetFloat("bgm_amount_key", 1f);
+        set => PlayerPrefs.SetFloat("bgm_amount_key", value);
+    }
+}

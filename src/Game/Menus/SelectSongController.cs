@@ -1,0 +1,9 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Menus;
+
+/// <summary>The song list's controller; the album being browsed survives scene changes.</summary>
+public class SelectSongController : Behaviour
+{
+    public static int AlbumID;
+}

@@ -1,0 +1,17 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.RunEnd;
+
+/// <summary>The lesson's touch prompt.</summary>
+public class TutorialHoldGuideViewController : Behaviour
+{
+    public Text? text;
+    public Animator? anim;
+
+    public void ShowTap()
+    {
+        if (text != null) text.text = "TAP";
+        gameObject.SetActive(true);
+        anim?.SetBool("show", true);
+    }
+}
