@@ -60,7 +60,7 @@ public abstract class ResultPanel : Behaviour
 /// <summary>The failed-run results: score, grades, how far the run got, the experience earned; replay or song list.</summary>
 public class GameOverController : ResultPanel
 {
-    public Text? txtSongName, txtScore, txtProgress, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtCoins;
+    public Text? txtSongName, txtRank, txtScore, txtProgress, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtCoins;
     public RectTransform? progressFill;
     /// <summary>Shows the map overview of the track (the camera's), when the scene has one.</summary>
     public Action? ShowMap;
@@ -78,6 +78,7 @@ public class GameOverController : ResultPanel
     {
         var f = new RunFigures(Gameplay);
         Set(txtSongName, f.SongName);
+        f.ShowMode(txtRank);
         Set(txtScore, f.ScoreText);
         Set(txtProgress, RunEndUi.Percent(f.Progress));
         if (progressFill != null) RunEndUi.SetBar(progressFill, f.Progress);
@@ -85,7 +86,7 @@ public class GameOverController : ResultPanel
         Set(txtGreat, f.Great.ToString());
         Set(txtNormal, f.Normal.ToString());
         Set(txtCombo, f.BestCombo.ToString());
-        Set(txtExp, f.ExpText);
+        f.ShowExp(txtExp);
         Set(txtCoins, "+" + f.Coins);
     }
 }
@@ -93,7 +94,7 @@ public class GameOverController : ResultPanel
 /// <summary>The endless-run results: the speed reached and the coins collected; replay or next.</summary>
 public class EndlessDone : ResultPanel
 {
-    public Text? txtSongName, txtSpeed, txtScore, txtCoins, txtExp;
+    public Text? txtSongName, txtMode, txtSpeed, txtScore, txtCoins, txtExp;
 
     /// <summary>Back to normal speed, then the endless results.</summary>
     public void Show()
@@ -101,10 +102,11 @@ public class EndlessDone : ResultPanel
         Time.timeScale = 1;
         var f = new RunFigures(Gameplay);
         Set(txtSongName, f.SongName);
+        f.ShowMode(txtMode);
         Set(txtSpeed, f.Pitch.ToString("0.0#", System.Globalization.CultureInfo.InvariantCulture) + "x");
         Set(txtScore, f.ScoreText);
         Set(txtCoins, "+" + f.Coins);
-        Set(txtExp, f.ExpText);
+        f.ShowExp(txtExp);
         Open();
     }
 }
@@ -113,7 +115,7 @@ public class EndlessDone : ResultPanel
 /// run started; opened 2.3 s after the last tile with the completion sound, closed with its "out" animation.</summary>
 public class GameCompleteController : ResultPanel
 {
-    public Text? txtSongName, txtScore, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtLevel, txtLevelUp, txtBadge;
+    public Text? txtSongName, SongRate, txtScore, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtLevel, txtLevelUp, txtBadge;
     public RectTransform? levelFill;
     public AudioSource? sound;
     public AudioClip? completeSound;
@@ -129,13 +131,14 @@ public class GameCompleteController : ResultPanel
         var gc = Gameplay;
         var f = new RunFigures(gc);
         Set(txtSongName, f.SongName);
+        f.ShowMode(SongRate);
         Set(txtScore, f.ScoreText);
         Set(txtPerfect, f.Perfect.ToString());
         Set(txtGreat, f.Great.ToString());
         Set(txtNormal, f.Normal.ToString());
         Set(txtCombo, f.BestCombo.ToString());
-        Set(txtExp, f.ExpText);
-        Set(txtBadge, f.Great == 0 && f.Normal == 0 && f.Perfect > 0 ? "ALL PERFECT" : "");
+        f.ShowExp(txtExp);
+        LocalizedLabel.Show(txtBadge, f.Great == 0 && f.Normal == 0 && f.Perfect > 0 ? "CompleteAllPerfect" : "");
         long before = gc?.lastExpComplete ?? UserLevelList.EXP.value;
         long after = before + Math.Max(0, f.Exp);
         var lvBefore = UserLevelList.GetLevel(before);
@@ -143,8 +146,8 @@ public class GameCompleteController : ResultPanel
         levelUp = lvAfter.Index > lvBefore.Index;
         levelFrom = levelUp ? 0f : Share(lvBefore, before);
         levelTo = Share(lvAfter, after);
-        Set(txtLevel, "Level " + (lvAfter.Index + 1));
-        Set(txtLevelUp, levelUp ? "LEVEL UP!" : "");
+        LocalizedLabel.Show(txtLevel, "ResultLevel", lvAfter.Index + 1);
+        LocalizedLabel.Show(txtLevelUp, levelUp ? "ResultLevelUp" : "");
         if (levelFill != null) RunEndUi.SetBar(levelFill, levelFrom);
     }
 
