@@ -59,7 +59,7 @@ namespace Zorvane.Game.RunEnd
 
         public void ShowTap()
         {
-            if (text != null) text.text = "TAP";
+            LocalizedLabel.Show(text, "TutorialTap");
             gameObject.SetActive(true);
             anim?.SetBool("show", true);
         }

@@ -115,6 +115,9 @@ public sealed class LocalisedScreensTests : FreshStore
         var (h, _, _) = PlayAndOpenEveryScreen();
         using var _h = h;
         TrackPlayController.EndlessSpeedText(1.2f);
+        var guide = new GameObject("Tap Guide", true).AddComponent<TutorialHoldGuideViewController>();
+        guide.text = guide.gameObject.AddComponent<Text>();
+        guide.ShowTap();
         StartPlaceholderScene.Build();
         h.host.Step();
         Assert.Empty(Errors);
