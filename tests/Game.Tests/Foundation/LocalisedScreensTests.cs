@@ -103,6 +103,24 @@ public sealed class LocalisedScreensTests : FreshStore
         Assert.Empty(Errors);
     }
 
+    /// <summary>A label copied from another (a marker made from a template) follows the language on its own, and the
+    /// original's end leaves it be.</summary>
+    [Fact]
+    public void A_copied_label_with_figures_follows_the_language_after_its_original_is_gone()
+    {
+        using var host = new HeadlessHost();
+        var original = new GameObject("Level", true).AddComponent<Text>();
+        LocalizedLabel.Show(original, "ResultLevel", 3);
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<Text>()!;
+        EngineObject.Destroy(original.gameObject);
+        host.Step();
+        Switch("japanese");
+        Assert.Equal("レベル 3", copy.text);
+        Switch("korean");
+        Assert.Equal("레벨 3", copy.text);
+        Assert.Empty(Errors);
+    }
+
     /// <summary>Every text id that a play, its screens and the title ask for in each language is in that language's
     /// table, and so is every id of a label that has not shown yet (a hidden notice, a template).</summary>
     [Theory]

@@ -16,23 +16,20 @@ public sealed class LocalizedLabel : Behaviour
     /// <summary>The format arguments last shown.</summary>
     public string[] args = [];
     Func<string>? compose;
-    bool listening;
 
     protected override void Awake() => Listen();
 
-    protected override void OnDestroy()
-    {
-        // The notification always keeps its first, empty handler.
-        if (listening) GameLanguage.onLanguageUpdate = (GameLanguage.onLanguageUpdate - Refresh) ?? (() => { });
-        listening = false;
-    }
+    protected override void OnDestroy() => Unlisten();
 
+    // Subscribing is idempotent: a copy of a label subscribes for itself when it wakes, whatever its original did.
     void Listen()
     {
-        if (listening) return;
-        listening = true;
+        Unlisten();
         GameLanguage.onLanguageUpdate += Refresh;
     }
+
+    // The notification always keeps its first, empty handler.
+    void Unlisten() => GameLanguage.onLanguageUpdate = (GameLanguage.onLanguageUpdate - Refresh) ?? (() => { });
 
     /// <summary>Shows the text of id in the current language filled with args (numbers in the invariant culture).</summary>
     public void Set(string id, params object[] args)
@@ -60,7 +57,7 @@ public sealed class LocalizedLabel : Behaviour
         // A label destroyed before it ever woke still hears the change once, and leaves.
         if (!IsAlive)
         {
-            OnDestroy();
+            Unlisten();
             return;
         }
         if (!UITextLanguageUpdate.FindLabel(gameObject, out _, out var setText)) return;
