@@ -33,6 +33,17 @@ var texs = show.Select(Up).ToArray();
 var font = EFont.Default;
 var atlas = new DesktopFontAtlas(font);
 string[] lines = { "Zorvane 한국어 日本語 かな", "PERFECT  최고 점수  完璧!", "Score 12,345  コンボ x28" };
+// Every character of the game's text tables must have a glyph in the fallback chain.
+int missing = 0;
+foreach (var table in new[] { "english", "korean", "japanese" })
+{
+    var content = Zorvane.Engine.Resources.LoadText("text/" + table) ?? "";
+    var absent = content.Replace("\\n", "").EnumerateRunes().Where(r => r.Value is not ('\n' or '\r') && !font.HasGlyph(r.Value))
+        .Select(r => r.ToString()).Distinct().ToArray();
+    missing += absent.Length;
+    Console.WriteLine($"text/{table}: {content.EnumerateRunes().Select(r => r.Value).Distinct().Count()} characters, " +
+                      (absent.Length == 0 ? "all drawn" : "no glyph for " + string.Join(" ", absent)));
+}
 for (int frame = 0; frame < 3; frame++)
 {
     Raylib.BeginDrawing();
@@ -67,3 +78,4 @@ Raylib.ExportImage(shot, outPath);
 Console.WriteLine($"atlas version {atlas.Version}, glyphs {atlas.GlyphCount}");
 atlas.Dispose();
 Raylib.CloseWindow();
+return missing == 0 ? 0 : 1;

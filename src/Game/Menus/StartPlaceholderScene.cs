@@ -2,11 +2,14 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Menus;
 
-/// <summary>The title screen shown until the real start screen stands: the name and the two orbs circling.</summary>
+/// <summary>The title screen shown until the real start screen stands: the name and the two orbs circling. It makes
+/// the first-launch choice of the text language.</summary>
 public static class StartPlaceholderScene
 {
     public static void Build()
     {
+        new GameObject("Language").AddComponent<FirstLaunchLanguage>();
+
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = 6.4f;
@@ -23,7 +26,7 @@ public static class StartPlaceholderScene
         }
 
         var title = new GameObject("Title").AddComponent<TextMesh>();
-        title.text = "Zorvane";
+        UITextLanguageUpdate.Attach(title, "GameTitle");
         title.characterSize = 1.1f;
         title.transform.localPosition = new Vector3(0, 3.2f, 0);
         title.color = Color.FromHex("#f4f1ff");

@@ -281,7 +281,7 @@ public partial class TrackPlayController : Behaviour
 
     /// <summary>The endless speed label's text: "Endless 1.2X".</summary>
     public static string EndlessSpeedText(float pitch) =>
-        "Endless " + pitch.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + "X";
+        UITextLanguageUpdate.Format(GameLanguage.getText("EndlessSpeed"), [pitch.ToString("G7", System.Globalization.CultureInfo.InvariantCulture)]);
 
     /// <summary>Shown by the HUD; set by the scene that has a speed label.</summary>
     public Action<string>? ShowEndlessSpeedLabel;

@@ -7,7 +7,7 @@ namespace Zorvane.Game.RunEnd;
 /// run started; opened 2.3 s after the last tile with the completion sound, closed with its "out" animation.</summary>
 public class GameCompleteController : ResultPanel
 {
-    public Text? txtSongName, txtScore, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtLevel, txtLevelUp, txtBadge;
+    public Text? txtSongName, SongRate, txtScore, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtLevel, txtLevelUp, txtBadge;
     public RectTransform? levelFill;
     public AudioSource? sound;
     public AudioClip? completeSound;
@@ -23,13 +23,14 @@ public class GameCompleteController : ResultPanel
         var gc = Gameplay;
         var f = new RunFigures(gc);
         Set(txtSongName, f.SongName);
+        f.ShowMode(SongRate);
         Set(txtScore, f.ScoreText);
         Set(txtPerfect, f.Perfect.ToString());
         Set(txtGreat, f.Great.ToString());
         Set(txtNormal, f.Normal.ToString());
         Set(txtCombo, f.BestCombo.ToString());
-        Set(txtExp, f.ExpText);
-        Set(txtBadge, f.Great == 0 && f.Normal == 0 && f.Perfect > 0 ? "ALL PERFECT" : "");
+        f.ShowExp(txtExp);
+        LocalizedLabel.Show(txtBadge, f.Great == 0 && f.Normal == 0 && f.Perfect > 0 ? "CompleteAllPerfect" : "");
         long before = gc?.lastExpComplete ?? UserLevelList.EXP.value;
         long after = before + Math.Max(0, f.Exp);
         var lvBefore = UserLevelList.GetLevel(before);
@@ -37,8 +38,8 @@ public class GameCompleteController : ResultPanel
         levelUp = lvAfter.Index > lvBefore.Index;
         levelFrom = levelUp ? 0f : Share(lvBefore, before);
         levelTo = Share(lvAfter, after);
-        Set(txtLevel, "Level " + (lvAfter.Index + 1));
-        Set(txtLevelUp, levelUp ? "LEVEL UP!" : "");
+        LocalizedLabel.Show(txtLevel, "ResultLevel", lvAfter.Index + 1);
+        LocalizedLabel.Show(txtLevelUp, levelUp ? "ResultLevelUp" : "");
         if (levelFill != null) RunEndUi.SetBar(levelFill, levelFrom);
     }
 

@@ -5,7 +5,7 @@ namespace Zorvane.Game.RunEnd;
 /// <summary>The failed-run results: score, grades, how far the run got, the experience earned; replay or song list.</summary>
 public class GameOverController : ResultPanel
 {
-    public Text? txtSongName, txtScore, txtProgress, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtCoins;
+    public Text? txtSongName, txtRank, txtScore, txtProgress, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtCoins;
     public RectTransform? progressFill;
     /// <summary>Shows the map overview of the track (the camera's), when the scene has one.</summary>
     public Action? ShowMap;
@@ -23,6 +23,7 @@ public class GameOverController : ResultPanel
     {
         var f = new RunFigures(Gameplay);
         Set(txtSongName, f.SongName);
+        f.ShowMode(txtRank);
         Set(txtScore, f.ScoreText);
         Set(txtProgress, RunEndUi.Percent(f.Progress));
         if (progressFill != null) RunEndUi.SetBar(progressFill, f.Progress);
@@ -30,7 +31,7 @@ public class GameOverController : ResultPanel
         Set(txtGreat, f.Great.ToString());
         Set(txtNormal, f.Normal.ToString());
         Set(txtCombo, f.BestCombo.ToString());
-        Set(txtExp, f.ExpText);
+        f.ShowExp(txtExp);
         Set(txtCoins, "+" + f.Coins);
     }
 }

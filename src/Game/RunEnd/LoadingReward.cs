@@ -35,14 +35,14 @@ public class LoadingReward : Behaviour
     {
         if (!VideoAvailable)
         {
-            if (txtStatus != null) txtStatus.text = "No video right now.\nTry again later.";
+            LocalizedLabel.Show(txtStatus, "RewardNoVideo");
             if (txtCount != null) txtCount.text = "";
             if (ring != null) ring.fillAmount = 0;
             yield return new WaitForSecondsRealtime(1.5f);
             Close(false);
             yield break;
         }
-        if (txtStatus != null) txtStatus.text = "Thanks for watching!\nYour continue is on its way.";
+        LocalizedLabel.Show(txtStatus, "RewardThanks");
         double start = Time.realtimeSinceStartupAsDouble;
         int shown = -1;
         while (true)

@@ -68,6 +68,15 @@ public static class RunEndUi
         return t;
     }
 
+    /// <summary>A label showing the text of a text id in the current language, following every language change.</summary>
+    public static Text Caption(Transform parent, string name, string textId, int size, Color color, float x, float y, float w, float h,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var t = Label(parent, name, "", size, color, x, y, w, h, align, bold);
+        UITextLanguageUpdate.Attach(t, textId);
+        return t;
+    }
+
     /// <summary>A full-screen screen root, inactive, with a dark dimmer that catches touches.</summary>
     public static RectTransform ScreenRoot(Transform canvas, string name, out Image dimmer)
     {
@@ -78,17 +87,17 @@ public static class RunEndUi
         return root;
     }
 
-    /// <summary>A dark rounded panel at a point, with a title on top.</summary>
-    public static RectTransform Panel(Transform parent, string name, float y, float w, float h, string title, Color titleColor)
+    /// <summary>A dark rounded panel at a point, with a title (a text id) on top.</summary>
+    public static RectTransform Panel(Transform parent, string name, float y, float w, float h, string titleId, Color titleColor)
     {
         var panel = Box(parent, name, 0, y, w, h);
         Picture(panel, "UI/Panel Dark", Color.white, true).raycastTarget = true;
-        Label(panel, "Title", title, 58, titleColor, 0, h / 2 - 70, w - 60, 80, bold: true);
+        Caption(panel, "Title", titleId, 58, titleColor, 0, h / 2 - 70, w - 60, 80, bold: true);
         return panel;
     }
 
-    /// <summary>A coloured button with an optional white icon and a label.</summary>
-    public static Button Button(Transform parent, string name, string colour, string label, string? icon, float x, float y, float w, float h, Action onClick)
+    /// <summary>A coloured button with an optional white icon and a label (a text id, or "" for none).</summary>
+    public static Button Button(Transform parent, string name, string colour, string labelId, string? icon, float x, float y, float w, float h, Action onClick)
     {
         var rt = Box(parent, name, x, y, w, h);
         var img = Picture(rt, "UI/Button " + colour, Color.white, true);
@@ -100,12 +109,12 @@ public static class RunEndUi
         if (icon != null)
         {
             float s = Math.Min(h * 0.5f, 52);
-            var ic = Box(rt, "Icon", label.Length == 0 ? 0 : -w / 2 + 24 + s / 2, 4, s, s);
+            var ic = Box(rt, "Icon", labelId.Length == 0 ? 0 : -w / 2 + 24 + s / 2, 4, s, s);
             Picture(ic, "Icon/" + icon, Color.white);
             textX = s / 2 + 8;
             textW = w - s - 60;
         }
-        if (label.Length > 0) Label(rt, "Label", label, (int)Math.Min(40, h * 0.42f), Color.white, textX, 4, textW, h * 0.7f, bold: true);
+        if (labelId.Length > 0) Caption(rt, "Label", labelId, (int)Math.Min(40, h * 0.42f), Color.white, textX, 4, textW, h * 0.7f, bold: true);
         return b;
     }
 

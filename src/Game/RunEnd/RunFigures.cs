@@ -14,6 +14,9 @@ public readonly struct RunFigures
     public readonly int Coins;
     public readonly float Pitch;
     public readonly bool AutoPlay;
+    /// <summary>The text id of the mode played ("SongModeHard" or "SongModeEasy") and the song's rate in it.</summary>
+    public readonly string ModeTextId;
+    public readonly int Rate;
 
     public RunFigures(GameplayController? gc)
     {
@@ -34,9 +37,25 @@ public readonly struct RunFigures
         Coins = info.coinClaimed * GlobalVar.iCoinMultiple;
         Pitch = info.pitch;
         AutoPlay = play?.AutomaticPlay ?? false;
+        bool hard = ModePref.mode == ModePref.Mode.Hard;
+        ModeTextId = hard ? "SongModeHard" : "SongModeEasy";
+        Rate = info.Song == null ? 0 : hard ? info.Song.HardRate : info.Song.EasyRate;
     }
 
     public string ScoreText => FuncScore.ScoreToString(Score);
 
-    public string ExpText => AutoPlay ? "Auto play: no experience" : "+" + Math.Max(0, Exp) + " XP";
+    /// <summary>Shows the experience earned on label ("+12 XP"), or that an auto-played run earns none.</summary>
+    public void ShowExp(Engine.Text? label)
+    {
+        if (AutoPlay) LocalizedLabel.Show(label, "ResultExpAutoPlay");
+        else LocalizedLabel.Show(label, "ResultExp", Math.Max(0, Exp));
+    }
+
+    /// <summary>Shows the mode and the song's rate in it on label ("Hard 3").</summary>
+    public void ShowMode(Engine.Text? label)
+    {
+        string id = ModeTextId;
+        int rate = Rate;
+        LocalizedLabel.Show(label, () => GameLanguage.getText(id) + " " + rate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 }

@@ -92,7 +92,7 @@ public class SaveMeController : Behaviour
 
     void ShowKeys(int keys)
     {
-        if (txtHeartAmount != null) txtHeartAmount.text = "1 key  <color=#B9B4E0>(" + keys + " left)</color>";
+        LocalizedLabel.Show(txtHeartAmount, "SaveMeKeyPrice", keys);
     }
 
     /// <summary>The accept button: spends a key (its key flies off, then the run continues), or with no key opens

@@ -26,7 +26,7 @@ public class TrialBuyController : Behaviour
         }
         var song = GameplayController.playingInfo.Song;
         if (txtPrice != null) txtPrice.text = (song?.CoinPrice ?? 0).ToString();
-        if (txtMessage != null) txtMessage.text = "";
+        LocalizedLabel.Show(txtMessage, "");
         gameObject.SetActive(true);
         transform.SetAsLastSibling();
         if (popup != null) RunEndUi.PopIn(popup, null);
@@ -46,7 +46,7 @@ public class TrialBuyController : Behaviour
         int price = song?.CoinPrice ?? 0;
         if (song == null || CoinPref.getCoin() < price)
         {
-            if (txtMessage != null) txtMessage.text = "Not enough coins";
+            LocalizedLabel.Show(txtMessage, "TrialNotEnoughCoins");
             return;
         }
         CoinPref.addCoin(-price);

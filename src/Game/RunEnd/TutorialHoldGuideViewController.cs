@@ -10,7 +10,7 @@ public class TutorialHoldGuideViewController : Behaviour
 
     public void ShowTap()
     {
-        if (text != null) text.text = "TAP";
+        LocalizedLabel.Show(text, "TutorialTap");
         gameObject.SetActive(true);
         anim?.SetBool("show", true);
     }

@@ -15,6 +15,7 @@ public static class ShopScene
     public const int BackKeyOrder = 10;
 
     public static readonly string[] TabNames = { "Coins", "Keys", "Orbs", "Tiles" };
+    static readonly string[] TabTextIds = { "ShopTabCoins", "ShopTabKeys", "ShopTabOrbs", "ShopTabTiles" };
 
     public static void Build()
     {
@@ -22,7 +23,7 @@ public static class ShopScene
         var shop = canvas.gameObject.AddComponent<ShopController>();
         var sheet = Stretch(canvas.transform, "Sheet");
         Picture(sheet, "UI/White", Color.FromHex("#0d0a26").WithAlpha(0.96f)).raycastTarget = true;
-        Label(sheet, "Title", "Shop", 60, Gold, 0, 520, 500, 90, bold: true);
+        Caption(sheet, "Title", "ShopTitle", 60, Gold, 0, 520, 500, 90, bold: true);
         Button(sheet, "Back", "Gray", "", "Back", -290, 520, 96, 96, shop.BackButton);
 
         var strip = shop.anim.TabsController;
@@ -30,7 +31,7 @@ public static class ShopScene
         for (int t = 0; t < TabNames.Length; t++)
         {
             int id = t;
-            var b = Button(sheet, "Tab " + TabNames[t], "Gray", TabNames[t], null, -252 + 168 * t, 400, 156, 84, () => strip.SetActiveTab(id));
+            var b = Button(sheet, "Tab " + TabNames[t], "Gray", TabTextIds[t], null, -252 + 168 * t, 400, 156, 84, () => strip.SetActiveTab(id));
             tabs[t] = (Image)b.targetGraphic!;
         }
         strip.TabChanged += shown =>

@@ -273,7 +273,11 @@ public static class LevelFormat
         if (seek < 0 || seek >= d.TileCount) throw new LevelFormatException(file, null, "Seek", $"the start tile {seek} is not a tile of the level");
         CheckRange(file, null, "InitTile", Get(d.trackValues, "InitTile", 2), 0, 1000);
         CheckRange(file, null, "BeginTile", Get(d.trackValues, "BeginTile", 7), 1, 1000);
-        CheckRange(file, null, "ImmortalStart", Get(d.trackValues, "ImmortalStart", 0), 0, d.TileCount - 1);
+        int immortal = Get(d.trackValues, "ImmortalStart", 0);
+        CheckRange(file, null, "ImmortalStart", immortal, 0, int.MaxValue);
+        // The music starts on landing on tile Seek + ImmortalStart: past the last tile it would never start.
+        if (seek + (long)immortal >= d.TileCount)
+            throw new LevelFormatException(file, null, "ImmortalStart", $"the lead-in of {immortal} tiles from the start tile {seek} ends past the last tile");
         float size = Get(d.trackValues, "TileSize", 2.146667f);
         if (!(size > 0) || float.IsInfinity(size)) throw new LevelFormatException(file, null, "TileSize", $"the tile size must be above 0, not {size}");
         for (int i = 0; i < d.TileCount; i++)

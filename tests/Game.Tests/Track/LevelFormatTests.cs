@@ -62,6 +62,25 @@ public class LevelFormatTests
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpriteType":99}]}""", 1, "SpriteType", "one of")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"Seek":5},"tiles":[{},{}]}""", null, "Seek", "start tile")]
     [InlineData("""not json""", null, null, "JSON")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":"Infinity"},"tiles":[{},{}]}""", null, "AudioBPM", "tempo")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"Seek":-1},"tiles":[{},{}]}""", null, "Seek", "start tile")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"Seek":2},"tiles":[{},{}]}""", null, "Seek", "start tile")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"InitTile":-1},"tiles":[{},{}]}""", null, "InitTile", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"InitTile":1001},"tiles":[{},{}]}""", null, "InitTile", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"BeginTile":0},"tiles":[{},{}]}""", null, "BeginTile", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"BeginTile":1001},"tiles":[{},{}]}""", null, "BeginTile", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"ImmortalStart":-1},"tiles":[{},{}]}""", null, "ImmortalStart", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"ImmortalStart":3},"tiles":[{},{},{}]}""", null, "ImmortalStart", "past the last tile")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"Seek":1,"ImmortalStart":2},"tiles":[{},{},{}]}""", null, "ImmortalStart", "past the last tile")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"TileSize":0},"tiles":[{},{}]}""", null, "TileSize", "tile size")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"TileSize":-2},"tiles":[{},{}]}""", null, "TileSize", "tile size")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"TileSize":"Infinity"},"tiles":[{},{}]}""", null, "TileSize", "tile size")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":"Infinity"}]}""", 1, "SpeedScale", "speed scale")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Jump":-0.5}]}""", 1, "Jump", "gap")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{},{"Jump":100.5}]}""", 2, "Jump", "gap")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Jump":"Infinity"}]}""", 1, "Jump", "gap")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"TileDirection":"Infinity"}]}""", 1, "TileDirection", "finite")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{"TileDirection":"-Infinity"},{}]}""", 0, "TileDirection", "finite")]
     public void Broken_levels_are_refused_with_the_file_tile_and_field(string json, int? tile, string? field, string problem)
     {
         using var host = new HeadlessHost();
@@ -72,5 +91,119 @@ public class LevelFormatTests
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Message);
         Assert.Equal(before, EngineObject.FindObjectsOfType<TileController>(true).Length); // nothing half-built
+    }
+
+    /// <summary>A level whose every stored field differs from a new track's or tile's, camera moves with and without
+    /// curves among them, reads back field for field after it is written.</summary>
+    [Fact]
+    public void Every_stored_field_survives_writing_and_reading_back()
+    {
+        using var host = new HeadlessHost();
+        Zorvane.Content.Sprites.SpriteForge.RegisterAll();
+        var source = Template(LevelFormat.Load("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{},{},{}]}""", "source.json"));
+        var fresh = Prefabs.BuildTemplate(() => new GameObject("defaults"));
+        var freshTrack = fresh.AddComponent<TrackController>();
+        var freshTile = fresh.AddComponent<TileController>();
+        int k = 0;
+        foreach (var f in LevelFormat.TrackFieldInfos) f.SetValue(source, Distinct(f.FieldType, f.GetValue(freshTrack), k++));
+        source.Seek = 1;
+        source.ImmortalStart = 1;
+        source.transform.localScale = new Vector3(1.5f, -1, 1);
+        var tiles = source.GetComponentsInChildren<TileController>(true);
+        tiles[0].transform.localPosition = new Vector3(-3.25f, 7, 0);
+        for (int t = 0; t < tiles.Length; t++)
+            foreach (var f in LevelFormat.TileFieldInfos) f.SetValue(tiles[t], Distinct(f.FieldType, f.GetValue(freshTile), k++ + t));
+        tiles[0].CheckPoint = false;
+        // Camera moves: a curve with tangents, a two-key curve, no curve, and a curve alone on default offsets.
+        tiles[0].CameraOffset = new TileController.CameraPosition
+        {
+            Offset = new Vector3(float.PositiveInfinity, 2.5f, -1), Duration = 0.75f,
+            MoveCurve = new AnimationCurve(new Keyframe(0, 0, 0.5f, 1.25f), new Keyframe(0.4f, 1.3f, -2, 3), new Keyframe(1, 1, 0.25f, -0.5f)),
+        };
+        tiles[1].CameraOffset = new TileController.CameraPosition { Offset = new Vector3(1, float.NegativeInfinity, 0), Duration = 2, MoveCurve = AnimationCurve.Linear(0, 0, 1, 1) };
+        tiles[2].CameraOffset = new TileController.CameraPosition { Offset = new Vector3(0, 0, -10), Duration = 1.5f };
+        tiles[3].CameraOffset = new TileController.CameraPosition { MoveCurve = new AnimationCurve(new Keyframe(0, 1, 4, -4), new Keyframe(1, 0)) };
+
+        var json = LevelFormat.Write(source, "round trip").ToJson();
+        var back = Template(LevelFormat.Load(json, "round-trip.json"));
+
+        Assert.Equal(source.transform.localScale, back.transform.localScale);
+        foreach (var f in LevelFormat.TrackFieldInfos) AssertSame(f.GetValue(source), f.GetValue(back), "track." + f.Name);
+        var backTiles = back.GetComponentsInChildren<TileController>(true);
+        Assert.Equal(tiles.Length, backTiles.Length);
+        Assert.Equal(tiles[0].transform.localPosition, backTiles[0].transform.localPosition);
+        for (int t = 0; t < tiles.Length; t++)
+            foreach (var f in LevelFormat.TileFieldInfos) AssertSame(f.GetValue(tiles[t]), f.GetValue(backTiles[t]), $"tile {t}.{f.Name}");
+        // Every field was worth writing: none was left at its default, so none came back by chance.
+        foreach (var f in LevelFormat.TileFieldInfos) Assert.Contains("\"" + f.Name + "\"", json);
+        foreach (var f in LevelFormat.TrackFieldInfos) Assert.Contains("\"" + f.Name + "\"", json);
+    }
+
+    static TrackController Template(LevelData data)
+    {
+        TrackController? track = null;
+        Prefabs.BuildTemplate(() => (track = data.Build()).gameObject);
+        return track!;
+    }
+
+    /// <summary>A value of type t that differs from the fresh one and passes the level checks (small, positive).</summary>
+    static object? Distinct(Type t, object? fresh, int k)
+    {
+        if (t == typeof(float)) return (fresh is float f && f == 0.5f + k * 0.125f % 4) ? 0.25f : 0.5f + k * 0.125f % 4;
+        if (t == typeof(int)) return (fresh is int i && i == 1 + k % 5) ? 7 : 1 + k % 5;
+        if (t == typeof(bool)) return fresh is not true;
+        if (t == typeof(string)) return "clip " + k;
+        if (t.IsEnum)
+        {
+            var values = Enum.GetValues(t);
+            return values.GetValue(values.Length - 1)!.Equals(fresh) ? values.GetValue(0) : values.GetValue(values.Length - 1);
+        }
+        if (t == typeof(Vector2)) return new Vector2(k, -0.5f);
+        if (t == typeof(Vector3)) return new Vector3(k, -0.5f, 0.25f);
+        if (t == typeof(Sprite)) return Resources.Load<Sprite>(k % 2 == 0 ? "BG0" : "BG2") ?? throw new InvalidOperationException("no backdrop sprite");
+        if (t == typeof(TileController.ContactAngle)) return new TileController.ContactAngle(33, 9.5f, 21);
+        if (t == typeof(BeatNote)) return new BeatNote { Clip = "note " + k, Offset = -0.125f };
+        if (t == typeof(TileController.CameraPosition)) return new TileController.CameraPosition { Offset = new Vector3(1, 2, 3), Duration = 1 };
+        if (t.IsArray)
+        {
+            var e = t.GetElementType()!;
+            var a = Array.CreateInstance(e, 2);
+            a.SetValue(Distinct(e, null, k), 0);
+            a.SetValue(Distinct(e, null, k + 1), 1);
+            return a;
+        }
+        throw new InvalidOperationException("no test value for " + t);
+    }
+
+    /// <summary>Deep equality of stored values: arrays by element, curves by key, records by their public fields.</summary>
+    static void AssertSame(object? expected, object? actual, string where)
+    {
+        switch (expected)
+        {
+            case null:
+                Assert.True(actual == null, where + " should be unset");
+                return;
+            case Array a:
+                var b = Assert.IsAssignableFrom<Array>(actual);
+                Assert.True(a.Length == b.Length, $"{where}: {b.Length} entries, not {a.Length}");
+                for (int i = 0; i < a.Length; i++) AssertSame(a.GetValue(i), b.GetValue(i), $"{where}[{i}]");
+                return;
+            case AnimationCurve c:
+                var d = Assert.IsType<AnimationCurve>(actual);
+                Assert.True(c.keys.SequenceEqual(d.keys), $"{where}: keys {string.Join(" ", d.keys)}, not {string.Join(" ", c.keys)}");
+                return;
+            case Sprite s:
+                Assert.True(ReferenceEquals(s, actual), $"{where}: another sprite");
+                return;
+        }
+        var type = expected.GetType();
+        if (type.IsPrimitive || type.IsEnum || expected is string || expected is Vector2 || expected is Vector3)
+        {
+            Assert.True(Equals(expected, actual), $"{where}: {actual}, not {expected}");
+            return;
+        }
+        Assert.NotNull(actual);
+        foreach (var f in type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
+            AssertSame(f.GetValue(expected), f.GetValue(actual), where + "." + f.Name);
     }
 }

@@ -15,11 +15,11 @@ public static class CheatPanel
     {
         var canvas = MakeCanvas("Developer Tools", SortingOrder);
         var cheat = canvas.gameObject.AddComponent<Cheat>();
-        var panel = Panel(canvas.transform, "Developer Panel", 0, 600, 640, "Developer", Gold);
+        var panel = Panel(canvas.transform, "Developer Panel", 0, 600, 640, "DevPanelTitle", Gold);
         cheat.cheatPanel = panel.gameObject;
-        cheat.txtAuto = SwitchLabel(Button(panel, "Auto", "Purple", "Auto", null, 0, 170, 460, 96, cheat.ToggleAuto));
-        cheat.txEnless = SwitchLabel(Button(panel, "Endless", "Purple", "Endless", null, 0, 60, 460, 96, cheat.ToggleEndless));
-        Button(panel, "Next Backdrop", "Blue", "Next backdrop", null, -60, -50, 340, 96, cheat.NextBG);
+        cheat.txtAuto = SwitchLabel(Button(panel, "Auto", "Purple", "DevAuto", null, 0, 170, 460, 96, cheat.ToggleAuto));
+        cheat.txEnless = SwitchLabel(Button(panel, "Endless", "Purple", "DevEndless", null, 0, 60, 460, 96, cheat.ToggleEndless));
+        Button(panel, "Next Backdrop", "Blue", "DevNextBackdrop", null, -60, -50, 340, 96, cheat.NextBG);
         cheat.txtBGId = Label(panel, "Backdrop", "0", 44, Ink, 170, -50, 100, 80, bold: true);
         Label(panel, "Level Caption", "Level index (0 to 29)", 26, Soft, 0, -130, 460, 40);
         cheat.inputField = LevelField(panel);
@@ -27,7 +27,13 @@ public static class CheatPanel
         return cheat;
     }
 
-    static Text SwitchLabel(Button button) => button.transform.Find("Label")!.GetComponent<Text>()!;
+    /// <summary>A switch's label: the tools write its words themselves as the switch flips, so it keeps no text id.</summary>
+    static Text SwitchLabel(Button button)
+    {
+        var label = button.transform.Find("Label")!.GetComponent<Text>()!;
+        EngineObject.DestroyImmediate(label.GetComponent<UITextLanguageUpdate>());
+        return label;
+    }
 
     static InputField LevelField(Transform panel)
     {

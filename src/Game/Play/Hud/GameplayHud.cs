@@ -193,7 +193,7 @@ public class GameplayHud : Behaviour
         bgTemplate.gameObject.SetActive(false);
         var markTemplate = Img("Mark", marks, "Icon/Star", Color.white);
         Place(markTemplate.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(38, 38));
-        var markLabel = Txt("Label", markTemplate.rectTransform, "CHECKPOINT", 18, Gold, TextAnchor.MiddleCenter);
+        var markLabel = Words("Label", markTemplate.rectTransform, "HudCheckpoint", 18, Gold, TextAnchor.MiddleCenter);
         Place(markLabel.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -34), new(200, 26));
         markLabel.gameObject.SetActive(false);
         markTemplate.gameObject.SetActive(false);
@@ -252,7 +252,7 @@ public class GameplayHud : Behaviour
         var view = streak.gameObject.AddComponent<PerfectCountViewController>();
         var number = Txt("Count", streak, "0", 68, Gold, TextAnchor.MiddleCenter);
         Place(number.rectTransform, new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, 70));
-        var label = Txt("Label", streak, "PERFECT", 22, Color.white.WithAlpha(0.85f), TextAnchor.MiddleCenter);
+        var label = Words("Label", streak, "HudPerfect", 22, Color.white.WithAlpha(0.85f), TextAnchor.MiddleCenter);
         Place(label.rectTransform, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 6), new(0, 30));
         var anim = streak.gameObject.AddComponent<Animator>();
         anim.runtimeAnimatorController = HudMotion.Streak;
@@ -263,14 +263,11 @@ public class GameplayHud : Behaviour
         // Praises, one of them shown at every 25th Perfect in a row.
         var praises = Node("Praise", parent);
         Place(praises, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -470), new(600, 90));
-        (string text, string color)[] words =
+        string[] colors = { "#FFD45C", "#7CF5C8", "#FF9CC8", "#9CE8FF", "#FFA45C" };
+        var objects = new GameObject[colors.Length];
+        for (int i = 0; i < colors.Length; i++)
         {
-            ("AMAZING!", "#FFD45C"), ("EXCELLENT!", "#7CF5C8"), ("FANTASTIC!", "#FF9CC8"), ("UNSTOPPABLE!", "#9CE8FF"), ("ON FIRE!", "#FFA45C"),
-        };
-        var objects = new GameObject[words.Length];
-        for (int i = 0; i < words.Length; i++)
-        {
-            var t = Txt(words[i].text, praises, words[i].text, 58, Color.FromHex(words[i].color), TextAnchor.MiddleCenter);
+            var t = Words("Praise " + (i + 1), praises, "HudPraise" + (i + 1), 58, Color.FromHex(colors[i]), TextAnchor.MiddleCenter);
             Stretch(t.rectTransform);
             t.horizontalOverflow = HorizontalWrapMode.Overflow;
             t.gameObject.AddComponent<Animator>().runtimeAnimatorController = HudMotion.Praise;
@@ -344,7 +341,7 @@ public class GameplayHud : Behaviour
         number.horizontalOverflow = HorizontalWrapMode.Overflow;
         var ring = Img("Ring", number.rectTransform, "UI/Ring", Mint.WithAlpha(0.9f));
         Place(ring.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 4), new(190, 190));
-        var label = Txt("Label", number.rectTransform, "TAPS", 24, Mint, TextAnchor.MiddleCenter);
+        var label = Words("Label", number.rectTransform, "HudTaps", 24, Mint, TextAnchor.MiddleCenter);
         Place(label.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -118), new(200, 30));
         number.gameObject.SetActive(false);
         subbeat.Number = number;
@@ -355,9 +352,9 @@ public class GameplayHud : Behaviour
     {
         var panel = Img("Overload", parent, "UI/Panel Dark", Color.white, Image.Type.Sliced);
         Place(panel.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 120), new(520, 210));
-        var title = Txt("Title", panel.rectTransform, "OVERLOAD!", 60, Color.FromHex("#FF6B6B"), TextAnchor.MiddleCenter);
+        var title = Words("Title", panel.rectTransform, "HudOverloadTitle", 60, Color.FromHex("#FF6B6B"), TextAnchor.MiddleCenter);
         Place(title.rectTransform, new(0, 1), new(1, 1), new(0.5f, 1), new(0, -30), new(0, 80));
-        var sub = Txt("Message", panel.rectTransform, "Too many wrong taps in a row", 26, Color.white.WithAlpha(0.85f), TextAnchor.MiddleCenter);
+        var sub = Words("Message", panel.rectTransform, "HudOverloadMessage", 26, Color.white.WithAlpha(0.85f), TextAnchor.MiddleCenter);
         Place(sub.rectTransform, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 40), new(0, 40));
         panel.gameObject.AddComponent<Animator>().runtimeAnimatorController = HudMotion.PopIn;
         hud.Overload = panel.gameObject.AddComponent<OverloadController>();
@@ -414,6 +411,8 @@ public class GameplayHud : Behaviour
             labelGo.transform.SetParent(fig.transform, false);
             var tm = labelGo.AddComponent<TextMesh>();
             tm.text = figures[i].label;
+            // "GO!" is a word; the figures are figures in every language.
+            if (i == figures.Length - 1) UITextLanguageUpdate.Attach(tm, "HudCountGo");
             tm.characterSize = figures[i].size;
             tm.anchor = TextAnchor.MiddleCenter;
             tm.color = Color.white;
@@ -460,6 +459,14 @@ public class GameplayHud : Behaviour
         t.color = color;
         t.alignment = align;
         t.raycastTarget = false;
+        return t;
+    }
+
+    /// <summary>A label showing the text of a text id in the current language, following every language change.</summary>
+    static Text Words(string name, Transform parent, string textId, int size, Color color, TextAnchor align)
+    {
+        var t = Txt(name, parent, "", size, color, align);
+        UITextLanguageUpdate.Attach(t, textId);
         return t;
     }
 
