@@ -32,7 +32,7 @@ public partial class TrackPlayController : Behaviour
     public bool MusicLoaded;
     [NonCloned] public Action<int> OnMissTap = _ => { };
     public GameObject[] objsInitEffect = Array.Empty<GameObject>();
-    public GameObject? bgEffect;
+    public ParticleSystem? bgEffect;
     public bool isInitializedEffect;
     public GameplayController? gameplayController;
     public GameObject? grab;
