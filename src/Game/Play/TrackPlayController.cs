@@ -264,6 +264,7 @@ public partial class TrackPlayController : Behaviour
         LevelInitializer.trackTmp = Track;
         Track = other;
         LevelInitializer.Track = other;
+        HandOvers++;
     }
 
     /// <summary>One endless speed-up: the pitch rises by 0.1 and the song restarts.</summary>
