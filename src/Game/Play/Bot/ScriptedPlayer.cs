@@ -64,6 +64,12 @@ public sealed class ScriptedPlayer : Behaviour
         }
     }
 
+    /// <summary>A player who stops lifts the finger.</summary>
+    protected override void OnDisable()
+    {
+        if (keyDown) Push(false);
+    }
+
     void Follow(TrackPlayController? next)
     {
         if (keyDown) Push(false);
