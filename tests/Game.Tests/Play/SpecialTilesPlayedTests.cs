@@ -76,6 +76,18 @@ public class SpecialTilesPlayedTests
     }
 
     [Fact]
+    public void Far_out_on_the_track_the_orb_keeps_to_the_beat()
+    {
+        // A track authored 20 000 units from the origin, where a world position rounds to a few thousandths.
+        var level = BotPlay.Alternating(80, i => i % 4 == 2 ? "\"TileDirection\":90" : i % 4 == 0 ? "\"TileDirection\":-90" : "")
+            .Replace("\"AudioBPM\":120", "\"AudioBPM\":120,\"firstTilePosition\":[20000,20000,0]");
+        using var p = new BotPlay(level, seed: 8);
+        p.h.RunToEnd(90);
+        Assert.True(p.h.Completed, $"failed on tile {p.h.Orbs.Tile?.Index}");
+        Assert.Equal((79, 79), (p.Score.Perfect, p.Score.fullPerfect));
+    }
+
+    [Fact]
     public void An_immortal_start_lets_the_orb_circle_once_more_before_the_first_press()
     {
         // The play starts at tile 2; until then the orb may circle as often as it likes.
