@@ -53,11 +53,13 @@ public class SpecialTilesPlayedTests
         using var p = new BotPlay(With("\"Jump\":1", "\"SpriteType\":2"), seed: 4);
         p.h.RunToCountIn();
         var gap = p.Track.Tiles[6];
-        bool hitched = false;
+        gap.isCoinTile = true;
+        bool hitched = false, burst = false;
         float before = float.NaN, after = float.NaN;
         p.h.host.AfterFrame += _ =>
         {
             var orbs = p.h.Orbs;
+            burst |= p.Play.bgEffect!.particleCount > 0;
             if (orbs.Tile?.getTile(1) != gap) return;
             float toGo = orbs.RotateAngle * FuncMath.laydau(orbs.TorqueSpeed);
             if (!hitched && toGo is > -16f and < -10f)
@@ -73,6 +75,9 @@ public class SpecialTilesPlayedTests
         Assert.True(hitched);
         Assert.True(p.h.Completed, $"failed on tile {p.h.Orbs.Tile?.Index}; the long frame went from {before} to {after} degrees");
         Assert.Equal(15, p.Score.fullPerfect);
+        // The held landing ran the gap tile's landing hook (its coin) and burst the background particles.
+        Assert.Equal(1, GameplayController.playingInfo.coinClaimed);
+        Assert.True(burst);
     }
 
     [Fact]
