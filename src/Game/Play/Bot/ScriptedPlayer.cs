@@ -23,10 +23,6 @@ public sealed class ScriptedPlayer : Behaviour
     readonly Queue<(double at, bool down)> moves = new();
     bool held, keyDown;
 
-    /// <summary>Presses and releases it has queued into the input, for a run's summary.</summary>
-    public int Presses { get; private set; }
-    public int Releases { get; private set; }
-
     /// <summary>Makes a scripted player that lives across scene changes.</summary>
     public static ScriptedPlayer Join(int seed)
     {
@@ -173,7 +169,5 @@ public sealed class ScriptedPlayer : Behaviour
         if (down == keyDown) return;
         keyDown = down;
         Input.PushKey(key, down);
-        if (down) Presses++;
-        else Releases++;
     }
 }
