@@ -237,13 +237,16 @@ public partial class OrbPairController : Behaviour
     public static Action<OrbPairController>? OnLanded;
     public static Action<OrbPairController>? OnCrossedGap;
 
-    /// <summary>Sets the next approach from where the circling orb is now: an early or late landing carries over.</summary>
+    /// <summary>Sets the next approach from where the circling orb is now: an early or late landing carries over.
+    /// On a tile that changes the speed the re-centring turns the new circling orb's offset with the speed, and the
+    /// angle still to go carries the offset so turned: the orb is then over the next tile when its beat comes.</summary>
     void CalculateAngle(TileController tile, Vector2 currentVector)
     {
         float arm = Mathf.SignedAngle(Vector2.UnitX, currentVector);
         float d = tile.TileTrackDirection - arm;
         if (d > 180) d -= 360;
         if (d < -180) d += 360;
+        d *= tile.SpeedScale;
         float t = tile.getTile(1)?.TileDirection ?? 0f;
         int f = tile.FreeRotate;
         RotateAngle = TorqueSpeed >= 0 ? -180 - d + t - 360 * f : 180 - d - t + 360 * f;

@@ -28,17 +28,15 @@ public class BotBuiltInLevelTests
             p.RunToHandOvers(3, 900);
             Assert.False(p.h.Failed, $"{file}: failed on tile {p.h.Orbs.Tile?.Index} after {p.Play.HandOvers} hand-overs");
             Assert.Equal(3, p.Play.HandOvers);
+            Assert.Equal(p.Score.fullPerfect, p.Score.Perfect);
             return;
         }
         p.h.RunToEnd(400);
         var tiles = p.Track.Tiles;
         Assert.True(p.h.Completed, $"{file}: failed on tile {p.h.Orbs.Tile?.Index} of {tiles.Length}");
         int scored = tiles.Length - 1 + tiles.Sum(t => Math.Max(0, t.PreSubbeat - 1));
-        Assert.Equal(scored, p.Score.fullPerfect);
-        Assert.Equal(0, p.Score.Bad);
-        // Every landing is Perfect where the orb turns less than 10 degrees in one frame (a touch is seen at a frame).
-        float fastest = tiles.Max(t => MathF.Abs(t.TorqueSpeed)) / 60f;
-        if (fastest < 10f) Assert.Equal(scored, p.Score.Perfect);
+        // Every landing Perfect: the player's error and the frame a touch is seen at stay inside the Perfect window.
+        Assert.Equal((scored, scored), (p.Score.Perfect, p.Score.fullPerfect));
         Assert.Equal(tiles.Count(t => t.CheckPoint), p.Play.CheckpointSnapshots);
     }
 }

@@ -80,6 +80,39 @@ public class SpecialTilesPlayedTests
         Assert.True(burst);
     }
 
+    [Theory]
+    [InlineData(2f, 20f)]
+    [InlineData(2f, -20f)]
+    [InlineData(0.5f, 20f)]
+    public void A_speed_tile_landed_off_the_beat_leaves_the_next_tile_on_the_beat(float speedScale, float lateDegrees)
+    {
+        // Tile 6 (a release) changes the speed and is landed off the beat; tile 7 is pressed on the beat.
+        string scale = speedScale.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var p = new BotPlay(With("\"SpeedScale\":" + scale), seed: null, frameTime: 1.0 / 240);
+        p.h.RunToCountIn();
+        p.Script(1, 15, k => k == 6 ? lateDegrees : 0f);
+        var judged = new List<float>();
+        var seen = new List<float>();
+        var score = p.Play.OnAddScore;
+        p.Play.OnAddScore = t =>
+        {
+            var orbs = p.h.Orbs;
+            judged.Add(orbs.RotateAngle * FuncMath.laydau(orbs.TorqueSpeed));
+            // Where the circling orb is drawn: its angle past the target as seen from the pivot.
+            var (pivot, circling) = orbs.IceCenter ? (orbs.Ice!.transform, orbs.Fire!.transform) : (orbs.Fire!.transform, orbs.Ice!.transform);
+            var target = orbs.Tile!.getTile(1)!.transform.position;
+            seen.Add(Mathf.SignedAngle((target - pivot.position).Xy(), (circling.position - pivot.position).Xy()) * FuncMath.laydau(orbs.TorqueSpeed));
+            score(t);
+        };
+        p.h.RunToEnd(30);
+        Assert.True(p.h.Completed, $"failed on tile {p.h.Orbs.Tile?.Index}");
+        Assert.InRange(judged[5], lateDegrees - 4f, lateDegrees + 4f);
+        // The orb is over tile 7 when its beat comes, and the judgement says so.
+        Assert.InRange(judged[6], -4f, 4f);
+        Assert.All(judged.Zip(seen), j => Assert.InRange(j.First - j.Second, -1f, 1f));
+        Assert.Equal(14, p.Score.Perfect);
+    }
+
     [Fact]
     public void Far_out_on_the_track_the_orb_keeps_to_the_beat()
     {
