@@ -18,7 +18,8 @@ public static class Program
                                 serve DIR over HTTPS on 127.0.0.1 (port P, default a free one) with the
                                 self-signed certificate kept in the data folder
           --headless            run without a window (simulated frames, no sound device)
-          --frames N            stop after N frames (headless default 600)
+          --frames N            stop after N frames (headless default 600; a headless play so cut short
+                                prints its summary with "result: stopped")
           --scene NAME          start in the named scene (default "Start Scene")
           --page N              the page the "Gallery" scene opens on (1 to 3)
           --level NAME          the level the "Track" scene shows (default worthatry.h; or a level file)
