@@ -18,7 +18,8 @@ public static class Program
                                 serve DIR over HTTPS on 127.0.0.1 (port P, default a free one) with the
                                 self-signed certificate kept in the data folder
           --headless            run without a window (simulated frames, no sound device)
-          --frames N            stop after N frames (headless default 600)
+          --frames N            stop after N frames (headless default 600; a headless play so cut short
+                                prints its summary with "result: stopped")
           --scene NAME          start in the named scene (default "Start Scene")
           --page N              the page the "Gallery" scene opens on (1 to 3)
           --level NAME          the level the "Track" scene shows (default worthatry.h; or a level file)
@@ -32,6 +33,8 @@ public static class Program
           --song ID             play that song at once (a song that is not built in is downloaded first), with:
           --mode M              easy, hard (default) or endless
           --autoplay            the game plays itself
+          --bot [SEED]          a scripted player plays through the keyboard, on time within the Perfect window
+                                (its timing error drawn from SEED, default 1); not with --autoplay
           --dump-catalogue      print the song catalogue as a table
           --developer           developer mode: the scenes' developer tools stay (panel: three fingers, or F12)
           --render-song ID      write a song as a WAV file (with --out FILE)
@@ -48,11 +51,20 @@ public static class Program
         {
             var a = args[i];
             if (!a.StartsWith("--")) { Console.Error.WriteLine($"unexpected argument '{a}'\n{Usage}"); return 2; }
-            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay" or "--developer";
+            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay" or "--developer"
+                || (a == "--bot" && (i + 1 >= args.Length || args[i + 1].StartsWith("--")));
             opts[a] = flag ? null : (i + 1 < args.Length ? args[++i] : null);
             if (!flag && opts[a] == null) { Console.Error.WriteLine($"{a} needs a value\n{Usage}"); return 2; }
         }
         if (opts.ContainsKey("--help")) { Console.WriteLine(Usage); return 0; }
+        int? botSeed = null;
+        if (opts.TryGetValue("--bot", out var seedText))
+        {
+            if (opts.ContainsKey("--autoplay")) { Console.Error.WriteLine("--bot and --autoplay cannot go together: the bot is a player, auto-play plays for you"); return 2; }
+            int seed = 1;
+            if (seedText != null && !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed)) { Console.Error.WriteLine($"--bot needs a whole number as its seed, not '{seedText}'"); return 2; }
+            botSeed = seed;
+        }
         DeveloperMode.Enabled = opts.ContainsKey("--developer");
         if (opts.TryGetValue("--check-screenshot", out var shot) && shot != null)
         {
@@ -94,7 +106,7 @@ public static class Program
             progress.End(why == null);
             if (why != null) { Console.Error.WriteLine(why); return 2; }
             scene = SceneNames.Gameplay;
-            if (opts.ContainsKey("--headless")) return RunHeadlessPlay(ParseInt(opts, "--frames", 0));
+            if (opts.ContainsKey("--headless")) return RunHeadlessPlay(ParseInt(opts, "--frames", 0), botSeed);
         }
         if (!SceneManager.IsRegistered(scene))
         {
@@ -122,6 +134,7 @@ public static class Program
         DesktopText.Install();
         using var sound = DesktopAudio.Start();
         if (sound.Available) Console.WriteLine(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
+        if (botSeed is { } windowSeed) Zorvane.Game.Play.Bot.ScriptedPlayer.Join(windowSeed);
         SceneManager.LoadScene(scene);
         return new DesktopHost(desktop).Run();
     }
@@ -206,11 +219,14 @@ public static class Program
         return -1;
     }
 
-    /// <summary>A whole play without a window: runs until the run's last screen opens, then prints the run.</summary>
-    static int RunHeadlessPlay(int maxFrames)
+    /// <summary>A whole play without a window: runs until the run's last screen opens (or for the frames asked
+    /// for), then prints the run. With a bot seed the scripted player plays it.</summary>
+    static int RunHeadlessPlay(int maxFrames, int? botSeed)
     {
+        if (maxFrames < 0) return 2;
         using var host = new HeadlessHost();
         Debug.Quiet = true;
+        if (botSeed is { } seed) Zorvane.Game.Play.Bot.ScriptedPlayer.Join(seed);
         SceneManager.LoadScene(SceneNames.Gameplay);
         host.Step();
         var gc = Zorvane.Game.Play.GameplayController.i;
@@ -226,8 +242,10 @@ public static class Program
             if (gc.PlayController is { MusicLoaded: false } && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
         }
         Debug.Quiet = false;
-        Console.WriteLine(Zorvane.Game.Play.PlayLauncher.Summary(gc));
-        return finished ? 0 : 1;
+        // A run cut short by --frames is stopped, not failed.
+        bool stopped = !finished && maxFrames > 0;
+        Console.WriteLine(Zorvane.Game.Play.PlayLauncher.Summary(gc, stopped));
+        return finished || stopped ? 0 : 1;
     }
 
     static int RunHeadless(string scene, int frames)

@@ -31,6 +31,7 @@ public static class GameplayScene
         }
 
         var parts = PlayField.Build();
+        PlayFieldEffects.Build(parts.play, camGo.transform);
         parts.play.Background = () => bg.sprite;
         follow.orbs = parts.orbs;
         var area = new GameObject("Touch Area").AddComponent<TouchArea>();

@@ -144,18 +144,28 @@ public partial class OrbPairController : Behaviour
         Step(torqueSpeed, torqueRadius, center, rotate, deltaTime);
     }
 
+    // The circling orb's angle about the pivot after the last orbit step, and where both orbs then were. Worked out
+    // again from the world positions every frame, single-precision rounding far out on a long endless track adds up
+    // and the orb drifts off the song's beat; so it is kept while nothing else has moved either orb.
+    double armAngle;
+    Vector3 armCentre, armCircling;
+    bool armKnown;
+
     void Step(float torqueSpeed, float torqueRadius, Transform center, Transform rotate, float dt)
     {
         var cp = center.position;
-        var arm = (rotate.position - cp).Xy();
-        float a0 = Mathf.SignedAngle(Vector2.UnitX, arm);
+        double a0 = armKnown && cp == armCentre && rotate.position == armCircling
+            ? armAngle
+            : Mathf.SignedAngle(Vector2.UnitX, (rotate.position - cp).Xy());
         float before = RotateAngle;
         RotateAngle += torqueSpeed * dt;
         CountAngle += torqueSpeed * dt;
         CountTime += dt;
-        float a1 = a0 + torqueSpeed * dt;
-        var off = Mathf.Rotate(new Vector2(torqueRadius, 0), a1);
+        double a1 = a0 + (double)torqueSpeed * dt;
+        a1 -= 360.0 * Math.Floor((a1 + 180.0) / 360.0);
+        var off = Mathf.Rotate(new Vector2(torqueRadius, 0), (float)a1);
         rotate.position = new Vector3(cp.X + off.X, cp.Y + off.Y, cp.Z);
+        (armAngle, armCentre, armCircling, armKnown) = (a1, cp, rotate.position, true);
         var next = Tile?.getTile(1);
         if (next != null && next.Jump != 0 && CrossesJumpWindow(before, RotateAngle))
             TrackPlayController.i?.CheckJump();
@@ -234,13 +244,16 @@ public partial class OrbPairController : Behaviour
     public static Action<OrbPairController>? OnLanded;
     public static Action<OrbPairController>? OnCrossedGap;
 
-    /// <summary>Sets the next approach from where the circling orb is now: an early or late landing carries over.</summary>
+    /// <summary>Sets the next approach from where the circling orb is now: an early or late landing carries over.
+    /// On a tile that changes the speed the re-centring turns the new circling orb's offset with the speed, and the
+    /// angle still to go carries the offset so turned: the orb is then over the next tile when its beat comes.</summary>
     void CalculateAngle(TileController tile, Vector2 currentVector)
     {
         float arm = Mathf.SignedAngle(Vector2.UnitX, currentVector);
         float d = tile.TileTrackDirection - arm;
         if (d > 180) d -= 360;
         if (d < -180) d += 360;
+        d *= tile.SpeedScale;
         float t = tile.getTile(1)?.TileDirection ?? 0f;
         int f = tile.FreeRotate;
         RotateAngle = TorqueSpeed >= 0 ? -180 - d + t - 360 * f : 180 - d - t + 360 * f;

@@ -72,12 +72,13 @@ public static class PlayLauncher
         return null;
     }
 
-    /// <summary>One line per figure of the run that just ended.</summary>
-    public static string Summary(GameplayController gc)
+    /// <summary>One line per figure of the run that just ended, or that was <paramref name="stopped"/> before its end.</summary>
+    public static string Summary(GameplayController gc, bool stopped = false)
     {
         var s = gc.ScoreCount;
         var info = GameplayController.playingInfo;
-        string result = gc.PlayController?.OrbPair?.Tile is { } t && t.getTile(1) == null && !GlobalVar.isEndlessMode ? "completed" : "failed";
+        string result = stopped ? "stopped"
+            : gc.PlayController?.OrbPair?.Tile is { } t && t.getTile(1) == null && !GlobalVar.isEndlessMode ? "completed" : "failed";
         return string.Join(Environment.NewLine, new[]
         {
             $"song: {info.Song?.AssetID} ({info.Song?.SongName}), mode {(GlobalVar.isEndlessMode ? "endless" : ModePref.mode.ToString().ToLowerInvariant())}",
@@ -87,6 +88,8 @@ public static class PlayLauncher
             $"best combo: {s?.BestCombo ?? 0}",
             $"experience: {Math.Max(0, gc.EXP)}",
             $"coins: {info.coinClaimed * GlobalVar.iCoinMultiple}",
+            $"hand-overs: {gc.PlayController?.HandOvers ?? 0}",
+            $"checkpoints: {gc.PlayController?.CheckpointSnapshots ?? 0}",
         });
     }
 }

@@ -7,6 +7,12 @@ public partial class TrackPlayController
 {
     TileController? lastHookedTile;
 
+    /// <summary>Endless copies the play has been handed over to in this play field.</summary>
+    public int HandOvers { get; internal set; }
+
+    /// <summary>Checkpoint snapshots the landing hook has taken in this play field.</summary>
+    public int CheckpointSnapshots { get; internal set; }
+
     /// <summary>Picks the landed tile's impact effect and runs its landing hook, once per landing: a multi-tap tile
     /// landed by a release is not hooked again when its last tap comes.</summary>
     public void ShowEffectTap(GameObject? tap)

@@ -43,7 +43,7 @@ public partial class TrackPlayController
             }
         }
         FollowUp(perfect, true);
-        if (hit && !HasTapsLeft(orbs.Tile) && bgEffect != null) LandingEffects();
+        if (hit && !HasTapsLeft(orbs.Tile) && bgEffect != null) LandingEffects(false);
         CountMiss(hit);
         return hit;
     }
@@ -100,12 +100,15 @@ public partial class TrackPlayController
         orbs.SetEnd(current, -1);
         current.ActivePreSubbeat(!hit);
         FollowUp(false, false);
-        if (hit && !HasTapsLeft(orbs.Tile) && bgEffect != null) LandingEffects();
+        if (hit && !HasTapsLeft(orbs.Tile) && bgEffect != null) LandingEffects(true);
         CountMiss(hit);
     }
 
-    void LandingEffects()
+    /// <summary>A press or a held gap landing with the play field's background particles: the landing hook runs when
+    /// the field has its effect holder; a gap landing bursts the background particles too.</summary>
+    void LandingEffects(bool gap)
     {
+        if (gap) bgEffect!.Play();
         if (grab != null) ShowEffectTap(null);
         if (!isInitializedEffect)
         {

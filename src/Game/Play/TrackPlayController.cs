@@ -32,7 +32,7 @@ public partial class TrackPlayController : Behaviour
     public bool MusicLoaded;
     [NonCloned] public Action<int> OnMissTap = _ => { };
     public GameObject[] objsInitEffect = Array.Empty<GameObject>();
-    public GameObject? bgEffect;
+    public ParticleSystem? bgEffect;
     public bool isInitializedEffect;
     public GameplayController? gameplayController;
     public GameObject? grab;
@@ -264,6 +264,7 @@ public partial class TrackPlayController : Behaviour
         LevelInitializer.trackTmp = Track;
         Track = other;
         LevelInitializer.Track = other;
+        HandOvers++;
     }
 
     /// <summary>One endless speed-up: the pitch rises by 0.1 and the song restarts.</summary>

@@ -31,6 +31,7 @@ public partial class TileController
             // What a save-me replay from here keeps: the hits and the coins up to this landing.
             GameplayController.scoresAtCheckpoint = s.ScoresValue.Count;
             GameplayController.coinsAtCheckpoint = info.coinClaimed;
+            main!.CheckpointSnapshots++;
         }
         var bg = main?.Background;
         if (bg != null) info.lastCheckpointBackground = bg();

@@ -366,6 +366,10 @@ public sealed class CatalogueTests : FreshStore
         s.CoinPrice = 300;
         s.Status = Song.SongStatus.Available;
         Assert.Equal((300, 0), (s.CoinPriceHard, s.CoinPriceEz));
+        // A Hard best score goes to the Hard slot and leaves the Easy one as it was.
+        s.highScore = 21;
+        s.highScoreEndless = 22;
+        Assert.Equal((21, 22), (PlayerPrefs.GetInt("hscoreoffguard"), PlayerPrefs.GetInt("hendlessscoreoffguard")));
 
         Assert.Equal(11, PlayerPrefs.GetInt("escoreoffguard"));
         Assert.Equal(12, PlayerPrefs.GetInt("eendlessscoreoffguard"));

@@ -51,7 +51,7 @@ public static class DecorationPrefabs
         return r;
     }
 
-    static Material Additive(string sprite) => new("additive " + sprite)
+    internal static Material Additive(string sprite) => new("additive " + sprite)
     {
         mainTexture = Resources.Load<Sprite>(sprite)?.texture,
         blendMode = BlendMode.Additive,
