@@ -2,6 +2,7 @@ using Zorvane.Engine;
 using Zorvane.Game.Play;
 using Zorvane.Game.Play.Bot;
 using Zorvane.Game.Track;
+using Zorvane.Game.Track.Visuals;
 
 namespace Zorvane.Game.Tests.Play;
 
@@ -14,6 +15,8 @@ public sealed class BotPlay : IDisposable
 
     public BotPlay(string levelJson, int? seed = 1, bool endless = false, double frameTime = 1.0 / 60)
     {
+        // Coin tiles are the ones a test marks: once the game's tile looks are installed they would draw their own.
+        TileLookHooks.CoinDraw = () => 5;
         h = new PlayHarness(levelJson, autoplay: false, frameTime, endless: endless, decorate: Compose);
         if (seed is { } s) bot = ScriptedPlayer.Join(s);
     }

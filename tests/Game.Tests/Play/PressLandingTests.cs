@@ -67,6 +67,8 @@ public class PressLandingTests : FreshStore
     public void A_save_me_after_a_press_landed_checkpoint_keeps_the_hits_counts_and_coins_before_it()
     {
         var level = CheckpointLevel();
+        // Bare tiles: the coins are the ones marked here, not redrawn by tile looks as their tiles come in.
+        TileLooks.Uninstall();
         using var p = new BotPlay(level, seed: null, frameTime: 1.0 / 120);
         p.h.RunToCountIn();
         foreach (int k in CoinTiles) p.Track.Tiles[k].isCoinTile = true;
