@@ -34,12 +34,8 @@ public static class GameSetup
         if (!SceneManager.IsRegistered(SceneNames.SelectSong)) SceneManager.Register(SceneNames.SelectSong, StartPlaceholderScene.Build);
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
-        Play.GameplayScene.Decorate += Play.OrbPairLooks.Decorate;
-        Play.GameplayScene.Decorate += RunEnd.RunEndScreens.Decorate;
-        Play.GameplayStage.Install();
         Track.LevelLibrary.Install();
         Track.Visuals.TileLooks.Install();
-        Play.GameplayHud.Install();
         Track.Visuals.TileLookHooks.IsRunDone = () => Play.GameplayController.i is { _DoneGame: true };
         Track.TrackScene.Register();
         Track.TileDecorations.Install();

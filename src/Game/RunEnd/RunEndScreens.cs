@@ -23,13 +23,6 @@ public sealed class RunEndScreens
     /// <summary>The canvas's sorting order: above the HUD.</summary>
     public const int SortingOrder = 50;
 
-    /// <summary>Adds the screens to a gameplay scene being built and hooks them to its gameplay controller.</summary>
-    public static void Decorate(PlayField.Parts parts, Camera camera)
-    {
-        var screens = Build();
-        if (parts.gameplay != null) screens.Attach(parts.gameplay);
-    }
-
     /// <summary>Makes the canvas and every screen (all hidden).</summary>
     public static RunEndScreens Build()
     {
@@ -48,9 +41,11 @@ public sealed class RunEndScreens
         return s;
     }
 
-    /// <summary>The gameplay controller opens these screens at the end of the run, and the pause overlay pauses it.</summary>
-    public void Attach(GameplayController gc)
+    /// <summary>The gameplay controller opens these screens at the end of the run, and the pause overlay pauses it;
+    /// the game-over screen opens the map overview through <paramref name="showMap"/> (none outside the gameplay scene).</summary>
+    public void Attach(GameplayController gc, Action? showMap = null)
     {
+        GameOver.ShowMap = showMap;
         gc.ShowSaveMe = SaveMe.Show;
         gc.ShowGameOver = GameOver.Show;
         gc.ShowEndlessDone = EndlessDone.Show;

@@ -43,16 +43,6 @@ public class GameplayHud : Behaviour
         Prefabs.Register(CountNumberPrefab, BuildCountNumber);
     }
 
-    /// <summary>Adds the HUD to every "Gameplay" scene as it is built. Calling it again does nothing.</summary>
-    public static void Install()
-    {
-        if (installed) return;
-        installed = true;
-        GameplayScene.Decorate += (parts, _) => { if (parts.gameplay != null) Build(null, parts.gameplay); };
-    }
-
-    static bool installed;
-
     /// <summary>Builds the HUD canvas under <paramref name="canvasParent"/> (the scene root when null) and sets the
     /// gameplay controller's HUD references: <c>ScoreCount</c>, <c>TimeCountView</c>, <c>PerfectCount</c>,
     /// <c>StartCount</c>, <c>SubbeatCount</c>, <c>SpeedChangeBlink</c>, <c>OverLoadView</c>, and its HUD hooks
