@@ -35,9 +35,8 @@ public static class GameSetup
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         Track.LevelLibrary.Install();
-        Track.Visuals.TileLooks.Install();
-        Track.Visuals.TileLookHooks.IsRunDone = () => Play.GameplayController.i is { _DoneGame: true };
+        Track.Visuals.TileLooks.Register();
         Track.TrackScene.Register();
-        Track.TileDecorations.Install();
+        Track.DecorationPrefabs.Register();
     }
 }

@@ -56,6 +56,8 @@ public class GameplayController : Behaviour
     public static Action OnAwaked = () => { };
 
     public TrackPlayController? PlayController;
+    /// <summary>The camera director: it gives the camera its push on every landing of this play.</summary>
+    public ManualCameraMoveController? ManualCameraMove;
     public ScoreCountController? ScoreCount;
     public TimeCountController? TimeCountView;
     public SpeedChangeBlinkController? SpeedChangeBlink;

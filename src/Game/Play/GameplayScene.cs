@@ -9,12 +9,15 @@ namespace Zorvane.Game.Play;
 /// the HUD and the run-end screens. Each part is handed what it needs of the parts before it.</summary>
 public static class GameplayScene
 {
-    public static void Build()
+    public static void Build() => Build(null);
+
+    /// <summary>The scene on the given level instead of the catalogue song's (tools and benchmarks).</summary>
+    public static void Build(Func<Track.TrackController?>? songTrack)
     {
         var rig = GameplayStage.BuildCameraRig();
         var backdrop = BuildBackdrop(rig.Camera);
 
-        var parts = PlayField.Build();
+        var parts = PlayField.Build(songTrack: songTrack);
         var gameplay = parts.gameplay!;
         parts.play.Background = () => backdrop.sprite;
         var area = new GameObject("Touch Area").AddComponent<TouchArea>();

@@ -63,6 +63,7 @@ public sealed class GameplayStage
         map.sprObj = Resources.Load<Sprite>("Normal Tile");
         var guides = rigGo.AddComponent<TrackTileGuideCircleController>();
         guides.mainController = parts.play;
+        parts.gameplay!.ManualCameraMove = rig.Mover;
         var stage = new GameplayStage { Rig = rig, Lane = lane, Guides = guides, Map = map };
         parts.gameplay!.HudTrackReady += track =>
         {

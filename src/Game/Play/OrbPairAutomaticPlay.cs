@@ -183,7 +183,7 @@ public class OrbPairAutomaticPlay : Behaviour
         var tile = OrbPair.Tile!;
         // The Perfect landing look only: the footprint step (and its event) has run once already.
         tile.footprintArmorial = TileController.FootprintArmorial.Perfect;
-        TileController.Looks?.FootPrint(tile, true);
+        tile.Looks?.FootPrint(tile, true);
         Main?.ShowEffectTap(Main.grab);
         var next = tile.getTile(1);
         next?.TilePrepair();

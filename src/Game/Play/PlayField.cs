@@ -19,8 +19,9 @@ public static class PlayField
 
     /// <summary>Makes the objects of a play field; they wake together when the builder returns. With the gameplay
     /// controller, the play sets itself up and starts as the gameplay scene's does; without it (a lesson, the
-    /// loading scene) the caller initialises the play controller.</summary>
-    public static Parts Build(bool withGameplay = true, int countFrom = 4)
+    /// loading scene) the caller initialises the play controller. The level is the catalogue song's track unless
+    /// <paramref name="songTrack"/> gives another; its tiles get their looks and decorations.</summary>
+    public static Parts Build(bool withGameplay = true, int countFrom = 4, Func<TrackController?>? songTrack = null)
     {
         return EngineObject.BuildTogether(() =>
         {
@@ -30,6 +31,9 @@ public static class PlayField
             var levelGo = new GameObject("Level");
             levelGo.transform.SetParent(root.transform, false);
             p.level = levelGo.AddComponent<LevelInitializer>();
+            p.level.SongTrack = songTrack;
+            p.level.TileLooks = new Track.Visuals.TileLooks();
+            p.level.Decorations = new TileDecorations();
             p.play.LevelInitializer = p.level;
 
             var orbsGo = new GameObject("OrbPair");

@@ -25,10 +25,9 @@ public class OrbPresentationTests : FreshStore
     {
         var data = LevelFormat.Load(level, "test level");
         var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
-        LevelInitializer.SongTrack = () => template;
         return EngineObject.BuildTogether(() =>
         {
-            var p = PlayField.Build(gameplay);
+            var p = PlayField.Build(gameplay, songTrack: () => template);
             OrbPairLooks.Build(p.orbs);
             if (p.gameplay != null) OrbPairLooks.WireRun(p.gameplay, p.orbs);
             return p;
@@ -38,7 +37,6 @@ public class OrbPresentationTests : FreshStore
     public override void Dispose()
     {
         GlobalVar.isAutoplay = false;
-        LevelInitializer.SongTrack = LevelInitializer.DefaultSongTrack;
         base.Dispose();
     }
 

@@ -30,10 +30,9 @@ public sealed class PlayHarness : IDisposable
         GlobalVar.isEndlessMode = endless;
         var data = LevelFormat.Load(levelJson, "test level");
         var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
-        LevelInitializer.SongTrack = () => template;
         parts = EngineObject.BuildTogether(() =>
         {
-            var p = PlayField.Build(true, countFrom);
+            var p = PlayField.Build(true, countFrom, () => template);
             decorate?.Invoke(p);
             return p;
         });
@@ -83,7 +82,6 @@ public sealed class PlayHarness : IDisposable
     {
         GlobalVar.isAutoplay = false;
         GlobalVar.isEndlessMode = false;
-        LevelInitializer.SongTrack = LevelInitializer.DefaultSongTrack;
         host.Dispose();
         Debug.Quiet = false;
     }
