@@ -460,8 +460,8 @@ public class GameplayController : Behaviour
 
     public bool IsReplayable() => PlayLifePref.GetFullKey() > 0;
 
-    public event Action? RunFailed;
-    public event Action? RunCompleted;
+    public Action? RunFailed;
+    public Action? RunCompleted;
     /// <summary>After the run's last screen is shown (game over, endless results or completed results).</summary>
-    public event Action? RunFinished;
+    public Action? RunFinished;
 }

@@ -33,12 +33,6 @@ public partial class OrbPairController
     /// <summary>Claps made in this play (heard or not).</summary>
     public int Claps { get; private set; }
 
-    /// <summary>The missed-touch mark at the circling orb; observers of <see cref="MissedTap"/> hear of it too.</summary>
-    public void SpawnMissedTap()
-    {
-        SpawnMissedTapMark();
-        MissedTap?.Invoke(this);
-    }
-
-    public static Action<OrbPairController>? MissedTap;
+    /// <summary>The missed-touch mark at the circling orb.</summary>
+    public void SpawnMissedTap() => SpawnMissedTapMark();
 }

@@ -203,7 +203,7 @@ public partial class OrbPairController : Behaviour
         CalculateAngle(target, localArm);
 
         Tile = target;
-        OnLanded?.Invoke(this);
+        StartCircleProgress();
         var tp = target.transform.position;
         Flip(new Vector2(tp.X, tp.Y), target.SpeedScale);
 
@@ -212,7 +212,8 @@ public partial class OrbPairController : Behaviour
         float radius = Tile.Track!.TileSize * ((following?.Jump ?? 0f) + 1f);
         if (following == null) radius = Tile.Track.TileSize;
         SetRotateRadius(Tile, following, radius, RotateAngle, TorqueSpeed);
-        if (Tile.Jump > 0) OnCrossedGap?.Invoke(this);
+        // Across a gap the circling orb's trail would draw a line over it.
+        if (Tile.Jump > 0) ClearTrail(Circling, 1);
         if (Tile.PreSubbeat > 0)
         {
             var counter = Tile.PreSubbeatTransform;
@@ -222,10 +223,6 @@ public partial class OrbPairController : Behaviour
         if (press && Tile.isSpawnTrack) onSpawnNextTrack.Invoke();
         return true;
     }
-
-    /// <summary>Presentation hooks: after each landing (progress circle) and after a gap crossing (trail clear).</summary>
-    public static Action<OrbPairController>? OnLanded;
-    public static Action<OrbPairController>? OnCrossedGap;
 
     /// <summary>Sets the next approach from where the circling orb is now: an early or late landing carries over.</summary>
     void CalculateAngle(TileController tile, Vector2 currentVector)

@@ -195,7 +195,7 @@ public class OrbPresentationTests : FreshStore
         var ribbon = (p.orbs.IceCenter ? p.orbs.curRedEff : p.orbs.curYellowEff)!.GetComponentInChildren<TrailRenderer>()!;
         Assert.True(ribbon.positionCount > 3);
 
-        OrbPairController.OnCrossedGap!(p.orbs);
+        p.orbs.ClearTrail(p.orbs.IceCenter ? p.orbs.Fire!.transform : p.orbs.Ice!.transform, 1);
         Assert.False(ribbon.gameObject.activeSelf);
         host.Step();
         host.Step();

@@ -104,17 +104,6 @@ public class GameplayHud : Behaviour
         var overload = hud.Overload;
         gc.Blink = a => { if (blink != null) blink.Blink(WarningColor, a, 0.2f); };
         gc.Overloaded = () => { if (overload != null) overload.gameObject.SetActive(true); };
-        // The multi-tap counters report to whichever gameplay controller runs.
-        PreSubbeatController.ShowTapsLeft = n =>
-        {
-            var view = GameplayController.i != null ? GameplayController.i.SubbeatCount : null;
-            if (view != null) view.SetValue(n);
-        };
-        PreSubbeatController.HideTapsLeft = s =>
-        {
-            var view = GameplayController.i != null ? GameplayController.i.SubbeatCount : null;
-            if (view != null) view.Hide(s);
-        };
         var perfect = hud.Perfect;
         var songName = hud.SongName;
         var songRate = hud.SongRate;
