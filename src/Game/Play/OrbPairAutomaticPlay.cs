@@ -13,7 +13,9 @@ public class OrbPairAutomaticPlay : Behaviour
     public float baseFootprintDuration;
     readonly List<Coroutine> pending = new();
 
-    TrackPlayController? Main => trackPlayController ?? TrackPlayController.i;
+    TrackPlayController? Main => trackPlayController;
+
+    protected override void Awake() => Require.Set(this, trackPlayController, nameof(trackPlayController));
 
     bool AutoOn => Main != null && (Main.AutomaticPlay || GlobalVar.isAutoplayCheat);
 

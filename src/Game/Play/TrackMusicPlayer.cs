@@ -67,6 +67,8 @@ public class TrackMusicPlayer : Behaviour
     /// <summary>The delay the song was last started with (seconds of scaled time; negative: started part-way).</summary>
     public float LastStartDelay { get; private set; } = float.NaN;
 
+    protected override void Awake() => Require.Set(this, BackgroundAudioSource, nameof(BackgroundAudioSource));
+
     protected override void Start()
     {
         if (BackgroundAudioSource) BackgroundAudioSource!.volume = BGM.Value;
@@ -177,6 +179,8 @@ public class TrackStartAudioPlayController : Behaviour
     public float calibrate = 0.1f;
     public float lastPlayTime = float.NaN;
 
+    protected override void Awake() => Require.Set(this, main, nameof(main));
+
     public void Init() => calibrate = CalibratePref.Calibrate;
 
     public void Play()
@@ -187,7 +191,7 @@ public class TrackStartAudioPlayController : Behaviour
 
     void Step()
     {
-        var m = main ?? TrackPlayController.i;
+        var m = main;
         var track = m?.Track;
         var src = m?.TrackMusicPlayer?.BackgroundAudioSource;
         if (track?.StartAudio?.Clip == null || src == null) return;
