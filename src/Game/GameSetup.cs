@@ -21,11 +21,6 @@ public static class GameSetup
         AudioEngine.Install();
         MusicLibrary.Register();
         NativeAudioPlayer.Backend = new LowLatencyNativeAudio();
-        MultipleTouchBehaviour.EventTriggerBinder = (go, down, up) =>
-        {
-            FuncGO.addEventTrigger(go.transform, EventTriggerType.PointerDown, down);
-            FuncGO.addEventTrigger(go.transform, EventTriggerType.PointerUp, up);
-        };
         Font.RegisterDefault();
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();
