@@ -23,6 +23,14 @@ public partial class OrbPairController
         LoadBallStyle();
     }
 
+    /// <summary>The two orbs and the count-in of the pair, handed over by its builder.</summary>
+    protected override void Start()
+    {
+        Require.Set(this, Fire, nameof(Fire));
+        Require.Set(this, Ice, nameof(Ice));
+        Require.Set(this, StartCountController, nameof(StartCountController));
+    }
+
     /// <summary>The clap of a successful touch, when claps are on.</summary>
     public void Clap()
     {

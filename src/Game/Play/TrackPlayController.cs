@@ -65,6 +65,16 @@ public partial class TrackPlayController : Behaviour
         if (isEndlessMode) GlobalVar.isEndlessMode = true;
     }
 
+    /// <summary>The parts of the play field this play runs on, handed over by its builder.</summary>
+    protected override void Start()
+    {
+        Require.Set(this, LevelInitializer, nameof(LevelInitializer));
+        Require.Set(this, OrbPair, nameof(OrbPair));
+        Require.Set(this, TrackMusicPlayer, nameof(TrackMusicPlayer));
+        Require.Set(this, StartAudioPlayer, nameof(StartAudioPlayer));
+        Require.Set(this, AutomaticPlayController, nameof(AutomaticPlayController));
+    }
+
     protected override void OnDestroy()
     {
         if (i == this) i = null;
