@@ -17,7 +17,8 @@ public static class GameplayScene
         var rig = GameplayStage.BuildCameraRig();
         var backdrop = BuildBackdrop(rig.Camera);
 
-        var parts = PlayField.Build(songTrack: songTrack);
+        // The HUD below brings the score and the progress bar.
+        var parts = PlayField.Build(songTrack: songTrack, withCounters: false);
         var gameplay = parts.gameplay!;
         parts.play.Background = () => backdrop.sprite;
         var area = new GameObject("Touch Area").AddComponent<TouchArea>();

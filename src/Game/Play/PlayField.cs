@@ -20,8 +20,10 @@ public static class PlayField
     /// <summary>Makes the objects of a play field; they wake together when the builder returns. With the gameplay
     /// controller, the play sets itself up and starts as the gameplay scene's does; without it (a lesson, the
     /// loading scene) the caller initialises the play controller. The level is the catalogue song's track unless
-    /// <paramref name="songTrack"/> gives another; its tiles get their looks and decorations.</summary>
-    public static Parts Build(bool withGameplay = true, int countFrom = 4, Func<TrackController?>? songTrack = null)
+    /// <paramref name="songTrack"/> gives another; its tiles get their looks and decorations. A scene that brings
+    /// its own HUD leaves out the plain score and progress counters (<paramref name="withCounters"/> false).</summary>
+    public static Parts Build(bool withGameplay = true, int countFrom = 4, Func<TrackController?>? songTrack = null,
+        bool withCounters = true)
     {
         return EngineObject.BuildTogether(() =>
         {
@@ -68,8 +70,11 @@ public static class PlayField
                 var gcGo = new GameObject("Gameplay");
                 p.gameplay = gcGo.AddComponent<GameplayController>();
                 p.gameplay.PlayController = p.play;
-                p.gameplay.ScoreCount = gcGo.AddComponent<ScoreCountController>();
-                p.gameplay.TimeCountView = gcGo.AddComponent<TimeCountController>();
+                if (withCounters)
+                {
+                    p.gameplay.ScoreCount = gcGo.AddComponent<ScoreCountController>();
+                    p.gameplay.TimeCountView = gcGo.AddComponent<TimeCountController>();
+                }
                 p.play.gameplayController = p.gameplay;
             }
             return p;

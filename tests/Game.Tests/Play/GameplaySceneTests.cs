@@ -50,6 +50,7 @@ public class GameplaySceneTests : FreshStore
 
         // The HUD's pieces and the run-end screens are the gameplay controller's; game over opens the map overview.
         var hud = EngineObject.FindObjectOfType<GameplayHud>()!;
+        Assert.Same(hud.Score, Assert.Single(EngineObject.FindObjectsOfType<ScoreCountController>(true)));
         Assert.Same(hud.Score, gc.ScoreCount);
         Assert.Same(hud.Progress, gc.TimeCountView);
         Assert.Same(hud.Subbeat, gc.SubbeatCount);
