@@ -56,8 +56,10 @@ public class GameplayController : Behaviour
     public static Action OnAwaked = () => { };
 
     public TrackPlayController? PlayController;
-    /// <summary>The camera director: it gives the camera its push on every landing of this play.</summary>
+    /// <summary>The camera director: it places the camera on the play and pushes it on every landing.</summary>
     public ManualCameraMoveController? ManualCameraMove;
+    /// <summary>The rhythm preview lane, when the scene has one.</summary>
+    public PreviewLaneController? PreviewLane;
     public ScoreCountController? ScoreCount;
     public TimeCountController? TimeCountView;
     public SpeedChangeBlinkController? SpeedChangeBlink;
@@ -114,11 +116,15 @@ public class GameplayController : Behaviour
     /// on a fresh play, flies the orbs in before the song is prepared.</summary>
     public void InitGameplay()
     {
-        var play = PlayController;
-        if (play?.OrbPair != null) play.OrbPair.isClap = ClapSoundPref.isClapOn();
         if (!isPreview) GameplayCount++;
         i = this;
-        if (play == null) return;
+        // The play, its progress bar and the camera director are the scene's; the rest of the HUD and the
+        // screens may be missing.
+        Require.Set(this, PlayController, nameof(PlayController));
+        Require.Set(this, TimeCountView, nameof(TimeCountView));
+        Require.Set(this, ManualCameraMove, nameof(ManualCameraMove));
+        var play = PlayController!;
+        if (play.OrbPair != null) play.OrbPair.isClap = ClapSoundPref.isClapOn();
         play.OnTrackInitialized += TrackInitialized;
         play.OnMusicInitialized += () => play.StartCoroutine(FuncGO.JumpFrame(() =>
         {
@@ -183,12 +189,14 @@ public class GameplayController : Behaviour
     {
         var track = PlayController!.Track!;
         ScoreCount?.Init();
-        TimeCountView?.InitAmount();
+        TimeCountView!.InitAmount();
         if (playingInfo.Seek != 0)
         {
             isAddedOffsetTime = false;
             currentAmount = playingInfo.lastProgressPlay;
         }
+        ManualCameraMove!.ApplyMove(PlayController, true);
+        if (PreviewLane && PreviewLane!.gameObject.activeInHierarchy) PreviewLane.Init(track, PlayController.OrbPair!);
         HudTrackReady?.Invoke(track);
     }
 

@@ -18,7 +18,6 @@ public sealed class GameplayStage
 
     public CameraRig Rig = null!;
     public PreviewLaneController Lane = null!;
-    public TrackTileGuideCircleController Guides = null!;
     /// <summary>The map overview the game-over screen opens.</summary>
     public ScaleDown Map = null!;
 
@@ -49,8 +48,8 @@ public sealed class GameplayStage
         return new CameraRig { Camera = cam, Follower = follower, Lug = lug, Mover = mover };
     }
 
-    /// <summary>The lane, the guide circles and the map overview of a play field, set up on the rig; once the
-    /// gameplay controller has its track the rig moves onto the play and the lane and circles start.</summary>
+    /// <summary>The preview lane and the map overview of a play field, set up on the rig; the gameplay controller
+    /// places the camera and starts the lane once it has its track.</summary>
     public static GameplayStage Build(CameraRig rig, PlayField.Parts parts)
     {
         var rigGo = rig.Follower.gameObject;
@@ -61,16 +60,9 @@ public sealed class GameplayStage
         map.cameraFollower = rig.Follower;
         map.sptTilePass = Resources.Load<Sprite>("Footprint Tile");
         map.sprObj = Resources.Load<Sprite>("Normal Tile");
-        var guides = rigGo.AddComponent<TrackTileGuideCircleController>();
-        guides.mainController = parts.play;
-        parts.gameplay!.ManualCameraMove = rig.Mover;
-        var stage = new GameplayStage { Rig = rig, Lane = lane, Guides = guides, Map = map };
-        parts.gameplay!.HudTrackReady += track =>
-        {
-            rig.Mover.ApplyMove(parts.play, true);
-            lane.Init(track, parts.orbs);
-            guides.Init();
-        };
-        return stage;
+        var gameplay = parts.gameplay!;
+        gameplay.ManualCameraMove = rig.Mover;
+        gameplay.PreviewLane = lane;
+        return new GameplayStage { Rig = rig, Lane = lane, Map = map };
     }
 }

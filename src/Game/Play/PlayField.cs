@@ -64,6 +64,9 @@ public static class PlayField
             var auto = root.AddComponent<OrbPairAutomaticPlay>();
             auto.trackPlayController = p.play;
             p.play.AutomaticPlayController = auto;
+            var guides = root.AddComponent<TrackTileGuideCircleController>();
+            guides.mainController = p.play;
+            p.play.GuideCircle = guides;
 
             if (withGameplay)
             {

@@ -19,6 +19,8 @@ public partial class TrackPlayController : Behaviour
     public TrackMusicPlayer? TrackMusicPlayer;
     public TrackStartAudioPlayController? StartAudioPlayer;
     public OrbPairAutomaticPlay? AutomaticPlayController;
+    /// <summary>The tiles' guide circles.</summary>
+    public TrackTileGuideCircleController? GuideCircle;
     [NonCloned] public Action OnTrackInitialized = () => { };
     [NonCloned] public Action OnMusicInitialized = () => { };
     [NonCloned] public Action OnTotalInitialized = () => { };
@@ -73,6 +75,7 @@ public partial class TrackPlayController : Behaviour
         Require.Set(this, TrackMusicPlayer, nameof(TrackMusicPlayer));
         Require.Set(this, StartAudioPlayer, nameof(StartAudioPlayer));
         Require.Set(this, AutomaticPlayController, nameof(AutomaticPlayController));
+        Require.Set(this, GuideCircle, nameof(GuideCircle));
     }
 
     protected override void OnDestroy()
@@ -128,6 +131,7 @@ public partial class TrackPlayController : Behaviour
     {
         if (trackReadyDone || Track == null) return;
         trackReadyDone = true;
+        GuideCircle!.Init();
         if (OrbPair != null)
         {
             OrbPair.Tile = Track.Tiles[Track.Seek];

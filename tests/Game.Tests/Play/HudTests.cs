@@ -7,11 +7,12 @@ namespace Zorvane.Game.Tests.Play;
 [Collection("engine")]
 public class HudTests
 {
-    /// <summary>The HUD over a gameplay controller without a play.</summary>
+    /// <summary>The HUD over a gameplay controller that never wakes (it has no play to run).</summary>
     static GameplayHud BareHud()
     {
-        var gc = new GameObject("Gameplay").AddComponent<GameplayController>();
-        return GameplayHud.Build(null, gc);
+        var go = new GameObject("Gameplay");
+        go.SetActive(false);
+        return GameplayHud.Build(null, go.AddComponent<GameplayController>());
     }
 
     static ScoreCountController Digits(int slots)

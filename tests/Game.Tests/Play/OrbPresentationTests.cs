@@ -28,6 +28,7 @@ public class OrbPresentationTests : FreshStore
         return EngineObject.BuildTogether(() =>
         {
             var p = PlayField.Build(gameplay, songTrack: () => template);
+            if (p.gameplay != null) p.gameplay.ManualCameraMove = GameplayStage.BuildCameraRig().Mover;
             OrbPairLooks.Build(p.orbs);
             if (p.gameplay != null) OrbPairLooks.WireRun(p.gameplay, p.orbs);
             return p;

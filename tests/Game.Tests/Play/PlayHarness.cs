@@ -33,6 +33,7 @@ public sealed class PlayHarness : IDisposable
         parts = EngineObject.BuildTogether(() =>
         {
             var p = PlayField.Build(true, countFrom, () => template);
+            p.gameplay!.ManualCameraMove = GameplayStage.BuildCameraRig().Mover;
             decorate?.Invoke(p);
             return p;
         });
