@@ -55,6 +55,8 @@ public class GameplayController : Behaviour
     /// <summary>A one-shot hand-over the next gameplay scene runs when it wakes.</summary>
     public static Action OnAwaked = () => { };
 
+    /// <summary>The HUD's song name and rate texts.</summary>
+    public Text? SongName, SongRate;
     public TrackPlayController? PlayController;
     /// <summary>The camera director: it places the camera on the play and pushes it on every landing.</summary>
     public ManualCameraMoveController? ManualCameraMove;
@@ -137,7 +139,7 @@ public class GameplayController : Behaviour
         else FlyIn(() => play.Init(seek));
         play.OnAddScore = t =>
         {
-            PerfectAdded?.Invoke(t == ScoreCountController.ScoreType.Perfect ? 1 : 0);
+            if (PerfectCount != null) PerfectCount.AddPerfect(t == ScoreCountController.ScoreType.Perfect ? 1 : 0);
             ScoreCount?.AddScore(t);
         };
         var song = playingInfo.Song;
@@ -158,7 +160,8 @@ public class GameplayController : Behaviour
             }
             song.LastPlayTime = DateTime.Now.Ticks / 10000;
             bool hard = ModePref.mode == ModePref.Mode.Hard;
-            SongTitle?.Invoke(song.SongName, GameLanguage.getText(hard ? "SongModeHard" : "SongModeEasy") + " " + (hard ? song.HardRate : song.EasyRate));
+            if (SongName != null) SongName.text = song.SongName;
+            if (SongRate != null) SongRate.text = GameLanguage.getText(hard ? "SongModeHard" : "SongModeEasy") + " " + (hard ? song.HardRate : song.EasyRate);
         }
         play.OnMissTap = OnMissTap;
         play.OnFail = () => { Debug.Log("GameOver OnFail"); GameOver(); };
@@ -167,15 +170,6 @@ public class GameplayController : Behaviour
         OnAwaked = () => { };
         a();
     }
-
-    /// <summary>The HUD's song name and rate texts.</summary>
-    public Action<string, string>? SongTitle;
-    /// <summary>The Perfect streak counter: 1 for a Perfect, 0 otherwise.</summary>
-    public Action<int>? PerfectAdded;
-    /// <summary>Track initialised: the HUD count-in, the camera and the preview lane get ready.</summary>
-    public Action<TrackController>? HudTrackReady;
-    /// <summary>The play starts: the HUD count-in runs.</summary>
-    public Action? HudStartCount;
 
     protected override void Start()
     {
@@ -197,7 +191,12 @@ public class GameplayController : Behaviour
         }
         ManualCameraMove!.ApplyMove(PlayController, true);
         if (PreviewLane && PreviewLane!.gameObject.activeInHierarchy) PreviewLane.Init(track, PlayController.OrbPair!);
-        HudTrackReady?.Invoke(track);
+        // The count-in stands over the start tile.
+        if (StartCount != null)
+        {
+            PlayController.SetPosStartCount(track.Seek);
+            StartCount.Init(PlayController);
+        }
     }
 
     void Started()
@@ -207,7 +206,7 @@ public class GameplayController : Behaviour
         if (!ImmortalStart(track))
         {
             play.StartPlay(0);
-            HudStartCount?.Invoke();
+            if (StartCount != null) StartCount.StartCount();
             return;
         }
         var tiles = track.Tiles;
@@ -306,19 +305,21 @@ public class GameplayController : Behaviour
     /// is complete, the run ends.</summary>
     public void OnMissTap(int count)
     {
-        if (count == 3) Blink?.Invoke(0.5f);
-        if (count == 4) Blink?.Invoke(1f);
+        if (count == 3) Blink(0.5f);
+        if (count == 4) Blink(1f);
         if (count < 4) return;
         var countIn = PlayController?.OrbPair?.StartCountController;
         if (countIn == null || !countIn.StartCountComplete || _DoneGame) return;
-        Overloaded?.Invoke();
+        if (OverLoadView != null) OverLoadView.gameObject.SetActive(true);
         Debug.Log("GameOver InitMissTap");
         GameOver();
     }
 
-    /// <summary>The wrong-touch flash ("ee4c4c" at the given alpha) and the overload view, drawn by the HUD.</summary>
-    public Action<float>? Blink;
-    public Action? Overloaded;
+    /// <summary>The wrong-touch flash of the HUD at the given alpha.</summary>
+    void Blink(float alpha)
+    {
+        if (SpeedChangeBlink != null) SpeedChangeBlink.Blink(GameplayHud.WarningColor, alpha, 0.2f);
+    }
 
     void StopGame()
     {
