@@ -29,7 +29,7 @@ public static class GameSetup
         if (!SceneManager.IsRegistered(SceneNames.SelectSong)) SceneManager.Register(SceneNames.SelectSong, StartPlaceholderScene.Build);
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
-        Track.LevelLibrary.Install();
+        Track.LevelLibrary.Register();
         Track.Visuals.TileLooks.Register();
         Track.TrackScene.Register();
         Track.DecorationPrefabs.Register();
