@@ -21,10 +21,11 @@ public partial class OrbPairController
         NativeClapSound.SoundName = ClapSound;
         woke = true;
         LoadBallStyle();
+        RequireParts();
     }
 
     /// <summary>The two orbs and the count-in of the pair, handed over by its builder.</summary>
-    protected override void Start()
+    void RequireParts()
     {
         Require.Set(this, Fire, nameof(Fire));
         Require.Set(this, Ice, nameof(Ice));
