@@ -5,8 +5,8 @@ using Zorvane.Game.RunEnd;
 namespace Zorvane.Game.Play;
 
 /// <summary>The "Gameplay" scene, part by part as its scene file lists them: the camera rig, the backdrop, the play
-/// field with its level and the touch area, the orb looks, the stage (preview lane, guide circles, map overview),
-/// the HUD and the run-end screens. Each part is handed what it needs of the parts before it.</summary>
+/// field with its level and the touch area, the orb looks, the stage (preview lane, map overview), the HUD and the
+/// run-end screens. Each part is handed what it needs of the parts before it.</summary>
 public static class GameplayScene
 {
     public static void Build() => Build(null);

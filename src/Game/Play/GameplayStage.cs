@@ -4,7 +4,7 @@ using Zorvane.Game.Track;
 namespace Zorvane.Game.Play;
 
 /// <summary>The gameplay scene's camera rig (follower, shake child "Camera", landing push), its rhythm preview
-/// lane, the guide circles and the post-fail map overview.</summary>
+/// lane and the post-fail map overview.</summary>
 public sealed class GameplayStage
 {
     /// <summary>The camera and the rig that carries it.</summary>

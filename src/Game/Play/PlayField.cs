@@ -4,7 +4,7 @@ using Zorvane.Game.Track;
 namespace Zorvane.Game.Play;
 
 /// <summary>Builds a play field: the play controller with its level initializer, orb pair, song player, count-in
-/// click and scheduler, and the score and progress counters. The gameplay scene and the tests use it.</summary>
+/// click, scheduler and guide circles, and the score and progress counters. The gameplay scene and the tests use it.</summary>
 public static class PlayField
 {
     public sealed class Parts
