@@ -86,13 +86,23 @@ public class GameplayController : Behaviour
     public int EXP = -1;
     public long lastExpComplete;
 
-    // The screens a run ends on (made by the scene; each hook may be missing).
-    /// <summary>The save-me offer: (accept, decline).</summary>
-    public Action<Action, Action>? ShowSaveMe;
-    public Action? ShowGameOver, ShowEndlessDone, ShowComplete, InitComplete;
-    /// <summary>The trial offer, completed or failed.</summary>
-    public Action<bool>? ShowTrialOffer;
-    public Action? ShowPause;
+    /// <summary>What the gameplay controller needs of the screens a run ends on, and of the pause overlay.</summary>
+    public interface IRunEndScreens
+    {
+        /// <summary>The save-me offer; exactly one of its answers comes back.</summary>
+        void ShowSaveMe(Action accept, Action decline);
+        void ShowGameOver();
+        void ShowEndlessDone();
+        /// <summary>The completed-run results, filled in from the run's record.</summary>
+        void ShowComplete();
+        /// <summary>The trial offer, after a completed or a failed trial run.</summary>
+        void ShowTrialOffer(bool completed);
+        void ShowPause();
+    }
+
+    /// <summary>The scene's run-end screens; a play field without them (a test bench) ends its runs unseen and
+    /// offers no save-me.</summary>
+    public IRunEndScreens? Screens;
     /// <summary>The orb pair's fail animation.</summary>
     public Action? PlayFailAnimation;
     /// <summary>The orbs fly in on a fresh play; the argument runs when they land.</summary>
@@ -252,7 +262,7 @@ public class GameplayController : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) ShowPause?.Invoke();
+        if (paused) Screens?.ShowPause();
     }
 
     public void FlipOrbPairDown()
@@ -340,10 +350,11 @@ public class GameplayController : Behaviour
         RunFailed?.Invoke();
         if (playingInfo.Trial)
         {
-            StartCoroutine(FuncGO.delayCoroutineRealtime(() => ShowTrialOffer?.Invoke(false), 1f));
+            StartCoroutine(FuncGO.delayCoroutineRealtime(() => Screens?.ShowTrialOffer(false), 1f));
             return;
         }
-        bool offer = ShowSaveMe != null && (ScoreCount?.Score ?? 0) > 0;
+        var screens = Screens;
+        bool offer = screens != null && (ScoreCount?.Score ?? 0) > 0;
         StartCoroutine(FuncGO.delayCoroutineRealtime(() =>
         {
             var checkpoint = CheckpointBehind(out var track);
@@ -351,7 +362,7 @@ public class GameplayController : Behaviour
             if (possible && offer)
             {
                 bool decided = false;
-                ShowSaveMe!(() => { if (decided) return; decided = true; AcceptSaveMe(); },
+                screens!.ShowSaveMe(() => { if (decided) return; decided = true; AcceptSaveMe(); },
                             () => { if (decided) return; decided = true; Finish(); });
             }
             else Finish();
@@ -361,8 +372,8 @@ public class GameplayController : Behaviour
     void Finish()
     {
         CalculateEXP();
-        if (GlobalVar.isEndlessMode) ShowEndlessDone?.Invoke();
-        else ShowGameOver?.Invoke();
+        if (GlobalVar.isEndlessMode) Screens?.ShowEndlessDone();
+        else Screens?.ShowGameOver();
         RunFinished?.Invoke();
     }
 
@@ -422,13 +433,12 @@ public class GameplayController : Behaviour
         RunCompleted?.Invoke();
         if (playingInfo.Trial)
         {
-            StartCoroutine(FuncGO.delayCoroutineRealtime(() => ShowTrialOffer?.Invoke(true), 1f));
+            StartCoroutine(FuncGO.delayCoroutineRealtime(() => Screens?.ShowTrialOffer(true), 1f));
             return;
         }
         StartCoroutine(FuncGO.delayCoroutineRealtime(() =>
         {
-            InitComplete?.Invoke();
-            ShowComplete?.Invoke();
+            Screens?.ShowComplete();
             RunFinished?.Invoke();
         }, 2.3f));
     }

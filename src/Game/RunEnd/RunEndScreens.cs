@@ -7,7 +7,7 @@ namespace Zorvane.Game.RunEnd;
 /// <summary>The run-end screens of the "Gameplay" scene on a canvas of their own over the play field: save-me offer
 /// with its video overlay, game over, endless results, completed-run results, pause overlay and trial offer. Each
 /// screen is an inactive object carrying its controller; <see cref="Attach"/> hands them to a gameplay controller.</summary>
-public sealed class RunEndScreens
+public sealed class RunEndScreens : GameplayController.IRunEndScreens
 {
     public Canvas canvas = null!;
     public SaveMeController SaveMe = null!;
@@ -46,13 +46,7 @@ public sealed class RunEndScreens
     public void Attach(GameplayController gc, Action? showMap = null)
     {
         GameOver.ShowMap = showMap;
-        gc.ShowSaveMe = SaveMe.Show;
-        gc.ShowGameOver = GameOver.Show;
-        gc.ShowEndlessDone = EndlessDone.Show;
-        gc.InitComplete = GameComplete.Init;
-        gc.ShowComplete = GameComplete.Show;
-        gc.ShowTrialOffer = TrialBuy.Show;
-        gc.ShowPause = Pause.Show;
+        gc.Screens = this;
         var button = PauseButton.gameObject;
         gc.RunFailed += () => button.SetActive(false);
         gc.RunCompleted += () => button.SetActive(false);
@@ -61,6 +55,19 @@ public sealed class RunEndScreens
         EndlessDone.gameplay = gc;
         GameComplete.gameplay = gc;
     }
+
+    public void ShowSaveMe(Action accept, Action decline) => SaveMe.Show(accept, decline);
+    public void ShowGameOver() => GameOver.Show();
+    public void ShowEndlessDone() => EndlessDone.Show();
+
+    public void ShowComplete()
+    {
+        GameComplete.Init();
+        GameComplete.Show();
+    }
+
+    public void ShowTrialOffer(bool completed) => TrialBuy.Show(completed);
+    public void ShowPause() => Pause.Show();
 
     // ---- pieces ----
 

@@ -57,7 +57,7 @@ public class GameplaySceneTests : FreshStore
         var gameOver = EngineObject.FindObjectOfType<GameOverController>(true)!;
         Assert.Same(gc, gameOver.gameplay);
         Assert.Same(EngineObject.FindObjectOfType<ScaleDown>(), gameOver.ShowMap!.Target);
-        Assert.NotNull(gc.ShowSaveMe);
+        Assert.Same(gameOver, Assert.IsType<RunEndScreens>(gc.Screens).GameOver);
         Assert.NotNull(gc.FlyIn);
     }
 

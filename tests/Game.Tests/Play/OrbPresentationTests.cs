@@ -117,9 +117,8 @@ public class OrbPresentationTests : FreshStore
         var p = Field(Level(24, checkpoint: 3), true);
         var gc = p.gameplay!;
         Action? acceptIt = null, declineIt = null;
-        gc.ShowSaveMe = (a, d) => { acceptIt = a; declineIt = d; };
         bool gameOver = false;
-        gc.ShowGameOver = () => gameOver = true;
+        gc.Screens = new RunEndSpy { SaveMe = (a, d) => { acceptIt = a; declineIt = d; }, GameOver = () => gameOver = true };
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (p.orbs.Tile == null || p.orbs.Tile.Index < 6)
         {
