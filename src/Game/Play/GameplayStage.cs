@@ -24,7 +24,7 @@ public sealed class GameplayStage
     /// <summary>The main camera on its rig: the follower at the top, the shake child "Camera", the lug that gives
     /// the landing push, and the camera 15.6 units back, seen in perspective at 60 degrees (the framing of the flat
     /// view of size 9, and a landing push zooms).</summary>
-    public static CameraRig BuildCameraRig()
+    public static CameraRig BuildCameraRig() => EngineObject.BuildTogether(() =>
     {
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
@@ -46,11 +46,11 @@ public sealed class GameplayStage
         mover.CameraLug = lug;
         mover.LugDistance = 0.6f;
         return new CameraRig { Camera = cam, Follower = follower, Lug = lug, Mover = mover };
-    }
+    });
 
     /// <summary>The preview lane and the map overview of a play field, set up on the rig; the gameplay controller
     /// places the camera and starts the lane once it has its track.</summary>
-    public static GameplayStage Build(CameraRig rig, PlayField.Parts parts)
+    public static GameplayStage Build(CameraRig rig, PlayField.Parts parts) => EngineObject.BuildTogether(() =>
     {
         var rigGo = rig.Follower.gameObject;
         parts.play.cameraFollower = rigGo.transform;
@@ -64,5 +64,5 @@ public sealed class GameplayStage
         gameplay.ManualCameraMove = rig.Mover;
         gameplay.PreviewLane = lane;
         return new GameplayStage { Rig = rig, Lane = lane, Map = map };
-    }
+    });
 }

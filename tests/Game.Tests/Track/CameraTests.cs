@@ -29,9 +29,13 @@ public class CameraTests
         camGo.transform.localPosition = new Vector3(0, 0, -15.6f);
         r.camera = camGo.AddComponent<Camera>();
         r.camera.orthographic = false;
-        r.mover = new GameObject("Camera Move").AddComponent<ManualCameraMoveController>();
-        r.mover.CameraFollower = r.follower;
-        r.mover.CameraLug = r.lug;
+        r.mover = EngineObject.BuildTogether(() =>
+        {
+            var mover = new GameObject("Camera Move").AddComponent<ManualCameraMoveController>();
+            mover.CameraFollower = r.follower;
+            mover.CameraLug = r.lug;
+            return mover;
+        });
         return r;
     }
 
@@ -158,10 +162,14 @@ public class CameraTests
         var play = new GameObject("play").AddComponent<TrackPlayController>();
         play.Track = track;
         r.follower.target = play;
-        var map = new GameObject("map").AddComponent<ScaleDown>();
-        map.trackPlayController = play;
-        map.cameraFollower = r.follower;
-        map.sptTilePass = Resources.Load<Sprite>("Footprint Tile");
+        var map = EngineObject.BuildTogether(() =>
+        {
+            var m = new GameObject("map").AddComponent<ScaleDown>();
+            m.trackPlayController = play;
+            m.cameraFollower = r.follower;
+            m.sptTilePass = Resources.Load<Sprite>("Footprint Tile");
+            return m;
+        });
         return (map, track);
     }
 

@@ -18,6 +18,12 @@ public class ManualCameraMoveController : Behaviour
     [NonCloned] public TweenAction? TransformOffsetActionX;
     [NonCloned] public TweenAction? TransformOffsetActionY;
 
+    protected override void Awake()
+    {
+        Require.Set(this, CameraFollower, nameof(CameraFollower));
+        Require.Set(this, CameraLug, nameof(CameraLug));
+    }
+
     /// <summary>Takes the camera offsets of the play's track: those of the tiles up to the resume tile at once, the
     /// later ones on landing; then places the rig on the play (at once when forced and no lesson holds the camera).</summary>
     public void ApplyMove(TrackPlayController PlayController, bool Force)
