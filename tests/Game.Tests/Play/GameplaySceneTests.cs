@@ -17,8 +17,7 @@ public class GameplaySceneTests : FreshStore
     static GameplayController Load(HeadlessHost host)
     {
         GameplayController.ClearPlayInfo();
-        var data = LevelFormat.Load(Level, "test level");
-        var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
+        var template = PlayHarness.Template(Level);
         SceneManager.Register(SceneName, () => GameplayScene.Build(() => template));
         SceneManager.LoadScene(SceneName);
         host.Step();

@@ -23,8 +23,7 @@ public class OrbPresentationTests : FreshStore
     /// <summary>A dressed play field on a level; with gameplay, the orb hooks of the run are wired as in the scene.</summary>
     static PlayField.Parts Field(string level, bool gameplay)
     {
-        var data = LevelFormat.Load(level, "test level");
-        var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
+        var template = PlayHarness.Template(level);
         return EngineObject.BuildTogether(() =>
         {
             var p = PlayField.Build(gameplay, songTrack: () => template);
