@@ -28,6 +28,8 @@ public static class PlayBench
         }
     }
 
+    const string BenchScene = "Gameplay Bench";
+
     static List<double> PlayOnce(string json, out int tileCount)
     {
         GameSetup.Init();
@@ -38,8 +40,8 @@ public static class PlayBench
         // The whole gameplay scene (HUD, orb looks, camera rig, lane, screens) on the level.
         GameplayController.ClearPlayInfo();
         GlobalVar.isAutoplay = true;
-        LevelInitializer.SongTrack = () => template;
-        SceneManager.LoadScene(SceneNames.Gameplay);
+        SceneManager.Register(BenchScene, () => GameplayScene.Build(() => template));
+        SceneManager.LoadScene(BenchScene);
         host.Step();
         var gc = GameplayController.i!;
         var play = gc.PlayController!;
@@ -58,7 +60,6 @@ public static class PlayBench
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
         GlobalVar.isAutoplay = false;
-        LevelInitializer.SongTrack = LevelInitializer.DefaultSongTrack;
         Debug.Quiet = false;
         return times;
     }

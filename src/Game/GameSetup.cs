@@ -21,11 +21,6 @@ public static class GameSetup
         AudioEngine.Install();
         MusicLibrary.Register();
         NativeAudioPlayer.Backend = new LowLatencyNativeAudio();
-        MultipleTouchBehaviour.EventTriggerBinder = (go, down, up) =>
-        {
-            FuncGO.addEventTrigger(go.transform, EventTriggerType.PointerDown, down);
-            FuncGO.addEventTrigger(go.transform, EventTriggerType.PointerUp, up);
-        };
         Font.RegisterDefault();
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();
@@ -35,14 +30,9 @@ public static class GameSetup
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         SceneManager.Register(SceneNames.Shop, Services.ShopScene.Build);
-        Play.GameplayScene.Decorate += Play.OrbPairLooks.Decorate;
-        Play.GameplayScene.Decorate += RunEnd.RunEndScreens.Decorate;
-        Play.GameplayStage.Install();
-        Track.LevelLibrary.Install();
-        Track.Visuals.TileLooks.Install();
-        Play.GameplayHud.Install();
-        Track.Visuals.TileLookHooks.IsRunDone = () => Play.GameplayController.i is { _DoneGame: true };
+        Track.LevelLibrary.Register();
+        Track.Visuals.TileLooks.Register();
         Track.TrackScene.Register();
-        Track.TileDecorations.Install();
+        Track.DecorationPrefabs.Register();
     }
 }

@@ -55,7 +55,13 @@ public class GameplayController : Behaviour
     /// <summary>A one-shot hand-over the next gameplay scene runs when it wakes.</summary>
     public static Action OnAwaked = () => { };
 
+    /// <summary>The HUD's song name and rate texts.</summary>
+    public Text? SongName, SongRate;
     public TrackPlayController? PlayController;
+    /// <summary>The camera director: it places the camera on the play and pushes it on every landing.</summary>
+    public ManualCameraMoveController? ManualCameraMove;
+    /// <summary>The rhythm preview lane, when the scene has one.</summary>
+    public PreviewLaneController? PreviewLane;
     public ScoreCountController? ScoreCount;
     public TimeCountController? TimeCountView;
     public SpeedChangeBlinkController? SpeedChangeBlink;
@@ -80,13 +86,23 @@ public class GameplayController : Behaviour
     public int EXP = -1;
     public long lastExpComplete;
 
-    // The screens a run ends on (made by the scene; each hook may be missing).
-    /// <summary>The save-me offer: (accept, decline).</summary>
-    public Action<Action, Action>? ShowSaveMe;
-    public Action? ShowGameOver, ShowEndlessDone, ShowComplete, InitComplete;
-    /// <summary>The trial offer, completed or failed.</summary>
-    public Action<bool>? ShowTrialOffer;
-    public Action? ShowPause;
+    /// <summary>What the gameplay controller needs of the screens a run ends on, and of the pause overlay.</summary>
+    public interface IRunEndScreens
+    {
+        /// <summary>The save-me offer; exactly one of its answers comes back.</summary>
+        void ShowSaveMe(Action accept, Action decline);
+        void ShowGameOver();
+        void ShowEndlessDone();
+        /// <summary>The completed-run results, filled in from the run's record.</summary>
+        void ShowComplete();
+        /// <summary>The trial offer, after a completed or a failed trial run.</summary>
+        void ShowTrialOffer(bool completed);
+        void ShowPause();
+    }
+
+    /// <summary>The scene's run-end screens; a play field without them (a test bench) ends its runs unseen and
+    /// offers no save-me.</summary>
+    public IRunEndScreens? Screens;
     /// <summary>The orb pair's fail animation.</summary>
     public Action? PlayFailAnimation;
     /// <summary>The orbs fly in on a fresh play; the argument runs when they land.</summary>
@@ -112,11 +128,15 @@ public class GameplayController : Behaviour
     /// on a fresh play, flies the orbs in before the song is prepared.</summary>
     public void InitGameplay()
     {
-        var play = PlayController;
-        if (play?.OrbPair != null) play.OrbPair.isClap = ClapSoundPref.isClapOn();
         if (!isPreview) GameplayCount++;
         i = this;
-        if (play == null) return;
+        // The play, its progress bar and the camera director are the scene's; the rest of the HUD and the
+        // screens may be missing.
+        Require.Set(this, PlayController, nameof(PlayController));
+        Require.Set(this, TimeCountView, nameof(TimeCountView));
+        Require.Set(this, ManualCameraMove, nameof(ManualCameraMove));
+        var play = PlayController!;
+        if (play.OrbPair != null) play.OrbPair.isClap = ClapSoundPref.isClapOn();
         play.OnTrackInitialized += TrackInitialized;
         play.OnMusicInitialized += () => play.StartCoroutine(FuncGO.JumpFrame(() =>
         {
@@ -129,7 +149,7 @@ public class GameplayController : Behaviour
         else FlyIn(() => play.Init(seek));
         play.OnAddScore = t =>
         {
-            PerfectAdded?.Invoke(t == ScoreCountController.ScoreType.Perfect ? 1 : 0);
+            if (PerfectCount != null) PerfectCount.AddPerfect(t == ScoreCountController.ScoreType.Perfect ? 1 : 0);
             ScoreCount?.AddScore(t);
         };
         var song = playingInfo.Song;
@@ -150,7 +170,8 @@ public class GameplayController : Behaviour
             }
             song.LastPlayTime = DateTime.Now.Ticks / 10000;
             bool hard = ModePref.mode == ModePref.Mode.Hard;
-            SongTitle?.Invoke(song.SongName, GameLanguage.getText(hard ? "SongModeHard" : "SongModeEasy") + " " + (hard ? song.HardRate : song.EasyRate));
+            if (SongName != null) SongName.text = song.SongName;
+            if (SongRate != null) SongRate.text = GameLanguage.getText(hard ? "SongModeHard" : "SongModeEasy") + " " + (hard ? song.HardRate : song.EasyRate);
         }
         play.OnMissTap = OnMissTap;
         play.OnFail = () => { Debug.Log("GameOver OnFail"); GameOver(); };
@@ -159,15 +180,6 @@ public class GameplayController : Behaviour
         OnAwaked = () => { };
         a();
     }
-
-    /// <summary>The HUD's song name and rate texts.</summary>
-    public Action<string, string>? SongTitle;
-    /// <summary>The Perfect streak counter: 1 for a Perfect, 0 otherwise.</summary>
-    public Action<int>? PerfectAdded;
-    /// <summary>Track initialised: the HUD count-in, the camera and the preview lane get ready.</summary>
-    public Action<TrackController>? HudTrackReady;
-    /// <summary>The play starts: the HUD count-in runs.</summary>
-    public Action? HudStartCount;
 
     protected override void Start()
     {
@@ -181,13 +193,20 @@ public class GameplayController : Behaviour
     {
         var track = PlayController!.Track!;
         ScoreCount?.Init();
-        TimeCountView?.InitAmount();
+        TimeCountView!.InitAmount();
         if (playingInfo.Seek != 0)
         {
             isAddedOffsetTime = false;
             currentAmount = playingInfo.lastProgressPlay;
         }
-        HudTrackReady?.Invoke(track);
+        ManualCameraMove!.ApplyMove(PlayController, true);
+        if (PreviewLane && PreviewLane!.gameObject.activeInHierarchy) PreviewLane.Init(track, PlayController.OrbPair!);
+        // The count-in stands over the start tile.
+        if (StartCount != null)
+        {
+            PlayController.SetPosStartCount(track.Seek);
+            StartCount.Init(PlayController);
+        }
     }
 
     void Started()
@@ -197,7 +216,7 @@ public class GameplayController : Behaviour
         if (!ImmortalStart(track))
         {
             play.StartPlay(0);
-            HudStartCount?.Invoke();
+            if (StartCount != null) StartCount.StartCount();
             return;
         }
         var tiles = track.Tiles;
@@ -243,7 +262,7 @@ public class GameplayController : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) ShowPause?.Invoke();
+        if (paused) Screens?.ShowPause();
     }
 
     public void FlipOrbPairDown()
@@ -297,19 +316,21 @@ public class GameplayController : Behaviour
     /// is complete, the run ends.</summary>
     public void OnMissTap(int count)
     {
-        if (count == 3) Blink?.Invoke(0.5f);
-        if (count == 4) Blink?.Invoke(1f);
+        if (count == 3) Blink(0.5f);
+        if (count == 4) Blink(1f);
         if (count < 4) return;
         var countIn = PlayController?.OrbPair?.StartCountController;
         if (countIn == null || !countIn.StartCountComplete || _DoneGame) return;
-        Overloaded?.Invoke();
+        if (OverLoadView != null) OverLoadView.gameObject.SetActive(true);
         Debug.Log("GameOver InitMissTap");
         GameOver();
     }
 
-    /// <summary>The wrong-touch flash ("ee4c4c" at the given alpha) and the overload view, drawn by the HUD.</summary>
-    public Action<float>? Blink;
-    public Action? Overloaded;
+    /// <summary>The wrong-touch flash of the HUD at the given alpha.</summary>
+    void Blink(float alpha)
+    {
+        if (SpeedChangeBlink != null) SpeedChangeBlink.Blink(GameplayHud.WarningColor, alpha, 0.2f);
+    }
 
     void StopGame()
     {
@@ -330,10 +351,11 @@ public class GameplayController : Behaviour
         RunFailed?.Invoke();
         if (playingInfo.Trial)
         {
-            StartCoroutine(FuncGO.delayCoroutineRealtime(() => ShowTrialOffer?.Invoke(false), 1f));
+            StartCoroutine(FuncGO.delayCoroutineRealtime(() => Screens?.ShowTrialOffer(false), 1f));
             return;
         }
-        bool offer = ShowSaveMe != null && (ScoreCount?.Score ?? 0) > 0;
+        var screens = Screens;
+        bool offer = screens != null && (ScoreCount?.Score ?? 0) > 0;
         StartCoroutine(FuncGO.delayCoroutineRealtime(() =>
         {
             var checkpoint = CheckpointBehind(out var track);
@@ -341,7 +363,7 @@ public class GameplayController : Behaviour
             if (possible && offer)
             {
                 bool decided = false;
-                ShowSaveMe!(() => { if (decided) return; decided = true; AcceptSaveMe(); },
+                screens!.ShowSaveMe(() => { if (decided) return; decided = true; AcceptSaveMe(); },
                             () => { if (decided) return; decided = true; Finish(); });
             }
             else Finish();
@@ -351,8 +373,8 @@ public class GameplayController : Behaviour
     void Finish()
     {
         CalculateEXP();
-        if (GlobalVar.isEndlessMode) ShowEndlessDone?.Invoke();
-        else ShowGameOver?.Invoke();
+        if (GlobalVar.isEndlessMode) Screens?.ShowEndlessDone();
+        else Screens?.ShowGameOver();
         RunFinished?.Invoke();
     }
 
@@ -412,13 +434,12 @@ public class GameplayController : Behaviour
         RunCompleted?.Invoke();
         if (playingInfo.Trial)
         {
-            StartCoroutine(FuncGO.delayCoroutineRealtime(() => ShowTrialOffer?.Invoke(true), 1f));
+            StartCoroutine(FuncGO.delayCoroutineRealtime(() => Screens?.ShowTrialOffer(true), 1f));
             return;
         }
         StartCoroutine(FuncGO.delayCoroutineRealtime(() =>
         {
-            InitComplete?.Invoke();
-            ShowComplete?.Invoke();
+            Screens?.ShowComplete();
             RunFinished?.Invoke();
         }, 2.3f));
     }
@@ -459,8 +480,8 @@ public class GameplayController : Behaviour
 
     public bool IsReplayable() => PlayLifePref.GetFullKey() > 0;
 
-    public event Action? RunFailed;
-    public event Action? RunCompleted;
+    public Action? RunFailed;
+    public Action? RunCompleted;
     /// <summary>After the run's last screen is shown (game over, endless results or completed results).</summary>
-    public event Action? RunFinished;
+    public Action? RunFinished;
 }

@@ -1,60 +1,68 @@
 using Zorvane.Engine;
-using Zorvane.Game.RunEnd;
 using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Play;
 
 /// <summary>The gameplay scene's camera rig (follower, shake child "Camera", landing push), its rhythm preview
-/// lane, the guide circles and the post-fail map overview.</summary>
-public static class GameplayStage
+/// lane and the post-fail map overview.</summary>
+public sealed class GameplayStage
 {
-    static bool installed;
-
-    public static void Install()
+    /// <summary>The camera and the rig that carries it.</summary>
+    public sealed class CameraRig
     {
-        if (installed) return;
-        installed = true;
-        GameplayScene.Decorate += Decorate;
+        public Camera Camera = null!;
+        public CameraFollower Follower = null!;
+        public CameraLocalFollower Lug = null!;
+        public ManualCameraMoveController Mover = null!;
     }
 
-    static void Decorate(PlayField.Parts parts, Camera cam)
+    public CameraRig Rig = null!;
+    public PreviewLaneController Lane = null!;
+    /// <summary>The map overview the game-over screen opens.</summary>
+    public ScaleDown Map = null!;
+
+    /// <summary>The main camera on its rig: the follower at the top, the shake child "Camera", the lug that gives
+    /// the landing push, and the camera 15.6 units back, seen in perspective at 60 degrees (the framing of the flat
+    /// view of size 9, and a landing push zooms).</summary>
+    public static CameraRig BuildCameraRig() => EngineObject.BuildTogether(() =>
     {
-        var follow = cam.GetComponent<OrbFollowCamera>();
-        if (follow != null) EngineObject.DestroyImmediate(follow);
-        var rig = new GameObject("Camera Follower");
-        var follower = rig.AddComponent<CameraFollower>();
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 9f;
+        cam.backgroundColor = Color.FromHex("#0d1024");
+        var rigGo = new GameObject("Camera Follower");
+        var follower = rigGo.AddComponent<CameraFollower>();
         var shake = new GameObject("Camera");
-        shake.transform.SetParent(rig.transform, false);
+        shake.transform.SetParent(rigGo.transform, false);
         var lugGo = new GameObject("Lug");
         lugGo.transform.SetParent(shake.transform, false);
         var lug = lugGo.AddComponent<CameraLocalFollower>();
         cam.transform.SetParent(lugGo.transform, false);
         cam.transform.localPosition = new Vector3(0, 0, -15.6f);
-        // Seen in perspective from 15.6 units at 60 degrees: the framing of the flat view, and a landing push zooms.
         cam.orthographic = false;
         cam.fieldOfView = 60;
-        var mover = rig.AddComponent<ManualCameraMoveController>();
+        var mover = rigGo.AddComponent<ManualCameraMoveController>();
         mover.CameraFollower = follower;
         mover.CameraLug = lug;
         mover.LugDistance = 0.6f;
-        parts.play.cameraFollower = rig.transform;
-        var lane = PreviewLaneBuilder.Build(cam.transform, new Vector3(3.4f, -7.3f, 15.6f), 8.4f, 260f);
-        var map = rig.AddComponent<ScaleDown>();
+        return new CameraRig { Camera = cam, Follower = follower, Lug = lug, Mover = mover };
+    });
+
+    /// <summary>The preview lane and the map overview of a play field, set up on the rig; the gameplay controller
+    /// places the camera and starts the lane once it has its track.</summary>
+    public static GameplayStage Build(CameraRig rig, PlayField.Parts parts) => EngineObject.BuildTogether(() =>
+    {
+        var rigGo = rig.Follower.gameObject;
+        parts.play.cameraFollower = rigGo.transform;
+        var lane = PreviewLaneBuilder.Build(rig.Camera.transform, new Vector3(3.4f, -7.3f, 15.6f), 8.4f, 260f);
+        var map = rigGo.AddComponent<ScaleDown>();
         map.trackPlayController = parts.play;
-        map.cameraFollower = follower;
+        map.cameraFollower = rig.Follower;
         map.sptTilePass = Resources.Load<Sprite>("Footprint Tile");
         map.sprObj = Resources.Load<Sprite>("Normal Tile");
-        var guides = rig.AddComponent<TrackTileGuideCircleController>();
-        guides.mainController = parts.play;
-        var gc = parts.gameplay;
-        if (gc == null) return;
-        gc.HudTrackReady += track =>
-        {
-            mover.ApplyMove(parts.play, true);
-            lane.Init(track, parts.orbs);
-            guides.Init();
-        };
-        var gameOver = EngineObject.FindObjectOfType<GameOverController>(true);
-        if (gameOver != null) gameOver.ShowMap = map.ShowMap;
-    }
+        var gameplay = parts.gameplay!;
+        gameplay.ManualCameraMove = rig.Mover;
+        gameplay.PreviewLane = lane;
+        return new GameplayStage { Rig = rig, Lane = lane, Map = map };
+    });
 }

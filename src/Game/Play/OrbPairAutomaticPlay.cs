@@ -13,7 +13,9 @@ public class OrbPairAutomaticPlay : Behaviour
     public float baseFootprintDuration;
     readonly List<Coroutine> pending = new();
 
-    TrackPlayController? Main => trackPlayController ?? TrackPlayController.i;
+    TrackPlayController? Main => trackPlayController;
+
+    protected override void Awake() => Require.Set(this, trackPlayController, nameof(trackPlayController));
 
     bool AutoOn => Main != null && (Main.AutomaticPlay || GlobalVar.isAutoplayCheat);
 
@@ -183,7 +185,7 @@ public class OrbPairAutomaticPlay : Behaviour
         var tile = OrbPair.Tile!;
         // The Perfect landing look only: the footprint step (and its event) has run once already.
         tile.footprintArmorial = TileController.FootprintArmorial.Perfect;
-        TileController.Looks?.FootPrint(tile, true);
+        tile.Looks?.FootPrint(tile, true);
         Main?.ShowEffectTap(Main.grab);
         var next = tile.getTile(1);
         next?.TilePrepair();

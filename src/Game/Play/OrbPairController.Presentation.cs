@@ -21,6 +21,15 @@ public partial class OrbPairController
         NativeClapSound.SoundName = ClapSound;
         woke = true;
         LoadBallStyle();
+        RequireParts();
+    }
+
+    /// <summary>The two orbs and the count-in of the pair, handed over by its builder.</summary>
+    void RequireParts()
+    {
+        Require.Set(this, Fire, nameof(Fire));
+        Require.Set(this, Ice, nameof(Ice));
+        Require.Set(this, StartCountController, nameof(StartCountController));
     }
 
     /// <summary>The clap of a successful touch, when claps are on.</summary>
@@ -33,12 +42,6 @@ public partial class OrbPairController
     /// <summary>Claps made in this play (heard or not).</summary>
     public int Claps { get; private set; }
 
-    /// <summary>The missed-touch mark at the circling orb; observers of <see cref="MissedTap"/> hear of it too.</summary>
-    public void SpawnMissedTap()
-    {
-        SpawnMissedTapMark();
-        MissedTap?.Invoke(this);
-    }
-
-    public static Action<OrbPairController>? MissedTap;
+    /// <summary>The missed-touch mark at the circling orb.</summary>
+    public void SpawnMissedTap() => SpawnMissedTapMark();
 }

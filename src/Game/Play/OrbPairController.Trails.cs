@@ -17,12 +17,6 @@ public partial class OrbPairController
 
     static readonly WaitForSecondsRealtime CircleStep = new(0.02f);
 
-    static OrbPairController()
-    {
-        OnLanded = static o => o.StartCircleProgress();
-        OnCrossedGap = static o => o.ClearTrail(o.Circling, 1);
-    }
-
     /// <summary>After a landing by touch: the backdrop ring shows the new tile's share of a beat and the progress
     /// ring fills up to it.</summary>
     void StartCircleProgress()
@@ -56,7 +50,7 @@ public partial class OrbPairController
 
     /// <summary>Hides the trails under the transform and shows them again, cleared, after the given frames: no streak
     /// is drawn across a gap.</summary>
-    void ClearTrail(Transform t, int frame)
+    internal void ClearTrail(Transform t, int frame)
     {
         foreach (var trail in t.GetComponentsInChildren<TrailRenderer>(true))
         {

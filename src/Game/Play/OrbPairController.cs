@@ -220,7 +220,7 @@ public partial class OrbPairController : Behaviour
         CalculateAngle(target, localArm);
 
         Tile = target;
-        OnLanded?.Invoke(this);
+        StartCircleProgress();
         var tp = target.transform.position;
         Flip(new Vector2(tp.X, tp.Y), target.SpeedScale);
 
@@ -229,7 +229,8 @@ public partial class OrbPairController : Behaviour
         float radius = Tile.Track!.TileSize * ((following?.Jump ?? 0f) + 1f);
         if (following == null) radius = Tile.Track.TileSize;
         SetRotateRadius(Tile, following, radius, RotateAngle, TorqueSpeed);
-        if (Tile.Jump > 0) OnCrossedGap?.Invoke(this);
+        // Across a gap the circling orb's trail would draw a line over it.
+        if (Tile.Jump > 0) ClearTrail(Circling, 1);
         if (Tile.PreSubbeat > 0)
         {
             var counter = Tile.PreSubbeatTransform;
@@ -239,10 +240,6 @@ public partial class OrbPairController : Behaviour
         if (press && Tile.isSpawnTrack) onSpawnNextTrack.Invoke();
         return true;
     }
-
-    /// <summary>Presentation hooks: after each landing (progress circle) and after a gap crossing (trail clear).</summary>
-    public static Action<OrbPairController>? OnLanded;
-    public static Action<OrbPairController>? OnCrossedGap;
 
     /// <summary>Sets the next approach from where the circling orb is now: an early or late landing carries over.
     /// On a tile that changes the speed the re-centring turns the new circling orb's offset with the speed, and the

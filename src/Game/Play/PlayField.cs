@@ -4,7 +4,7 @@ using Zorvane.Game.Track;
 namespace Zorvane.Game.Play;
 
 /// <summary>Builds a play field: the play controller with its level initializer, orb pair, song player, count-in
-/// click and scheduler, and the score and progress counters. The gameplay scene and the tests use it.</summary>
+/// click, scheduler and guide circles, and the score and progress counters. The gameplay scene and the tests use it.</summary>
 public static class PlayField
 {
     public sealed class Parts
@@ -19,8 +19,11 @@ public static class PlayField
 
     /// <summary>Makes the objects of a play field; they wake together when the builder returns. With the gameplay
     /// controller, the play sets itself up and starts as the gameplay scene's does; without it (a lesson, the
-    /// loading scene) the caller initialises the play controller.</summary>
-    public static Parts Build(bool withGameplay = true, int countFrom = 4)
+    /// loading scene) the caller initialises the play controller. The level is the catalogue song's track unless
+    /// <paramref name="songTrack"/> gives another; its tiles get their looks and decorations. A scene that brings
+    /// its own HUD leaves out the plain score and progress counters (<paramref name="withCounters"/> false).</summary>
+    public static Parts Build(bool withGameplay = true, int countFrom = 4, Func<TrackController?>? songTrack = null,
+        bool withCounters = true)
     {
         return EngineObject.BuildTogether(() =>
         {
@@ -30,6 +33,9 @@ public static class PlayField
             var levelGo = new GameObject("Level");
             levelGo.transform.SetParent(root.transform, false);
             p.level = levelGo.AddComponent<LevelInitializer>();
+            p.level.SongTrack = songTrack;
+            p.level.TileLooks = new Track.Visuals.TileLooks();
+            p.level.Decorations = new TileDecorations();
             p.play.LevelInitializer = p.level;
 
             var orbsGo = new GameObject("OrbPair");
@@ -58,14 +64,20 @@ public static class PlayField
             var auto = root.AddComponent<OrbPairAutomaticPlay>();
             auto.trackPlayController = p.play;
             p.play.AutomaticPlayController = auto;
+            var guides = root.AddComponent<TrackTileGuideCircleController>();
+            guides.mainController = p.play;
+            p.play.GuideCircle = guides;
 
             if (withGameplay)
             {
                 var gcGo = new GameObject("Gameplay");
                 p.gameplay = gcGo.AddComponent<GameplayController>();
                 p.gameplay.PlayController = p.play;
-                p.gameplay.ScoreCount = gcGo.AddComponent<ScoreCountController>();
-                p.gameplay.TimeCountView = gcGo.AddComponent<TimeCountController>();
+                if (withCounters)
+                {
+                    p.gameplay.ScoreCount = gcGo.AddComponent<ScoreCountController>();
+                    p.gameplay.TimeCountView = gcGo.AddComponent<TimeCountController>();
+                }
                 p.play.gameplayController = p.gameplay;
             }
             return p;

@@ -19,11 +19,6 @@ public class PreSubbeatController : Behaviour
     Tween windowTimer;
     TweenAction? grace;
 
-    /// <summary>Hooks for the counter's pictures (arcs, triangles, mini orb pair) and the HUD taps-left number.</summary>
-    public static Action<PreSubbeatController>? OnWindowStart, OnTap, OnWindowDone;
-    public static Action<int>? ShowTapsLeft;
-    public static Action<float>? HideTapsLeft;
-
     TileController? Tile => GetComponentInParent<TileController>(true);
 
     protected override void Start()
@@ -60,15 +55,14 @@ public class PreSubbeatController : Behaviour
     public bool Beat()
     {
         Count();
-        if (Subbeat > 1) ShowTapsLeft?.Invoke(Subbeat);
+        if (Subbeat > 1) ShowTapsLeft(Subbeat);
         else if (Subbeat == 1)
         {
-            ShowTapsLeft?.Invoke(1);
-            HideTapsLeft?.Invoke(Duration / Math.Max(1, StartSubbeat));
+            ShowTapsLeft(1);
+            HideTapsLeft(Duration / Math.Max(1, StartSubbeat));
         }
         Subbeat--;
         bool accepted = Subbeat >= 0;
-        if (accepted) OnTap?.Invoke(this);
         ApplyView();
         return accepted;
     }
@@ -88,7 +82,6 @@ public class PreSubbeatController : Behaviour
             if (next != null && next.Jump > 0) r *= 1 + next.Jump;
             orbs.TorqueRadius = Math.Min(r, orbs.TorqueRadius);
         }
-        OnWindowStart?.Invoke(this);
         action = TweenAction.addTweenAction(gameObject, _ => { }, new Vector2(0, Duration), Duration, (Func<float, float>?)null);
         windowTimer = Tweens.DelayedCall(Duration, WindowEnd).SetTarget(this);
     }
@@ -115,10 +108,25 @@ public class PreSubbeatController : Behaviour
         };
     }
 
-    void Done()
+    void Done() => gameObject.SetActive(false);
+
+    /// <summary>The taps-left number of the gameplay scene's HUD and of a running lesson, where there is one.</summary>
+    static IEnumerable<RunEnd.ITutorialTapsLeft> TapsLeftViews()
     {
-        OnWindowDone?.Invoke(this);
-        gameObject.SetActive(false);
+        var gc = GameplayController.i;
+        if (gc && gc!.SubbeatCount != null) yield return gc.SubbeatCount;
+        var lesson = RunEnd.TutorialSceneController.i;
+        if (lesson && lesson!.SubbeatCount != null) yield return lesson.SubbeatCount;
+    }
+
+    static void ShowTapsLeft(int n)
+    {
+        foreach (var view in TapsLeftViews()) view.SetValue(n);
+    }
+
+    static void HideTapsLeft(float seconds)
+    {
+        foreach (var view in TapsLeftViews()) view.Hide(seconds);
     }
 
     void Fail()

@@ -68,6 +68,8 @@ public class TrackMusicPlayer : Behaviour
     /// <summary>The delay the song was last started with (seconds of scaled time; negative: started part-way).</summary>
     public float LastStartDelay { get; private set; } = float.NaN;
 
+    protected override void Awake() => Require.Set(this, BackgroundAudioSource, nameof(BackgroundAudioSource));
+
     protected override void Start()
     {
         if (BackgroundAudioSource) BackgroundAudioSource!.volume = BGM.Value;
@@ -202,6 +204,8 @@ public class TrackStartAudioPlayController : Behaviour
     public float calibrate = 0.1f;
     public float lastPlayTime = float.NaN;
 
+    protected override void Awake() => Require.Set(this, main, nameof(main));
+
     public void Init() => calibrate = CalibratePref.Calibrate;
 
     public void Play()
@@ -212,7 +216,7 @@ public class TrackStartAudioPlayController : Behaviour
 
     void Step()
     {
-        var m = main ?? TrackPlayController.i;
+        var m = main;
         var track = m?.Track;
         var src = m?.TrackMusicPlayer?.BackgroundAudioSource;
         if (track?.StartAudio?.Clip == null || src == null) return;

@@ -6,7 +6,7 @@ namespace Zorvane.Game.Play;
 public partial class TrackPlayController
 {
     /// <summary>Whether the player's primary touch is held (the mouse, a play key or a finger).</summary>
-    public static Func<bool> PrimaryTouchHeld { get; set; } = () => Input.touchCount > 0 || Input.GetMouseButton(0);
+    static bool PrimaryTouchHeld() => Input.touchCount > 0 || Input.GetMouseButton(0);
 
     bool AutoPlaying => AutomaticPlay || GlobalVar.isAutoplayCheat;
 

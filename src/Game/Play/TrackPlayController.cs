@@ -19,6 +19,8 @@ public partial class TrackPlayController : Behaviour
     public TrackMusicPlayer? TrackMusicPlayer;
     public TrackStartAudioPlayController? StartAudioPlayer;
     public OrbPairAutomaticPlay? AutomaticPlayController;
+    /// <summary>The tiles' guide circles.</summary>
+    public TrackTileGuideCircleController? GuideCircle;
     [NonCloned] public Action OnTrackInitialized = () => { };
     [NonCloned] public Action OnMusicInitialized = () => { };
     [NonCloned] public Action OnTotalInitialized = () => { };
@@ -63,6 +65,18 @@ public partial class TrackPlayController : Behaviour
         i = this;
         if (GlobalVar.isAutoplay) AutomaticPlay = true;
         if (isEndlessMode) GlobalVar.isEndlessMode = true;
+        RequireParts();
+    }
+
+    /// <summary>The parts of the play field this play runs on, handed over by its builder.</summary>
+    void RequireParts()
+    {
+        Require.Set(this, LevelInitializer, nameof(LevelInitializer));
+        Require.Set(this, OrbPair, nameof(OrbPair));
+        Require.Set(this, TrackMusicPlayer, nameof(TrackMusicPlayer));
+        Require.Set(this, StartAudioPlayer, nameof(StartAudioPlayer));
+        Require.Set(this, AutomaticPlayController, nameof(AutomaticPlayController));
+        Require.Set(this, GuideCircle, nameof(GuideCircle));
     }
 
     protected override void OnDestroy()
@@ -95,7 +109,7 @@ public partial class TrackPlayController : Behaviour
         }
         OverScrollAction = gameObject.AddComponent<BlankBehaviour>();
         OverScrollAction.events.onUpdate.AddListener(CheckOverScroll);
-        OrbPair?.onFinishTrack.AddListener(FinishTrack);
+        OrbPair!.onFinishTrack.AddListener(FinishTrack);
         if (cameraFollower != null)
         {
             cameraOriginZ = cameraFollower.position.Z;
@@ -106,8 +120,8 @@ public partial class TrackPlayController : Behaviour
     void FirstStage(int Seek)
     {
         trackReadyDone = false;
-        LevelInitializer?.Init();
-        Track = LevelInitializer?.Track;
+        LevelInitializer!.Init();
+        Track = LevelInitializer.Track;
         if (Track == null) return;
         Track.OnInitialized += TrackReady;
         if (Track.Initialized) Track.OnInitialized?.Invoke();
@@ -118,14 +132,12 @@ public partial class TrackPlayController : Behaviour
     {
         if (trackReadyDone || Track == null) return;
         trackReadyDone = true;
-        if (OrbPair != null)
-        {
-            OrbPair.Tile = Track.Tiles[Track.Seek];
-            OrbPair.Init();
-        }
+        GuideCircle!.Init();
+        OrbPair!.Tile = Track.Tiles[Track.Seek];
+        OrbPair.Init();
         var tiles = Track.Tiles;
         Duration = tiles[^1].FootprintTime;
-        StartAudioPlayer?.Init();
+        StartAudioPlayer!.Init();
         OnTrackInitialized();
         TrackLoaded = true;
         if (MusicLoaded) OnTotalInitialized();
@@ -138,14 +150,14 @@ public partial class TrackPlayController : Behaviour
     {
         isBeginPlay = true;
         Time.timeScale = 0;
-        OrbPair?.StartRotate();
+        OrbPair!.StartRotate();
         if (Track != null) Track.enabled = true;
         if ((AutomaticPlay || GlobalVar.isAutoplayCheat) && AutomaticPlayController != null)
         {
             AutomaticPlayController.StartPlay();
             GlobalVar.isAutoplay = false;
         }
-        AutomaticPlayController?.StartScaleBeginTile();
+        AutomaticPlayController!.StartScaleBeginTile();
         StartCoroutine(FuncGO.JumpFrame(() =>
         {
             Time.timeScale = 1;
@@ -154,27 +166,27 @@ public partial class TrackPlayController : Behaviour
                 Track.TrackBeginTime = Time.time;
                 Track.isBegan = true;
             }
-            StartAudioPlayer?.Play();
+            StartAudioPlayer!.Play();
             OnStarted();
         }, 5));
-        OrbPair?.StartCountController?.BeginGame();
+        OrbPair!.StartCountController!.BeginGame();
     }
 
     /// <summary>Starts the song and the play proper.</summary>
     public void StartPlay(float offset)
     {
-        if (Track != null && Track.FirstTileAudio != null) TrackMusicPlayer?.PlayFirstTileAudio(Track.FirstTileAudio);
+        if (Track != null && Track.FirstTileAudio != null) TrackMusicPlayer!.PlayFirstTileAudio(Track.FirstTileAudio);
         if (EndlessMode)
         {
             var info = GameplayController.playingInfo;
             if (info.pitch == 1f) info.pitch = 1.1f;
             Time.timeScale = info.pitch;
-            TrackMusicPlayer?.SetPitch(info.pitch);
+            TrackMusicPlayer!.SetPitch(info.pitch);
             curPitch = info.pitch;
             ShowEndlessSpeed();
         }
-        TrackMusicPlayer?.Play(0);
-        OrbPair?.StartCountController?.StartGame(offset);
+        TrackMusicPlayer!.Play(0);
+        OrbPair!.StartCountController!.StartGame(offset);
         if (Track != null)
         {
             Track.TrackStartTime = Time.time;
@@ -274,9 +286,9 @@ public partial class TrackPlayController : Behaviour
         var info = GameplayController.playingInfo;
         curPitch = info.pitch + 0.1f;
         info.pitch = curPitch;
-        TrackMusicPlayer?.SetPitch(curPitch);
+        TrackMusicPlayer!.SetPitch(curPitch);
         Time.timeScale = curPitch;
-        TrackMusicPlayer?.PlayAction2(0);
+        TrackMusicPlayer!.PlayAction2(0);
         ShowEndlessSpeed();
     }
 

@@ -7,7 +7,7 @@ namespace Zorvane.Game.RunEnd;
 /// <summary>The run-end screens of the "Gameplay" scene on a canvas of their own over the play field: save-me offer
 /// with its video overlay, game over, endless results, completed-run results, pause overlay and trial offer. Each
 /// screen is an inactive object carrying its controller; <see cref="Attach"/> hands them to a gameplay controller.</summary>
-public sealed class RunEndScreens
+public sealed class RunEndScreens : GameplayController.IRunEndScreens
 {
     public Canvas canvas = null!;
     public SaveMeController SaveMe = null!;
@@ -22,14 +22,6 @@ public sealed class RunEndScreens
 
     /// <summary>The canvas's sorting order: above the HUD.</summary>
     public const int SortingOrder = 50;
-
-    /// <summary>Adds the screens to a gameplay scene being built and hooks them to its gameplay controller.</summary>
-    public static void Decorate(PlayField.Parts parts, Camera camera)
-    {
-        _ = camera; // every decorator of the gameplay scene is handed its camera; the screens need none
-        var screens = Build();
-        if (parts.gameplay != null) screens.Attach(parts.gameplay);
-    }
 
     /// <summary>Makes the canvas and every screen (all hidden).</summary>
     public static RunEndScreens Build()
@@ -49,16 +41,12 @@ public sealed class RunEndScreens
         return s;
     }
 
-    /// <summary>The gameplay controller opens these screens at the end of the run, and the pause overlay pauses it.</summary>
-    public void Attach(GameplayController gc)
+    /// <summary>The gameplay controller opens these screens at the end of the run, and the pause overlay pauses it;
+    /// the game-over screen opens the map overview through <paramref name="showMap"/> (none outside the gameplay scene).</summary>
+    public void Attach(GameplayController gc, Action? showMap = null)
     {
-        gc.ShowSaveMe = SaveMe.Show;
-        gc.ShowGameOver = GameOver.Show;
-        gc.ShowEndlessDone = EndlessDone.Show;
-        gc.InitComplete = GameComplete.Init;
-        gc.ShowComplete = GameComplete.Show;
-        gc.ShowTrialOffer = TrialBuy.Show;
-        gc.ShowPause = Pause.Show;
+        GameOver.ShowMap = showMap;
+        gc.Screens = this;
         var button = PauseButton.gameObject;
         gc.RunFailed += () => button.SetActive(false);
         gc.RunCompleted += () => button.SetActive(false);
@@ -67,6 +55,19 @@ public sealed class RunEndScreens
         EndlessDone.gameplay = gc;
         GameComplete.gameplay = gc;
     }
+
+    public void ShowSaveMe(Action accept, Action decline) => SaveMe.Show(accept, decline);
+    public void ShowGameOver() => GameOver.Show();
+    public void ShowEndlessDone() => EndlessDone.Show();
+
+    public void ShowComplete()
+    {
+        GameComplete.Init();
+        GameComplete.Show();
+    }
+
+    public void ShowTrialOffer(bool completed) => TrialBuy.Show(completed);
+    public void ShowPause() => Pause.Show();
 
     // ---- pieces ----
 

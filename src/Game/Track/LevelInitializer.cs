@@ -11,10 +11,15 @@ public class LevelInitializer : Behaviour
     public EventList OnChangeStation = new();
     public TrackController? trackTmp;
 
-    /// <summary>The song's track asset for this run (the catalogue song's loaded track by default).</summary>
-    public static Func<TrackController?> SongTrack { get; set; } = DefaultSongTrack;
+    /// <summary>The song's track asset for this run; the catalogue song's loaded track unless the builder gives
+    /// another (a lesson's own track, a test level).</summary>
+    [NonCloned] public Func<TrackController?>? SongTrack;
 
-    /// <summary>The catalogue song's loaded track: what <see cref="SongTrack"/> gives unless a tool replaces it.</summary>
+    /// <summary>The looks and the decorations the play field gives every track it puts in.</summary>
+    [NonCloned] public TileController.ILooks? TileLooks;
+    [NonCloned] public TrackController.IDecorations? Decorations;
+
+    /// <summary>The catalogue song's loaded track.</summary>
     public static TrackController? DefaultSongTrack() => GameplayController.playingInfo.Song?.GetTrack();
 
     protected override void Start() => Init();
@@ -35,13 +40,15 @@ public class LevelInitializer : Behaviour
         var info = GameplayController.playingInfo;
         var song = info.Song;
         if (!info.Trial && info.Seek == 0 && song != null && Bridge.instance) Bridge.instance!.SongLoaded(song.SongName, ModePref.mode);
-        var asset = SongTrack();
+        var asset = (SongTrack ?? DefaultSongTrack)();
         if (asset == null)
         {
             SceneSwitch.StartScene();
             return;
         }
         Track = Instantiate(asset, transform);
+        Track.TileLooks = TileLooks;
+        Track.Decorations = Decorations;
         Track.transform.localPosition = Vector3.Zero;
         EndlessStep();
         OnChangeStation.Invoke();

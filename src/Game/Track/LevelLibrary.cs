@@ -12,7 +12,8 @@ public static class LevelLibrary
     /// <summary>Where built-in level files live, under the assets folder.</summary>
     public const string Folder = "levels";
 
-    public static void Install()
+    /// <summary>Makes the built-in levels loadable as track resources.</summary>
+    public static void Register()
     {
         Resources.RegisterProvider<TrackController>(path =>
         {

@@ -18,7 +18,7 @@ public partial class TileController
         var info = GameplayController.playingInfo;
         bool jumpKind = SpriteType is TileType.Jump or TileType.JumpEnd;
         if (!jumpKind && isCoinTile) info.coinClaimed++;
-        LandingLooks?.Invoke(this);
+        Looks?.Landing(this);
         var gameplay = main?.gameplayController;
         if (CheckPoint && gameplay != null && gameplay.ScoreCount != null)
         {
@@ -42,9 +42,6 @@ public partial class TileController
         }
         if (isStartBeat && main?.Effects.startEffect != null) Instantiate(main.Effects.startEffect, transform);
     }
-
-    /// <summary>The tile's landing animations (skeleton "impact", "keep", "out"), supplied by its looks.</summary>
-    public static Action<TileController>? LandingLooks { get; set; }
 
     /// <summary>Switches the play field's background particles by this tile's flags (not on a track's first tile).</summary>
     public void ToggleBgParticle()

@@ -4,18 +4,28 @@ namespace Zorvane.Game.Track;
 
 public partial class TileController
 {
-    /// <summary>The looks that follow each state change (appear, fade-in, landing burst, fade-out), supplied by
-    /// the tile's visuals. Steps still run, and raise their events, without them.</summary>
+    /// <summary>What a tile needs of its looks: the skeletons built when it first starts and rebuilt when it is
+    /// enabled again, the looks that follow each state change (appear, fade-in, landing burst, fade-out), the
+    /// landing animations and the perfect spin.</summary>
     public interface ILooks
     {
+        void Started(TileController tile);
+        void Enabled(TileController tile);
         void OnState(TileController tile, State state);
         void InitFadeIn(TileController tile);
         void FadeIn(TileController tile);
         void FootPrint(TileController tile, bool? isPerfect);
         void FadeOut(TileController tile);
+        void Landing(TileController tile);
+        void ShowSpinPerfect(TileController tile);
     }
 
-    public static ILooks? Looks { get; set; }
+    /// <summary>The looks of this tile's track. A track without looks (a level being laid out or edited) still
+    /// steps its tiles and raises their events.</summary>
+    public ILooks? Looks => Track?.TileLooks;
+
+    /// <summary>The decoration upkeep of this tile's track, when it has decorations.</summary>
+    TrackController.IDecorations? Decorations => Track?.Decorations;
 
     /// <summary>The state; setting it stores it without any check and updates the looks.</summary>
     public State TileState
@@ -65,15 +75,9 @@ public partial class TileController
     {
         if (_TileState > State.Begin) return;
         TileState = State.Prepair;
-        PrepairHook?.Invoke(this);
+        Decorations?.Prepair(this);
         Event.OnPrepair.Invoke();
     }
-
-    /// <summary>Work done when the tile becomes the next target (the jump indicator's travel).</summary>
-    public static Action<TileController>? PrepairHook { get; set; }
-
-    /// <summary>Work done on landing, before the event (camera push, arrows, markers).</summary>
-    public static Action<TileController>? FootPrintHook { get; set; }
 
     public void TileFootPrint() => FootPrint(null);
 
@@ -83,7 +87,9 @@ public partial class TileController
     {
         if (_TileState > State.Prepair) return;
         TileState = State.Footprint;
-        FootPrintHook?.Invoke(this);
+        // The camera push of the gameplay scene's play; lessons and the loading scene's track have no camera mover.
+        if (main?.gameplayController is { } gameplay && gameplay.ManualCameraMove) gameplay.ManualCameraMove!.Lug(CameraLugForce);
+        Decorations?.FootPrint(this);
         Looks?.FootPrint(this, isPerfect);
         Event.OnFootPrint.Invoke();
         if (curTilePartice) Destroy(curTilePartice);
@@ -95,12 +101,9 @@ public partial class TileController
         if (_TileState > State.Footprint) return;
         TileState = State.End;
         Event.OnEnd.Invoke();
-        if (Looks != null) Looks.FadeOut(this);
-        EndHook?.Invoke(this);
+        Looks?.FadeOut(this);
+        Decorations?.End(this);
     }
-
-    /// <summary>Work done after a tile ends (the checkpoint marker is unchecked).</summary>
-    public static Action<TileController>? EndHook { get; set; }
 
     /// <summary>Alpha of every sprite under the tile, inactive ones included; colours kept.</summary>
     public void SetAlpha(float alpha)

@@ -16,18 +16,9 @@ public partial class TileController
     /// <summary>The running looping idle animation of the tile.</summary>
     [NonCloned] public TrackEntry? trackEntry;
 
-    /// <summary>The looks built when a tile first starts and rebuilt when it is enabled again.</summary>
-    public interface IStartLooks
-    {
-        void Started(TileController tile);
-        void Enabled(TileController tile);
-    }
+    protected override void Start() => Looks?.Started(this);
 
-    public static IStartLooks? StartLooks { get; set; }
-
-    protected override void Start() => StartLooks?.Started(this);
-
-    protected override void OnEnable() => StartLooks?.Enabled(this);
+    protected override void OnEnable() => Looks?.Enabled(this);
 
     /// <summary>Sizes the particle systems under "View/Image" whose renderer is enabled to the tile's scale times
     /// its parent's (x and y; z 0).</summary>

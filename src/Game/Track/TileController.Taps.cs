@@ -44,14 +44,18 @@ public partial class TileController
     }
 
     /// <summary>Shows the tutorial's tap guide a little before the perfect moment (tutorial lessons only).</summary>
-    public void PrepareExactlyTap() => TutorialTapGuide?.Invoke(this);
-
-    public static Action<TileController>? TutorialTapGuide { get; set; }
+    public void PrepareExactlyTap()
+    {
+        if (RunEnd.TutorialSceneController.i == null) return;
+        var guide = GetComponentInChildren<RunEnd.TutorialTileGuideController>(true);
+        Debug.Log("ExactlyTapEffect tutorialSceneController " + guide);
+        if (guide == null) return;
+        Debug.Log("Show");
+        guide.Show();
+    }
 
     /// <summary>The perfect spin above the tile (its looks draw it).</summary>
-    public void ShowSpinPerfect() => SpinPerfect?.Invoke(this);
-
-    public static Action<TileController>? SpinPerfect { get; set; }
+    public void ShowSpinPerfect() => Looks?.ShowSpinPerfect(this);
 }
 
 public partial class TrackController

@@ -213,7 +213,7 @@ public partial class TrackController : Behaviour
         first.transform.localEulerAngles = new Vector3(0, 0, p);
         SetViewRotation(first);
         CalculatePreSubbeat(first);
-        ArrangeDecorations?.Invoke(this, first);
+        Decorations?.Arrange(this, first);
         for (int k = 1; k < tiles.Length; k++)
         {
             var t = tiles[k];
@@ -222,12 +222,25 @@ public partial class TrackController : Behaviour
             t.TileTrackDirection = p % 360f;
             SetViewRotation(t);
             CalculatePreSubbeat(t);
-            ArrangeDecorations?.Invoke(this, t);
+            Decorations?.Arrange(this, t);
         }
     }
 
-    /// <summary>Per-tile upkeep of decorations and effect defaults, run by the layout after placing each tile.</summary>
-    public static Action<TrackController, TileController>? ArrangeDecorations { get; set; }
+    /// <summary>What the track and its tiles need of their decorations: the per-tile upkeep the layout runs after
+    /// placing each tile, and the decorations' part in a tile's prepare, landing and end steps.</summary>
+    public interface IDecorations
+    {
+        void Arrange(TrackController track, TileController tile);
+        void Prepair(TileController tile);
+        void FootPrint(TileController tile);
+        void End(TileController tile);
+    }
+
+    /// <summary>The looks of this track's tiles; none on a track only being laid out or edited.</summary>
+    public TileController.ILooks? TileLooks;
+
+    /// <summary>The decorations' upkeep of this track; none on a bare track.</summary>
+    public IDecorations? Decorations;
 
     static void SetViewRotation(TileController t)
     {

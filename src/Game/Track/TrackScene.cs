@@ -29,7 +29,6 @@ public static class TrackScene
 
     static void Build()
     {
-        TileLooks.Install();
         if (Skin is int skin) TileSkins.Override = Math.Clamp(skin, 0, TileSkins.Folders.Count - 1);
         TileLookResources.Reset();
 
@@ -45,6 +44,8 @@ public static class TrackScene
             return;
         }
         var track = data.Build();
+        track.TileLooks = new TileLooks();
+        track.Decorations = new TileDecorations();
         track.ArrangeChild();
         var tiles = track.Tiles;
         var framed = FitTiles is int n && n < tiles.Length ? tiles[..Math.Max(2, n)] : tiles;

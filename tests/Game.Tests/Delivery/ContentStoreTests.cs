@@ -178,7 +178,7 @@ public class ContentStoreTests : FreshStore
     public void A_built_in_song_loads_from_the_resources_reporting_1_right_after_the_start()
     {
         using var host = new HeadlessHost();
-        Zorvane.Game.Track.LevelLibrary.Install();
+        Zorvane.Game.Track.LevelLibrary.Register();
         ModePref.mode = ModePref.Mode.Hard;
         var song = SongList.GetSong("worthatry")!;
         var progress = new List<float>();

@@ -353,7 +353,7 @@ public class CommandLineDownloadTests(LoopbackContent web) : ContentTest(web)
     [Fact]
     public void Preparing_a_play_of_a_built_in_song_loads_its_track_through_the_song_loader()
     {
-        Zorvane.Game.Track.LevelLibrary.Install();
+        Zorvane.Game.Track.LevelLibrary.Register();
         var progress = new List<float>();
 
         Assert.Null(PlayLauncher.Prepare("windfall", "easy", autoplay: false, progress.Add));

@@ -24,20 +24,20 @@ public class AutoPlayTests
     public void Auto_play_finishes_a_level_with_every_landing_perfect(bool counterClockwise)
     {
         using var h = new PlayHarness(Zigzag(40, counterClockwise), autoplay: true);
-        // At each landing the circling orb must be over the tile it lands on, in both turning senses.
+        // At each landing (scored as it is judged) the circling orb must be over the tile it lands on, in both
+        // turning senses.
         float worst = 0;
-        var before = OrbPairController.OnLanded;
-        OrbPairController.OnLanded = o =>
+        var o = h.Orbs;
+        h.Play.OnAddScore += _ =>
         {
             var circling = o.IceCenter ? o.Fire!.transform : o.Ice!.transform;
-            worst = MathF.Max(worst, Vector3.Distance(circling.position, o.Tile!.transform.position));
+            worst = MathF.Max(worst, Vector3.Distance(circling.position, o.Tile!.getTile(1)!.transform.position));
         };
         h.RunToEnd(120);
         Assert.True(h.Completed, $"not completed; failed={h.Failed}, tile={h.Orbs.Tile?.Index}, angle={h.Orbs.RotateAngle}");
         Assert.False(h.Failed);
         Assert.Equal(39, h.Score.fullPerfect);
         Assert.Equal(39, h.Score.Perfect);
-        OrbPairController.OnLanded = before;
         Assert.True(worst < 0.35f, $"an orb landed {worst} units away from its tile");
     }
 }

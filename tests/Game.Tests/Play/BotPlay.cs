@@ -15,8 +15,6 @@ public sealed class BotPlay : IDisposable
 
     public BotPlay(string levelJson, int? seed = 1, bool endless = false, double frameTime = 1.0 / 60)
     {
-        // Coin tiles are the ones a test marks: once the game's tile looks are installed they would draw their own.
-        TileLookHooks.CoinDraw = () => 5;
         h = new PlayHarness(levelJson, autoplay: false, frameTime, endless: endless, decorate: Compose);
         if (seed is { } s) bot = ScriptedPlayer.Join(s);
     }
@@ -24,8 +22,23 @@ public sealed class BotPlay : IDisposable
     /// <summary>What the gameplay scene adds to the play field: its effect objects and the touch area.</summary>
     public static void Compose(PlayField.Parts p)
     {
+        // Coin tiles are the ones a test marks, never drawn by the tile looks as their tiles come in.
+        p.level.TileLooks = new TileLooks(() => 5);
         PlayFieldEffects.Build(p.play, new GameObject("Main Camera").transform);
         new GameObject("Touch Area").AddComponent<TouchArea>().gameplay = p.gameplay;
+    }
+
+    /// <summary>Makes the given tiles of a track coin tiles, frame after frame: the tile looks decide a tile's coin
+    /// as the tile comes in, which may be after this call.</summary>
+    public void KeepCoins(Func<TrackController?> track, params int[] tiles)
+    {
+        void Mark()
+        {
+            if (track() is not { } t) return;
+            foreach (int k in tiles) t.Tiles[k].isCoinTile = true;
+        }
+        Mark();
+        h.host.AfterFrame += _ => Mark();
     }
 
     public TrackPlayController Play => h.Play;

@@ -7,11 +7,12 @@ namespace Zorvane.Game.Tests.Play;
 [Collection("engine")]
 public class HudTests
 {
-    /// <summary>The HUD over a gameplay controller without a play.</summary>
+    /// <summary>The HUD over a gameplay controller that never wakes (it has no play to run).</summary>
     static GameplayHud BareHud()
     {
-        var gc = new GameObject("Gameplay").AddComponent<GameplayController>();
-        return GameplayHud.Build(null, gc);
+        var go = new GameObject("Gameplay");
+        go.SetActive(false);
+        return GameplayHud.Build(null, go.AddComponent<GameplayController>());
     }
 
     static ScoreCountController Digits(int slots)
@@ -64,9 +65,7 @@ public class HudTests
         GameplayHud? hud = null;
         using var h = new PlayHarness(Straight(30), autoplay: true, countFrom: 4, decorate: p => hud = GameplayHud.Build(null, p.gameplay!));
         var count = hud!.StartCount!;
-        var gc = h.parts.gameplay!;
-        double startScaled = double.NaN, startReal = double.NaN;
-        gc.HudStartCount += () => { startScaled = Time.timeAsDouble; startReal = h.host.RealTime; };
+        // Times are counted from the start of the count-in (the play's start, when the HUD count-in starts too).
         var shows = new List<(string figure, double scaled, double real, bool done)>();
         StartCountNumberController? last = null;
         h.WaitForMusic();
@@ -78,7 +77,7 @@ public class HudTests
             {
                 last = n;
                 var figure = n.count.First(f => f.activeSelf);
-                shows.Add((figure.name, Time.timeAsDouble - startScaled, h.host.RealTime - startReal, count.isDoneCount));
+                shows.Add((figure.name, Time.timeAsDouble - h.CountInStartScaled, h.host.RealTime - h.CountInStartReal, count.isDoneCount));
                 Assert.Equal(count.xNewCountPos, figure.transform.position.X, 3);
                 Assert.Equal(count.yNewCountPos, figure.transform.position.Y, 3);
                 if (shows.Count == 1 && pauseFrames > 0)
@@ -87,7 +86,7 @@ public class HudTests
                     paused = true;
                 }
             }
-            if (paused && h.host.RealTime - startReal - shows[0].real >= pauseFrames / 60.0 - 1e-6)
+            if (paused && h.host.RealTime - h.CountInStartReal - shows[0].real >= pauseFrames / 60.0 - 1e-6)
             {
                 Time.timeScale = 1;
                 paused = false;

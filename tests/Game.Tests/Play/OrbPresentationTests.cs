@@ -23,12 +23,11 @@ public class OrbPresentationTests : FreshStore
     /// <summary>A dressed play field on a level; with gameplay, the orb hooks of the run are wired as in the scene.</summary>
     static PlayField.Parts Field(string level, bool gameplay)
     {
-        var data = LevelFormat.Load(level, "test level");
-        var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
-        LevelInitializer.SongTrack = () => template;
+        var template = PlayHarness.Template(level);
         return EngineObject.BuildTogether(() =>
         {
-            var p = PlayField.Build(gameplay);
+            var p = PlayField.Build(gameplay, songTrack: () => template);
+            if (p.gameplay != null) p.gameplay.ManualCameraMove = GameplayStage.BuildCameraRig().Mover;
             OrbPairLooks.Build(p.orbs);
             if (p.gameplay != null) OrbPairLooks.WireRun(p.gameplay, p.orbs);
             return p;
@@ -38,7 +37,6 @@ public class OrbPresentationTests : FreshStore
     public override void Dispose()
     {
         GlobalVar.isAutoplay = false;
-        LevelInitializer.SongTrack = LevelInitializer.DefaultSongTrack;
         base.Dispose();
     }
 
@@ -118,9 +116,8 @@ public class OrbPresentationTests : FreshStore
         var p = Field(Level(24, checkpoint: 3), true);
         var gc = p.gameplay!;
         Action? acceptIt = null, declineIt = null;
-        gc.ShowSaveMe = (a, d) => { acceptIt = a; declineIt = d; };
         bool gameOver = false;
-        gc.ShowGameOver = () => gameOver = true;
+        gc.Screens = new RunEndSpy { SaveMe = (a, d) => { acceptIt = a; declineIt = d; }, GameOver = () => gameOver = true };
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (p.orbs.Tile == null || p.orbs.Tile.Index < 6)
         {
@@ -197,7 +194,7 @@ public class OrbPresentationTests : FreshStore
         var ribbon = (p.orbs.IceCenter ? p.orbs.curRedEff : p.orbs.curYellowEff)!.GetComponentInChildren<TrailRenderer>()!;
         Assert.True(ribbon.positionCount > 3);
 
-        OrbPairController.OnCrossedGap!(p.orbs);
+        p.orbs.ClearTrail(p.orbs.IceCenter ? p.orbs.Fire!.transform : p.orbs.Ice!.transform, 1);
         Assert.False(ribbon.gameObject.activeSelf);
         host.Step();
         host.Step();

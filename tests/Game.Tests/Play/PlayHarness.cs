@@ -28,12 +28,11 @@ public sealed class PlayHarness : IDisposable
         GameplayController.ClearPlayInfo();
         GlobalVar.isAutoplay = autoplay;
         GlobalVar.isEndlessMode = endless;
-        var data = LevelFormat.Load(levelJson, "test level");
-        var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
-        LevelInitializer.SongTrack = () => template;
+        var template = Template(levelJson);
         parts = EngineObject.BuildTogether(() =>
         {
-            var p = PlayField.Build(true, countFrom);
+            var p = PlayField.Build(true, countFrom, () => template);
+            p.gameplay!.ManualCameraMove = GameplayStage.BuildCameraRig().Mover;
             decorate?.Invoke(p);
             return p;
         });
@@ -83,12 +82,18 @@ public sealed class PlayHarness : IDisposable
     {
         GlobalVar.isAutoplay = false;
         GlobalVar.isEndlessMode = false;
-        LevelInitializer.SongTrack = LevelInitializer.DefaultSongTrack;
         host.Dispose();
         Debug.Quiet = false;
     }
 
     /// <summary>A level at a tempo from a list of (turn, press) pairs; the first tile is the start.</summary>
+    /// <summary>A level as the game keeps a loaded track: a template that plays clone.</summary>
+    public static TrackController Template(string levelJson)
+    {
+        var data = LevelFormat.Load(levelJson, "test level");
+        return Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
+    }
+
     public static string Level(float bpm, params string[] tiles) =>
         "{\"format\":1,\"track\":{\"AudioBPM\":" + bpm.ToString(System.Globalization.CultureInfo.InvariantCulture) +
         "},\"tiles\":[" + string.Join(",", tiles) + "]}";

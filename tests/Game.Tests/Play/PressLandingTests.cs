@@ -67,16 +67,14 @@ public class PressLandingTests : FreshStore
     public void A_save_me_after_a_press_landed_checkpoint_keeps_the_hits_counts_and_coins_before_it()
     {
         var level = CheckpointLevel();
-        // Bare tiles: the coins are the ones marked here, not redrawn by tile looks as their tiles come in.
-        TileLooks.Uninstall();
         using var p = new BotPlay(level, seed: null, frameTime: 1.0 / 120);
         p.h.RunToCountIn();
-        foreach (int k in CoinTiles) p.Track.Tiles[k].isCoinTile = true;
+        p.KeepCoins(() => p.Track, CoinTiles);
         // Tiles 1 to 10 by hand: tile 2 a Great (12.5 degrees late), tile 5 a Normal (24 degrees late), the rest on
         // time; then no more touches, and the orb overshoots tile 11.
         p.Script(1, 10, k => k switch { 2 => 12.5f, 5 => 24f, _ => 0f });
         Action? accept = null;
-        p.h.parts.gameplay!.ShowSaveMe = (yes, _) => accept = yes;
+        p.h.parts.gameplay!.Screens = new RunEndSpy { SaveMe = (yes, _) => accept = yes };
         p.h.parts.gameplay.LeaveBehindCover = _ => { };
         p.h.RunToEnd(30);
         Assert.True(p.h.Failed);
@@ -96,12 +94,14 @@ public class PressLandingTests : FreshStore
 
         // The resumed play field starts from the checkpoint with those counts and that score, and the scripted
         // player finishes it; the coin after the checkpoint is counted again, once.
+        var songTrack = p.h.parts.level.SongTrack;
         EngineObject.Destroy(p.h.parts.play.gameObject);
         EngineObject.Destroy(p.h.parts.gameplay.gameObject);
         p.h.host.Step();
         var resumed = EngineObject.BuildTogether(() =>
         {
-            var parts = PlayField.Build();
+            var parts = PlayField.Build(songTrack: songTrack);
+            parts.gameplay!.ManualCameraMove = GameplayStage.BuildCameraRig().Mover;
             BotPlay.Compose(parts);
             return parts;
         });
@@ -110,7 +110,7 @@ public class PressLandingTests : FreshStore
         var score = resumed.gameplay.ScoreCount!;
         Zorvane.Game.Play.Bot.ScriptedPlayer.Join(3);
         p.h.host.RunUntil(() => resumed.play.Track != null && resumed.play.MusicLoaded, 6000);
-        resumed.play.Track!.Tiles[9].isCoinTile = true;
+        p.KeepCoins(() => resumed.play.Track, 9);
         Assert.Equal((5, 1, 1, 2, 7), (score.Perfect, score.Great, score.Bad, score.BestCombo, score.fullPerfect));
         Assert.Equal(200 + 100 + 200 + 200.4 + 100 + 200 + 200.4, score.Score, 3);
         p.h.host.RunUntil(() => completed, 60 * 120 * 30);
@@ -129,7 +129,7 @@ public class PressLandingTests : FreshStore
         p.Play.OnFullCombo = () => fullCombos++;
         p.h.RunToCountIn();
         int[] coins = { 3, 5, 6, 11, 23 };
-        foreach (int k in coins) p.Track.Tiles[k].isCoinTile = true;
+        p.KeepCoins(() => p.Track, coins);
         p.h.RunToEnd(60);
         Assert.True(p.h.Completed, $"failed on tile {p.h.Orbs.Tile?.Index}");
         Assert.Equal((23, 23, 23), (p.Score.Perfect, p.Score.fullPerfect, p.Score.BestCombo));
@@ -140,37 +140,27 @@ public class PressLandingTests : FreshStore
     [Fact]
     public void A_tile_landed_by_a_press_plays_its_impact_look_and_then_goes_out()
     {
-        TileLooks.Install();
-        TileLookHooks.CoinDraw = () => 5;
-        try
+        using var p = new BotPlay(BotPlay.Alternating(12, _ => ""), seed: 5);
+        p.h.RunToCountIn();
+        var pressed = p.Track.Tiles[5];
+        var released = p.Track.Tiles[6];
+        Assert.True(pressed.TouchDown);
+        var seen = new Dictionary<TileController, List<string>> { [pressed] = new(), [released] = new() };
+        p.h.host.AfterFrame += _ =>
         {
-            using var p = new BotPlay(BotPlay.Alternating(12, _ => ""), seed: 5);
-            p.h.RunToCountIn();
-            var pressed = p.Track.Tiles[5];
-            var released = p.Track.Tiles[6];
-            Assert.True(pressed.TouchDown);
-            var seen = new Dictionary<TileController, List<string>> { [pressed] = new(), [released] = new() };
-            p.h.host.AfterFrame += _ =>
+            foreach (var (tile, names) in seen)
             {
-                foreach (var (tile, names) in seen)
-                {
-                    var name = tile.curTileSpine?.AnimationState?.GetCurrent(0)?.Animation.Name;
-                    if (name != null && (names.Count == 0 || names[^1] != name)) names.Add(name);
-                }
-            };
-            p.h.RunToEnd(30);
-            Assert.True(p.h.Completed);
-            foreach (var names in seen.Values)
-            {
-                int impact = names.IndexOf("impact");
-                Assert.True(impact >= 0, string.Join(", ", names));
-                Assert.Contains("out", names.Skip(impact));
+                var name = tile.curTileSpine?.AnimationState?.GetCurrent(0)?.Animation.Name;
+                if (name != null && (names.Count == 0 || names[^1] != name)) names.Add(name);
             }
-        }
-        finally
+        };
+        p.h.RunToEnd(30);
+        Assert.True(p.h.Completed);
+        foreach (var names in seen.Values)
         {
-            TileLooks.Uninstall();
-            TileLookHooks.Reset();
+            int impact = names.IndexOf("impact");
+            Assert.True(impact >= 0, string.Join(", ", names));
+            Assert.Contains("out", names.Skip(impact));
         }
     }
 }

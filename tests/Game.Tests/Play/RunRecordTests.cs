@@ -44,7 +44,7 @@ public class RunRecordTests : FreshStore
         bool shown = false;
         double completedAt = double.NaN, shownAt = double.NaN;
         h.parts.gameplay!.RunCompleted += () => completedAt = h.host.RealTime;
-        h.parts.gameplay.ShowComplete = () => { shown = true; shownAt = h.host.RealTime; };
+        h.parts.gameplay.Screens = new RunEndSpy { Complete = () => { shown = true; shownAt = h.host.RealTime; } };
         h.RunToEnd(30);
         Assert.True(h.Completed);
         h.host.RunFor(3);
@@ -73,7 +73,7 @@ public class RunRecordTests : FreshStore
         Action? accept = null;
         double failedAt = double.NaN, offeredAt = double.NaN;
         h.parts.gameplay!.RunFailed += () => failedAt = h.host.RealTime;
-        h.parts.gameplay.ShowSaveMe = (yes, no) => { accept = yes; offeredAt = h.host.RealTime; };
+        h.parts.gameplay.Screens = new RunEndSpy { SaveMe = (yes, no) => { accept = yes; offeredAt = h.host.RealTime; } };
         h.parts.gameplay.LeaveBehindCover = _ => { }; // no scene reload in this test
         h.RunToEnd(30);
         Assert.True(h.Failed);

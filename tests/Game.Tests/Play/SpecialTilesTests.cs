@@ -13,9 +13,9 @@ public class SpecialTilesTests
         return h.Orbs.StartCountController!.BeatStartTime + t[i].FootprintTime - t[1].FootprintTime;
     }
 
-    static PlayHarness Start(string level, bool autoplay = false)
+    static PlayHarness Start(string level, bool autoplay = false, Action<PlayField.Parts>? decorate = null)
     {
-        var h = new PlayHarness(level, autoplay);
+        var h = new PlayHarness(level, autoplay, decorate: decorate);
         if (!autoplay)
         {
             var area = new GameObject("touch area").AddComponent<TouchArea>();
@@ -54,16 +54,20 @@ public class SpecialTilesTests
     [Fact]
     public void A_multi_tap_tile_with_missing_taps_fails_at_the_end_of_its_window()
     {
-        // Tile 2 asks for three taps over two beats; the player lands it and taps only once more.
+        // Tile 2 asks for three taps over two beats; the player lands it and taps only once more. The HUD shows
+        // the taps left as they are counted.
         var level = PlayHarness.Level(120, "{}", "{}", "{\"PreSubbeat\":3,\"PreSubbeatDuration\":2,\"SpriteType\":1,\"TouchDown\":false}", "{}", "{}", "{}");
-        using var h = Start(level);
+        using var h = Start(level, decorate: p => GameplayHud.Build(null, p.gameplay!));
+        var tapsLeft = h.parts.gameplay!.SubbeatCount!.Number!;
         double landAt = h.CountInStartReal + Due(h, 1);
         h.host.At(landAt, () => h.host.TouchDown(0));
         // The multi-tap tile's landing time is the end of its window; it is landed at the start of it.
         double window = h.Track.Tiles[2].FootprintTime - h.Track.Tiles[2].BeginTime;
         double reach = h.CountInStartReal + Due(h, 2) - window;
         h.host.At(reach, () => h.host.TouchUp(0));
+        h.host.At(reach + 0.05, () => Assert.Equal(("3", true), (tapsLeft.text, tapsLeft.gameObject.activeSelf)));
         h.host.At(reach + 0.3, () => h.host.TouchDown(0));
+        h.host.At(reach + 0.35, () => Assert.Equal("2", tapsLeft.text));
         h.host.RunFor(Due(h, 2) + 1.0);
         Assert.True(h.Failed);
         var counter = h.Track.Tiles[2].GetComponentInChildren<PreSubbeatController>(true)!;

@@ -29,9 +29,13 @@ public class CameraTests
         camGo.transform.localPosition = new Vector3(0, 0, -15.6f);
         r.camera = camGo.AddComponent<Camera>();
         r.camera.orthographic = false;
-        r.mover = new GameObject("Camera Move").AddComponent<ManualCameraMoveController>();
-        r.mover.CameraFollower = r.follower;
-        r.mover.CameraLug = r.lug;
+        r.mover = EngineObject.BuildTogether(() =>
+        {
+            var mover = new GameObject("Camera Move").AddComponent<ManualCameraMoveController>();
+            mover.CameraFollower = r.follower;
+            mover.CameraLug = r.lug;
+            return mover;
+        });
         return r;
     }
 
@@ -158,10 +162,14 @@ public class CameraTests
         var play = new GameObject("play").AddComponent<TrackPlayController>();
         play.Track = track;
         r.follower.target = play;
-        var map = new GameObject("map").AddComponent<ScaleDown>();
-        map.trackPlayController = play;
-        map.cameraFollower = r.follower;
-        map.sptTilePass = Resources.Load<Sprite>("Footprint Tile");
+        var map = EngineObject.BuildTogether(() =>
+        {
+            var m = new GameObject("map").AddComponent<ScaleDown>();
+            m.trackPlayController = play;
+            m.cameraFollower = r.follower;
+            m.sptTilePass = Resources.Load<Sprite>("Footprint Tile");
+            return m;
+        });
         return (map, track);
     }
 
@@ -233,24 +241,14 @@ public class CameraTests
         play.Track = track;
         play.OrbPair = new GameObject("orbs").AddComponent<OrbPairController>();
         play.OrbPair.Tile = track.Tiles[2];
-        var lesson = new Lesson();
-        ManualCameraMoveController.Tutorial = lesson;
-        try
-        {
-            r.mover.ApplyMove(play, true);
-            Assert.Same(play, r.follower.target);
-            Assert.True(lesson.isInitCamTuorial);
-            Assert.Equal(Vector3.Zero, r.follower.transform.position);
-            r.mover.ApplyMove(play, true);
-            var tp = track.Tiles[2].transform.position;
-            Assert.Equal(new Vector3(tp.X + 0.5f, tp.Y + 1, 0), r.follower.transform.position, new Vector3Near(1e-4f));
-        }
-        finally { ManualCameraMoveController.Tutorial = null; }
-    }
-
-    sealed class Lesson : ManualCameraMoveController.ITutorialCamera
-    {
-        public bool isInitCamTuorial { get; set; }
+        var lesson = new GameObject("lesson").AddComponent<Zorvane.Game.RunEnd.TutorialSceneController>();
+        r.mover.ApplyMove(play, true);
+        Assert.Same(play, r.follower.target);
+        Assert.True(lesson.isInitCamTuorial);
+        Assert.Equal(Vector3.Zero, r.follower.transform.position);
+        r.mover.ApplyMove(play, true);
+        var tp = track.Tiles[2].transform.position;
+        Assert.Equal(new Vector3(tp.X + 0.5f, tp.Y + 1, 0), r.follower.transform.position, new Vector3Near(1e-4f));
     }
 
     [Fact]
@@ -258,9 +256,10 @@ public class CameraTests
     {
         var level = PlayHarness.Level(120, "{}", "{}", "{}", "{}", "{}", "{}");
         Zorvane.Content.Sprites.SpriteForge.RegisterAll();
-        TileDecorations.Install();
         using var h = new PlayHarness(level, autoplay: true);
         var r = MakeRig();
+        // The gameplay scene hands its camera director to the gameplay controller.
+        h.parts.gameplay!.ManualCameraMove = r.mover;
         var pushes = 0;
         // The play is set up inside the scene's wake: the camera is applied to the laid-out track as the scene does.
         r.mover.ApplyMove(h.Play, true);

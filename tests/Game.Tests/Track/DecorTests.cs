@@ -12,8 +12,9 @@ public class DecorTests
     internal static TrackController Built(params string[] tiles)
     {
         SpriteForge.RegisterAll();
-        TileDecorations.Install();
-        return LevelFormat.Load(PlayHarness.Level(120, tiles), "decor").Build();
+        var track = LevelFormat.Load(PlayHarness.Level(120, tiles), "decor").Build();
+        track.Decorations = new TileDecorations();
+        return track;
     }
 
     internal static TrackController Laid(params string[] tiles)
@@ -181,14 +182,16 @@ public class DecorTests
     {
         using var host = new HeadlessHost();
         var track = Laid("{}", "{\"CheckPoint\":true}", "{\"CheckPoint\":true}", "{}");
+        track.TileLooks = new Zorvane.Game.Track.Visuals.TileLooks();
         var t = track.Tiles;
         host.Step();
         var landed = t[1].CheckpointTransform!;
         var ended = t[2].CheckpointTransform!;
         Assert.False(landed.isChecked || ended.isChecked);
         // The tile's looks hide the marker while its own checkpoint picture shows; it still keeps the state.
-        Assert.Same(landed.gameObject, Zorvane.Game.Track.Visuals.TileLookHooks.CheckpointMarker!(t[1]));
-        landed.gameObject.SetActive(false);
+        Assert.False(landed.gameObject.activeSelf || ended.gameObject.activeSelf);
+        // Shown again to watch its animator play the checked state.
+        ended.gameObject.SetActive(true);
         foreach (var tile in t) tile.TileBegin(false);
         t[1].TilePrepair();
         t[1].TileFootPrint(true);
@@ -239,7 +242,7 @@ public class DecorTests
     {
         using var host = new HeadlessHost();
         SpriteForge.RegisterAll();
-        TileDecorations.Install();
+        DecorationPrefabs.Register();
         var circle = EngineObject.Instantiate(Resources.Load<TileGuideCircleController>(TileGuideCircleController.ResourceName)!);
         circle.SetSize(size);
         Assert.Equal(sprite, circle.Image!.sprite!.name);

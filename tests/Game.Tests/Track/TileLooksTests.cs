@@ -9,31 +9,31 @@ namespace Zorvane.Game.Tests.Track;
 
 public class TileLooksTests : FreshStore
 {
-    sealed class Lesson(bool done) : ITutorialLesson
-    {
-        public bool isAnimDone => done;
-    }
+    /// <summary>What the coin draw gives: 0 makes an ordinary tile a coin tile.</summary>
+    int coinDraw = 5;
 
-    public TileLooksTests()
-    {
-        TileLooks.Install();
-        TileLookHooks.CoinDraw = () => 5;
-    }
+    /// <summary>The looks every test track gets, with the test's coin draw.</summary>
+    readonly TileLooks looks;
+
+    public TileLooksTests() => looks = new(() => coinDraw);
+
+    /// <summary>A lesson being played, its intro done or still running.</summary>
+    static void Lesson(bool introDone) =>
+        new GameObject("lesson").AddComponent<Zorvane.Game.RunEnd.TutorialSceneController>().isAnimDone = introDone;
 
     public override void Dispose()
     {
-        TileLooks.Uninstall();
-        TileLookHooks.Reset();
         TileSkins.Override = null;
         TileLookResources.Reset();
         base.Dispose();
     }
 
     /// <summary>A laid-out track whose tiles are shown half (InitBegin, no animation) and started.</summary>
-    static TileController[] Shown(HeadlessHost host, float bpm, params Action<TileController>[] setters)
+    TileController[] Shown(HeadlessHost host, float bpm, params Action<TileController>[] setters)
     {
         var root = new GameObject("track");
         var track = root.AddComponent<TrackController>();
+        track.TileLooks = looks;
         track.AudioBPM = bpm;
         for (int i = 0; i < setters.Length; i++) setters[i](LevelFormat.NewTileObject("Tile " + (i + 1), root.transform));
         track.ArrangeChild();
@@ -61,15 +61,15 @@ public class TileLooksTests : FreshStore
     [InlineData(TileType.EndTile, false, "TileNormal/final_beat/final_beat_SkeletonData", 2.5f, 1f)]
     [InlineData(TileType.ArrowUp, false, null, 0f, 0f)]
     [InlineData(TileType.PrebeatJump, false, null, 0f, 0f)]
-    public void Each_kind_gets_its_skeleton_half_shown_upright_and_idling_small(TileType type, bool coinDraw, string? data, float timeScale, float scale)
+    public void Each_kind_gets_its_skeleton_half_shown_upright_and_idling_small(TileType type, bool coin, string? data, float timeScale, float scale)
     {
         using var host = new HeadlessHost();
-        if (coinDraw) TileLookHooks.CoinDraw = () => 0;
+        if (coin) coinDraw = 0;
         var tiles = Shown(host, 150f, Plain, t => { t.SpriteType = type; t.TileDirection = 90f; }, Plain);
         var tile = tiles[1];
         var sk = tile.curTileSpine;
         Assert.Equal(data, DataName(sk));
-        Assert.Equal(coinDraw, tile.isCoinTile);
+        Assert.Equal(coin, tile.isCoinTile);
         if (type == TileType.Normal) Assert.False(tile.spImg!.enabled);
         if (sk == null) return;
         Assert.Equal(timeScale, sk.timeScale, 4);
@@ -88,6 +88,7 @@ public class TileLooksTests : FreshStore
         using var host = new HeadlessHost();
         var root = new GameObject("track");
         var track = root.AddComponent<TrackController>();
+        track.TileLooks = looks;
         track.AudioBPM = 120f;
         LevelFormat.NewTileObject("Tile 1", root.transform);
         LevelFormat.NewTileObject("Tile 2", root.transform).SpriteType = TileType.Jump;
@@ -104,7 +105,7 @@ public class TileLooksTests : FreshStore
     public void A_start_tile_hides_its_coin_skeleton_behind_the_start_skeleton()
     {
         using var host = new HeadlessHost();
-        TileLookHooks.CoinDraw = () => 0;
+        coinDraw = 0;
         var start = Shown(host, 120f, t => t.isStartBeat = true, Plain)[0];
         Assert.True(start.isCoinTile);
         Assert.Equal("TileNormal/coin_beat/coin_beat_SkeletonData", DataName(start.curTileSpine));
@@ -121,8 +122,8 @@ public class TileLooksTests : FreshStore
     public void A_tutorial_lesson_has_no_coin_tiles_and_its_intro_holds_the_first_tiles_back(bool introDone)
     {
         using var host = new HeadlessHost();
-        TileLookHooks.CoinDraw = () => 0;
-        TileLookHooks.Tutorial = () => new Lesson(introDone);
+        coinDraw = 0;
+        Lesson(introDone);
         var setters = new Action<TileController>[8];
         for (int i = 0; i < setters.Length; i++) setters[i] = Plain;
         setters[0] = t => t.isStartBeat = true;
@@ -296,12 +297,12 @@ public class TileLooksTests : FreshStore
         foreach (var t in tiles) t.TileBegin(false);
         host.RunFor(0.5);
         var (jump, check, end) = (tiles[1], tiles[2], tiles[3]);
-        Assert.Equal((Action<TileController>)TileLooks.Landing, LandingLooks);
+        Assert.Same(looks, jump.Looks);
 
-        LandingLooks!(jump);
+        looks.Landing(jump);
         Assert.Equal(("keep", true), (Current(jump.curTileSpine!), jump.curTileSpine!.AnimationState!.GetCurrent(0)!.Loop));
 
-        LandingLooks(check);
+        looks.Landing(check);
         foreach (var sk in new[] { check.curTileSpine!, jump.curTileSpine })
         {
             var e = sk.AnimationState!.GetCurrent(0)!;
@@ -313,7 +314,7 @@ public class TileLooksTests : FreshStore
         Assert.Equal(100f * 0.6f / 60f, check.curTileSpine!.timeScale, 4);
         Assert.Equal("out", Current(check.curTileSpine));
 
-        LandingLooks(end);
+        looks.Landing(end);
         Assert.Equal("impact", Current(end.curTileSpine!));
         Assert.Null(end.curTileSpine!.AnimationState!.GetCurrent(0)!.Next);
     }

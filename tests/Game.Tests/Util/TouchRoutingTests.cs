@@ -203,17 +203,14 @@ public class TouchRoutingTests
         Assert.Empty(delayed.log);
         delayed.enabled = false;
 
-        (Action down, Action up)? bound = null;
-        MultipleTouchBehaviour.EventTriggerBinder = (go, d, u) => bound = (d, u);
-        Source gated;
-        try { gated = MakeSource(gated: true); }
-        finally { MultipleTouchBehaviour.EventTriggerBinder = null; }
-        Assert.NotNull(bound);
+        var gated = MakeSource(gated: true);
+        var trigger = gated.GetComponent<EventTrigger>()!;
+        Assert.Equal(new[] { EventTriggerType.PointerDown, EventTriggerType.PointerUp }, trigger.triggers.Select(e => e.eventID));
         h.TouchDown(1); h.Step();                              // outside the element: never registered
         h.TouchMove(1, new Vector2(5, 5)); h.Step();
         h.TouchUp(1); h.Step();
         Assert.Empty(gated.log);
-        bound!.Value.down();
+        trigger.triggers[0].callback.Invoke(null);
         h.TouchDown(2); h.Step();
         h.TouchDown(3); h.Step();
         Assert.Equal(new[] { "start 2", "start 3" }, gated.log);

@@ -39,5 +39,5 @@ public static class AppShell
     /// <summary>The gameplay scene's shell: the back key pauses the run (the pause overlay opens; nothing once the
     /// run is over, as with the pause button).</summary>
     public static EscapeDetector AddGameplayServices(GameplayController gameplay) =>
-        AddSceneServices(() => gameplay.ShowPause?.Invoke())!;
+        AddSceneServices(() => gameplay.Screens?.ShowPause())!;
 }

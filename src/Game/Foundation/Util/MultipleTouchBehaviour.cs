@@ -58,15 +58,12 @@ public abstract class MultipleTouchBehaviour : Behaviour
     public int delayFrame;
     [NonCloned] TouchInputFrame? frame;
 
-    /// <summary>Adds pointer-down and pointer-up entries to an object's event trigger. Set by the interface layer;
-    /// without it, <see cref="useEventTrigger"/> sources are fed only through <see cref="PointerDown"/>/<see cref="PointerUp"/>.</summary>
-    public static Action<GameObject, Action, Action>? EventTriggerBinder;
-
+    /// <summary>A source that counts only presses on its own element hears of them through its event trigger.</summary>
     protected override void Awake()
     {
         if (!useEventTrigger) return;
-        if (EventTriggerBinder != null) EventTriggerBinder(gameObject, PointerDown, PointerUp);
-        else Debug.LogWarning($"'{name}': no event trigger binder; pointer presses must be reported by hand.");
+        FuncGO.addEventTrigger(transform, EventTriggerType.PointerDown, PointerDown);
+        FuncGO.addEventTrigger(transform, EventTriggerType.PointerUp, PointerUp);
     }
 
     public void PointerDown() => pointerCount++;

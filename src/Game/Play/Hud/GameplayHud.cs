@@ -42,20 +42,11 @@ public class GameplayHud : Behaviour
         Prefabs.Register(CountNumberPrefab, BuildCountNumber);
     }
 
-    /// <summary>Adds the HUD to every "Gameplay" scene as it is built. Calling it again does nothing.</summary>
-    public static void Install()
-    {
-        if (installed) return;
-        installed = true;
-        GameplayScene.Decorate += (parts, _) => { if (parts.gameplay != null) Build(null, parts.gameplay); };
-    }
-
-    static bool installed;
-
     /// <summary>Builds the HUD canvas under <paramref name="canvasParent"/> (the scene root when null) and sets the
     /// gameplay controller's HUD references: <c>ScoreCount</c>, <c>TimeCountView</c>, <c>PerfectCount</c>,
-    /// <c>StartCount</c>, <c>SubbeatCount</c>, <c>SpeedChangeBlink</c>, <c>OverLoadView</c>, and its HUD hooks
-    /// (flash, overload, song title, Perfect streak, count-in set-up and start; the endless speed label). Score and progress components the controller had before are removed.</summary>
+    /// <c>StartCount</c>, <c>SubbeatCount</c>, <c>SpeedChangeBlink</c>, <c>OverLoadView</c>, <c>SongName</c>,
+    /// <c>SongRate</c>, and the play's endless speed label. Score and progress components the controller had before
+    /// are removed.</summary>
     public static GameplayHud Build(Transform? canvasParent, GameplayController gc)
     {
         Register();
@@ -109,39 +100,9 @@ public class GameplayHud : Behaviour
         gc.SubbeatCount = hud.Subbeat;
         gc.SpeedChangeBlink = hud.Blink;
         gc.OverLoadView = hud.Overload;
-        var blink = hud.Blink;
-        var overload = hud.Overload;
-        gc.Blink = a => { if (blink != null) blink.Blink(WarningColor, a, 0.2f); };
-        gc.Overloaded = () => { if (overload != null) overload.gameObject.SetActive(true); };
-        // The multi-tap counters report to whichever gameplay controller runs.
-        PreSubbeatController.ShowTapsLeft = n =>
-        {
-            var view = GameplayController.i != null ? GameplayController.i.SubbeatCount : null;
-            if (view != null) view.SetValue(n);
-        };
-        PreSubbeatController.HideTapsLeft = s =>
-        {
-            var view = GameplayController.i != null ? GameplayController.i.SubbeatCount : null;
-            if (view != null) view.Hide(s);
-        };
-        var perfect = hud.Perfect;
-        var songName = hud.SongName;
-        var songRate = hud.SongRate;
-        gc.PerfectAdded = n => { if (perfect != null) perfect.AddPerfect(n); };
-        gc.SongTitle = (name, rate) =>
-        {
-            if (songName != null) songName.text = name;
-            if (songRate != null) songRate.text = rate;
-        };
+        gc.SongName = hud.SongName;
+        gc.SongRate = hud.SongRate;
         var play = gc.PlayController;
-        var count = hud.StartCount;
-        gc.HudTrackReady += track =>
-        {
-            if (play == null || count == null) return;
-            play.SetPosStartCount(track.Seek);
-            count.Init(play);
-        };
-        gc.HudStartCount += () => { if (count != null) count.StartCount(); };
         var label = hud.SpeedLabel;
         if (play != null && label != null)
             play.ShowEndlessSpeedLabel = s =>

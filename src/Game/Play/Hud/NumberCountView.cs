@@ -53,7 +53,7 @@ public abstract class NumberCountViewChild : Behaviour
 }
 
 /// <summary>The number of taps left on a multi-tap tile.</summary>
-public class SubbeatUIViewController : NumberCountViewChild
+public class SubbeatUIViewController : NumberCountViewChild, RunEnd.ITutorialTapsLeft
 {
     public Text? Number;
 

@@ -48,14 +48,6 @@ public static class OrbPairLooks
         if (orbs.HasWoken) orbs.ReloadBallStyle();
     }
 
-    /// <summary>Dresses the orb pair of a gameplay scene being built and hooks its fly-in and fail spiral.</summary>
-    public static void Decorate(PlayField.Parts parts, Camera camera)
-    {
-        _ = camera; // every decorator of the gameplay scene is handed its camera; the orbs need none
-        Build(parts.orbs);
-        if (parts.gameplay != null) WireRun(parts.gameplay, parts.orbs);
-    }
-
     /// <summary>The run's orb hooks of the gameplay controller: the fly-in on a fresh play and the fail spiral.</summary>
     public static void WireRun(GameplayController gameplay, OrbPairController orbs)
     {

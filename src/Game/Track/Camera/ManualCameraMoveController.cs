@@ -7,15 +7,6 @@ namespace Zorvane.Game.Track;
 /// places the rig on the play, and gives the camera a short push along its view on every landing.</summary>
 public class ManualCameraMoveController : Behaviour
 {
-    /// <summary>The running lesson's camera state, when a lesson is running.</summary>
-    public interface ITutorialCamera
-    {
-        bool isInitCamTuorial { get; set; }
-    }
-
-    /// <summary>Set while a lesson runs (none in a normal play).</summary>
-    public static ITutorialCamera? Tutorial { get; set; }
-
     public CameraFollower? CameraFollower;
     public CameraLocalFollower? CameraLug;
     /// <summary>Seconds per unit of force that the push is held.</summary>
@@ -27,31 +18,10 @@ public class ManualCameraMoveController : Behaviour
     [NonCloned] public TweenAction? TransformOffsetActionX;
     [NonCloned] public TweenAction? TransformOffsetActionY;
 
-    /// <summary>The director whose play gets the landing pushes (the gameplay scene's, once it has applied a play).</summary>
-    public static ManualCameraMoveController? Current { get; private set; }
-
-    static bool installed;
-
-    /// <summary>Hooks the landing push into the tiles' footprint. Call once at start-up.</summary>
-    public static void Install()
+    protected override void Awake()
     {
-        if (installed) return;
-        installed = true;
-        TileController.FootPrintHook += LandingPush;
-    }
-
-    /// <summary>Only in the gameplay scene: the play being followed has a gameplay controller.</summary>
-    static void LandingPush(TileController tile)
-    {
-        var m = Current;
-        if (!m || m!.PlayController == null || m.PlayController != TrackPlayController.i) return;
-        if (m.PlayController.gameplayController == null) return;
-        m.Lug(tile.CameraLugForce);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Current == this) Current = null;
+        Require.Set(this, CameraFollower, nameof(CameraFollower));
+        Require.Set(this, CameraLug, nameof(CameraLug));
     }
 
     /// <summary>Takes the camera offsets of the play's track: those of the tiles up to the resume tile at once, the
@@ -59,7 +29,6 @@ public class ManualCameraMoveController : Behaviour
     public void ApplyMove(TrackPlayController PlayController, bool Force)
     {
         this.PlayController = PlayController;
-        Current = this;
         var track = PlayController.Track;
         var tiles = track?.Tiles ?? Array.Empty<TileController>();
         if (tiles.Length > 0) UpdateVectorOffset(tiles[0].CameraOffset.Offset);
@@ -73,7 +42,8 @@ public class ManualCameraMoveController : Behaviour
             tiles[k].Event.OnFootPrint.AddListener(() => UpdateOffset(offset, duration, curve));
         }
         if (CameraFollower == null) return;
-        var tutorial = Tutorial;
+        // A running lesson holds the camera until its own camera has started.
+        var tutorial = RunEnd.TutorialSceneController.i;
         if ((CameraFollower.target == null || Force) && (tutorial == null || tutorial.isInitCamTuorial))
             CameraFollower.Init(PlayController);
         else

@@ -40,11 +40,13 @@ public class TrackTileGuideCircleController : TrackPlayChild
     public bool UseGuideCircle;
     TileGuideCircleController? lastShown;
 
+    protected override void Awake() => Require.Set(this, mainController, nameof(mainController));
+
     /// <summary>Once per play, when the track has been laid out.</summary>
     public void Init()
     {
         if (!UseGuideCircle) return;
-        var track = (mainController ? mainController : main)?.Track;
+        var track = mainController!.Track;
         if (track == null) return;
         var prefab = Resources.Load<TileGuideCircleController>(TileGuideCircleController.ResourceName);
         if (prefab == null) return;

@@ -111,28 +111,16 @@ public partial class TrackController
     }
 }
 
-/// <summary>Wires the tile decorations into the layout and the tile life cycle, and the camera's landing push.
-/// Call once at start-up; calling again does nothing.</summary>
-public static class TileDecorations
+/// <summary>The tile decorations in the layout and the tile life cycle: a track that has them lays them out with
+/// its tiles, and its tiles' prepare, landing and end steps move them along.</summary>
+public sealed class TileDecorations : TrackController.IDecorations
 {
-    static bool installed;
+    public TileDecorations() => DecorationPrefabs.Register();
 
-    public static void Install()
-    {
-        DecorationPrefabs.Register();
-        ManualCameraMoveController.Install();
-        // The tile's looks hide the marker when the tile starts: its checkpoint picture is what shows.
-        Visuals.TileLookHooks.CheckpointMarker = static t => t.CheckpointTransform?.gameObject;
-        if (installed) return;
-        installed = true;
-        TrackController.ArrangeDecorations += TrackController.ArrangeTileDecorations;
-        TileController.PrepairHook += Prepair;
-        TileController.FootPrintHook += FootPrint;
-        TileController.EndHook += End;
-    }
+    public void Arrange(TrackController track, TileController tile) => TrackController.ArrangeTileDecorations(track, tile);
 
     /// <summary>The jump indicator's travel takes the time the orb pair needs to reach the tile.</summary>
-    static void Prepair(TileController tile)
+    public void Prepair(TileController tile)
     {
         var jv = tile.JumpViewTransform;
         if (jv == null) return;
@@ -143,12 +131,12 @@ public static class TileDecorations
         jv.Prepaire(new[] { MathF.Abs(orbs.RotateAngle / speed) });
     }
 
-    static void FootPrint(TileController tile)
+    public void FootPrint(TileController tile)
     {
         foreach (var arrows in tile.GetComponentsInChildren<TileSpeedUpAnimationController>(true)) arrows.Animate();
         tile.JumpViewTransform?.JumpFinish();
         tile.CheckpointTransform?.beChecked(true);
     }
 
-    static void End(TileController tile) => tile.CheckpointTransform?.beChecked(false);
+    public void End(TileController tile) => tile.CheckpointTransform?.beChecked(false);
 }

@@ -1,4 +1,6 @@
 using Zorvane.Engine;
+using Zorvane.Game.Play;
+using Zorvane.Game.RunEnd;
 using static Zorvane.Game.Track.TileController;
 
 namespace Zorvane.Game.Track.Visuals;
@@ -6,9 +8,17 @@ namespace Zorvane.Game.Track.Visuals;
 /// <summary>The tiles' looks in play: each tile's skeleton chosen by its kind (a coin tile now and then, the start
 /// tile's own), idle animations in step with the tile before, the appear, begin and end fades, and the landing
 /// bursts.</summary>
-public sealed class TileLooks : ILooks, IStartLooks
+public sealed class TileLooks : ILooks
 {
-    public static readonly TileLooks Instance = new();
+    readonly Func<int> coinDraw;
+
+    /// <param name="coinDraw">The coin draw: a whole number from 0 to <see cref="CoinPercentRange"/> - 1; 0 makes an
+    /// ordinary tile a coin tile (a fair draw unless given).</param>
+    public TileLooks(Func<int>? coinDraw = null)
+    {
+        Register();
+        this.coinDraw = coinDraw ?? (static () => GameRandom.Range(0, CoinPercentRange));
+    }
 
     /// <summary>Scale of the speed tiles' skeleton objects until their tile begins.</summary>
     public const float SpeedSpineScale = 0.7198303f;
@@ -22,37 +32,30 @@ public sealed class TileLooks : ILooks, IStartLooks
     // Sorting orders above the tile's LayerOrder.
     const int TileOrder = 10, CheckpointOrder = 20, StartOrder = 30;
 
-    /// <summary>Makes the tile looks live: skeletons and templates become loadable and every tile uses these looks.</summary>
-    public static void Install()
-    {
-        TilePrefabs.RegisterAll();
-        Looks = Instance;
-        StartLooks = Instance;
-        LandingLooks = Landing;
-        SpinPerfect = ShowSpinPerfect;
-    }
+    /// <summary>Makes the tiles' skeletons and templates loadable by name.</summary>
+    public static void Register() => TilePrefabs.RegisterAll();
 
-    /// <summary>Tiles go back to having no looks.</summary>
-    public static void Uninstall()
-    {
-        if (Looks == Instance) Looks = null;
-        if (StartLooks == Instance) StartLooks = null;
-        if (LandingLooks == Landing) LandingLooks = null;
-        if (SpinPerfect == ShowSpinPerfect) SpinPerfect = null;
-    }
+    /// <summary>True once the gameplay scene's run is over: tiles then keep their looks as they are.</summary>
+    static bool IsRunDone() => GameplayController.i is { _DoneGame: true };
+
+    /// <summary>The tutorial lesson being played; none in ordinary play.</summary>
+    static TutorialSceneController? Lesson() => TutorialSceneController.i;
+
+    /// <summary>The number object of the tile's multi-tap counter, if it has one.</summary>
+    static Transform? MultiTapText(TileController tile) => tile.PreSubbeatTransform?.text?.transform;
 
     static float BeatScale(TileController tile) => (tile.Track?.AudioBPM ?? 60f) / 60f;
 
     static string IdleName(TileController tile) => tile.TileState < State.Begin ? "idle_small" : "idle_big";
 
-    static bool IntroRunning(ITutorialLesson? lesson) => lesson != null && !lesson.isAnimDone;
+    static bool IntroRunning(TutorialSceneController? lesson) => lesson != null && !lesson.isAnimDone;
 
     // ---- when the tile starts ----
 
     public void Started(TileController tile)
     {
-        if (TileLookHooks.IsRunDone()) return;
-        var lesson = TileLookHooks.Tutorial();
+        if (IsRunDone()) return;
+        var lesson = Lesson();
         if (IntroRunning(lesson) && tile.Index <= 5) tile.transform.localScale = Vector3.Zero;
         if (!CameraShake.IsShake)
         {
@@ -63,7 +66,6 @@ public sealed class TileLooks : ILooks, IStartLooks
         }
         foreach (var left in tile.GetComponentsInChildren<TileSpineScript>(true)) EngineObject.Destroy(left.gameObject);
         tile.isStarted = true;
-        if (!tile.isTileEffectAlready) TileLookHooks.StartTileEffect?.Invoke(tile);
 
         var view = tile.transform.Find("View");
         tile.objView = view?.gameObject;
@@ -122,8 +124,9 @@ public sealed class TileLooks : ILooks, IStartLooks
         }
         if (tile.shrinkEffectType == SHRINK_EFFECT.TILE_SHRINK && tile.curTileSpine) tile.curTileSpine!.gameObject.SetActive(false);
         tile.UpdateEffectSize();
-        if (TileLookHooks.MultiTapText?.Invoke(tile) is { } text) text.localScale *= CounterFarScale;
-        TileLookHooks.CheckpointMarker?.Invoke(tile)?.SetActive(false);
+        if (MultiTapText(tile) is { } text) text.localScale *= CounterFarScale;
+        // The checkpoint skeleton is what shows: the marker decoration hides.
+        tile.CheckpointTransform?.gameObject.SetActive(false);
         Upright(tile);
         FarAlphaRule(tile);
     }
@@ -132,8 +135,7 @@ public sealed class TileLooks : ILooks, IStartLooks
 
     public void Enabled(TileController tile)
     {
-        if (TileLookHooks.IsRunDone() || !tile.isStarted) return;
-        if (!tile.isTileEffectAlready) TileLookHooks.StartTileEffect?.Invoke(tile);
+        if (IsRunDone() || !tile.isStarted) return;
         string idle = IdleName(tile);
         var spine = tile.curTileSpine;
         switch (tile.SpriteType)
@@ -163,7 +165,7 @@ public sealed class TileLooks : ILooks, IStartLooks
             case TileType.Normal:
                 DestroySpine(tile.curTileSpine);
                 tile.curTileSpine = null;
-                MakeNormal(tile, idle, TileLookHooks.Tutorial(), makeStartEffect: false);
+                MakeNormal(tile, idle, Lesson(), makeStartEffect: false);
                 break;
         }
         if (tile.curSpinCheckPoint)
@@ -183,9 +185,9 @@ public sealed class TileLooks : ILooks, IStartLooks
 
     /// <summary>An ordinary tile's skeleton: the play controller's, or one time in ten (never in a lesson) the coin
     /// skeleton; a start tile hides it behind its start skeleton. Its idle runs in step with the tile before.</summary>
-    static void MakeNormal(TileController tile, string idle, ITutorialLesson? lesson, bool makeStartEffect)
+    void MakeNormal(TileController tile, string idle, TutorialSceneController? lesson, bool makeStartEffect)
     {
-        bool coin = lesson == null && TileLookHooks.CoinDraw() == 0;
+        bool coin = lesson == null && coinDraw() == 0;
         var template = coin ? Resources.Load<GameObject>(TilePrefabs.CoinSpine) : TileLookResources.NormalTileSpine;
         var spine = Spawn(template, tile, TileOrder);
         tile.curTileSpine = spine;
@@ -239,7 +241,7 @@ public sealed class TileLooks : ILooks, IStartLooks
     static void FollowNumber(TileController tile)
     {
         var spine = tile.curTileSpine;
-        if (!spine || TileLookHooks.MultiTapText?.Invoke(tile) is not { } text) return;
+        if (!spine || MultiTapText(tile) is not { } text) return;
         var follower = text.GetComponent<BoneFollower>() ?? text.gameObject.AddComponent<BoneFollower>();
         follower.followLocalScale = true;
         follower.Initialize(spine!, Content.Skeletons.SkeletonLibrary.NumberBone);
@@ -297,7 +299,7 @@ public sealed class TileLooks : ILooks, IStartLooks
         if (state == State.Begin) Begin(tile);
         var image = tile.spImg;
         if (!image) return;
-        if (!TileLookHooks.InEditor())
+        if (Application.isPlaying)
         {
             image!.enabled = false;
             return;
@@ -322,11 +324,10 @@ public sealed class TileLooks : ILooks, IStartLooks
             }, new Vector2(0f, 1f), 0.1f);
         }
         PopIn(check);
-        if (TileLookHooks.MultiTapText?.Invoke(tile) is { } text)
+        if (MultiTapText(tile) is { } text)
         {
             float seconds = 60f / (tile.Track?.AudioBPM ?? 60f) * 0.35f;
             text.TweenScale(text.localScale / CounterFarScale, seconds);
-            TileLookHooks.MultiTapBegun?.Invoke(tile);
         }
     }
 
@@ -342,7 +343,7 @@ public sealed class TileLooks : ILooks, IStartLooks
     /// <summary>The skeletons of a landing: a jump tile holds its glow; any other tile flashes ("impact"), slows
     /// down and, unless it is the end tile, shrinks away ("out"); the checkpoint and start skeletons go a moment
     /// later; leaving a jump tile lets it go the same way.</summary>
-    public static void Landing(TileController tile)
+    public void Landing(TileController tile)
     {
         var spine = tile.curTileSpine;
         if (tile.SpriteType is TileType.Jump or TileType.JumpEnd) Play(spine, "keep", true);
@@ -384,7 +385,7 @@ public sealed class TileLooks : ILooks, IStartLooks
 
     /// <summary>The perfect spin above the tile: played again when the tile has one, else made (upright, 1.15
     /// units above the tile) and kept as the tile's perfect spin.</summary>
-    public static void ShowSpinPerfect(TileController tile)
+    public void ShowSpinPerfect(TileController tile)
     {
         if (tile.perfectSpin)
         {

@@ -1,0 +1,94 @@
+using Zorvane.Engine;
+using Zorvane.Game.Play;
+using Zorvane.Game.RunEnd;
+using Zorvane.Game.Tests.Foundation;
+using Zorvane.Game.Track;
+
+namespace Zorvane.Game.Tests.Play;
+
+/// <summary>The "Gameplay" scene as its builder composes it, on a small level.</summary>
+public class GameplaySceneTests : FreshStore
+{
+    const string SceneName = "Gameplay on a test level";
+
+    // Tile 1 is landed by a press, tile 2 by the release.
+    static readonly string Level = PlayHarness.Level(120, "{}", "{}", "{\"TouchDown\":false}", "{}", "{}", "{}");
+
+    static GameplayController Load(HeadlessHost host)
+    {
+        GameplayController.ClearPlayInfo();
+        var template = PlayHarness.Template(Level);
+        SceneManager.Register(SceneName, () => GameplayScene.Build(() => template));
+        SceneManager.LoadScene(SceneName);
+        host.Step();
+        return GameplayController.i!;
+    }
+
+    [Fact]
+    public void Every_part_is_handed_its_collaborators_and_none_wakes_without_one()
+    {
+        using var host = new HeadlessHost();
+        var gc = Load(host);
+        Assert.DoesNotContain(log, l => l.text.Contains("is not set"));
+
+        var play = gc.PlayController!;
+        var cam = EngineObject.FindObjectOfType<Camera>()!;
+        var mover = EngineObject.FindObjectOfType<ManualCameraMoveController>()!;
+        // The camera rides the rig: follower, shake child, lug, camera; the play and the gameplay controller know it.
+        Assert.Same(mover.CameraLug, cam.transform.parent!.GetComponent<CameraLocalFollower>());
+        Assert.Equal("Camera", cam.transform.parent.parent!.name);
+        Assert.Same(mover.CameraFollower!.transform, play.cameraFollower);
+        Assert.Same(mover, gc.ManualCameraMove);
+        Assert.Null(EngineObject.FindObjectOfType<OrbFollowCamera>());
+
+        // The level the play put in has its looks and decorations, and every tile reaches them through it.
+        var track = play.Track!;
+        Assert.NotNull(track.TileLooks);
+        Assert.NotNull(track.Decorations);
+        Assert.All(track.Tiles, t => Assert.Same(track.TileLooks, t.Looks));
+
+        // The HUD's pieces and the run-end screens are the gameplay controller's; game over opens the map overview.
+        var hud = EngineObject.FindObjectOfType<GameplayHud>()!;
+        Assert.Same(hud.Score, Assert.Single(EngineObject.FindObjectsOfType<ScoreCountController>(true)));
+        Assert.Same(hud.Score, gc.ScoreCount);
+        Assert.Same(hud.Progress, gc.TimeCountView);
+        Assert.Same(hud.Subbeat, gc.SubbeatCount);
+        var gameOver = EngineObject.FindObjectOfType<GameOverController>(true)!;
+        Assert.Same(gc, gameOver.gameplay);
+        Assert.Same(EngineObject.FindObjectOfType<ScaleDown>(), gameOver.ShowMap!.Target);
+        Assert.Same(gameOver, Assert.IsType<RunEndScreens>(gc.Screens).GameOver);
+        Assert.NotNull(gc.FlyIn);
+    }
+
+    [Fact]
+    public void Touches_on_time_land_push_the_camera_and_play_the_landed_tiles_impact()
+    {
+        using var host = new HeadlessHost();
+        var gc = Load(host);
+        var play = gc.PlayController!;
+        double countIn = double.NaN;
+        play.OnStarted += () => countIn = host.RealTime;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (double.IsNaN(countIn) && watch.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.False(double.IsNaN(countIn), "the play never started");
+
+        var tiles = play.Track!.Tiles;
+        var lug = gc.ManualCameraMove!.CameraLug!;
+        double Due(int i) => countIn + play.OrbPair!.StartCountController!.BeatStartTime + tiles[i].FootprintTime - tiles[1].FootprintTime;
+        float pushed = 0;
+        host.At(Due(1), () => host.TouchDown(0));
+        host.At(Due(1) + 0.02, () => pushed = lug.ToPosition.Z);
+        host.At(Due(2), () => host.TouchUp(0));
+        host.RunFor(Due(2) + 0.05 - host.RealTime);
+
+        Assert.Equal(2, gc.ScoreCount!.Perfect);
+        Assert.Same(tiles[2], play.OrbPair!.Tile);
+        Assert.True(pushed > 0, $"the camera was not pushed ({pushed})");
+        Assert.Equal("impact", tiles[2].curTileSpine!.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.False(gc._DoneGame);
+    }
+}
