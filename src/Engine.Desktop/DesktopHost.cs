@@ -37,7 +37,14 @@ public sealed class DesktopHost
     /// <summary>Called every frame before the engine frame (feed sound).</summary>
     public static event Action? BeforeFrame;
 
-    public DesktopHost(DesktopOptions options) => this.options = options;
+    /// <summary>The engine state this window runs: the calling flow's context, made when it had none.</summary>
+    public EngineContext Context { get; }
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+        Context = EngineContext.Current;
+    }
 
     static (KeyboardKey, KeyCode)[] BuildKeyMap()
     {

@@ -10,7 +10,9 @@ public static class Debug
     static StreamWriter? file;
 
     public static bool Quiet { get; set; }
-    public static event Action<string, LogType>? LogMessageReceived;
+    /// <summary>Lines logged by the current engine context (a worker thread's lines reach the context it was started from).</summary>
+    public static event Action<string, LogType>? LogMessageReceived { add => listeners.Value += value; remove => listeners.Value -= value; }
+    static readonly ContextStatic<Action<string, LogType>?> listeners = new();
 
     /// <summary>Opens (or re-opens) player.log in the given folder.</summary>
     public static void OpenLogFile(string folder)
@@ -52,6 +54,6 @@ public static class Debug
             }
             file?.WriteLine(line);
         }
-        LogMessageReceived?.Invoke(text, type);
+        if (EngineContext.HasCurrent) listeners.Value?.Invoke(text, type);
     }
 }

@@ -34,8 +34,10 @@ internal enum WaitKind { None, NextFrame, Scaled, Realtime, EndOfFrame, Fixed, C
 /// <summary>The routine scheduler: steps routines at their wait points in the frame.</summary>
 internal static class Routines
 {
-    static readonly List<Coroutine> running = new(256);
-    static int removedCount;
+    static readonly ContextStatic<List<Coroutine>> runningSlot = new(() => new(256));
+    static List<Coroutine> running => runningSlot.Value;
+    static readonly ContextStatic<int> removedCountSlot = new();
+    static ref int removedCount => ref removedCountSlot.Ref;
 
     public static int RunningCount => running.Count - removedCount;
 
@@ -108,7 +110,8 @@ internal static class Routines
         }
     }
 
-    static bool inEndOfFrame;
+    static readonly ContextStatic<bool> inEndOfFrameSlot = new();
+    static ref bool inEndOfFrame => ref inEndOfFrameSlot.Ref;
 
     /// <summary>Frame steps are single-precision: a wait counts as over within ten microseconds of its end.</summary>
     const double TimeTolerance = 1e-5;

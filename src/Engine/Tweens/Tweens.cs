@@ -8,11 +8,16 @@ public static class Tweens
     /// <summary>The ease of every tween that is not given one (sequences play their time line linearly).</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    static readonly List<TweenCore> active = new(512);
-    static readonly Stack<TweenCore> pool = new(512);
-    static readonly TweenSystem system = new();
-    static bool registered;
-    static bool ticking;
+    static readonly ContextStatic<List<TweenCore>> activeSlot = new(() => new(512));
+    static List<TweenCore> active => activeSlot.Value;
+    static readonly ContextStatic<Stack<TweenCore>> poolSlot = new(() => new(512));
+    static Stack<TweenCore> pool => poolSlot.Value;
+    static readonly ContextStatic<TweenSystem> systemSlot = new(() => new());
+    static TweenSystem system => systemSlot.Value;
+    static readonly ContextStatic<bool> registeredSlot = new();
+    static ref bool registered => ref registeredSlot.Ref;
+    static readonly ContextStatic<bool> tickingSlot = new();
+    static ref bool ticking => ref tickingSlot.Ref;
 
     sealed class TweenSystem : IEngineSystem
     {
