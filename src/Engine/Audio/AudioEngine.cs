@@ -132,6 +132,9 @@ public static class AudioEngine
 
     static void RenderChunk(int n)
     {
+        var buffers = AudioEngine.buffers.Value;
+        var (mixL, mixR, voiceL, voiceR, block) = (buffers.mixL, buffers.mixR, buffers.voiceL, buffers.voiceR, buffers.block);
+        var voices = AudioEngine.voices;
         Array.Clear(mixL, 0, n);
         Array.Clear(mixR, 0, n);
         long s0 = renderedSamples;

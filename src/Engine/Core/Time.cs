@@ -3,17 +3,8 @@ namespace Zorvane.Engine;
 /// <summary>The engine's clocks. Scaled time follows <see cref="timeScale"/>; unscaled and real time do not.</summary>
 public static class Time
 {
-    sealed class Clocks
-    {
-        public float time, deltaTime, unscaledTime, unscaledDeltaTime, fixedTime, fixedAccumulator;
-        public float fixedDeltaTime = 0.02f, maximumDeltaTime = 1f / 3f, scale = 1f;
-        public double timeAsDouble, realtime;
-        public int frameCount;
-        public bool inFixedTimeStep, suspended;
-    }
-
-    static readonly ContextStatic<Clocks> clocks = new(() => new Clocks());
-    static Clocks C => clocks.Value;
+    // The clocks are read by nearly everything every frame: the context holds them in a field of its own.
+    static Clocks C => EngineContext.Current.clocks;
 
     public static float time { get => C.time; private set => C.time = value; }
     public static float deltaTime { get => C.deltaTime; internal set => C.deltaTime = value; }
@@ -65,4 +56,14 @@ public static class Time
         time = (float)timeAsDouble;
         fixedAccumulator += scaled;
     }
+}
+
+/// <summary>The clock readings of one engine context.</summary>
+internal sealed class Clocks
+{
+    public float time, deltaTime, unscaledTime, unscaledDeltaTime, fixedTime, fixedAccumulator;
+    public float fixedDeltaTime = 0.02f, maximumDeltaTime = 1f / 3f, scale = 1f;
+    public double timeAsDouble, realtime;
+    public int frameCount;
+    public bool inFixedTimeStep, suspended;
 }

@@ -12,33 +12,33 @@ namespace Zorvane.Engine;
 public sealed class EngineContext
 {
     static readonly AsyncLocal<EngineContext?> flow = new(OnFlowChanged);
-    [ThreadStatic] static EngineContext? cached;
     static int slotCount;
 
     internal object?[] slots = new object?[Math.Max(16, Volatile.Read(ref slotCount))];
     readonly object gate = new();
+    internal readonly Clocks clocks = new();
 
     /// <summary>The context of the calling thread and async flow; created when the flow has none yet.</summary>
     public static EngineContext Current
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => cached ?? StartFlow();
+        get => ThreadCache.context ?? StartFlow();
         set
         {
             ArgumentNullException.ThrowIfNull(value);
             flow.Value = value;
-            cached = value;
+            ThreadCache.context = value;
         }
     }
 
     /// <summary>Whether the calling flow has a context already (reading <see cref="Current"/> would make one).</summary>
-    public static bool HasCurrent => cached != null;
+    public static bool HasCurrent => ThreadCache.context != null;
 
     /// <summary>Makes this the current context of the calling flow until the returned scope ends (a sound
     /// device's thread entering its game, a test switching between two games).</summary>
     public Scope Enter()
     {
-        var before = cached;
+        var before = ThreadCache.context;
         Current = this;
         return new Scope(before);
     }
@@ -48,7 +48,7 @@ public sealed class EngineContext
         public void Dispose()
         {
             flow.Value = before;
-            cached = before;
+            ThreadCache.context = before;
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class EngineContext
         return c;
     }
 
-    static void OnFlowChanged(AsyncLocalValueChangedArgs<EngineContext?> change) => cached = change.CurrentValue;
+    static void OnFlowChanged(AsyncLocalValueChangedArgs<EngineContext?> change) => ThreadCache.context = change.CurrentValue;
 
     internal static int AllocateSlot() => Interlocked.Increment(ref slotCount) - 1;
 
@@ -127,4 +127,10 @@ public sealed class ContextStatic<T>
 
     /// <summary>The value of the given context.</summary>
     public T In(EngineContext context) => context.Holder(index, this).value;
+}
+
+/// <summary>The calling thread's engine context, kept in step with the async flow by <see cref="EngineContext"/>.</summary>
+static class ThreadCache
+{
+    [ThreadStatic] internal static EngineContext? context;
 }

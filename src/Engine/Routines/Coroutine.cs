@@ -116,15 +116,15 @@ internal static class Routines
     /// <summary>Frame steps are single-precision: a wait counts as over within ten microseconds of its end.</summary>
     const double TimeTolerance = 1e-5;
 
-    static bool Ready(Coroutine co)
+    static bool Ready(Coroutine co, Clocks now)
     {
         switch (co.kind)
         {
-            case WaitKind.NextFrame: return co.yieldFrame < Time.frameCount;
-            case WaitKind.Scaled: return co.yieldFrame < Time.frameCount && Time.timeAsDouble >= co.target - TimeTolerance;
-            case WaitKind.Realtime: return co.yieldFrame < Time.frameCount && Time.realtimeSinceStartupAsDouble >= co.target - TimeTolerance;
+            case WaitKind.NextFrame: return co.yieldFrame < now.frameCount;
+            case WaitKind.Scaled: return co.yieldFrame < now.frameCount && now.timeAsDouble >= co.target - TimeTolerance;
+            case WaitKind.Realtime: return co.yieldFrame < now.frameCount && now.realtime >= co.target - TimeTolerance;
             case WaitKind.Custom:
-                if (co.yieldFrame >= Time.frameCount) return false;
+                if (co.yieldFrame >= now.frameCount) return false;
                 try { return !((CustomYieldInstruction)co.waitObject!).keepWaiting; }
                 catch (Exception e) { Debug.LogException(e); Finish(co); return false; }
             case WaitKind.Routine: return ((Coroutine)co.waitObject!).IsFinished;
@@ -135,13 +135,15 @@ internal static class Routines
     /// <summary>Resumes routines waiting a frame, a time, a condition or another routine (after the updates).</summary>
     public static void RunFramePhase()
     {
+        var running = Routines.running;
+        var now = EngineContext.Current.clocks;
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
             var co = running[i];
             if (co.IsFinished) continue;
             if (co.kind is WaitKind.EndOfFrame or WaitKind.Fixed) continue;
-            if (Ready(co)) Step(co);
+            if (Ready(co, now)) Step(co);
         }
         Compact();
     }
@@ -149,6 +151,7 @@ internal static class Routines
     public static void RunEndOfFrame()
     {
         inEndOfFrame = true;
+        var running = Routines.running;
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
@@ -160,6 +163,7 @@ internal static class Routines
 
     public static void RunFixedPhase()
     {
+        var running = Routines.running;
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
@@ -170,6 +174,7 @@ internal static class Routines
 
     static void Compact()
     {
+        var running = Routines.running;
         int w = 0;
         for (int r = 0; r < running.Count; r++)
         {

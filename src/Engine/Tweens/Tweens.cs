@@ -176,6 +176,7 @@ public static class Tweens
         {
             float scaledDt = Time.deltaTime;
             int frame = Time.frameCount;
+            var active = Tweens.active;
             int n = active.Count, w = 0;
             for (int i = 0; i < n; i++)
             {
@@ -221,6 +222,7 @@ public static class Tweens
     public static int Kill(object target, bool complete = false)
     {
         if (target == null) return 0;
+        var active = Tweens.active;
         int count = 0, n = active.Count;
         for (int i = 0; i < n; i++)
         {
@@ -236,6 +238,7 @@ public static class Tweens
     /// <summary>Kills every tween.</summary>
     public static int KillAll(bool complete = false)
     {
+        var active = Tweens.active;
         int count = 0, n = active.Count;
         for (int i = 0; i < n; i++)
         {
@@ -251,6 +254,7 @@ public static class Tweens
     /// <summary>Whether any tween on the target is alive (playing or paused or kept).</summary>
     public static bool IsTweening(object target)
     {
+        var active = Tweens.active;
         for (int i = 0; i < active.Count; i++)
         {
             var c = active[i];
@@ -273,6 +277,7 @@ public static class Tweens
     static int ById(object id, Op op, bool includeDelay)
     {
         if (id == null) return 0;
+        var active = Tweens.active;
         int count = 0, n = active.Count;
         for (int i = 0; i < n; i++)
         {
