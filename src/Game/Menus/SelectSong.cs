@@ -5,7 +5,7 @@ namespace Zorvane.Game.Menus;
 /// <summary>The song list's controller; the album being browsed survives scene changes.</summary>
 public class SelectSongController : Behaviour
 {
-    public static int AlbumID;
+    static readonly ContextStatic<int> AlbumIDSlot = new(); public static int AlbumID { get => AlbumIDSlot.Value; set => AlbumIDSlot.Value = value; }
 }
 
 /// <summary>The song list's preview-music player.</summary>

@@ -18,7 +18,7 @@ public class ScoreCountController : Behaviour
     public int Bad;
     public int BestCombo;
     public int fullPerfect;
-    public static List<FuncScore.Value>? InitScoresValue;
+    static readonly ContextStatic<List<FuncScore.Value>?> InitScoresValueSlot = new(); public static List<FuncScore.Value>? InitScoresValue { get => InitScoresValueSlot.Value; set => InitScoresValueSlot.Value = value; }
     public List<FuncScore.Value> ScoresValue = new();
     int ComboCount;
 

@@ -9,7 +9,7 @@ namespace Zorvane.Game.Play;
 [DefaultExecutionOrder(-100)]
 public partial class TrackPlayController : Behaviour
 {
-    public static TrackPlayController? i;
+    static readonly ContextStatic<TrackPlayController?> iSlot = new(); public static TrackPlayController? i { get => iSlot.Value; set => iSlot.Value = value; }
 
     public bool CheatAutomaticPlay;
     public bool AutomaticPlay;

@@ -11,13 +11,13 @@ public static class TrackScene
     public const string DefaultLevel = "worthatry.h";
 
     /// <summary>The level shown: a track resource name ("worthatry.h", "ez/windfall.e") or the path of a level file.</summary>
-    public static string LevelName { get; set; } = DefaultLevel;
+    static readonly ContextStatic<string> LevelNameSlot = new(() => DefaultLevel); public static string LevelName { get => LevelNameSlot.Value; set => LevelNameSlot.Value = value; }
 
     /// <summary>The tile skin shown (0 to 3); null for the one in use.</summary>
-    public static int? Skin { get; set; }
+    static readonly ContextStatic<int?> SkinSlot = new(); public static int? Skin { get => SkinSlot.Value; set => SkinSlot.Value = value; }
 
     /// <summary>How many tiles from the start the camera frames (at least two); null for the whole track.</summary>
-    public static int? FitTiles { get; set; }
+    static readonly ContextStatic<int?> FitTilesSlot = new(); public static int? FitTiles { get => FitTilesSlot.Value; set => FitTilesSlot.Value = value; }
 
     /// <summary>Room around the tiles, in world units (half a tile picture and its glow).</summary>
     const float Margin = 1.3f;

@@ -46,7 +46,7 @@ public static class BGM
 public static class CachePref
 {
     public const float MinCache = 64f, MaxCache = 16384f;
-    static GameFloatPreference? _cachePreference;
+    static readonly ContextStatic<GameFloatPreference?> _cachePreferenceSlot = new(); static GameFloatPreference? _cachePreference { get => _cachePreferenceSlot.Value; set => _cachePreferenceSlot.Value = value; }
     static GameFloatPreference CachePreference => _cachePreference ??= new GameFloatPreference("cache", 256f);
 
     public static float cache
@@ -65,7 +65,7 @@ public static class CalibratePref
 {
     public const string CalibrateKey = "Calibrate";
     /// <summary>The value last read or written; the default of an absent entry.</summary>
-    public static float _Calibrate = 0.1f;
+    static readonly ContextStatic<float> _CalibrateSlot = new(() => 0.1f); public static float _Calibrate { get => _CalibrateSlot.Value; set => _CalibrateSlot.Value = value; }
 
     public static float Calibrate
     {

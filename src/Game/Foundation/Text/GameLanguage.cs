@@ -13,7 +13,7 @@ public static class GameLanguage
     /// <summary>Raised after the language changes. Starts with a handler that does nothing, so it is never null.</summary>
     public static Action onLanguageUpdate = () => { };
 
-    static GameTexts? _gameTexts;
+    static readonly ContextStatic<GameTexts?> _gameTextsSlot = new(); static GameTexts? _gameTexts { get => _gameTextsSlot.Value; set => _gameTextsSlot.Value = value; }
 
     public static GameTexts gameTexts => _gameTexts ??= loadLanguageFile();
 

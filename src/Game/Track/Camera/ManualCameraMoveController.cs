@@ -14,7 +14,7 @@ public class ManualCameraMoveController : Behaviour
     }
 
     /// <summary>Set while a lesson runs (none in a normal play).</summary>
-    public static ITutorialCamera? Tutorial { get; set; }
+    static readonly ContextStatic<ITutorialCamera?> TutorialSlot = new(); public static ITutorialCamera? Tutorial { get => TutorialSlot.Value; set => TutorialSlot.Value = value; }
 
     public CameraFollower? CameraFollower;
     public CameraLocalFollower? CameraLug;
@@ -28,7 +28,7 @@ public class ManualCameraMoveController : Behaviour
     [NonCloned] public TweenAction? TransformOffsetActionY;
 
     /// <summary>The director whose play gets the landing pushes (the gameplay scene's, once it has applied a play).</summary>
-    public static ManualCameraMoveController? Current { get; private set; }
+    static readonly ContextStatic<ManualCameraMoveController?> CurrentSlot = new(); public static ManualCameraMoveController? Current { get => CurrentSlot.Value; private set => CurrentSlot.Value = value; }
 
     static bool installed;
 
