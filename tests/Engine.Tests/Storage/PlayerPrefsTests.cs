@@ -3,8 +3,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Storage;
 
-// The store and the quit flag are process-wide: these tests run in the engine's serial collection.
-[Collection("engine")]
 public sealed class PlayerPrefsTests : IDisposable
 {
     readonly string dir;

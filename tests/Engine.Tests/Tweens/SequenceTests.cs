@@ -1,6 +1,5 @@
 namespace Zorvane.Engine.Tests.Tweening;
 
-[Collection("engine")]
 public class SequenceTests
 {
     static Tween Linear(Func<float> get, Action<float> set, float duration) =>

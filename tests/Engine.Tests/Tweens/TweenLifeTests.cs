@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Zorvane.Engine.Tests.Tweening;
 
-[Collection("engine")]
 public class TweenLifeTests
 {
     sealed class Calls

@@ -2,7 +2,6 @@ namespace Zorvane.Engine.Tests.UI;
 
 using Text = Zorvane.Engine.Text;
 
-[Collection("engine")]
 public class SteadyFrameTests
 {
     [Fact]

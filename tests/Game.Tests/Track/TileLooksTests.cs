@@ -7,6 +7,8 @@ using static Zorvane.Game.Track.TileController;
 
 namespace Zorvane.Game.Tests.Track;
 
+// Runs alone: the tile looks and their coin draw are hooks of the whole process.
+[Collection("process")]
 public class TileLooksTests : FreshStore
 {
     sealed class Lesson(bool done) : ITutorialLesson
