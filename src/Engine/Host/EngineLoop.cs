@@ -28,7 +28,8 @@ public static class EngineLoop
     static List<(IEngineSystem system, SystemPhase phase, int order)> systems => systemsSlot.Value;
     static readonly ContextStatic<Queue<Action>> mainThreadSlot = new(() => new());
     static Queue<Action> mainThread => mainThreadSlot.Value;
-    static readonly object mainThreadGate = new();
+    static readonly ContextStatic<object> mainThreadGateSlot = new(() => new object());
+    static object mainThreadGate => mainThreadGateSlot.Value;
     static readonly List<Action> resetHooks = new();
 
     /// <summary>Called to build the frame's draw list (set by the renderer).</summary>

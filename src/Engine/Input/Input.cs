@@ -50,7 +50,9 @@ public static class Input
         public TouchPhase phase;
     }
 
-    static readonly object gate = new();
+    // Hosts and worker threads push input under this lock; each game has its own.
+    static readonly ContextStatic<object> gateSlot = new(() => new object());
+    static object gate => gateSlot.Value;
     static readonly ContextStatic<List<PointerEvent>> pointerEventsSlot = new(() => new());
     static List<PointerEvent> pointerEvents => pointerEventsSlot.Value;
     static readonly ContextStatic<List<(KeyCode key, bool down)>> keyEventsSlot = new(() => new());

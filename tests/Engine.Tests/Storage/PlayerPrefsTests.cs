@@ -196,6 +196,9 @@ public sealed class PlayerPrefsTests : IDisposable
         { "two types", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": {\"int\": 1, \"float\": 1}}}") },
         { "unknown type", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": {\"long\": 1}}}") },
         { "bad float text", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"x\": {\"float\": \"1.5\"}}}") },
+        { "entries a list", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": []}") },
+        { "entries a number", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": 5}") },
+        { "entry a number", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": 5}}") },
     };
 
     [Theory]

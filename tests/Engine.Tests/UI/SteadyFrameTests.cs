@@ -2,6 +2,8 @@ namespace Zorvane.Engine.Tests.UI;
 
 using Text = Zorvane.Engine.Text;
 
+// Runs alone: it counts this thread's allocations, and a collection set off by another test's garbage adds to them.
+[Collection("process")]
 public class SteadyFrameTests
 {
     [Fact]
