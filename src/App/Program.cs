@@ -36,6 +36,7 @@ public static class Program
           --developer           developer mode: the scenes' developer tools stay (panel: three fingers, or F12)
           --render-song ID      write a song as a WAV file (with --out FILE)
           --check-screenshot F  exit 1 when the PNG F is blank (fewer than 8 colours)
+          --verbose             also write the log (player.log in the data folder) to standard error
           --help                this text
         """;
 
@@ -48,11 +49,12 @@ public static class Program
         {
             var a = args[i];
             if (!a.StartsWith("--")) { Console.Error.WriteLine($"unexpected argument '{a}'\n{Usage}"); return 2; }
-            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay" or "--developer";
+            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay" or "--developer" or "--verbose";
             opts[a] = flag ? null : (i + 1 < args.Length ? args[++i] : null);
             if (!flag && opts[a] == null) { Console.Error.WriteLine($"{a} needs a value\n{Usage}"); return 2; }
         }
         if (opts.ContainsKey("--help")) { Console.WriteLine(Usage); return 0; }
+        Debug.Verbose = opts.ContainsKey("--verbose");
         DeveloperMode.Enabled = opts.ContainsKey("--developer");
         if (opts.TryGetValue("--check-screenshot", out var shot) && shot != null)
         {
@@ -121,7 +123,7 @@ public static class Program
         EngineLoop.Reset();
         DesktopText.Install();
         using var sound = DesktopAudio.Start();
-        if (sound.Available) Console.WriteLine(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
+        if (sound.Available) Debug.Log(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
         SceneManager.LoadScene(scene);
         return new DesktopHost(desktop).Run();
     }
@@ -210,7 +212,6 @@ public static class Program
     static int RunHeadlessPlay(int maxFrames)
     {
         using var host = new HeadlessHost();
-        Debug.Quiet = true;
         SceneManager.LoadScene(SceneNames.Gameplay);
         host.Step();
         var gc = Zorvane.Game.Play.GameplayController.i;
@@ -225,7 +226,6 @@ public static class Program
             // The song is made on a worker thread: until it is ready the play waits, in real time.
             if (gc.PlayController is { MusicLoaded: false } && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
         }
-        Debug.Quiet = false;
         Console.WriteLine(Zorvane.Game.Play.PlayLauncher.Summary(gc));
         return finished ? 0 : 1;
     }

@@ -64,7 +64,7 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs frames until it closes or the game quits. Returns the exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // Fit the portrait window on the screen.
         Raylib.InitWindow(options.logicalWidth / 2, options.logicalHeight / 2, options.title);
