@@ -116,20 +116,21 @@ internal static class Routines
     /// <summary>Frame steps are single-precision: a wait counts as over within ten microseconds of its end.</summary>
     const double TimeTolerance = 1e-5;
 
-    static bool Ready(Coroutine co, Clocks now)
+    static bool Ready(Coroutine co, Clocks now) => co.kind switch
     {
-        switch (co.kind)
-        {
-            case WaitKind.NextFrame: return co.yieldFrame < now.frameCount;
-            case WaitKind.Scaled: return co.yieldFrame < now.frameCount && now.timeAsDouble >= co.target - TimeTolerance;
-            case WaitKind.Realtime: return co.yieldFrame < now.frameCount && now.realtime >= co.target - TimeTolerance;
-            case WaitKind.Custom:
-                if (co.yieldFrame >= now.frameCount) return false;
-                try { return !((CustomYieldInstruction)co.waitObject!).keepWaiting; }
-                catch (Exception e) { Debug.LogException(e); Finish(co); return false; }
-            case WaitKind.Routine: return ((Coroutine)co.waitObject!).IsFinished;
-            default: return false;
-        }
+        WaitKind.NextFrame => co.yieldFrame < now.frameCount,
+        WaitKind.Scaled => co.yieldFrame < now.frameCount && now.timeAsDouble >= co.target - TimeTolerance,
+        WaitKind.Realtime => co.yieldFrame < now.frameCount && now.realtime >= co.target - TimeTolerance,
+        WaitKind.Custom => co.yieldFrame < now.frameCount && CustomReady(co),
+        WaitKind.Routine => ((Coroutine)co.waitObject!).IsFinished,
+        _ => false,
+    };
+
+    // Apart from Ready, so the common waits stay cheap to test.
+    static bool CustomReady(Coroutine co)
+    {
+        try { return !((CustomYieldInstruction)co.waitObject!).keepWaiting; }
+        catch (Exception e) { Debug.LogException(e); Finish(co); return false; }
     }
 
     /// <summary>Resumes routines waiting a frame, a time, a condition or another routine (after the updates).</summary>
