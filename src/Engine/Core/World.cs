@@ -10,8 +10,8 @@ internal static class World
     static readonly ContextStatic<Scene?> activeSceneSlot = new();
     internal static ref Scene? activeScene => ref activeSceneSlot.Ref;
     /// <summary>The scene a builder is filling; new objects land there.</summary>
-    static readonly ContextStatic<Scene?> buildingSceneSlot = new();
     internal static ref Scene? buildingScene => ref buildingSceneSlot.Ref;
+    static readonly ContextStatic<Scene?> buildingSceneSlot = new();
     static readonly ContextStatic<int> templateDepthSlot = new();
     internal static ref int templateDepth => ref templateDepthSlot.Ref;
     static readonly ContextStatic<int> wakeDeferralSlot = new();

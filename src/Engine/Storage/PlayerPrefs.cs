@@ -29,13 +29,13 @@ public static class PlayerPrefs
     static readonly ContextStatic<bool> quitHookedSlot = new();
     static ref bool quitHooked => ref quitHookedSlot.Ref;
     /// <summary>The content of the last good store file: what the backup holds after the next save.</summary>
-    static readonly ContextStatic<byte[]?> lastGoodContentSlot = new();
     static ref byte[]? lastGoodContent => ref lastGoodContentSlot.Ref;
+    static readonly ContextStatic<byte[]?> lastGoodContentSlot = new();
 
     /// <summary>Lets tests stop a save at a named step, as a crash would ("temp half-written", "temp written",
     /// "backup written", "replaced"). Throwing from it abandons the save at that point.</summary>
-    static readonly ContextStatic<Action<string>?> crashPointSlot = new();
     internal static ref Action<string>? crashPoint => ref crashPointSlot.Ref;
+    static readonly ContextStatic<Action<string>?> crashPointSlot = new();
 
     /// <summary>The store file in use (loaded on first use from the persistent data folder).</summary>
     public static string FilePath
