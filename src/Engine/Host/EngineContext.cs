@@ -85,7 +85,7 @@ public sealed class EngineContext
                 Array.Copy(s, grown, s.Length);
                 s = grown;
             }
-            s[index] = made;
+            Volatile.Write(ref s[index], made);
             Volatile.Write(ref slots, s);
             return made;
         }
@@ -124,9 +124,6 @@ public sealed class ContextStatic<T>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get => ref EngineContext.Current.Holder(index, this).value;
     }
-
-    /// <summary>The value of the given context.</summary>
-    public T In(EngineContext context) => context.Holder(index, this).value;
 }
 
 /// <summary>The calling thread's engine context, kept in step with the async flow by <see cref="EngineContext"/>.</summary>
