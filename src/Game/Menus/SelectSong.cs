@@ -5,7 +5,7 @@ namespace Zorvane.Game.Menus;
 /// <summary>The song list's controller; the album being browsed survives scene changes.</summary>
 public class SelectSongController : Behaviour
 {
-    static readonly ContextStatic<int> AlbumIDSlot = new(); public static int AlbumID { get => AlbumIDSlot.Value; set => AlbumIDSlot.Value = value; }
+    public static int AlbumID { get => AlbumIDSlot.Value; set => AlbumIDSlot.Value = value; } static readonly ContextStatic<int> AlbumIDSlot = new();
 }
 
 /// <summary>The song list's preview-music player.</summary>

@@ -46,12 +46,12 @@ public class GameplayController : Behaviour
         }
     }
 
-    static readonly ContextStatic<GameplayController?> iSlot = new(); public static GameplayController? i { get => iSlot.Value; set => iSlot.Value = value; }
-    static readonly ContextStatic<LevelPlayingInfo> playingInfoSlot = new(() => new LevelPlayingInfo()); public static LevelPlayingInfo playingInfo { get => playingInfoSlot.Value; set => playingInfoSlot.Value = value; }
+    public static GameplayController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<GameplayController?> iSlot = new();
+    public static LevelPlayingInfo playingInfo { get => playingInfoSlot.Value; set => playingInfoSlot.Value = value; } static readonly ContextStatic<LevelPlayingInfo> playingInfoSlot = new(() => new LevelPlayingInfo());
     /// <summary>Track templates loaded from song bundles, kept across scenes so the song list can release them.</summary>
-    static readonly ContextStatic<List<EngineObject>> ResourcesObjectSlot = new(() => new List<EngineObject>()); public static List<EngineObject> ResourcesObject => ResourcesObjectSlot.Value;
+    public static List<EngineObject> ResourcesObject => ResourcesObjectSlot.Value; static readonly ContextStatic<List<EngineObject>> ResourcesObjectSlot = new(() => new List<EngineObject>());
     /// <summary>Gameplay scenes woken since the song was loaded.</summary>
-    static readonly ContextStatic<int> GameplayCountSlot = new(); public static int GameplayCount { get => GameplayCountSlot.Value; set => GameplayCountSlot.Value = value; }
+    public static int GameplayCount { get => GameplayCountSlot.Value; set => GameplayCountSlot.Value = value; } static readonly ContextStatic<int> GameplayCountSlot = new();
     /// <summary>A one-shot hand-over the next gameplay scene runs when it wakes.</summary>
     public static Action OnAwaked = () => { };
 
@@ -95,9 +95,9 @@ public class GameplayController : Behaviour
     public Action<Action>? LeaveBehindCover;
 
     /// <summary>Coins collected when the last checkpoint was landed on (a save-me replay starts again from there).</summary>
-    static readonly ContextStatic<int> coinsAtCheckpointSlot = new(); public static int coinsAtCheckpoint { get => coinsAtCheckpointSlot.Value; set => coinsAtCheckpointSlot.Value = value; }
+    public static int coinsAtCheckpoint { get => coinsAtCheckpointSlot.Value; set => coinsAtCheckpointSlot.Value = value; } static readonly ContextStatic<int> coinsAtCheckpointSlot = new();
     /// <summary>Scored hits when the last checkpoint was landed on.</summary>
-    static readonly ContextStatic<int> scoresAtCheckpointSlot = new(); public static int scoresAtCheckpoint { get => scoresAtCheckpointSlot.Value; set => scoresAtCheckpointSlot.Value = value; }
+    public static int scoresAtCheckpoint { get => scoresAtCheckpointSlot.Value; set => scoresAtCheckpointSlot.Value = value; } static readonly ContextStatic<int> scoresAtCheckpointSlot = new();
 
     static GameplayController() => EngineLoop.OnReset(() => { i = null; OnAwaked = () => { }; });
 

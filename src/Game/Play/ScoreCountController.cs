@@ -18,7 +18,7 @@ public class ScoreCountController : Behaviour
     public int Bad;
     public int BestCombo;
     public int fullPerfect;
-    static readonly ContextStatic<List<FuncScore.Value>?> InitScoresValueSlot = new(); public static List<FuncScore.Value>? InitScoresValue { get => InitScoresValueSlot.Value; set => InitScoresValueSlot.Value = value; }
+    public static List<FuncScore.Value>? InitScoresValue { get => InitScoresValueSlot.Value; set => InitScoresValueSlot.Value = value; } static readonly ContextStatic<List<FuncScore.Value>?> InitScoresValueSlot = new();
     public List<FuncScore.Value> ScoresValue = new();
     int ComboCount;
 

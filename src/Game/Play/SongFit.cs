@@ -8,7 +8,7 @@ namespace Zorvane.Game.Play;
 /// falls on a downbeat, each landing gets an accent, and the song lasts the whole track.</summary>
 public static class SongFit
 {
-    static readonly ContextStatic<Dictionary<string, int>> fittedSlot = new(() => new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase)); static Dictionary<string, int> fitted => fittedSlot.Value;
+    static Dictionary<string, int> fitted => fittedSlot.Value; static readonly ContextStatic<Dictionary<string, int>> fittedSlot = new(() => new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase));
 
     static SongFit() => EngineLoop.OnReset(() => fitted.Clear());
 

@@ -9,7 +9,7 @@ namespace Zorvane.Game.Services;
 public class Bridge : Behaviour
 {
     /// <summary>The facade, from the moment it wakes for the rest of the process.</summary>
-    static readonly ContextStatic<Bridge?> instanceSlot = new(); public static Bridge? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    public static Bridge? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; } static readonly ContextStatic<Bridge?> instanceSlot = new();
 
     /// <summary>The easy-game variant, switched on by remote configuration and never back off: built-in tracks
     /// then come from the resource folder "ez/" and bundles from the "/ez/" download address.</summary>

@@ -5,9 +5,9 @@ namespace Zorvane.Game.Services;
 /// <summary>The shop scene's controller (its screens come with the shop itself).</summary>
 public class ShopController : Behaviour
 {
-    static readonly ContextStatic<ShopController?> iSlot = new(); public static ShopController? i { get => iSlot.Value; set => iSlot.Value = value; }
+    public static ShopController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<ShopController?> iSlot = new();
     /// <summary>The tab the shop shows first when it wakes.</summary>
-    static readonly ContextStatic<int> tabSlot = new(); public static int tab { get => tabSlot.Value; set => tabSlot.Value = value; }
+    public static int tab { get => tabSlot.Value; set => tabSlot.Value = value; } static readonly ContextStatic<int> tabSlot = new();
 
     public ShopAnimController anim = new();
 

@@ -12,7 +12,7 @@ public class LevelInitializer : Behaviour
     public TrackController? trackTmp;
 
     /// <summary>The song's track asset for this run (the catalogue song's loaded track by default).</summary>
-    static readonly ContextStatic<Func<TrackController?>> SongTrackSlot = new(() => DefaultSongTrack); public static Func<TrackController?> SongTrack { get => SongTrackSlot.Value; set => SongTrackSlot.Value = value; }
+    public static Func<TrackController?> SongTrack { get => SongTrackSlot.Value; set => SongTrackSlot.Value = value; } static readonly ContextStatic<Func<TrackController?>> SongTrackSlot = new(() => DefaultSongTrack);
 
     /// <summary>The catalogue song's loaded track: what <see cref="SongTrack"/> gives unless a tool replaces it.</summary>
     public static TrackController? DefaultSongTrack() => GameplayController.playingInfo.Song?.GetTrack();

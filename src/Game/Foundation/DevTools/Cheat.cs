@@ -8,7 +8,7 @@ public static class GlobalCheat
 {
     public const int MAX_BG = 22;
     /// <summary>Shown on the panel; nothing else reads it.</summary>
-    static readonly ContextStatic<int> bgIdSlot = new(); public static int bgId { get => bgIdSlot.Value; set => bgIdSlot.Value = value; }
+    public static int bgId { get => bgIdSlot.Value; set => bgIdSlot.Value = value; } static readonly ContextStatic<int> bgIdSlot = new();
 }
 
 /// <summary>

@@ -6,7 +6,7 @@ namespace Zorvane.Game;
 /// every normal run. Only then do the developer tools placed in scenes stay.</summary>
 public static class DeveloperMode
 {
-    static readonly ContextStatic<bool> EnabledSlot = new(); public static bool Enabled { get => EnabledSlot.Value; set => EnabledSlot.Value = value; }
+    public static bool Enabled { get => EnabledSlot.Value; set => EnabledSlot.Value = value; } static readonly ContextStatic<bool> EnabledSlot = new();
 }
 
 /// <summary>Base of the developer tools: in a normal run the tool removes itself as it wakes, before it is

@@ -46,7 +46,7 @@ public static class BGM
 public static class CachePref
 {
     public const float MinCache = 64f, MaxCache = 16384f;
-    static readonly ContextStatic<GameFloatPreference?> _cachePreferenceSlot = new(); static GameFloatPreference? _cachePreference { get => _cachePreferenceSlot.Value; set => _cachePreferenceSlot.Value = value; }
+    static GameFloatPreference? _cachePreference { get => _cachePreferenceSlot.Value; set => _cachePreferenceSlot.Value = value; } static readonly ContextStatic<GameFloatPreference?> _cachePreferenceSlot = new();
     static GameFloatPreference CachePreference => _cachePreference ??= new GameFloatPreference("cache", 256f);
 
     public static float cache
@@ -65,7 +65,7 @@ public static class CalibratePref
 {
     public const string CalibrateKey = "Calibrate";
     /// <summary>The value last read or written; the default of an absent entry.</summary>
-    static readonly ContextStatic<float> _CalibrateSlot = new(() => 0.1f); public static float _Calibrate { get => _CalibrateSlot.Value; set => _CalibrateSlot.Value = value; }
+    public static float _Calibrate { get => _CalibrateSlot.Value; set => _CalibrateSlot.Value = value; } static readonly ContextStatic<float> _CalibrateSlot = new(() => 0.1f);
 
     public static float Calibrate
     {
@@ -141,7 +141,7 @@ public static class GraphicModePrefs
 
     /// <summary>Whether the device's graphics are of the lowest capability tier; the host may point this at
     /// what the platform reports. A desktop is never the lowest tier.</summary>
-    static readonly ContextStatic<Func<bool>> isLowestGraphicsTierSlot = new(() => () => false); public static Func<bool> isLowestGraphicsTier { get => isLowestGraphicsTierSlot.Value; set => isLowestGraphicsTierSlot.Value = value; }
+    public static Func<bool> isLowestGraphicsTier { get => isLowestGraphicsTierSlot.Value; set => isLowestGraphicsTierSlot.Value = value; } static readonly ContextStatic<Func<bool>> isLowestGraphicsTierSlot = new(() => () => false);
 
     public static Mode mode
     {

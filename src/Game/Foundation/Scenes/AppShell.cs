@@ -5,11 +5,11 @@ namespace Zorvane.Game;
 /// <summary>One per process: the first keeps its object across scene changes, later copies remove themselves.</summary>
 public class MainGameController : Behaviour
 {
-    static readonly ContextStatic<MainGameController?> iSlot = new(); public static MainGameController? i { get => iSlot.Value; set => iSlot.Value = value; }
+    public static MainGameController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<MainGameController?> iSlot = new();
 
     /// <summary>The background image of the screen shown now (set by the album picker, the song list, the settings
     /// screen and the gameplay scene); it may belong to a scene that has gone, so readers check it first.</summary>
-    static readonly ContextStatic<Image?> BackgroundImageSlot = new(); public static Image? BackgroundImage { get => BackgroundImageSlot.Value; set => BackgroundImageSlot.Value = value; }
+    public static Image? BackgroundImage { get => BackgroundImageSlot.Value; set => BackgroundImageSlot.Value = value; } static readonly ContextStatic<Image?> BackgroundImageSlot = new();
 
     protected override void Awake()
     {
@@ -51,8 +51,8 @@ public class SceneOpen : Behaviour
 /// and only one detector answers each press.</summary>
 public class EscapeDetector : Behaviour
 {
-    static readonly ContextStatic<List<EscapeDetector>> escapersSlot = new(() => new List<EscapeDetector>()); public static List<EscapeDetector> escapers => escapersSlot.Value;
-    static readonly ContextStatic<int> answeredFrameSlot = new(() => -1); static int answeredFrame { get => answeredFrameSlot.Value; set => answeredFrameSlot.Value = value; }
+    public static List<EscapeDetector> escapers => escapersSlot.Value; static readonly ContextStatic<List<EscapeDetector>> escapersSlot = new(() => new List<EscapeDetector>());
+    static int answeredFrame { get => answeredFrameSlot.Value; set => answeredFrameSlot.Value = value; } static readonly ContextStatic<int> answeredFrameSlot = new(() => -1);
 
     public EventList onEscape = new();
     public int invokeOrder;

@@ -24,9 +24,9 @@ public static class SceneNames
 /// <summary>What the song view hands to the loading scene.</summary>
 public static class LoadingInfo
 {
-    static readonly ContextStatic<int> SongidSlot = new(); public static int Songid { get => SongidSlot.Value; set => SongidSlot.Value = value; }
-    static readonly ContextStatic<SelectSongBackgroundMusicController?> selectSongBackgroundMusicControllerSlot = new(); public static SelectSongBackgroundMusicController? selectSongBackgroundMusicController { get => selectSongBackgroundMusicControllerSlot.Value; set => selectSongBackgroundMusicControllerSlot.Value = value; }
-    static readonly ContextStatic<Sprite?> sptBGSlot = new(); public static Sprite? sptBG { get => sptBGSlot.Value; set => sptBGSlot.Value = value; }
+    public static int Songid { get => SongidSlot.Value; set => SongidSlot.Value = value; } static readonly ContextStatic<int> SongidSlot = new();
+    public static SelectSongBackgroundMusicController? selectSongBackgroundMusicController { get => selectSongBackgroundMusicControllerSlot.Value; set => selectSongBackgroundMusicControllerSlot.Value = value; } static readonly ContextStatic<SelectSongBackgroundMusicController?> selectSongBackgroundMusicControllerSlot = new();
+    public static Sprite? sptBG { get => sptBGSlot.Value; set => sptBGSlot.Value = value; } static readonly ContextStatic<Sprite?> sptBGSlot = new();
 }
 
 /// <summary>The one place through which screens change scenes.</summary>

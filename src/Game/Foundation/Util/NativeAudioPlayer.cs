@@ -20,7 +20,7 @@ public interface INativeAudioBackend
 public class NativeAudioPlayer : Behaviour
 {
     /// <summary>The backend in use; silent until the sound system installs its own.</summary>
-    static readonly ContextStatic<INativeAudioBackend> BackendSlot = new(() => new SilentNativeAudio()); public static INativeAudioBackend Backend { get => BackendSlot.Value; set => BackendSlot.Value = value; }
+    public static INativeAudioBackend Backend { get => BackendSlot.Value; set => BackendSlot.Value = value; } static readonly ContextStatic<INativeAudioBackend> BackendSlot = new(() => new SilentNativeAudio());
 
     public int nativeAudioPointer;
     public int nativeAudioController;

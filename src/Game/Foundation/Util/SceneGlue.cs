@@ -9,8 +9,8 @@ public sealed class SequenceAction : Behaviour
 {
     public bool UpdateOnAwake = true;
     public bool UpdateOnStart = true;
-    static readonly ContextStatic<List<Action>> actionsSlot = new(() => new List<Action>()); static List<Action> actions => actionsSlot.Value;
-    static readonly ContextStatic<bool> pendingSlot = new(); static bool pending { get => pendingSlot.Value; set => pendingSlot.Value = value; }
+    static List<Action> actions => actionsSlot.Value; static readonly ContextStatic<List<Action>> actionsSlot = new(() => new List<Action>());
+    static bool pending { get => pendingSlot.Value; set => pendingSlot.Value = value; } static readonly ContextStatic<bool> pendingSlot = new();
 
     static SequenceAction() => EngineLoop.OnReset(clearAll);
 
@@ -73,7 +73,7 @@ public sealed class ComponentFieldClone : Behaviour
 
     public CloneFieldInfo[] clonesInfo = Array.Empty<CloneFieldInfo>();
 
-    static readonly ContextStatic<Dictionary<(Type, string), MemberInfo?>> membersSlot = new(() => new Dictionary<(Type, string), MemberInfo?>()); static Dictionary<(Type, string), MemberInfo?> members => membersSlot.Value;
+    static Dictionary<(Type, string), MemberInfo?> members => membersSlot.Value; static readonly ContextStatic<Dictionary<(Type, string), MemberInfo?>> membersSlot = new(() => new Dictionary<(Type, string), MemberInfo?>());
 
     protected override void Awake()
     {

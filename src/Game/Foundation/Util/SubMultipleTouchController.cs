@@ -7,7 +7,7 @@ namespace Zorvane.Game;
 /// (the latest to wake among equals) whose <see cref="parentTag"/> is their tag.</summary>
 public abstract class SubMultipleTouchController : Behaviour
 {
-    static readonly ContextStatic<List<SubMultipleTouchController>> subTouchsSlot = new(() => new List<SubMultipleTouchController>()); public static List<SubMultipleTouchController> subTouchs => subTouchsSlot.Value;
+    public static List<SubMultipleTouchController> subTouchs => subTouchsSlot.Value; static readonly ContextStatic<List<SubMultipleTouchController>> subTouchsSlot = new(() => new List<SubMultipleTouchController>());
 
     public int order;
     public string? parentTag;

@@ -32,7 +32,7 @@ public class GameplayHud : Behaviour
     static readonly Color Mint = Color.FromHex("#7CF5C8");
     static readonly Color Ink = Color.FromHex("#141A33");
 
-    static readonly ContextStatic<bool> registeredSlot = new(); static bool registered { get => registeredSlot.Value; set => registeredSlot.Value = value; }
+    static bool registered { get => registeredSlot.Value; set => registeredSlot.Value = value; } static readonly ContextStatic<bool> registeredSlot = new();
 
     /// <summary>Makes the count-in number template and the figure skeleton loadable by name.</summary>
     public static void Register()

@@ -14,7 +14,7 @@ public class ManualCameraMoveController : Behaviour
     }
 
     /// <summary>Set while a lesson runs (none in a normal play).</summary>
-    static readonly ContextStatic<ITutorialCamera?> TutorialSlot = new(); public static ITutorialCamera? Tutorial { get => TutorialSlot.Value; set => TutorialSlot.Value = value; }
+    public static ITutorialCamera? Tutorial { get => TutorialSlot.Value; set => TutorialSlot.Value = value; } static readonly ContextStatic<ITutorialCamera?> TutorialSlot = new();
 
     public CameraFollower? CameraFollower;
     public CameraLocalFollower? CameraLug;
@@ -28,7 +28,7 @@ public class ManualCameraMoveController : Behaviour
     [NonCloned] public TweenAction? TransformOffsetActionY;
 
     /// <summary>The director whose play gets the landing pushes (the gameplay scene's, once it has applied a play).</summary>
-    static readonly ContextStatic<ManualCameraMoveController?> CurrentSlot = new(); public static ManualCameraMoveController? Current { get => CurrentSlot.Value; private set => CurrentSlot.Value = value; }
+    public static ManualCameraMoveController? Current { get => CurrentSlot.Value; private set => CurrentSlot.Value = value; } static readonly ContextStatic<ManualCameraMoveController?> CurrentSlot = new();
 
     static bool installed;
 
