@@ -39,6 +39,7 @@ public static class Program
           --developer           developer mode: the scenes' developer tools stay (panel: three fingers, or F12)
           --render-song ID      write a song as a WAV file (with --out FILE)
           --check-screenshot F  exit 1 when the PNG F is blank (fewer than 8 colours)
+          --verbose             also write the log (player.log in the data folder) to standard error
           --help                this text
         """;
 
@@ -51,7 +52,7 @@ public static class Program
         {
             var a = args[i];
             if (!a.StartsWith("--")) { Console.Error.WriteLine($"unexpected argument '{a}'\n{Usage}"); return 2; }
-            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay" or "--developer"
+            bool flag = a is "--headless" or "--help" or "--dump-catalogue" or "--autoplay" or "--developer" or "--verbose"
                 || (a == "--bot" && (i + 1 >= args.Length || args[i + 1].StartsWith("--")));
             opts[a] = flag ? null : (i + 1 < args.Length ? args[++i] : null);
             if (!flag && opts[a] == null) { Console.Error.WriteLine($"{a} needs a value\n{Usage}"); return 2; }
@@ -65,6 +66,7 @@ public static class Program
             if (seedText != null && !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed)) { Console.Error.WriteLine($"--bot needs a whole number as its seed, not '{seedText}'"); return 2; }
             botSeed = seed;
         }
+        Debug.Verbose = opts.ContainsKey("--verbose");
         DeveloperMode.Enabled = opts.ContainsKey("--developer");
         if (opts.TryGetValue("--check-screenshot", out var shot) && shot != null)
         {
@@ -133,7 +135,7 @@ public static class Program
         EngineLoop.Reset();
         DesktopText.Install();
         using var sound = DesktopAudio.Start();
-        if (sound.Available) Console.WriteLine(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
+        if (sound.Available) Debug.Log(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
         if (botSeed is { } windowSeed) Zorvane.Game.Play.Bot.ScriptedPlayer.Join(windowSeed);
         SceneManager.LoadScene(scene);
         return new DesktopHost(desktop).Run();
@@ -225,7 +227,6 @@ public static class Program
     {
         if (maxFrames < 0) return 2;
         using var host = new HeadlessHost();
-        Debug.Quiet = true;
         if (botSeed is { } seed) Zorvane.Game.Play.Bot.ScriptedPlayer.Join(seed);
         SceneManager.LoadScene(SceneNames.Gameplay);
         host.Step();
@@ -241,7 +242,6 @@ public static class Program
             // The song is made on a worker thread: until it is ready the play waits, in real time.
             if (gc.PlayController is { MusicLoaded: false } && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
         }
-        Debug.Quiet = false;
         // A run cut short by --frames is stopped, not failed.
         bool stopped = !finished && maxFrames > 0;
         Console.WriteLine(Zorvane.Game.Play.PlayLauncher.Summary(gc, stopped));

@@ -25,7 +25,14 @@ public sealed class DesktopHost
     /// <summary>Called every frame before the engine frame (feed sound).</summary>
     public static event Action? BeforeFrame;
 
-    public DesktopHost(DesktopOptions options) => this.options = options;
+    /// <summary>The engine state this window runs: the calling flow's context, made when it had none.</summary>
+    public EngineContext Context { get; }
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+        Context = EngineContext.Current;
+    }
 
     static (KeyboardKey, KeyCode)[] BuildKeyMap()
     {
@@ -45,7 +52,7 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs frames until it closes or the game quits. Returns the exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // Fit the portrait window on the screen.
         Raylib.InitWindow(options.logicalWidth / 2, options.logicalHeight / 2, options.title);

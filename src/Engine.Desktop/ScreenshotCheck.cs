@@ -9,7 +9,7 @@ public static class ScreenshotCheck
     public static unsafe int DistinctColours(string path)
     {
         if (!File.Exists(path)) return -1;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var img = Raylib.LoadImage(path);
         if (img.Data == null) return -1;
         try

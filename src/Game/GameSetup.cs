@@ -9,18 +9,35 @@ namespace Zorvane.Game;
 public static class GameSetup
 {
     public const string FirstScene = "Start Scene";
+    static readonly object gate = new();
     static bool done;
+    static readonly ContextStatic<bool> doneInThisGame = new();
 
     public static void Init()
     {
-        if (done) return;
-        done = true;
+        // What each running game holds of its own: its mixer and its clap player.
+        if (!doneInThisGame.Value)
+        {
+            doneInThisGame.Value = true;
+            AudioEngine.Install();
+            NativeAudioPlayer.Backend = new LowLatencyNativeAudio();
+        }
+        // The rest registers definitions shared by every game in the process, once; a second caller waits until
+        // they all stand.
+        lock (gate)
+        {
+            if (done) return;
+            RegisterDefinitions();
+            done = true;
+        }
+    }
+
+    static void RegisterDefinitions()
+    {
         SortingLayers.Define("Background", "Default", "Track", "Tile", "Orb", "Effect", "UI");
         SpriteForge.RegisterAll();
         LayerMask.DefineLayer("OrbPair");
-        AudioEngine.Install();
         MusicLibrary.Register();
-        NativeAudioPlayer.Backend = new LowLatencyNativeAudio();
         Font.RegisterDefault();
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();

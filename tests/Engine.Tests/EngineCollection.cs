@@ -1,8 +1,6 @@
-// The engine's world, clocks and stores are process-wide: no two tests run side by side, whatever their class.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Zorvane.Engine.Tests;
 
-/// <summary>The engine's world is process-wide: tests that run a host do not run side by side.</summary>
-[CollectionDefinition("engine", DisableParallelization = true)]
-public sealed class EngineCollection;
+/// <summary>Tests that change what the whole process shares (environment variables, the console, the log file):
+/// they run one at a time. Everything else runs side by side, each test on an engine context of its own.</summary>
+[CollectionDefinition("process", DisableParallelization = true)]
+public sealed class ProcessCollection;

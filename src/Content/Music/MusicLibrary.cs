@@ -17,18 +17,22 @@ public static class MusicLibrary
     public const string FirstTileName = "firsttile";
     public const float PreviewSeconds = 20f;
 
-    static readonly Dictionary<string, SongRecipe> overrides = new(StringComparer.OrdinalIgnoreCase);
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, SongRecipe> overrides = new(StringComparer.OrdinalIgnoreCase);
+    static readonly object gate = new();
     static bool registered;
 
-    /// <summary>Registers the providers (idempotent).</summary>
+    /// <summary>Registers the providers (idempotent; a second caller returns once they stand).</summary>
     public static void Register()
     {
-        if (registered) return;
-        registered = true;
-        Resources.RegisterProvider<AudioClip>(Provide);
-        LowLatencyAudio.RegisterSound("clap.wav", () => SoundCues.Clip("clap", SoundCues.Clap()));
-        LowLatencyAudio.RegisterSound("clap2.wav", () => SoundCues.Clip("clap2", SoundCues.Snap()));
-        LowLatencyAudio.RegisterSound("clap3.wav", () => SoundCues.Clip("clap3", SoundCues.Rim()));
+        lock (gate)
+        {
+            if (registered) return;
+            Resources.RegisterProvider<AudioClip>(Provide);
+            LowLatencyAudio.RegisterSound("clap.wav", () => SoundCues.Clip("clap", SoundCues.Clap()));
+            LowLatencyAudio.RegisterSound("clap2.wav", () => SoundCues.Clip("clap2", SoundCues.Snap()));
+            LowLatencyAudio.RegisterSound("clap3.wav", () => SoundCues.Clip("clap3", SoundCues.Rim()));
+            registered = true;
+        }
     }
 
     /// <summary>The recipe the game renders for a song: a registered override (a level's accents) or the book's.</summary>

@@ -37,17 +37,17 @@ public static class SkeletonLibrary
         lock (gate)
         {
             if (registered) return;
+            SpriteForge.RegisterAll();
+            foreach (var skin in Skins)
+                foreach (var (kind, hex, _) in TileArt.Kinds)
+                {
+                    string s = skin, k = kind;
+                    var colour = Color.FromHex(hex);
+                    Resources.Register(DataName(s, k), () => TileSkeleton.Build(s, k, colour));
+                }
+            Resources.Register(PerfectSpinData, PerfectSpinSkeleton.Build);
             registered = true;
         }
-        SpriteForge.RegisterAll();
-        foreach (var skin in Skins)
-            foreach (var (kind, hex, _) in TileArt.Kinds)
-            {
-                string s = skin, k = kind;
-                var colour = Color.FromHex(hex);
-                Resources.Register(DataName(s, k), () => TileSkeleton.Build(s, k, colour));
-            }
-        Resources.Register(PerfectSpinData, PerfectSpinSkeleton.Build);
     }
 
     /// <summary>The sprite names a skin's tiles draw with, for drawing them ahead of use.</summary>

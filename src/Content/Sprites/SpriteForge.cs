@@ -77,9 +77,9 @@ public static class SpriteForge
         lock (gate)
         {
             if (registered) return;
+            Resources.RegisterProvider<Sprite>(path => Make(path));
             registered = true;
         }
-        Resources.RegisterProvider<Sprite>(path => Make(path));
     }
 
     static string Clean(string name) => name.Replace('\\', '/').Trim().Trim('/');

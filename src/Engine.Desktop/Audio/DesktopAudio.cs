@@ -55,7 +55,7 @@ public sealed class DesktopAudio : IAudioOutput, ILowLatencyBackend, IDisposable
             AudioEngine.output = audio;
             LowLatencyAudio.backend = audio;
         }
-        else Debug.Log("audio: no sound device; the mixer runs silently on the frame clock");
+        else Debug.LogWarning("audio: no sound device; the mixer runs silently on the frame clock");
         return audio;
     }
 
@@ -63,7 +63,8 @@ public sealed class DesktopAudio : IAudioOutput, ILowLatencyBackend, IDisposable
     {
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            AlsaMessages.Silence();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady()) return;
             Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);

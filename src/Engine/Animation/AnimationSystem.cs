@@ -15,9 +15,12 @@ public sealed class AnimationSystem : IEngineSystem
     public static readonly AnimationSystem Instance = new();
     /// <summary>Runs before other late-frame services (layout reads what animations wrote).</summary>
     public const int Order = -100;
-    static readonly List<IAnimatedComponent> live = new(256);
-    static IAnimatedComponent?[] buffer = new IAnimatedComponent?[256];
-    static bool installed;
+    static readonly ContextStatic<List<IAnimatedComponent>> liveSlot = new(() => new(256));
+    static List<IAnimatedComponent> live => liveSlot.Value;
+    static readonly ContextStatic<IAnimatedComponent?[]> bufferSlot = new(() => new IAnimatedComponent?[256]);
+    static ref IAnimatedComponent?[] buffer => ref bufferSlot.Ref;
+    static readonly ContextStatic<bool> installedSlot = new();
+    static ref bool installed => ref installedSlot.Ref;
 
     AnimationSystem() { }
 

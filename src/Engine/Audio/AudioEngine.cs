@@ -19,27 +19,44 @@ public static class AudioEngine
     public const int historyLength = 2048;
     const int Chunk = 1024;
 
-    static readonly List<AudioVoice> voices = new();
-    static readonly List<AudioClip> loading = new();
-    static readonly List<IAudioTap> taps = new();
-    static readonly float[] mixL = new float[Chunk], mixR = new float[Chunk];
-    static readonly float[] voiceL = new float[Chunk], voiceR = new float[Chunk];
-    static readonly float[] block = new float[Chunk * 2];
-    static readonly SampleHistory outputHistory = new();
-    static readonly EngineSystem system = new();
-    static double fraction;
-    static int lastTickFrame = -1;
-    static bool inTick, installed;
-    static float musicVol = 1f, effectsVol = 1f;
+    static readonly ContextStatic<List<AudioVoice>> voicesSlot = new(() => new());
+    static List<AudioVoice> voices => voicesSlot.Value;
+    static readonly ContextStatic<List<AudioClip>> loadingSlot = new(() => new());
+    static List<AudioClip> loading => loadingSlot.Value;
+    static readonly ContextStatic<List<IAudioTap>> tapsSlot = new(() => new());
+    static List<IAudioTap> taps => tapsSlot.Value;
+    sealed class Buffers
+    {
+        public readonly float[] mixL = new float[Chunk], mixR = new float[Chunk];
+        public readonly float[] voiceL = new float[Chunk], voiceR = new float[Chunk];
+        public readonly float[] block = new float[Chunk * 2];
+    }
+    static readonly ContextStatic<Buffers> buffers = new(() => new());
+    static readonly ContextStatic<SampleHistory> outputHistorySlot = new(() => new());
+    static SampleHistory outputHistory => outputHistorySlot.Value;
+    static readonly ContextStatic<EngineSystem> systemSlot = new(() => new());
+    static EngineSystem system => systemSlot.Value;
+    static readonly ContextStatic<double> fractionSlot = new();
+    static ref double fraction => ref fractionSlot.Ref;
+    static readonly ContextStatic<int> lastTickFrameSlot = new(() => -1);
+    static ref int lastTickFrame => ref lastTickFrameSlot.Ref;
+    static readonly ContextStatic<bool> inTickSlot = new(), installedSlot = new();
+    static ref bool inTick => ref inTickSlot.Ref;
+    static ref bool installed => ref installedSlot.Ref;
+    static readonly ContextStatic<float> musicVolSlot = new(() => 1f), effectsVolSlot = new(() => 1f);
+    static ref float musicVol => ref musicVolSlot.Ref;
+    static ref float effectsVol => ref effectsVolSlot.Ref;
 
     /// <summary>Sample frames mixed since start-up (or the last reset).</summary>
-    public static long renderedSamples { get; private set; }
+    public static long renderedSamples { get => renderedSamplesSlot.Value; private set => renderedSamplesSlot.Value = value; }
+    static readonly ContextStatic<long> renderedSamplesSlot = new();
 
     /// <summary>Seconds of sound mixed: the mixer's clock (frame clock, not hardware).</summary>
     public static double dspTime => renderedSamples / (double)sampleRate;
 
     /// <summary>Where mixed blocks go; null when there is no sound device.</summary>
-    public static IAudioOutput? output { get; set; }
+    public static IAudioOutput? output { get => outputSlot.Value; set => outputSlot.Value = value; }
+    static readonly ContextStatic<IAudioOutput?> outputSlot = new();
 
     /// <summary>Volume of every source in the Music group (the music volume setting drives it).</summary>
     public static float musicVolume { get => musicVol; set => musicVol = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f); }
@@ -110,6 +127,9 @@ public static class AudioEngine
 
     static void RenderChunk(int n)
     {
+        var buffers = AudioEngine.buffers.Value;
+        var (mixL, mixR, voiceL, voiceR, block) = (buffers.mixL, buffers.mixR, buffers.voiceL, buffers.voiceR, buffers.block);
+        var voices = AudioEngine.voices;
         Array.Clear(mixL, 0, n);
         Array.Clear(mixR, 0, n);
         long s0 = renderedSamples;

@@ -3,7 +3,8 @@ namespace Zorvane.Engine;
 /// <summary>The ear of the scene. Its static <see cref="volume"/> is the master volume of everything mixed.</summary>
 public sealed class AudioListener : Behaviour
 {
-    static float master = 1f;
+    static readonly ContextStatic<float> masterSlot = new(() => 1f);
+    static ref float master => ref masterSlot.Ref;
 
     /// <summary>Master volume 0..1 applied to the whole mix.</summary>
     public static float volume

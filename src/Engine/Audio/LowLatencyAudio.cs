@@ -22,14 +22,21 @@ public static class LowLatencyAudio
         public bool prepared;
     }
 
-    static readonly Dictionary<string, Func<AudioClip?>> registered = new(StringComparer.OrdinalIgnoreCase);
-    static readonly Dictionary<string, AudioClip> clipCache = new(StringComparer.OrdinalIgnoreCase);
-    static readonly Dictionary<int, Loaded> handles = new();
-    static AudioVoice[] tracks = Array.Empty<AudioVoice>();
-    static int nextTrack, nextHandle, nextPlayback;
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Func<AudioClip?>> registered = new(StringComparer.OrdinalIgnoreCase);
+    static readonly ContextStatic<Dictionary<string, AudioClip>> clipCacheSlot = new(() => new(StringComparer.OrdinalIgnoreCase));
+    static Dictionary<string, AudioClip> clipCache => clipCacheSlot.Value;
+    static readonly ContextStatic<Dictionary<int, Loaded>> handlesSlot = new(() => new());
+    static Dictionary<int, Loaded> handles => handlesSlot.Value;
+    static readonly ContextStatic<AudioVoice[]> tracksSlot = new(() => Array.Empty<AudioVoice>());
+    static ref AudioVoice[] tracks => ref tracksSlot.Ref;
+    static readonly ContextStatic<int> nextTrackSlot = new(), nextHandleSlot = new(), nextPlaybackSlot = new();
+    static ref int nextTrack => ref nextTrackSlot.Ref;
+    static ref int nextHandle => ref nextHandleSlot.Ref;
+    static ref int nextPlayback => ref nextPlaybackSlot.Ref;
 
     /// <summary>The device path; null plays through the mixer.</summary>
-    public static ILowLatencyBackend? backend { get; set; }
+    public static ILowLatencyBackend? backend { get => backendSlot.Value; set => backendSlot.Value = value; }
+    static readonly ContextStatic<ILowLatencyBackend?> backendSlot = new();
 
     public static bool initialized => tracks.Length > 0;
 

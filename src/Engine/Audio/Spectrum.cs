@@ -77,7 +77,8 @@ public static class Spectrum
         }
     }
 
-    static readonly Dictionary<int, Plan> plans = new();
+    static readonly ContextStatic<Dictionary<int, Plan>> plansSlot = new(() => new());
+    static Dictionary<int, Plan> plans => plansSlot.Value;
     [ThreadStatic] static float[]? gather;
 
     /// <summary>True for the bin counts the engine accepts: powers of two from 64 to 1024.</summary>

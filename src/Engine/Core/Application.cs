@@ -6,7 +6,8 @@ namespace Zorvane.Engine;
 public static class Application
 {
     public const string DataDirEnvironmentVariable = "ZORVANE_DATA_DIR";
-    static string? dataPath;
+    static readonly ContextStatic<string?> dataPathSlot = new();
+    static ref string? dataPath => ref dataPathSlot.Ref;
 
     /// <summary>The folder where player data lives: the --data-dir option, else $ZORVANE_DATA_DIR, else the user's data folder.</summary>
     public static string persistentDataPath
@@ -41,28 +42,36 @@ public static class Application
         }
     }
 
-    public static string? SystemLanguageOverride { get; set; }
+    public static string? SystemLanguageOverride { get => languageOverride.Value; set => languageOverride.Value = value; }
+    static readonly ContextStatic<string?> languageOverride = new();
 
-    public static int targetFrameRate { get; set; } = 60;
-    public static int vSyncCount { get; set; }
-    public static bool isPlaying { get; internal set; }
-    public static bool isQuitting { get; private set; }
+    public static int targetFrameRate { get => targetFrameRateSlot.Value; set => targetFrameRateSlot.Value = value; }
+    static readonly ContextStatic<int> targetFrameRateSlot = new(() => 60);
+    public static int vSyncCount { get => vSyncCountSlot.Value; set => vSyncCountSlot.Value = value; }
+    static readonly ContextStatic<int> vSyncCountSlot = new();
+    public static bool isPlaying { get => isPlayingSlot.Value; internal set => isPlayingSlot.Value = value; }
+    static readonly ContextStatic<bool> isPlayingSlot = new();
+    public static bool isQuitting { get => isQuittingSlot.Value; private set => isQuittingSlot.Value = value; }
+    static readonly ContextStatic<bool> isQuittingSlot = new();
     public static string platform => "Desktop";
     public static string version => "1.0.0";
     public static string identifier => "com.hesmark.zorvane";
     /// <summary>Screen density; 0 when unknown (callers treat 0 as a safe default).</summary>
-    public static float dpi { get; set; } = 96f;
+    public static float dpi { get => dpiSlot.Value; set => dpiSlot.Value = value; }
+    static readonly ContextStatic<float> dpiSlot = new(() => 96f);
     /// <summary>No network reachability is claimed: downloads use their own errors.</summary>
-    public static bool internetReachable { get; set; }
+    public static bool internetReachable { get => internetReachableSlot.Value; set => internetReachableSlot.Value = value; }
+    static readonly ContextStatic<bool> internetReachableSlot = new();
 
-    public static event Action? quitting;
+    public static event Action? quitting { add => quittingSlot.Value += value; remove => quittingSlot.Value -= value; }
+    static readonly ContextStatic<Action?> quittingSlot = new();
 
     /// <summary>Asks the host to end the frame loop after this frame.</summary>
     public static void Quit()
     {
         if (isQuitting) return;
         isQuitting = true;
-        quitting?.Invoke();
+        quittingSlot.Value?.Invoke();
     }
 
     /// <summary>Opening a web page is logged; the desktop build does not start a browser.</summary>

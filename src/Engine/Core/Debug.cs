@@ -2,15 +2,22 @@ namespace Zorvane.Engine;
 
 public enum LogType { Log, Warning, Error, Exception }
 
-/// <summary>The engine log: every line goes to the console (unless quiet) and to player.log under a lock,
-/// so worker threads may log too. Tests can listen to <see cref="LogMessageReceived"/>.</summary>
+/// <summary>The engine log: every line goes to player.log under a lock, so worker threads may log too, and to
+/// standard error as well when <see cref="Verbose"/> (standard output is left to what a command prints).
+/// Tests can listen to <see cref="LogMessageReceived"/>.</summary>
 public static class Debug
 {
     static readonly object gate = new();
     static StreamWriter? file;
 
+    /// <summary>Log lines are also written to standard error (the --verbose option).</summary>
+    public static bool Verbose { get; set; }
+
+    /// <summary>Keeps log lines off standard error even when verbose.</summary>
     public static bool Quiet { get; set; }
-    public static event Action<string, LogType>? LogMessageReceived;
+    /// <summary>Lines logged by the current engine context (a worker thread's lines reach the context it was started from).</summary>
+    public static event Action<string, LogType>? LogMessageReceived { add => listeners.Value += value; remove => listeners.Value -= value; }
+    static readonly ContextStatic<Action<string, LogType>?> listeners = new();
 
     /// <summary>Opens (or re-opens) player.log in the given folder.</summary>
     public static void OpenLogFile(string folder)
@@ -46,12 +53,9 @@ public static class Debug
         lock (gate)
         {
             string line = type switch { LogType.Log => text, LogType.Warning => "Warning: " + text, _ => "Error: " + text };
-            if (!Quiet)
-            {
-                if (type == LogType.Log) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
-            }
+            if (Verbose && !Quiet) Console.Error.WriteLine(line);
             file?.WriteLine(line);
         }
-        LogMessageReceived?.Invoke(text, type);
+        if (EngineContext.HasCurrent) listeners.Value?.Invoke(text, type);
     }
 }

@@ -4,12 +4,13 @@ namespace Zorvane.Engine;
 /// A prefab registered by path loads through <see cref="Resources"/> as a GameObject or as any of its components.</summary>
 public static class Prefabs
 {
-    static readonly Dictionary<string, Func<GameObject>> builders = new(StringComparer.OrdinalIgnoreCase);
-    static readonly Dictionary<string, GameObject> built = new(StringComparer.OrdinalIgnoreCase);
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Func<GameObject>> builders = new(StringComparer.OrdinalIgnoreCase);
+    static readonly ContextStatic<Dictionary<string, GameObject>> builtSlot = new(() => new(StringComparer.OrdinalIgnoreCase));
+    static Dictionary<string, GameObject> built => builtSlot.Value;
 
     static Prefabs()
     {
-        EngineLoop.OnReset(built.Clear);
+        EngineLoop.OnReset(() => built.Clear());
     }
 
     /// <summary>Registers a prefab builder under a resource path.</summary>

@@ -3,26 +3,29 @@ namespace Zorvane.Engine;
 /// <summary>The engine's clocks. Scaled time follows <see cref="timeScale"/>; unscaled and real time do not.</summary>
 public static class Time
 {
-    public static float time { get; private set; }
-    public static float deltaTime { get; internal set; }
-    public static float unscaledTime { get; private set; }
-    public static float unscaledDeltaTime { get; private set; }
+    // The clocks are read by nearly everything every frame: the context holds them in a field of its own.
+    static Clocks C => EngineContext.Current.clocks;
+
+    public static float time { get => C.time; private set => C.time = value; }
+    public static float deltaTime { get => C.deltaTime; internal set => C.deltaTime = value; }
+    public static float unscaledTime { get => C.unscaledTime; private set => C.unscaledTime = value; }
+    public static float unscaledDeltaTime { get => C.unscaledDeltaTime; private set => C.unscaledDeltaTime = value; }
     /// <summary>Seconds of the host's real clock since start-up (simulated by the headless host).</summary>
     public static float realtimeSinceStartup => (float)realtime;
     public static double realtimeSinceStartupAsDouble => realtime;
-    public static double timeAsDouble { get; private set; }
-    public static int frameCount { get; private set; }
-    public static float fixedDeltaTime { get; set; } = 0.02f;
-    public static float fixedTime { get; internal set; }
+    public static double timeAsDouble { get => C.timeAsDouble; private set => C.timeAsDouble = value; }
+    public static int frameCount { get => C.frameCount; private set => C.frameCount = value; }
+    public static float fixedDeltaTime { get => C.fixedDeltaTime; set => C.fixedDeltaTime = value; }
+    public static float fixedTime { get => C.fixedTime; internal set => C.fixedTime = value; }
     /// <summary>The longest step of scaled time one frame may take (a hitch does not fling the game forward).</summary>
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
-    public static bool inFixedTimeStep { get; internal set; }
+    public static float maximumDeltaTime { get => C.maximumDeltaTime; set => C.maximumDeltaTime = value; }
+    public static bool inFixedTimeStep { get => C.inFixedTimeStep; internal set => C.inFixedTimeStep = value; }
 
-    static float scale = 1f;
-    internal static double realtime;
-    internal static float fixedAccumulator;
+    static float scale { get => C.scale; set => C.scale = value; }
+    internal static ref double realtime => ref C.realtime;
+    internal static ref float fixedAccumulator => ref C.fixedAccumulator;
     /// <summary>Set while the rewarded-video stand-in holds the game: scaled time stands still.</summary>
-    public static bool suspended { get; internal set; }
+    public static bool suspended { get => C.suspended; internal set => C.suspended = value; }
 
     public static float timeScale
     {
@@ -53,4 +56,14 @@ public static class Time
         time = (float)timeAsDouble;
         fixedAccumulator += scaled;
     }
+}
+
+/// <summary>The clock readings of one engine context.</summary>
+internal sealed class Clocks
+{
+    public float time, deltaTime, unscaledTime, unscaledDeltaTime, fixedTime, fixedAccumulator;
+    public float fixedDeltaTime = 0.02f, maximumDeltaTime = 1f / 3f, scale = 1f;
+    public double timeAsDouble, realtime;
+    public int frameCount;
+    public bool inFixedTimeStep, suspended;
 }

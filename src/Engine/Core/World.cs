@@ -3,22 +3,36 @@ namespace Zorvane.Engine;
 /// <summary>Owns the loaded scenes and drives the life cycle of their objects.</summary>
 internal static class World
 {
-    internal static readonly List<Scene> scenes = new();
-    internal static Scene persistent = new("DontDestroyOnLoad", -1);
-    internal static Scene? activeScene;
+    static readonly ContextStatic<List<Scene>> scenesSlot = new(() => new());
+    internal static List<Scene> scenes => scenesSlot.Value;
+    static readonly ContextStatic<Scene> persistentSlot = new(() => new("DontDestroyOnLoad", -1));
+    internal static ref Scene persistent => ref persistentSlot.Ref;
+    static readonly ContextStatic<Scene?> activeSceneSlot = new();
+    internal static ref Scene? activeScene => ref activeSceneSlot.Ref;
     /// <summary>The scene a builder is filling; new objects land there.</summary>
-    internal static Scene? buildingScene;
-    internal static int templateDepth;
-    internal static int wakeDeferral;
-    static readonly List<Behaviour> pendingWake = new();
+    internal static ref Scene? buildingScene => ref buildingSceneSlot.Ref;
+    static readonly ContextStatic<Scene?> buildingSceneSlot = new();
+    static readonly ContextStatic<int> templateDepthSlot = new();
+    internal static ref int templateDepth => ref templateDepthSlot.Ref;
+    static readonly ContextStatic<int> wakeDeferralSlot = new();
+    internal static ref int wakeDeferral => ref wakeDeferralSlot.Ref;
+    static readonly ContextStatic<List<Behaviour>> pendingWakeSlot = new(() => new());
+    static List<Behaviour> pendingWake => pendingWakeSlot.Value;
 
-    internal static readonly BehaviourList updates = new(b => b.CallUpdate());
-    internal static readonly BehaviourList lateUpdates = new(b => b.CallLateUpdate());
-    internal static readonly BehaviourList fixedUpdates = new(b => b.CallFixedUpdate());
-    static readonly List<Behaviour> startQueue = new();
-    static readonly List<EngineObject> endOfFrameDestroys = new();
-    static readonly List<(EngineObject obj, double at)> delayedDestroys = new();
-    static long enableCounter;
+    static readonly ContextStatic<BehaviourList> updatesSlot = new(() => new(b => b.CallUpdate()));
+    internal static BehaviourList updates => updatesSlot.Value;
+    static readonly ContextStatic<BehaviourList> lateUpdatesSlot = new(() => new(b => b.CallLateUpdate()));
+    internal static BehaviourList lateUpdates => lateUpdatesSlot.Value;
+    static readonly ContextStatic<BehaviourList> fixedUpdatesSlot = new(() => new(b => b.CallFixedUpdate()));
+    internal static BehaviourList fixedUpdates => fixedUpdatesSlot.Value;
+    static readonly ContextStatic<List<Behaviour>> startQueueSlot = new(() => new());
+    static List<Behaviour> startQueue => startQueueSlot.Value;
+    static readonly ContextStatic<List<EngineObject>> endOfFrameDestroysSlot = new(() => new());
+    static List<EngineObject> endOfFrameDestroys => endOfFrameDestroysSlot.Value;
+    static readonly ContextStatic<List<(EngineObject obj, double at)>> delayedDestroysSlot = new(() => new());
+    static List<(EngineObject obj, double at)> delayedDestroys => delayedDestroysSlot.Value;
+    static readonly ContextStatic<long> enableCounterSlot = new();
+    static ref long enableCounter => ref enableCounterSlot.Ref;
 
     internal static void Reset()
     {

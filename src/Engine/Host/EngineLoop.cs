@@ -24,15 +24,20 @@ public interface IEngineSystem
 /// LateUpdate, draw, end-of-frame routines, deferred destroys.</summary>
 public static class EngineLoop
 {
-    static readonly List<(IEngineSystem system, SystemPhase phase, int order)> systems = new();
-    static readonly Queue<Action> mainThread = new();
-    static readonly object mainThreadGate = new();
+    static readonly ContextStatic<List<(IEngineSystem system, SystemPhase phase, int order)>> systemsSlot = new(() => new());
+    static List<(IEngineSystem system, SystemPhase phase, int order)> systems => systemsSlot.Value;
+    static readonly ContextStatic<Queue<Action>> mainThreadSlot = new(() => new());
+    static Queue<Action> mainThread => mainThreadSlot.Value;
+    static readonly ContextStatic<object> mainThreadGateSlot = new(() => new object());
+    static object mainThreadGate => mainThreadGateSlot.Value;
     static readonly List<Action> resetHooks = new();
 
     /// <summary>Called to build the frame's draw list (set by the renderer).</summary>
-    public static Action? Draw { get; set; }
+    public static Action? Draw { get => drawSlot.Value; set => drawSlot.Value = value; }
+    static readonly ContextStatic<Action?> drawSlot = new();
 
-    public static bool Running { get; private set; }
+    public static bool Running { get => runningSlot.Value; private set => runningSlot.Value = value; }
+    static readonly ContextStatic<bool> runningSlot = new();
 
     public static void AddSystem(IEngineSystem system, SystemPhase phase = SystemPhase.LateFrame, int order = 0)
     {
@@ -46,7 +51,7 @@ public static class EngineLoop
     /// <summary>Registers a static reset run when a host starts afresh (tests start many hosts).</summary>
     public static void OnReset(Action reset)
     {
-        if (!resetHooks.Contains(reset)) resetHooks.Add(reset);
+        lock (resetHooks) if (!resetHooks.Contains(reset)) resetHooks.Add(reset);
     }
 
     /// <summary>Queues an action for the main thread; safe from any thread. Actions queued while draining run in that drain.</summary>
@@ -66,7 +71,9 @@ public static class EngineLoop
         Application.ResetForHost();
         RenderPipeline.Install();
         lock (mainThreadGate) mainThread.Clear();
-        foreach (var r in resetHooks) r();
+        Action[] hooks;
+        lock (resetHooks) hooks = resetHooks.ToArray();
+        foreach (var r in hooks) r();
     }
 
     /// <summary>Runs one frame at the host's real clock reading (seconds since start-up).</summary>
@@ -143,12 +150,13 @@ public static class EngineLoop
     public static void Shutdown()
     {
         World.BroadcastApplicationQuit();
-        ShutdownHooks?.Invoke();
+        shutdownHooks.Value?.Invoke();
         // Unsaved preference writes persist at quit, however the game was closed.
         if (PlayerPrefs.HasUnsavedChanges) PlayerPrefs.Save();
         Running = false;
     }
 
     /// <summary>Run at shutdown (the preference store saves unsaved writes here).</summary>
-    public static event Action? ShutdownHooks;
+    public static event Action? ShutdownHooks { add => shutdownHooks.Value += value; remove => shutdownHooks.Value -= value; }
+    static readonly ContextStatic<Action?> shutdownHooks = new();
 }

@@ -15,7 +15,12 @@ public sealed class HeadlessHost : IDisposable
 
     public double RealTime => clock;
 
-    public static HeadlessHost? Current { get; private set; }
+    /// <summary>The host running the current engine context, if a headless one does.</summary>
+    public static HeadlessHost? Current { get => current.Value; private set => current.Value = value; }
+    static readonly ContextStatic<HeadlessHost?> current = new();
+
+    /// <summary>The engine state this host runs: the calling flow's context, made when it had none.</summary>
+    public EngineContext Context { get; }
 
     /// <summary>Raised after every frame, with the frame's number.</summary>
     public event Action<int>? AfterFrame;
@@ -23,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(double frameTime = 1.0 / 60.0, string? startScene = null)
     {
         FrameTime = frameTime;
+        Context = EngineContext.Current;
         EngineLoop.Reset();
         AudioEngine.Install();
         Screen.SetSize(720, 1280);

@@ -23,8 +23,9 @@ public enum KeyCode
 /// <summary>Screen size in pixels.</summary>
 public static class Screen
 {
-    public static int width { get; internal set; } = 720;
-    public static int height { get; internal set; } = 1280;
+    static readonly ContextStatic<int> widthSlot = new(() => 720), heightSlot = new(() => 1280);
+    public static int width { get => widthSlot.Value; internal set => widthSlot.Value = value; }
+    public static int height { get => heightSlot.Value; internal set => heightSlot.Value = value; }
     public static float dpi => Application.dpi;
     public static void SetSize(int w, int h) { width = Math.Max(1, w); height = Math.Max(1, h); }
 }
@@ -49,24 +50,41 @@ public static class Input
         public TouchPhase phase;
     }
 
-    static readonly object gate = new();
-    static readonly List<PointerEvent> pointerEvents = new();
-    static readonly List<(KeyCode key, bool down)> keyEvents = new();
-    static readonly List<Finger> fingers = new();
-    static readonly List<Touch> touches = new();
-    static readonly HashSet<KeyCode> keysHeld = new();
-    static readonly HashSet<KeyCode> keysDown = new();
-    static readonly HashSet<KeyCode> keysUp = new();
-    static Vector2 mousePos;
-    static readonly System.Text.StringBuilder charQueue = new();
-    static string typed = "";
-    static bool mouseHeld, mouseDown, mouseUp;
-    static bool mouseReleaseQueued;
+    // Hosts and worker threads push input under this lock; each game has its own.
+    static readonly ContextStatic<object> gateSlot = new(() => new object());
+    static object gate => gateSlot.Value;
+    static readonly ContextStatic<List<PointerEvent>> pointerEventsSlot = new(() => new());
+    static List<PointerEvent> pointerEvents => pointerEventsSlot.Value;
+    static readonly ContextStatic<List<(KeyCode key, bool down)>> keyEventsSlot = new(() => new());
+    static List<(KeyCode key, bool down)> keyEvents => keyEventsSlot.Value;
+    static readonly ContextStatic<List<Finger>> fingersSlot = new(() => new());
+    static List<Finger> fingers => fingersSlot.Value;
+    static readonly ContextStatic<List<Touch>> touchesSlot = new(() => new());
+    static List<Touch> touches => touchesSlot.Value;
+    static readonly ContextStatic<HashSet<KeyCode>> keysHeldSlot = new(() => new());
+    static HashSet<KeyCode> keysHeld => keysHeldSlot.Value;
+    static readonly ContextStatic<HashSet<KeyCode>> keysDownSlot = new(() => new());
+    static HashSet<KeyCode> keysDown => keysDownSlot.Value;
+    static readonly ContextStatic<HashSet<KeyCode>> keysUpSlot = new(() => new());
+    static HashSet<KeyCode> keysUp => keysUpSlot.Value;
+    static readonly ContextStatic<Vector2> mousePosSlot = new();
+    static ref Vector2 mousePos => ref mousePosSlot.Ref;
+    static readonly ContextStatic<System.Text.StringBuilder> charQueueSlot = new(() => new());
+    static System.Text.StringBuilder charQueue => charQueueSlot.Value;
+    static readonly ContextStatic<string> typedSlot = new(() => "");
+    static ref string typed => ref typedSlot.Ref;
+    static readonly ContextStatic<bool> mouseHeldSlot = new(), mouseDownSlot = new(), mouseUpSlot = new();
+    static ref bool mouseHeld => ref mouseHeldSlot.Ref;
+    static ref bool mouseDown => ref mouseDownSlot.Ref;
+    static ref bool mouseUp => ref mouseUpSlot.Ref;
+    static readonly ContextStatic<bool> mouseReleaseQueuedSlot = new();
+    static ref bool mouseReleaseQueued => ref mouseReleaseQueuedSlot.Ref;
 
     /// <summary>Play keys act as further touches at the screen centre, numbered from this finger id.</summary>
     public const int KeyFingerBase = 100;
 
-    public static bool multiTouchEnabled { get; set; } = true;
+    public static bool multiTouchEnabled { get => multiTouchSlot.Value; set => multiTouchSlot.Value = value; }
+    static readonly ContextStatic<bool> multiTouchSlot = new(() => true);
     public static int touchCount => touches.Count;
     public static Touch GetTouch(int index) => touches[index];
     public static IReadOnlyList<Touch> Touches => touches;

@@ -3,7 +3,8 @@ namespace Zorvane.Engine;
 /// <summary>The engine's shared random source; seedable so simulations repeat.</summary>
 public static class GameRandom
 {
-    static System.Random rng = new();
+    static readonly ContextStatic<System.Random> rngSlot = new(() => new());
+    static ref System.Random rng => ref rngSlot.Ref;
 
     public static void InitState(int seed) => rng = new System.Random(seed);
 

@@ -30,6 +30,11 @@ public struct LayerMask : IEquatable<LayerMask>
     public static int DefineLayer(string name, int index = -1)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (names) return DefineLocked(name, index);
+    }
+
+    static int DefineLocked(string name, int index)
+    {
         int existing = NameToLayer(name);
         if (existing >= 0 && (index < 0 || index == existing)) return existing;
         if (index < 0)

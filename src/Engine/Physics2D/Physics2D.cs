@@ -6,13 +6,16 @@ namespace Zorvane.Engine;
 public static class Physics2D
 {
     public const int AllLayers = ~0;
-    static readonly int[] ignoreMatrix = new int[32];
+    static readonly ContextStatic<int[]> ignoreMatrixSlot = new(() => new int[32]);
+    static int[] ignoreMatrix => ignoreMatrixSlot.Value;
 
     /// <summary>Acceleration of dynamic bodies with gravity scale 1 (a project setting).</summary>
-    public static Vector2 gravity = new(0f, -9.81f);
+    public static Vector2 gravity { get => gravitySlot.Value; set => gravitySlot.Value = value; }
+    static readonly ContextStatic<Vector2> gravitySlot = new(() => new(0f, -9.81f));
 
     /// <summary>Whether the point and circle queries report trigger colliders.</summary>
-    public static bool queriesHitTriggers = true;
+    public static bool queriesHitTriggers { get => queriesHitTriggersSlot.Value; set => queriesHitTriggersSlot.Value = value; }
+    static readonly ContextStatic<bool> queriesHitTriggersSlot = new(() => true);
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

@@ -13,25 +13,34 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         public readonly Collision2D onA = new(), onB = new();
     }
 
-    static readonly PhysicsWorld2D instance = new();
-    static readonly List<Collider2D> colliders = new(512);
-    static readonly List<Rigidbody2D> bodies = new(128);
-    static Collider2D[] sweep = new Collider2D[512];
-    static int sweepCount;
-    static bool membershipChanged;
-    static readonly Dictionary<long, Pair> pairsByKey = new();
-    static readonly List<Pair> pairs = new();
-    static readonly Stack<Pair> pool = new();
-    static readonly List<Pair> newPairs = new();
-    static int step;
-    internal static readonly List<Collider2D> queryScratch = new();
-    static readonly List<(float d, int id, Collider2D c)> ordered = new();
+    static readonly ContextStatic<PhysicsWorld2D> instanceSlot = new(() => new());
+    static PhysicsWorld2D instance => instanceSlot.Value;
+    static readonly ContextStatic<List<Collider2D>> collidersSlot = new(() => new(512));
+    static List<Collider2D> colliders => collidersSlot.Value;
+    static readonly ContextStatic<List<Rigidbody2D>> bodiesSlot = new(() => new(128));
+    static List<Rigidbody2D> bodies => bodiesSlot.Value;
+    static readonly ContextStatic<Collider2D[]> sweepSlot = new(() => new Collider2D[512]);
+    static ref Collider2D[] sweep => ref sweepSlot.Ref;
+    static readonly ContextStatic<int> sweepCountSlot = new();
+    static ref int sweepCount => ref sweepCountSlot.Ref;
+    static readonly ContextStatic<bool> membershipChangedSlot = new();
+    static ref bool membershipChanged => ref membershipChangedSlot.Ref;
+    static readonly ContextStatic<Dictionary<long, Pair>> pairsByKeySlot = new(() => new());
+    static Dictionary<long, Pair> pairsByKey => pairsByKeySlot.Value;
+    static readonly ContextStatic<List<Pair>> pairsSlot = new(() => new());
+    static List<Pair> pairs => pairsSlot.Value;
+    static readonly ContextStatic<Stack<Pair>> poolSlot = new(() => new());
+    static Stack<Pair> pool => poolSlot.Value;
+    static readonly ContextStatic<List<Pair>> newPairsSlot = new(() => new());
+    static List<Pair> newPairs => newPairsSlot.Value;
+    static readonly ContextStatic<int> stepSlot = new();
+    static ref int step => ref stepSlot.Ref;
+    static readonly ContextStatic<List<Collider2D>> queryScratchSlot = new(() => new());
+    internal static List<Collider2D> queryScratch => queryScratchSlot.Value;
+    static readonly ContextStatic<List<(float d, int id, Collider2D c)>> orderedSlot = new(() => new());
+    static List<(float d, int id, Collider2D c)> ordered => orderedSlot.Value;
 
-    static PhysicsWorld2D()
-    {
-        EngineLoop.AddSystem(instance, SystemPhase.FixedStep);
-        EngineLoop.OnReset(Reset);
-    }
+    static PhysicsWorld2D() => EngineLoop.OnReset(Reset);
 
     static void Reset()
     {
@@ -56,6 +65,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     internal static void AddCollider(Collider2D c)
     {
         if (In(colliders, c.liveIndex, c)) return;
+        EngineLoop.AddSystem(instance, SystemPhase.FixedStep);
         c.liveIndex = colliders.Count;
         colliders.Add(c);
         membershipChanged = true;
@@ -71,6 +81,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     internal static void AddBody(Rigidbody2D b)
     {
         if (In(bodies, b.liveIndex, b)) return;
+        EngineLoop.AddSystem(instance, SystemPhase.FixedStep);
         b.liveIndex = bodies.Count;
         bodies.Add(b);
     }

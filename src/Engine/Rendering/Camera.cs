@@ -3,7 +3,8 @@ namespace Zorvane.Engine;
 /// <summary>An orthographic camera: it sees orthographicSize world units above and below its position.</summary>
 public sealed class Camera : Behaviour
 {
-    static readonly List<Camera> all = new();
+    static readonly ContextStatic<List<Camera>> allSlot = new(() => new());
+    static List<Camera> all => allSlot.Value;
     public float orthographicSize = 5f;
     public Color backgroundColor = new(0.05f, 0.05f, 0.1f, 1f);
     public bool clearColor = true;
@@ -15,7 +16,7 @@ public sealed class Camera : Behaviour
     /// distance, so moving it along z zooms (the world is flat, so this stays an affine view of that plane).</summary>
     public float fieldOfView = 60f;
 
-    static Camera() => EngineLoop.OnReset(all.Clear);
+    static Camera() => EngineLoop.OnReset(() => all.Clear());
 
     public static IReadOnlyList<Camera> allCameras => all;
 

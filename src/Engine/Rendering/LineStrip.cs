@@ -32,8 +32,11 @@ internal struct StripStyle
 /// quads meet, width and colour taken along the line.</summary>
 internal static class LineStrip
 {
-    static Vector2[] left = new Vector2[64], right = new Vector2[64];
-    static float[] along = new float[64];
+    static readonly ContextStatic<Vector2[]> leftSlot = new(() => new Vector2[64]), rightSlot = new(() => new Vector2[64]);
+    static ref Vector2[] left => ref leftSlot.Ref;
+    static ref Vector2[] right => ref rightSlot.Ref;
+    static readonly ContextStatic<float[]> alongSlot = new(() => new float[64]);
+    static ref float[] along => ref alongSlot.Ref;
 
     /// <summary>Emits the strip through <paramref name="points"/> (world). When <paramref name="ts"/> is given it
     /// holds t per point; otherwise t is the fraction of the length. Returns the number of quads.</summary>

@@ -5,10 +5,10 @@ namespace Zorvane.Engine;
 public sealed class ParticleSystemRenderer : Renderer
 {
     [NonCloned] ParticleSystem? system;
-    static Texture2D? dot;
+    static readonly Lazy<Texture2D> dot = new(() => MakeDot(64));
 
     /// <summary>A soft white dot, brightest in the middle.</summary>
-    public static Texture2D DefaultTexture => dot ??= MakeDot(64);
+    public static Texture2D DefaultTexture => dot.Value;
 
     static Texture2D MakeDot(int size)
     {

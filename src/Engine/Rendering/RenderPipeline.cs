@@ -19,13 +19,17 @@ public static class RenderPipeline
         }
     }
 
-    static Item[] items = new Item[2048];
-    static readonly List<(int order, Action<DrawList> pass)> screenPasses = new();
+    static readonly ContextStatic<Item[]> itemsSlot = new(() => new Item[2048]);
+    static ref Item[] items => ref itemsSlot.Ref;
+    static readonly ContextStatic<List<(int order, Action<DrawList> pass)>> screenPassesSlot = new(() => new());
+    static List<(int order, Action<DrawList> pass)> screenPasses => screenPassesSlot.Value;
 
-    public static DrawList Current { get; } = new();
+    public static DrawList Current => currentSlot.Value;
+    static readonly ContextStatic<DrawList> currentSlot = new(() => new());
 
     /// <summary>Frames built so far (the desktop host draws the latest).</summary>
-    public static int BuiltFrames { get; private set; }
+    public static int BuiltFrames { get => builtFramesSlot.Value; private set => builtFramesSlot.Value = value; }
+    static readonly ContextStatic<int> builtFramesSlot = new();
 
     static RenderPipeline() => Install();
 

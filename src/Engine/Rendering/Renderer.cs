@@ -4,7 +4,8 @@ namespace Zorvane.Engine;
 /// layer, then order, then registration.</summary>
 public abstract class Renderer : Behaviour, IHasColor
 {
-    internal static readonly List<Renderer> registry = new(2048);
+    static readonly ContextStatic<List<Renderer>> registrySlot = new(() => new(2048));
+    internal static List<Renderer> registry => registrySlot.Value;
     internal int liveIndex = -1;
     string sortingLayer = "Default";
     internal int sortingLayerIndex;
@@ -17,7 +18,7 @@ public abstract class Renderer : Behaviour, IHasColor
     /// <summary>Drawn only inside (or only outside) the live sprite masks.</summary>
     public SpriteMaskInteraction maskInteraction;
 
-    static Renderer() => EngineLoop.OnReset(registry.Clear);
+    static Renderer() => EngineLoop.OnReset(() => registry.Clear());
 
     public string sortingLayerName
     {

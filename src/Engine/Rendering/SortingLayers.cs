@@ -1,9 +1,11 @@
 namespace Zorvane.Engine;
 
-/// <summary>Named sorting layers, drawn in the order they are defined. Unknown names are added at the end.</summary>
+/// <summary>Named sorting layers, drawn in the order they are defined. Unknown names are added at the end.
+/// The names are shared by every running game; a lookup never waits for a lock once the name is known.</summary>
 public static class SortingLayers
 {
-    static readonly List<string> names = new() { "Default" };
+    static readonly object gate = new();
+    static volatile string[] names = ["Default"];
 
     public static IReadOnlyList<string> Names => names;
 
@@ -11,20 +13,27 @@ public static class SortingLayers
     /// Call before renderers are made: a renderer keeps the layer index it was given.</summary>
     public static void Define(params string[] layers)
     {
-        var order = new List<string>();
-        if (!layers.Contains("Default")) order.Add("Default");
-        foreach (var l in layers) if (!order.Contains(l)) order.Add(l);
-        foreach (var l in names) if (!order.Contains(l)) order.Add(l);
-        names.Clear();
-        names.AddRange(order);
+        lock (gate)
+        {
+            var order = new List<string>();
+            if (!layers.Contains("Default")) order.Add("Default");
+            foreach (var l in layers) if (!order.Contains(l)) order.Add(l);
+            foreach (var l in names) if (!order.Contains(l)) order.Add(l);
+            names = order.ToArray();
+        }
     }
 
     public static int IndexOf(string? name)
     {
         if (string.IsNullOrEmpty(name)) return 0;
-        int i = names.IndexOf(name);
+        int i = Array.IndexOf(names, name);
         if (i >= 0) return i;
-        names.Add(name);
-        return names.Count - 1;
+        lock (gate)
+        {
+            i = Array.IndexOf(names, name);
+            if (i >= 0) return i;
+            names = [.. names, name];
+            return names.Length - 1;
+        }
     }
 }

@@ -9,7 +9,8 @@ public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask 
 /// renderers drawn after (back, exclusive) and up to (front, inclusive) the given sorting positions.</summary>
 public sealed class SpriteMask : Behaviour
 {
-    static readonly List<SpriteMask> liveList = new();
+    static readonly ContextStatic<List<SpriteMask>> liveListSlot = new(() => new());
+    static List<SpriteMask> liveList => liveListSlot.Value;
     public Sprite? sprite;
     /// <summary>A convex outline in local units; replaces the sprite's rectangle when set.</summary>
     public Vector2[]? shape;
@@ -17,7 +18,7 @@ public sealed class SpriteMask : Behaviour
     public string frontSortingLayerName = "Default", backSortingLayerName = "Default";
     public int frontSortingOrder, backSortingOrder;
 
-    static SpriteMask() => EngineLoop.OnReset(liveList.Clear);
+    static SpriteMask() => EngineLoop.OnReset(() => liveList.Clear());
 
     public static IReadOnlyList<SpriteMask> liveMasks => liveList;
 
@@ -76,9 +77,12 @@ public sealed class SpriteMask : Behaviour
 
     // ---- cutting ----
 
-    static readonly DrawList scratch = new();
-    static Vector2[][] outlines = { new Vector2[64], new Vector2[64], new Vector2[64], new Vector2[64] };
-    static int[] outlineCounts = new int[4];
+    static readonly ContextStatic<DrawList> scratchSlot = new(() => new());
+    static DrawList scratch => scratchSlot.Value;
+    static readonly ContextStatic<Vector2[][]> outlinesSlot = new(() => [new Vector2[64], new Vector2[64], new Vector2[64], new Vector2[64]]);
+    static ref Vector2[][] outlines => ref outlinesSlot.Ref;
+    static readonly ContextStatic<int[]> outlineCountsSlot = new(() => new int[4]);
+    static ref int[] outlineCounts => ref outlineCountsSlot.Ref;
 
     /// <summary>Draws the renderer cut to the live masks that apply to it.</summary>
     internal static void EmitMasked(Renderer r, DrawList list, in Matrix4x4 worldToDraw)
@@ -122,9 +126,13 @@ public sealed class SpriteMask : Behaviour
     }
 
     // Polygons under construction live in one arena; each is (start, count).
-    static DrawVertex[] arena = new DrawVertex[1024];
-    static int arenaUsed;
-    static (int start, int count)[] polys = new (int, int)[64], next = new (int, int)[64];
+    static readonly ContextStatic<DrawVertex[]> arenaSlot = new(() => new DrawVertex[1024]);
+    static ref DrawVertex[] arena => ref arenaSlot.Ref;
+    static readonly ContextStatic<int> arenaUsedSlot = new();
+    static ref int arenaUsed => ref arenaUsedSlot.Ref;
+    static readonly ContextStatic<(int start, int count)[]> polysSlot = new(() => new (int, int)[64]), nextSlot = new(() => new (int, int)[64]);
+    static ref (int start, int count)[] polys => ref polysSlot.Ref;
+    static ref (int start, int count)[] next => ref nextSlot.Ref;
 
     static void CutTriangle(DrawList list, in DrawCommand c, DrawVertex a, DrawVertex b, DrawVertex d, int masks, bool inside)
     {

@@ -34,8 +34,10 @@ internal enum WaitKind { None, NextFrame, Scaled, Realtime, EndOfFrame, Fixed, C
 /// <summary>The routine scheduler: steps routines at their wait points in the frame.</summary>
 internal static class Routines
 {
-    static readonly List<Coroutine> running = new(256);
-    static int removedCount;
+    static readonly ContextStatic<List<Coroutine>> runningSlot = new(() => new(256));
+    static List<Coroutine> running => runningSlot.Value;
+    static readonly ContextStatic<int> removedCountSlot = new();
+    static ref int removedCount => ref removedCountSlot.Ref;
 
     public static int RunningCount => running.Count - removedCount;
 
@@ -108,37 +110,41 @@ internal static class Routines
         }
     }
 
-    static bool inEndOfFrame;
+    static readonly ContextStatic<bool> inEndOfFrameSlot = new();
+    static ref bool inEndOfFrame => ref inEndOfFrameSlot.Ref;
 
     /// <summary>Frame steps are single-precision: a wait counts as over within ten microseconds of its end.</summary>
     const double TimeTolerance = 1e-5;
 
-    static bool Ready(Coroutine co)
+    static bool Ready(Coroutine co, Clocks now) => co.kind switch
     {
-        switch (co.kind)
-        {
-            case WaitKind.NextFrame: return co.yieldFrame < Time.frameCount;
-            case WaitKind.Scaled: return co.yieldFrame < Time.frameCount && Time.timeAsDouble >= co.target - TimeTolerance;
-            case WaitKind.Realtime: return co.yieldFrame < Time.frameCount && Time.realtimeSinceStartupAsDouble >= co.target - TimeTolerance;
-            case WaitKind.Custom:
-                if (co.yieldFrame >= Time.frameCount) return false;
-                try { return !((CustomYieldInstruction)co.waitObject!).keepWaiting; }
-                catch (Exception e) { Debug.LogException(e); Finish(co); return false; }
-            case WaitKind.Routine: return ((Coroutine)co.waitObject!).IsFinished;
-            default: return false;
-        }
+        WaitKind.NextFrame => co.yieldFrame < now.frameCount,
+        WaitKind.Scaled => co.yieldFrame < now.frameCount && now.timeAsDouble >= co.target - TimeTolerance,
+        WaitKind.Realtime => co.yieldFrame < now.frameCount && now.realtime >= co.target - TimeTolerance,
+        WaitKind.Custom => co.yieldFrame < now.frameCount && CustomReady(co),
+        WaitKind.Routine => ((Coroutine)co.waitObject!).IsFinished,
+        _ => false,
+    };
+
+    // Apart from Ready, so the common waits stay cheap to test.
+    static bool CustomReady(Coroutine co)
+    {
+        try { return !((CustomYieldInstruction)co.waitObject!).keepWaiting; }
+        catch (Exception e) { Debug.LogException(e); Finish(co); return false; }
     }
 
     /// <summary>Resumes routines waiting a frame, a time, a condition or another routine (after the updates).</summary>
     public static void RunFramePhase()
     {
+        var running = Routines.running;
+        var now = EngineContext.Current.clocks;
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
             var co = running[i];
             if (co.IsFinished) continue;
             if (co.kind is WaitKind.EndOfFrame or WaitKind.Fixed) continue;
-            if (Ready(co)) Step(co);
+            if (Ready(co, now)) Step(co);
         }
         Compact();
     }
@@ -146,6 +152,7 @@ internal static class Routines
     public static void RunEndOfFrame()
     {
         inEndOfFrame = true;
+        var running = Routines.running;
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
@@ -157,6 +164,7 @@ internal static class Routines
 
     public static void RunFixedPhase()
     {
+        var running = Routines.running;
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
@@ -167,6 +175,7 @@ internal static class Routines
 
     static void Compact()
     {
+        var running = Routines.running;
         int w = 0;
         for (int r = 0; r < running.Count; r++)
         {

@@ -3,15 +3,20 @@ namespace Zorvane.Engine;
 /// <summary>Scenes are registered builders, loaded by exact name. Loads take effect at a frame boundary.</summary>
 public static class SceneManager
 {
-    static readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
-    static readonly List<Request> queue = new();
-    static int buildIndexCounter;
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Action> builders = new(StringComparer.Ordinal);
+    static readonly ContextStatic<List<Request>> queueSlot = new(() => new());
+    static List<Request> queue => queueSlot.Value;
+    static readonly ContextStatic<int> buildIndexCounterSlot = new();
+    static ref int buildIndexCounter => ref buildIndexCounterSlot.Ref;
 
     /// <summary>Frames a background load takes to be ready (progress 0.9).</summary>
-    public static int BackgroundLoadFrames { get; set; } = 3;
+    public static int BackgroundLoadFrames { get => backgroundLoadFrames.Value; set => backgroundLoadFrames.Value = value; }
+    static readonly ContextStatic<int> backgroundLoadFrames = new(() => 3);
 
-    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
-    public static event Action<Scene>? sceneUnloaded;
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded { add => sceneLoadedSlot.Value += value; remove => sceneLoadedSlot.Value -= value; }
+    public static event Action<Scene>? sceneUnloaded { add => sceneUnloadedSlot.Value += value; remove => sceneUnloadedSlot.Value -= value; }
+    static readonly ContextStatic<Action<Scene, LoadSceneMode>?> sceneLoadedSlot = new();
+    static readonly ContextStatic<Action<Scene>?> sceneUnloadedSlot = new();
 
     sealed class Request
     {
@@ -134,7 +139,7 @@ public static class SceneManager
             World.DestroyScene(s);
             World.scenes.Remove(s);
             if (World.activeScene == s) World.activeScene = World.scenes.FirstOrDefault(x => x.isLoaded);
-            sceneUnloaded?.Invoke(s);
+            sceneUnloadedSlot.Value?.Invoke(s);
         }
         r.op?.Complete();
     }
@@ -146,7 +151,7 @@ public static class SceneManager
             foreach (var s in World.scenes.ToArray())
             {
                 World.DestroyScene(s);
-                sceneUnloaded?.Invoke(s);
+                sceneUnloadedSlot.Value?.Invoke(s);
             }
             World.scenes.Clear();
             World.activeScene = null;
@@ -154,7 +159,7 @@ public static class SceneManager
         var scene = Build(r.name);
         if (r.mode == LoadSceneMode.Single || World.activeScene == null) World.activeScene = scene;
         r.op?.Complete();
-        sceneLoaded?.Invoke(scene, r.mode);
+        sceneLoadedSlot.Value?.Invoke(scene, r.mode);
     }
 
     /// <summary>Builds a scene now, its objects waking together once the builder has set them up.</summary>

@@ -16,18 +16,26 @@ public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";
 
-    static readonly object gate = new();
-    static readonly Dictionary<string, PrefEntry> entries = new(StringComparer.Ordinal);
-    static string? filePath;
-    static bool loaded;
-    static bool dirty;
-    static bool quitHooked;
+    static readonly ContextStatic<object> gateSlot = new(() => new());
+    static object gate => gateSlot.Value;
+    static readonly ContextStatic<Dictionary<string, PrefEntry>> entriesSlot = new(() => new(StringComparer.Ordinal));
+    static Dictionary<string, PrefEntry> entries => entriesSlot.Value;
+    static readonly ContextStatic<string?> filePathSlot = new();
+    static ref string? filePath => ref filePathSlot.Ref;
+    static readonly ContextStatic<bool> loadedSlot = new();
+    static ref bool loaded => ref loadedSlot.Ref;
+    static readonly ContextStatic<bool> dirtySlot = new();
+    static ref bool dirty => ref dirtySlot.Ref;
+    static readonly ContextStatic<bool> quitHookedSlot = new();
+    static ref bool quitHooked => ref quitHookedSlot.Ref;
     /// <summary>The content of the last good store file: what the backup holds after the next save.</summary>
-    static byte[]? lastGoodContent;
+    static ref byte[]? lastGoodContent => ref lastGoodContentSlot.Ref;
+    static readonly ContextStatic<byte[]?> lastGoodContentSlot = new();
 
     /// <summary>Lets tests stop a save at a named step, as a crash would ("temp half-written", "temp written",
     /// "backup written", "replaced"). Throwing from it abandons the save at that point.</summary>
-    internal static Action<string>? crashPoint;
+    internal static ref Action<string>? crashPoint => ref crashPointSlot.Ref;
+    static readonly ContextStatic<Action<string>?> crashPointSlot = new();
 
     /// <summary>The store file in use (loaded on first use from the persistent data folder).</summary>
     public static string FilePath
@@ -215,7 +223,14 @@ public static class PlayerPrefs
         if (quitHooked) return;
         quitHooked = true;
         Application.quitting += Save;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Save();
+        // The exit runs on a thread of its own: it saves the store of the game that hooked it, if that game is
+        // still around and has unsaved writes.
+        var game = new WeakReference<EngineContext>(EngineContext.Current);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (!game.TryGetTarget(out var context)) return;
+            using (context.Enter()) Save();
+        };
     }
 
     static bool TryReadInto(string path, out string? why)

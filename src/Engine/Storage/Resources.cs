@@ -4,9 +4,12 @@ namespace Zorvane.Engine;
 /// (sprites, prefabs, clips, skeletons) and files under the assets folder (levels, texts, fonts).</summary>
 public static class Resources
 {
-    static readonly Dictionary<(Type, string), Func<object?>> builders = new();
-    static readonly Dictionary<(Type, string), object?> cache = new();
-    static readonly List<(Type type, Func<string, object?> provider)> providers = new();
+    // Builders and providers are registered at start-up and shared by every running game; what they build is
+    // kept per game, since built resources (clips, sprites) carry the state of the game that uses them.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), Func<object?>> builders = new();
+    static readonly ContextStatic<Dictionary<(Type, string), object?>> cacheSlot = new(() => new());
+    static Dictionary<(Type, string), object?> cache => cacheSlot.Value;
+    static volatile (Type type, Func<string, object?> provider)[] providers = [];
     static string? assetsRoot;
 
     /// <summary>The folder holding the game's files: next to the program, or found walking up from it.</summary>
@@ -38,8 +41,10 @@ public static class Resources
     }
 
     /// <summary>Registers a provider that can make any resource of type T by path (null when it has none).</summary>
-    public static void RegisterProvider<T>(Func<string, T?> provider) where T : class =>
-        providers.Add((typeof(T), p => provider(p)));
+    public static void RegisterProvider<T>(Func<string, T?> provider) where T : class
+    {
+        lock (builders) providers = [.. providers, (typeof(T), p => provider(p))];
+    }
 
     public static bool Exists<T>(string path) where T : class => Load<T>(path) != null;
 

@@ -9,7 +9,7 @@ public sealed class Font
     public static readonly string[] DefaultFiles = { "fonts/Mplus1-Bold.otf", "fonts/NanumSquareRoundB.ttf" };
     public const string DefaultName = "Zorvane Sans";
 
-    static Font? defaultFont;
+    static readonly Lazy<Font> defaultFont = new(() => FromAssets(DefaultName, DefaultFiles));
 
     public string name;
     public IReadOnlyList<FontFile> Files => files;
@@ -35,7 +35,7 @@ public sealed class Font
     }
 
     /// <summary>The game's face (<see cref="DefaultFiles"/>), loaded on first use.</summary>
-    public static Font Default => defaultFont ??= FromAssets(DefaultName, DefaultFiles);
+    public static Font Default => defaultFont.Value;
 
     /// <summary>Registers the default face as the resource "Fonts/Default" (and by its name).</summary>
     public static void RegisterDefault()

@@ -8,11 +8,16 @@ public static class Tweens
     /// <summary>The ease of every tween that is not given one (sequences play their time line linearly).</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    static readonly List<TweenCore> active = new(512);
-    static readonly Stack<TweenCore> pool = new(512);
-    static readonly TweenSystem system = new();
-    static bool registered;
-    static bool ticking;
+    static readonly ContextStatic<List<TweenCore>> activeSlot = new(() => new(512));
+    static List<TweenCore> active => activeSlot.Value;
+    static readonly ContextStatic<Stack<TweenCore>> poolSlot = new(() => new(512));
+    static Stack<TweenCore> pool => poolSlot.Value;
+    static readonly ContextStatic<TweenSystem> systemSlot = new(() => new());
+    static TweenSystem system => systemSlot.Value;
+    static readonly ContextStatic<bool> registeredSlot = new();
+    static ref bool registered => ref registeredSlot.Ref;
+    static readonly ContextStatic<bool> tickingSlot = new();
+    static ref bool ticking => ref tickingSlot.Ref;
 
     sealed class TweenSystem : IEngineSystem
     {
@@ -171,6 +176,7 @@ public static class Tweens
         {
             float scaledDt = Time.deltaTime;
             int frame = Time.frameCount;
+            var active = Tweens.active;
             int n = active.Count, w = 0;
             for (int i = 0; i < n; i++)
             {
@@ -216,6 +222,7 @@ public static class Tweens
     public static int Kill(object target, bool complete = false)
     {
         if (target == null) return 0;
+        var active = Tweens.active;
         int count = 0, n = active.Count;
         for (int i = 0; i < n; i++)
         {
@@ -231,6 +238,7 @@ public static class Tweens
     /// <summary>Kills every tween.</summary>
     public static int KillAll(bool complete = false)
     {
+        var active = Tweens.active;
         int count = 0, n = active.Count;
         for (int i = 0; i < n; i++)
         {
@@ -246,6 +254,7 @@ public static class Tweens
     /// <summary>Whether any tween on the target is alive (playing or paused or kept).</summary>
     public static bool IsTweening(object target)
     {
+        var active = Tweens.active;
         for (int i = 0; i < active.Count; i++)
         {
             var c = active[i];
@@ -268,6 +277,7 @@ public static class Tweens
     static int ById(object id, Op op, bool includeDelay)
     {
         if (id == null) return 0;
+        var active = Tweens.active;
         int count = 0, n = active.Count;
         for (int i = 0; i < n; i++)
         {

@@ -27,15 +27,24 @@ public static class UISystem
         public int key;
     }
 
-    static readonly Runner runner = new();
-    static bool installed;
-    static readonly List<Canvas> canvases = new();
-    static readonly List<Behaviour> layouts = new();
-    static readonly List<Graphic> fades = new();
-    static RootItem[] roots = new RootItem[16];
-    static int rootCount;
-    static LayoutItem[] layoutItems = new LayoutItem[16];
-    static int lastFadeFrame = -1;
+    static readonly ContextStatic<Runner> runnerSlot = new(() => new());
+    static Runner runner => runnerSlot.Value;
+    static readonly ContextStatic<bool> installedSlot = new();
+    static ref bool installed => ref installedSlot.Ref;
+    static readonly ContextStatic<List<Canvas>> canvasesSlot = new(() => new());
+    static List<Canvas> canvases => canvasesSlot.Value;
+    static readonly ContextStatic<List<Behaviour>> layoutsSlot = new(() => new());
+    static List<Behaviour> layouts => layoutsSlot.Value;
+    static readonly ContextStatic<List<Graphic>> fadesSlot = new(() => new());
+    static List<Graphic> fades => fadesSlot.Value;
+    static readonly ContextStatic<RootItem[]> rootsSlot = new(() => new RootItem[16]);
+    static ref RootItem[] roots => ref rootsSlot.Ref;
+    static readonly ContextStatic<int> rootCountSlot = new();
+    static ref int rootCount => ref rootCountSlot.Ref;
+    static readonly ContextStatic<LayoutItem[]> layoutItemsSlot = new(() => new LayoutItem[16]);
+    static ref LayoutItem[] layoutItems => ref layoutItemsSlot.Ref;
+    static readonly ContextStatic<int> lastFadeFrameSlot = new(() => -1);
+    static ref int lastFadeFrame => ref lastFadeFrameSlot.Ref;
 
     /// <summary>The order of the interface's screen pass among the screen passes.</summary>
     public const int ScreenPassOrder = 0;

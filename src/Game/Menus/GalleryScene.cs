@@ -21,7 +21,7 @@ public static class GalleryScene
     };
     static readonly string[] backdrops = { "BG5", "BG12", "BG2" };
 
-    static int pageF = 1;
+    static int pageF { get => pageFSlot.Value; set => pageFSlot.Value = value; } static readonly ContextStatic<int> pageFSlot = new(() => 1);
 
     /// <summary>The page built by the next load, 1 to <see cref="PageCount"/> (kept within).</summary>
     public static int page

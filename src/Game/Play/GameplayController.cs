@@ -46,14 +46,14 @@ public class GameplayController : Behaviour
         }
     }
 
-    public static GameplayController? i;
-    public static LevelPlayingInfo playingInfo = new();
+    public static GameplayController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<GameplayController?> iSlot = new();
+    public static LevelPlayingInfo playingInfo { get => playingInfoSlot.Value; set => playingInfoSlot.Value = value; } static readonly ContextStatic<LevelPlayingInfo> playingInfoSlot = new(() => new LevelPlayingInfo());
     /// <summary>Track templates loaded from song bundles, kept across scenes so the song list can release them.</summary>
-    public static readonly List<EngineObject> ResourcesObject = new();
+    public static List<EngineObject> ResourcesObject => ResourcesObjectSlot.Value; static readonly ContextStatic<List<EngineObject>> ResourcesObjectSlot = new(() => new List<EngineObject>());
     /// <summary>Gameplay scenes woken since the song was loaded.</summary>
-    public static int GameplayCount;
+    public static int GameplayCount { get => GameplayCountSlot.Value; set => GameplayCountSlot.Value = value; } static readonly ContextStatic<int> GameplayCountSlot = new();
     /// <summary>A one-shot hand-over the next gameplay scene runs when it wakes.</summary>
-    public static Action OnAwaked = () => { };
+    public static Action OnAwaked { get => OnAwakedSlot.Value; set => OnAwakedSlot.Value = value; } static readonly ContextStatic<Action> OnAwakedSlot = new(() => () => { });
 
     /// <summary>The HUD's song name and rate texts.</summary>
     public Text? SongName, SongRate;
@@ -111,9 +111,9 @@ public class GameplayController : Behaviour
     public Action<Action>? LeaveBehindCover;
 
     /// <summary>Coins collected when the last checkpoint was landed on (a save-me replay starts again from there).</summary>
-    public static int coinsAtCheckpoint;
+    public static int coinsAtCheckpoint { get => coinsAtCheckpointSlot.Value; set => coinsAtCheckpointSlot.Value = value; } static readonly ContextStatic<int> coinsAtCheckpointSlot = new();
     /// <summary>Scored hits when the last checkpoint was landed on.</summary>
-    public static int scoresAtCheckpoint;
+    public static int scoresAtCheckpoint { get => scoresAtCheckpointSlot.Value; set => scoresAtCheckpointSlot.Value = value; } static readonly ContextStatic<int> scoresAtCheckpointSlot = new();
 
     static GameplayController() => EngineLoop.OnReset(() => { i = null; OnAwaked = () => { }; });
 

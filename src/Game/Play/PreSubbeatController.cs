@@ -7,7 +7,7 @@ namespace Zorvane.Game.Play;
 /// the run when the taps are not done within it and a short grace.</summary>
 public class PreSubbeatController : Behaviour
 {
-    public static int VERSION_PREFAB = 1;
+    public static int VERSION_PREFAB { get => VERSION_PREFABSlot.Value; set => VERSION_PREFABSlot.Value = value; } static readonly ContextStatic<int> VERSION_PREFABSlot = new(() => 1);
     public int curVersionPrefab;
     public int Subbeat;
     public float Duration;

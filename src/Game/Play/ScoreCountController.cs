@@ -18,7 +18,7 @@ public class ScoreCountController : Behaviour
     public int Bad;
     public int BestCombo;
     public int fullPerfect;
-    public static List<FuncScore.Value>? InitScoresValue;
+    public static List<FuncScore.Value>? InitScoresValue { get => InitScoresValueSlot.Value; set => InitScoresValueSlot.Value = value; } static readonly ContextStatic<List<FuncScore.Value>?> InitScoresValueSlot = new();
     public List<FuncScore.Value> ScoresValue = new();
     int ComboCount;
 

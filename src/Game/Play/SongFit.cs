@@ -8,9 +8,9 @@ namespace Zorvane.Game.Play;
 /// falls on a downbeat, each landing gets an accent, and the song lasts the whole track.</summary>
 public static class SongFit
 {
-    static readonly Dictionary<string, int> fitted = new(StringComparer.OrdinalIgnoreCase);
+    static Dictionary<string, int> fitted => fittedSlot.Value; static readonly ContextStatic<Dictionary<string, int>> fittedSlot = new(() => new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase));
 
-    static SongFit() => EngineLoop.OnReset(fitted.Clear);
+    static SongFit() => EngineLoop.OnReset(() => fitted.Clear());
 
     /// <summary>Sets the song's recipe for this laid-out track, where the clip stands <paramref name="clipMinusTrack"/>
     /// seconds ahead of the track's own clock at every landing. The clip is made again only when the fit changed.</summary>

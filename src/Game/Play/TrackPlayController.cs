@@ -9,7 +9,7 @@ namespace Zorvane.Game.Play;
 [DefaultExecutionOrder(-100)]
 public partial class TrackPlayController : Behaviour
 {
-    public static TrackPlayController? i;
+    public static TrackPlayController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<TrackPlayController?> iSlot = new();
 
     public bool CheatAutomaticPlay;
     public bool AutomaticPlay;

@@ -7,7 +7,7 @@ namespace Zorvane.Game.RunEnd;
 public static class RunEndSounds
 {
     const int Rate = SongSynth.SampleRate;
-    static AudioClip? complete;
+    static AudioClip? complete { get => completeSlot.Value; set => completeSlot.Value = value; } static readonly ContextStatic<AudioClip?> completeSlot = new();
 
     /// <summary>A rising major arpeggio of soft bells, 1.6 s.</summary>
     public static AudioClip Complete => complete ??= AudioClip.FromSamples("song clear", Arpeggio(), 1, Rate);

@@ -7,7 +7,7 @@ namespace Zorvane.Game.RunEnd;
 /// while a lesson is loaded; none in the gameplay scene.</summary>
 public class TutorialSceneController : Behaviour
 {
-    public static TutorialSceneController? i;
+    public static TutorialSceneController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<TutorialSceneController?> iSlot = new();
 
     /// <summary>The lesson's intro animation has finished.</summary>
     public bool isAnimDone;

@@ -11,7 +11,7 @@ namespace Zorvane.Game.Services;
 public class Bridge : Behaviour
 {
     /// <summary>The facade, from the moment it wakes for the rest of the process.</summary>
-    public static Bridge? instance;
+    public static Bridge? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; } static readonly ContextStatic<Bridge?> instanceSlot = new();
 
     /// <summary>The easy-game variant, switched on by remote configuration (<see cref="ChangeToEzGame"/>) and never
     /// back off: built-in tracks then come from the resource folder "ez/" and bundles from the "/ez/" download

@@ -6,9 +6,9 @@ namespace Zorvane.Game.Services;
 /// on the first press of its back button, closes its scene and runs the screen's return action.</summary>
 public class ShopController : Behaviour
 {
-    public static ShopController? i;
+    public static ShopController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<ShopController?> iSlot = new();
     /// <summary>The tab the shop shows first when it wakes.</summary>
-    public static int tab;
+    public static int tab { get => tabSlot.Value; set => tabSlot.Value = value; } static readonly ContextStatic<int> tabSlot = new();
 
     public ShopAnimController anim = new();
     /// <summary>The back button has been pressed: the shop is closing.</summary>

@@ -7,7 +7,7 @@ namespace Zorvane.Game.Track;
 /// file of that name, checks it and keeps it as a template track that plays clone.</summary>
 public static class LevelLibrary
 {
-    static readonly Dictionary<string, LevelData> loaded = new(StringComparer.OrdinalIgnoreCase);
+    static Dictionary<string, LevelData> loaded => loadedSlot.Value; static readonly ContextStatic<Dictionary<string, LevelData>> loadedSlot = new(() => new Dictionary<string, LevelData>(StringComparer.OrdinalIgnoreCase));
 
     /// <summary>Where built-in level files live, under the assets folder.</summary>
     public const string Folder = "levels";

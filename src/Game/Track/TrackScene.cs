@@ -11,13 +11,13 @@ public static class TrackScene
     public const string DefaultLevel = "worthatry.h";
 
     /// <summary>The level shown: a track resource name ("worthatry.h", "ez/windfall.e") or the path of a level file.</summary>
-    public static string LevelName { get; set; } = DefaultLevel;
+    public static string LevelName { get => LevelNameSlot.Value; set => LevelNameSlot.Value = value; } static readonly ContextStatic<string> LevelNameSlot = new(() => DefaultLevel);
 
     /// <summary>The tile skin shown (0 to 3); null for the one in use.</summary>
-    public static int? Skin { get; set; }
+    public static int? Skin { get => SkinSlot.Value; set => SkinSlot.Value = value; } static readonly ContextStatic<int?> SkinSlot = new();
 
     /// <summary>How many tiles from the start the camera frames (at least two); null for the whole track.</summary>
-    public static int? FitTiles { get; set; }
+    public static int? FitTiles { get => FitTilesSlot.Value; set => FitTilesSlot.Value = value; } static readonly ContextStatic<int?> FitTilesSlot = new();
 
     /// <summary>Room around the tiles, in world units (half a tile picture and its glow).</summary>
     const float Margin = 1.3f;

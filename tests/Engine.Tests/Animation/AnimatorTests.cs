@@ -1,6 +1,5 @@
 namespace Zorvane.Engine.Tests.Animation;
 
-[Collection("engine")]
 public class AnimatorTests
 {
     public sealed class Popup : Behaviour

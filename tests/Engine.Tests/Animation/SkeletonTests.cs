@@ -1,6 +1,5 @@
 namespace Zorvane.Engine.Tests.Animation;
 
-[Collection("engine")]
 public class SkeletonTests
 {
     static readonly Sprite Pixel = Sprite.Create(new Texture2D(4, 4, "px"), 4f, name: "px");

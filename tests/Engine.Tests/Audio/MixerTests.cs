@@ -3,7 +3,6 @@ using static Zorvane.Engine.Tests.Audio.AudioTestKit;
 
 namespace Zorvane.Engine.Tests.Audio;
 
-[Collection("engine")]
 public class MixerTests
 {
     [Fact]

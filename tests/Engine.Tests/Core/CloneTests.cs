@@ -2,7 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Core;
 
-[Collection("engine")]
 public class CloneTests
 {
     [Serializable]

@@ -3,7 +3,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Core;
 
-[Collection("engine")]
 public class LifeCycleTests
 {
     public sealed class Recorder : Behaviour

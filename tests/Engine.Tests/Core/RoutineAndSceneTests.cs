@@ -3,7 +3,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Core;
 
-[Collection("engine")]
 public class RoutineAndSceneTests
 {
     public sealed class Host : Behaviour;
@@ -122,17 +121,17 @@ public class RoutineAndSceneTests
     [Fact]
     public void Additive_load_and_unload_keep_the_scene_below()
     {
-        SceneManager.Register("Base", () => new GameObject("base"));
-        SceneManager.Register("Over", () => new GameObject("over"));
+        SceneManager.Register("Below", () => new GameObject("base"));
+        SceneManager.Register("Above", () => new GameObject("over"));
         using var host = new HeadlessHost();
-        SceneManager.LoadScene("Base");
+        SceneManager.LoadScene("Below");
         host.Step();
-        SceneManager.LoadScene("Over", LoadSceneMode.Additive);
+        SceneManager.LoadScene("Above", LoadSceneMode.Additive);
         host.Step();
-        Assert.Equal(new[] { "Base", "Over" }, SceneManager.LoadedScenes.Select(s => s.name));
-        SceneManager.UnloadSceneAsync("Over");
+        Assert.Equal(new[] { "Below", "Above" }, SceneManager.LoadedScenes.Select(s => s.name));
+        SceneManager.UnloadSceneAsync("Above");
         host.Step();
-        Assert.Equal(new[] { "Base" }, SceneManager.LoadedScenes.Select(s => s.name));
+        Assert.Equal(new[] { "Below" }, SceneManager.LoadedScenes.Select(s => s.name));
         Assert.NotNull(GameObject.Find("base"));
         Assert.Null(GameObject.Find("over"));
     }

@@ -2,7 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
 
-[Collection("engine")]
 public class ColliderShapeTests
 {
     static readonly Vector2[] LShape = { new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2) };

@@ -2,7 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
 
-[Collection("engine")]
 public class ContactCallbackTests
 {
     public sealed class Listener : Behaviour, ITriggerHandler2D, ICollisionHandler2D

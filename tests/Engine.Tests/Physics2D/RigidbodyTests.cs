@@ -2,7 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Physics;
 
-[Collection("engine")]
 public class RigidbodyTests
 {
     [Fact]
@@ -65,7 +64,6 @@ public class RigidbodyTests
     }
 }
 
-[Collection("engine")]
 public class ClonedPhysicsTests
 {
     [Fact]

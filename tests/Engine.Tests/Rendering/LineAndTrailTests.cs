@@ -3,7 +3,6 @@ using static Zorvane.Engine.Tests.Rendering.RenderKit;
 
 namespace Zorvane.Engine.Tests.Rendering;
 
-[Collection("engine")]
 public class LineAndTrailTests
 {
     [Fact]

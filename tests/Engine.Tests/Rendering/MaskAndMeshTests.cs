@@ -3,7 +3,6 @@ using static Zorvane.Engine.Tests.Rendering.RenderKit;
 
 namespace Zorvane.Engine.Tests.Rendering;
 
-[Collection("engine")]
 public class MaskAndMeshTests
 {
     /// <summary>A 2 x 2 unit picture at the origin, u across x and v down the screen.</summary>

@@ -3,7 +3,6 @@ using static Zorvane.Engine.Tests.Rendering.RenderKit;
 
 namespace Zorvane.Engine.Tests.Rendering;
 
-[Collection("engine")]
 public class ParticleTests
 {
     static ParticleSystem Burst(string name, int count, float lifetime, Transform? parent = null)

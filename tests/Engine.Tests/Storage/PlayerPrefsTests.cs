@@ -3,8 +3,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Storage;
 
-// The store and the quit flag are process-wide: these tests run in the engine's serial collection.
-[Collection("engine")]
 public sealed class PlayerPrefsTests : IDisposable
 {
     readonly string dir;
@@ -198,6 +196,9 @@ public sealed class PlayerPrefsTests : IDisposable
         { "two types", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": {\"int\": 1, \"float\": 1}}}") },
         { "unknown type", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": {\"long\": 1}}}") },
         { "bad float text", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"x\": {\"float\": \"1.5\"}}}") },
+        { "entries a list", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": []}") },
+        { "entries a number", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": 5}") },
+        { "entry a number", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": 5}}") },
     };
 
     [Theory]

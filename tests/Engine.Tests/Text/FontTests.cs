@@ -3,6 +3,8 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Text;
 
+// Runs alone: some of its tests swap the text metrics, which every running game shares.
+[Collection("process")]
 public class FontTests
 {
     static FontFile Mplus => FontFile.Load(Resources.FindAssetFile("fonts/Mplus1-Bold.otf")!);

@@ -1,6 +1,5 @@
 namespace Zorvane.Engine.Tests.Tweening;
 
-[Collection("engine")]
 public class SequenceTests
 {
     static Tween Linear(Func<float> get, Action<float> set, float duration) =>
@@ -124,5 +123,44 @@ public class SequenceTests
         t.Kill();
         Assert.True(t.IsActive);
         Assert.True(t.IsPlaying);
+    }
+
+    [Fact]
+    public void A_step_keeps_its_own_delay_and_callbacks()
+    {
+        using var host = new HeadlessHost(0.25);
+        float x = 0;
+        var events = new List<string>();
+        var seq = Tweens.Sequence()
+            .Insert(0, Linear(() => x, v => x = v, 0.5f).SetDelay(0.5f)
+                .OnStart(() => events.Add("start " + Time.time))
+                .OnUpdate(() => events.Add("update " + Time.time))
+                .OnComplete(() => events.Add("complete " + Time.time)));
+        Assert.Equal(1f, seq.Duration);
+
+        Assert.Equal(new[] { 0f, 0f, 0.5f, 1f }, Kit.Record(host, 4, () => x));
+        Assert.Equal(new[] { "start 0.5", "update 0.5", "update 0.75", "update 1", "complete 1" }, events);
+        Assert.False(seq.IsActive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Killing_by_target_spares_the_steps_of_a_running_sequence(bool byObject)
+    {
+        using var host = new HeadlessHost(0.25);
+        var panel = new GameObject("panel").transform;
+        var seq = Tweens.Sequence().Append(panel.TweenScaleX(2f, 1f).SetEase(Ease.Linear));
+        var loose = panel.TweenScaleY(3f, 1f).SetEase(Ease.Linear);
+
+        // In the frame they are made, as later: the sequence's step is the sequence's to end.
+        Assert.Equal(1, byObject ? Tweens.Kill(panel.gameObject) : Tweens.Kill(panel));
+        Assert.False(loose.IsActive);
+        Assert.True(seq.IsActive);
+        host.RunFrames(2);
+        Assert.Equal(0, Tweens.Kill(panel));
+        host.RunFrames(2);
+        Assert.Equal(new Vector3(2f, 1f, 1f), panel.localScale);
+        Assert.False(seq.IsActive);
     }
 }

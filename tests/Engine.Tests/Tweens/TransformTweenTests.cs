@@ -1,6 +1,5 @@
 namespace Zorvane.Engine.Tests.Tweening;
 
-[Collection("engine")]
 public class TransformTweenTests
 {
     [Fact]

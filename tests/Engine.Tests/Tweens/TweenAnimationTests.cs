@@ -1,6 +1,5 @@
 namespace Zorvane.Engine.Tests.Tweening;
 
-[Collection("engine")]
 public class TweenAnimationTests
 {
     static TweenAnimation Add(GameObject go, string id, TweenAnimationType type, float duration)

@@ -2,7 +2,8 @@ using System.Collections;
 
 namespace Zorvane.Engine.Tests.Tweening;
 
-[Collection("engine")]
+// Runs alone: it counts this thread's allocations, and a collection set off by another test's garbage adds to them.
+[Collection("process")]
 public class TweenLifeTests
 {
     sealed class Calls

@@ -1,6 +1,5 @@
 namespace Zorvane.Engine.Tests.UI;
 
-[Collection("engine")]
 public class CanvasDrawTests
 {
     static float Area(DrawList list, object source)

@@ -2,7 +2,6 @@ namespace Zorvane.Engine.Tests.UI;
 
 using Text = Zorvane.Engine.Text;
 
-[Collection("engine")]
 public class LayoutGroupTests
 {
     /// <summary>Top-left corner of a rectangle relative to its parent's top-left, y downwards.</summary>

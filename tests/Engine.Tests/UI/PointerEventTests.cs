@@ -2,7 +2,6 @@ namespace Zorvane.Engine.Tests.UI;
 
 using Text = Zorvane.Engine.Text;
 
-[Collection("engine")]
 public class PointerEventTests
 {
     [Theory]
@@ -235,7 +234,6 @@ public class PointerEventTests
     }
 }
 
-[Collection("engine")]
 public class UiCloneTests
 {
     public sealed class Row : Behaviour

@@ -2,7 +2,6 @@ namespace Zorvane.Engine.Tests.UI;
 
 using Text = Zorvane.Engine.Text;
 
-[Collection("engine")]
 public class RaycastOrderTests
 {
     static readonly Vector2 Centre = new(360, 640);

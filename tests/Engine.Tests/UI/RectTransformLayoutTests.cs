@@ -1,6 +1,5 @@
 namespace Zorvane.Engine.Tests.UI;
 
-[Collection("engine")]
 public class RectTransformLayoutTests
 {
     static void AssertNear(Vector2 expected, Vector2 actual, float tol = 0.01f)

@@ -1,6 +1,5 @@
 namespace Zorvane.Engine.Tests.UI;
 
-[Collection("engine")]
 public class ScrollSnapTests
 {
     /// <summary>A 400 x 1000 list area at the screen centre; a drag across its height moves five items.</summary>

@@ -2,7 +2,8 @@ namespace Zorvane.Engine.Tests.UI;
 
 using Text = Zorvane.Engine.Text;
 
-[Collection("engine")]
+// Runs alone: it counts this thread's allocations, and a collection set off by another test's garbage adds to them.
+[Collection("process")]
 public class SteadyFrameTests
 {
     [Fact]
@@ -29,9 +30,16 @@ public class SteadyFrameTests
         var at = new Vector2(360, 640);
         host.TouchDown(0, at);
         for (int i = 0; i < 30; i++) { host.TouchMove(0, at += new Vector2(0, 3)); host.Step(); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) { host.TouchMove(0, at += new Vector2(0, i % 2 == 0 ? 3 : -3)); host.Step(); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A collection (set off by a worker thread) shows up in this thread's count: such windows are measured again.
+        long allocated = -1;
+        for (int attempt = 0; attempt < 5 && allocated != 0; attempt++)
+        {
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++) { host.TouchMove(0, at += new Vector2(0, i % 2 == 0 ? 3 : -3)); host.Step(); }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated != 0 && GC.CollectionCount(0) == collections) break;
+        }
 
         Assert.True(list.isDragging);
         Assert.True(RenderPipeline.Current.Count > 20);

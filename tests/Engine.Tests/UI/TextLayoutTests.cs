@@ -4,7 +4,8 @@ using Text = Zorvane.Engine.Text;
 
 /// <summary>Text layout with the engine's default measure: a Latin character is 0.56 of the size wide, a space 0.3,
 /// an ideograph or kana 1.0; a line is 1.2 of the size high.</summary>
-[Collection("engine")]
+// Runs alone: some of its tests swap the text metrics, which every running game shares.
+[Collection("process")]
 public class TextLayoutTests
 {
     static Text MakeText(HeadlessHost host, string content, float w, float h, int size = 10)

@@ -3,8 +3,6 @@ using Zorvane.Engine;
 namespace Zorvane.Game.Tests.Foundation;
 
 /// <summary>Each test starts on an empty store in a folder of its own, with nothing of the game built yet.</summary>
-// The store, the catalogue, the level table and the text table are process-wide, like the engine's world.
-[Collection("engine")]
 public abstract class FreshStore : IDisposable
 {
     protected readonly string dir;

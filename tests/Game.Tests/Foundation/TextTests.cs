@@ -3,6 +3,8 @@ using GameTexts = Zorvane.Game.GameLanguage.GameTexts;
 
 namespace Zorvane.Game.Tests.Foundation;
 
+// Runs alone: one of its tests swaps the text tables registered for the whole process.
+[Collection("process")]
 public sealed class TextTests : FreshStore
 {
     [Theory]

@@ -4,7 +4,6 @@ using Zorvane.Game.Menus;
 
 namespace Zorvane.Game.Tests.Menus;
 
-[Collection("engine")]
 public class GalleryTests
 {
     static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7A3';

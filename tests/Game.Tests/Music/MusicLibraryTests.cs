@@ -3,7 +3,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Tests.Music;
 
-[Collection("engine")]
 public class MusicLibraryTests
 {
     [Fact]

@@ -3,7 +3,7 @@ using Zorvane.Game.Play;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
+// Runs alone: the landing hook it listens on belongs to the whole process.
 public class AutoPlayTests
 {
     static string Zigzag(int n, bool counterClockwise = false)

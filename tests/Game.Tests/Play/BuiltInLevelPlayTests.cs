@@ -3,7 +3,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class BuiltInLevelPlayTests
 {
     public static IEnumerable<object[]> Levels()

@@ -3,7 +3,6 @@ using Zorvane.Game.Play;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class EndlessTests
 {
     /// <summary>A straight loop of 16 tiles: the speed rises at tile 3 of every copy, the next copy is spawned at tile 10.</summary>

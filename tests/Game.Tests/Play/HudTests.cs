@@ -4,7 +4,6 @@ using static Zorvane.Game.Play.ScoreCountController.ScoreType;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class HudTests
 {
     /// <summary>The HUD over a gameplay controller that never wakes (it has no play to run).</summary>

@@ -4,7 +4,6 @@ using static Zorvane.Game.Play.ScoreCountController.ScoreType;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class JudgementTests
 {
     static string Straight(int n, string second = "{}") =>

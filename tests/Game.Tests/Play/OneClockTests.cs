@@ -3,7 +3,6 @@ using Zorvane.Game.Play;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class OneClockTests
 {
     static string Song(int n, string extraTrack = "")

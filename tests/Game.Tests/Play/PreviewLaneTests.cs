@@ -6,7 +6,6 @@ using Zorvane.Game.Track.Visuals;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class PreviewLaneTests
 {
     /// <summary>A laid-out track at 120 beats per minute and an orb pair whose count-in lasts 2 s.</summary>

@@ -4,7 +4,6 @@ using Zorvane.Game.Tests.Foundation;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class RunRecordTests : FreshStore
 {
     static string Level(int n)

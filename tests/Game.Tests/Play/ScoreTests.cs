@@ -4,7 +4,6 @@ using static Zorvane.Game.Play.ScoreCountController.ScoreType;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class ScoreTests
 {
     static ScoreCountController NewCounter(int slots = 6)

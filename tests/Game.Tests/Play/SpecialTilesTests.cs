@@ -4,7 +4,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class SpecialTilesTests
 {
     static double Due(PlayHarness h, int i)

@@ -4,7 +4,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Play;
 
-[Collection("engine")]
 public class TouchPlayTests
 {
     /// <summary>Straights and turns, presses and releases alternating.</summary>

@@ -25,13 +25,13 @@ public abstract class GameScenes : FreshStore
         for (int i = 1; i < 40; i++) tiles.Add("{\"TileDirection\":" + (i % 2 == 0 ? "90" : "0") + "}");
         var data = LevelFormat.Load(Play.PlayHarness.Level(120, tiles.ToArray()), "shell level");
         var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
-        SceneManager.Register(SceneNames.Gameplay, () => GameplayScene.Build(() => template));
+        // The song of the run plays the small level: set as its loaded track, as the loading scene would have.
+        GameplayController.playingInfo.Song!.Prefab = template;
     }
 
     public override void Dispose()
     {
         host.Dispose();
-        SceneManager.Register(SceneNames.Gameplay, () => GameplayScene.Build());
         DeveloperMode.Enabled = false;
         Time.timeScale = 1;
         base.Dispose();

@@ -3,7 +3,6 @@ using Zorvane.Game.Services;
 
 namespace Zorvane.Game.Tests.Scenes;
 
-[Collection("engine")]
 public class SceneSwitchTests
 {
     static SceneSwitchTests()

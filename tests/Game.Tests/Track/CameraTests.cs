@@ -5,7 +5,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Track;
 
-[Collection("engine")]
 public class CameraTests
 {
     sealed class Rig

@@ -5,7 +5,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Track;
 
-[Collection("engine")]
 public class DecorTests
 {
     /// <summary>A track of the tiles at 120 beats per minute as a level builds it: not laid out yet.</summary>

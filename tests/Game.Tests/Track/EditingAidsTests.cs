@@ -3,7 +3,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Track;
 
-[Collection("engine")]
 public class EditingAidsTests
 {
     [Fact]
@@ -42,7 +41,6 @@ public class EditingAidsTests
     }
 }
 
-[Collection("engine")]
 public class CheckpointMarkTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Track;
 
-[Collection("engine")]
 public class GeneratedLevelTests
 {
     static readonly string LevelsDir = Path.Combine(Resources.AssetsRoot, LevelLibrary.Folder);

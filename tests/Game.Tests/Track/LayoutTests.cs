@@ -3,7 +3,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Track;
 
-[Collection("engine")]
 public class LayoutTests
 {
     /// <summary>A track at a tempo with tiles made by the given setters, in order.</summary>

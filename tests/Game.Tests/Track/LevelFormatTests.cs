@@ -4,7 +4,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Track;
 
-[Collection("engine")]
 public class LevelFormatTests
 {
     const string Good = """

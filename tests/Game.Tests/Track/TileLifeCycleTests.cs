@@ -3,7 +3,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Track;
 
-[Collection("engine")]
 public class TileLifeCycleTests
 {
     static (TileController tile, List<string> events) NewTile()

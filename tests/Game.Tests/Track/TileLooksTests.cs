@@ -7,6 +7,7 @@ using static Zorvane.Game.Track.TileController;
 
 namespace Zorvane.Game.Tests.Track;
 
+// Runs alone: the tile looks and their coin draw are hooks of the whole process.
 public class TileLooksTests : FreshStore
 {
     /// <summary>What the coin draw gives: 0 makes an ordinary tile a coin tile.</summary>

@@ -2,7 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Tests.Util;
 
-[Collection("engine")]
 public class DelayedActionTests
 {
     static BlankBehaviour NewHost() => new GameObject("host").AddComponent<BlankBehaviour>();

@@ -2,7 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Tests.Util;
 
-[Collection("engine")]
 public class PhysicsGlueTests
 {
     /// <summary>A rect of a size with its pivot on the left edge, so that the centre sits at (w / 2, 0).</summary>

@@ -2,7 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Tests.Util;
 
-[Collection("engine")]
 public class SceneObjectToolsTests
 {
     [Fact]

@@ -2,7 +2,7 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Tests.Util;
 
-[Collection("engine")]
+// Runs alone: the event-trigger binder it replaces belongs to the whole process.
 public class TouchRoutingTests
 {
     /// <summary>A target that takes every touch and writes down what happens to it.</summary>

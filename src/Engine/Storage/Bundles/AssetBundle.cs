@@ -7,8 +7,9 @@ namespace Zorvane.Engine;
 /// </summary>
 public sealed class AssetBundle
 {
-    static readonly List<AssetBundle> open = new();
-    static readonly Dictionary<string, Func<BundleAsset, object?>> decoders = new(StringComparer.Ordinal);
+    static readonly ContextStatic<List<AssetBundle>> openSlot = new(() => new());
+    static List<AssetBundle> open => openSlot.Value;
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Func<BundleAsset, object?>> decoders = new(StringComparer.Ordinal);
 
     readonly BundleContents contents;
     readonly Dictionary<string, object?> made = new(StringComparer.OrdinalIgnoreCase);
@@ -219,9 +220,12 @@ internal interface IBundleOperation
 /// sees it move every frame.</summary>
 internal sealed class BundleOperations : IEngineSystem
 {
-    static readonly BundleOperations instance = new();
-    static readonly List<IBundleOperation> pending = new();
-    static readonly List<IBundleOperation> stepping = new();
+    static readonly ContextStatic<BundleOperations> instanceSlot = new(() => new());
+    static BundleOperations instance => instanceSlot.Value;
+    static readonly ContextStatic<List<IBundleOperation>> pendingSlot = new(() => new());
+    static List<IBundleOperation> pending => pendingSlot.Value;
+    static readonly ContextStatic<List<IBundleOperation>> steppingSlot = new(() => new());
+    static List<IBundleOperation> stepping => steppingSlot.Value;
 
     public static void Add(IBundleOperation op)
     {

@@ -8,7 +8,8 @@ namespace Zorvane.Engine;
 /// click follows.</summary>
 public sealed class EventSystem
 {
-    public static EventSystem current { get; } = new();
+    public static EventSystem current => currentSlot.Value;
+    static readonly ContextStatic<EventSystem> currentSlot = new(() => new());
 
     /// <summary>Screen pixels a pointer must move before a drag starts.</summary>
     public int pixelDragThreshold = 10;

@@ -3,8 +3,8 @@ namespace Zorvane.Game;
 /// <summary>Builds and holds the one song catalogue.</summary>
 public static class SongList
 {
-    static ZadivOvur? _zadivOvur;
-    static GameBooleanPreference? _initPref;
+    static ZadivOvur? _zadivOvur { get => _zadivOvurSlot.Value; set => _zadivOvurSlot.Value = value; } static readonly Zorvane.Engine.ContextStatic<ZadivOvur?> _zadivOvurSlot = new();
+    static GameBooleanPreference? _initPref { get => _initPrefSlot.Value; set => _initPrefSlot.Value = value; } static readonly Zorvane.Engine.ContextStatic<GameBooleanPreference?> _initPrefSlot = new();
 
     /// <summary>The first-run unlocks have been applied to this store.</summary>
     public static GameBooleanPreference InitPref => _initPref ??= new GameBooleanPreference("init", false);

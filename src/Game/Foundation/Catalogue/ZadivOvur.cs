@@ -13,7 +13,7 @@ public sealed partial class ZadivOvur
 
     /// <summary>The HTTPS storage host of the song bundles (scheme and host, no path). A setting: a test or a
     /// host may point it elsewhere before the catalogue is built.</summary>
-    public static string StorageHost = "https://storage.zorvane.invalid";
+    public static string StorageHost { get => StorageHostSlot.Value; set => StorageHostSlot.Value = value; } static readonly ContextStatic<string> StorageHostSlot = new(() => "https://storage.zorvane.invalid");
 
     /// <summary>The download base addresses (one).</summary>
     public string[] CloudFile = [];

@@ -1,3 +1,4 @@
+using Zorvane.Engine;
 using System.Net;
 using System.Net.Security;
 using System.Security.Cryptography;
@@ -8,7 +9,7 @@ namespace Zorvane.Game;
 /// <summary>The pinned certificate of the game's own content server (the one it keeps in the data folder).</summary>
 public static class ContentCertificates
 {
-    static byte[]? pinned;
+    static ref byte[]? pinned => ref pinnedSlot.Ref; static readonly ContextStatic<byte[]?> pinnedSlot = new();
 
     /// <summary>Pins a certificate by the SHA-256 of its DER bytes (hex); null removes the pin.</summary>
     public static void Pin(string? sha256Hex) => Volatile.Write(ref pinned, sha256Hex == null ? null : Convert.FromHexString(sha256Hex));

@@ -15,7 +15,7 @@ public static class SongBundles
     /// <summary>The folder of the bundles under a storage base, as the download addresses expect.</summary>
     public const string Platform = "Android";
     public const string EasyGameFolder = "ez";
-    static bool installed;
+    static bool installed { get => installedSlot.Value; set => installedSlot.Value = value; } static readonly ContextStatic<bool> installedSlot = new();
 
     /// <summary>Teaches the engine's bundles to make track templates and music recipes (idempotent).</summary>
     public static void Install()

@@ -7,7 +7,7 @@ public static class CalibratePref
 {
     public const string CalibrateKey = "Calibrate";
     /// <summary>The value last read or written; the default of an absent entry.</summary>
-    public static float _Calibrate = 0.1f;
+    public static float _Calibrate { get => _CalibrateSlot.Value; set => _CalibrateSlot.Value = value; } static readonly ContextStatic<float> _CalibrateSlot = new(() => 0.1f);
 
     public static float Calibrate
     {

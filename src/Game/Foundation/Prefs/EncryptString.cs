@@ -12,7 +12,7 @@ public static class EncryptString
     /// <summary>The cipher key the game ships with ("Zorvane!").</summary>
     public static readonly IReadOnlyList<byte> DefaultKey = [0x5A, 0x6F, 0x72, 0x76, 0x61, 0x6E, 0x65, 0x21];
 
-    static byte[] _key = DefaultKey.ToArray();
+    static byte[] _key { get => _keySlot.Value; set => _keySlot.Value = value; } static readonly Zorvane.Engine.ContextStatic<byte[]> _keySlot = new(() => DefaultKey.ToArray());
 
     /// <summary>
     /// The 8-byte cipher key; the same bytes are the initialisation vector (<see cref="iv"/>).

@@ -13,7 +13,7 @@ public static class GraphicModePrefs
 
     /// <summary>Whether the device's graphics are of the lowest capability tier; the host may point this at
     /// what the platform reports. A desktop is never the lowest tier.</summary>
-    public static Func<bool> isLowestGraphicsTier = () => false;
+    public static Func<bool> isLowestGraphicsTier { get => isLowestGraphicsTierSlot.Value; set => isLowestGraphicsTierSlot.Value = value; } static readonly ContextStatic<Func<bool>> isLowestGraphicsTierSlot = new(() => () => false);
 
     public static Mode mode
     {

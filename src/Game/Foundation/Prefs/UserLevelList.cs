@@ -6,7 +6,7 @@ public static class UserLevelList
     /// <summary>The experience total, a 64-bit count kept as decimal text.</summary>
     public static readonly GameLongPreference EXP = new("EXP", 0);
 
-    static Level[]? _Levels;
+    static Level[]? _Levels { get => _LevelsSlot.Value; set => _LevelsSlot.Value = value; } static readonly Zorvane.Engine.ContextStatic<Level[]?> _LevelsSlot = new();
 
     /// <summary>One player level; the level shown to the player is <see cref="Index"/> + 1.</summary>
     public sealed class Level

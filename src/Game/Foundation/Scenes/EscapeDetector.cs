@@ -6,8 +6,8 @@ namespace Zorvane.Game;
 /// and only one detector answers each press.</summary>
 public class EscapeDetector : Behaviour
 {
-    public static readonly List<EscapeDetector> escapers = new();
-    static int answeredFrame = -1;
+    public static List<EscapeDetector> escapers => escapersSlot.Value; static readonly ContextStatic<List<EscapeDetector>> escapersSlot = new(() => new List<EscapeDetector>());
+    static int answeredFrame { get => answeredFrameSlot.Value; set => answeredFrameSlot.Value = value; } static readonly ContextStatic<int> answeredFrameSlot = new(() => -1);
 
     public EventList onEscape = new();
     public int invokeOrder;

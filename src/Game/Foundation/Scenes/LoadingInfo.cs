@@ -7,7 +7,7 @@ namespace Zorvane.Game;
 /// <summary>What the song view hands to the loading scene.</summary>
 public static class LoadingInfo
 {
-    public static int Songid;
-    public static SelectSongBackgroundMusicController? selectSongBackgroundMusicController;
-    public static Sprite? sptBG;
+    public static int Songid { get => SongidSlot.Value; set => SongidSlot.Value = value; } static readonly ContextStatic<int> SongidSlot = new();
+    public static SelectSongBackgroundMusicController? selectSongBackgroundMusicController { get => selectSongBackgroundMusicControllerSlot.Value; set => selectSongBackgroundMusicControllerSlot.Value = value; } static readonly ContextStatic<SelectSongBackgroundMusicController?> selectSongBackgroundMusicControllerSlot = new();
+    public static Sprite? sptBG { get => sptBGSlot.Value; set => sptBGSlot.Value = value; } static readonly ContextStatic<Sprite?> sptBGSlot = new();
 }

@@ -9,7 +9,7 @@ namespace Zorvane.Game;
 public static class SceneSwitch
 {
     /// <summary>What the shop's back button runs once when the player comes back.</summary>
-    public static Action? callback;
+    public static Action? callback { get => callbackSlot.Value; set => callbackSlot.Value = value; } static readonly ContextStatic<Action?> callbackSlot = new();
 
     public static void StartScene() => SceneManager.LoadScene(SceneNames.StartScene);
 

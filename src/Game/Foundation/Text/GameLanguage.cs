@@ -11,9 +11,9 @@ public static class GameLanguage
     public const string textAssetFolder = "text/";
 
     /// <summary>Raised after the language changes. Starts with a handler that does nothing, so it is never null.</summary>
-    public static Action onLanguageUpdate = () => { };
+    public static Action onLanguageUpdate { get => onLanguageUpdateSlot.Value; set => onLanguageUpdateSlot.Value = value; } static readonly ContextStatic<Action> onLanguageUpdateSlot = new(() => () => { });
 
-    static GameTexts? _gameTexts;
+    static GameTexts? _gameTexts { get => _gameTextsSlot.Value; set => _gameTextsSlot.Value = value; } static readonly ContextStatic<GameTexts?> _gameTextsSlot = new();
 
     public static GameTexts gameTexts => _gameTexts ??= loadLanguageFile();
 

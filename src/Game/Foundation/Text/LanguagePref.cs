@@ -7,7 +7,7 @@ public static class LanguagePref
 {
     public static readonly string[] languageList = ["english", "korean", "japanese"];
 
-    static GameStringPreference? _country;
+    static GameStringPreference? _country { get => _countrySlot.Value; set => _countrySlot.Value = value; } static readonly ContextStatic<GameStringPreference?> _countrySlot = new();
     static GameStringPreference Country => _country ??= new GameStringPreference("language", "");
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed class ComponentFieldClone : Behaviour
 
     public CloneFieldInfo[] clonesInfo = Array.Empty<CloneFieldInfo>();
 
-    static readonly Dictionary<(Type, string), MemberInfo?> members = new();
+    static Dictionary<(Type, string), MemberInfo?> members => membersSlot.Value; static readonly ContextStatic<Dictionary<(Type, string), MemberInfo?>> membersSlot = new(() => new Dictionary<(Type, string), MemberInfo?>());
 
     protected override void Awake()
     {

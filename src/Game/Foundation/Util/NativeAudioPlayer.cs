@@ -7,7 +7,7 @@ namespace Zorvane.Game;
 public class NativeAudioPlayer : Behaviour
 {
     /// <summary>The backend in use; silent until the sound system installs its own.</summary>
-    public static INativeAudioBackend Backend { get; set; } = new SilentNativeAudio();
+    public static INativeAudioBackend Backend { get => BackendSlot.Value; set => BackendSlot.Value = value; } static readonly ContextStatic<INativeAudioBackend> BackendSlot = new(() => new SilentNativeAudio());
 
     public int nativeAudioPointer;
     public int nativeAudioController;

@@ -8,8 +8,8 @@ public sealed class SequenceAction : Behaviour
 {
     public bool UpdateOnAwake = true;
     public bool UpdateOnStart = true;
-    static readonly List<Action> actions = new();
-    static volatile bool pending;
+    static List<Action> actions => actionsSlot.Value; static readonly ContextStatic<List<Action>> actionsSlot = new(() => new List<Action>());
+    static bool pending { get => pendingSlot.Value; set => pendingSlot.Value = value; } static readonly ContextStatic<bool> pendingSlot = new();
 
     static SequenceAction() => EngineLoop.OnReset(clearAll);
 

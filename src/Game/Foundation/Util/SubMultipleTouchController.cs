@@ -7,13 +7,13 @@ namespace Zorvane.Game;
 /// (the latest to wake among equals) whose <see cref="parentTag"/> is their tag.</summary>
 public abstract class SubMultipleTouchController : Behaviour
 {
-    public static readonly List<SubMultipleTouchController> subTouchs = new();
+    public static List<SubMultipleTouchController> subTouchs => subTouchsSlot.Value; static readonly ContextStatic<List<SubMultipleTouchController>> subTouchsSlot = new(() => new List<SubMultipleTouchController>());
 
     public int order;
     public string? parentTag;
     public Action<MultipleTouchController.Touch>? registerNewTouch;
 
-    static SubMultipleTouchController() => EngineLoop.OnReset(subTouchs.Clear);
+    static SubMultipleTouchController() => EngineLoop.OnReset(() => subTouchs.Clear());
 
     public abstract bool isMatch(Vector2 screenPosition);
 

@@ -31,7 +31,7 @@ public class GameplayHud : Behaviour
     static readonly Color Gold = Color.FromHex("#FFD45C");
     static readonly Color Mint = Color.FromHex("#7CF5C8");
 
-    static bool registered;
+    static bool registered { get => registeredSlot.Value; set => registeredSlot.Value = value; } static readonly ContextStatic<bool> registeredSlot = new();
 
     /// <summary>Makes the count-in number template and the figure skeleton loadable by name.</summary>
     public static void Register()

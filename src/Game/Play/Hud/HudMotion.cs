@@ -140,7 +140,7 @@ public static class HudMotion
         return d;
     }
 
-    static bool registered;
+    static bool registered { get => registeredSlot.Value; set => registeredSlot.Value = value; } static readonly ContextStatic<bool> registeredSlot = new();
 
     /// <summary>Makes the count-in figure's skeleton loadable by name.</summary>
     public static void Register()

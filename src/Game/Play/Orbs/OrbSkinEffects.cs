@@ -29,7 +29,7 @@ public static class OrbSkinEffects
         _ => new("7FE3FF", "2462E8", "FX/Dot", 0.62f, 0.3f, 0.2f, 30),
     };
 
-    static bool registered;
+    static bool registered { get => registeredSlot.Value; set => registeredSlot.Value = value; } static readonly ContextStatic<bool> registeredSlot = new();
 
     /// <summary>Registers the effect prefabs (once).</summary>
     public static void Register()

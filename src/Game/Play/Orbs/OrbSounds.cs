@@ -7,7 +7,7 @@ namespace Zorvane.Game.Play;
 public static class OrbSounds
 {
     const int Rate = SongSynth.SampleRate;
-    static AudioClip? fly, impact;
+    static AudioClip? fly { get => flySlot.Value; set => flySlot.Value = value; } static AudioClip? impact { get => impactSlot.Value; set => impactSlot.Value = value; } static readonly ContextStatic<AudioClip?> flySlot = new(), impactSlot = new();
 
     /// <summary>Air rushing past, rising in pitch and swelling, 0.9 s.</summary>
     public static AudioClip Fly => fly ??= AudioClip.FromSamples("orb fly", Whoosh(0.9, 7), 1, Rate);

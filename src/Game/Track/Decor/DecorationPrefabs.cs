@@ -14,7 +14,7 @@ public static class DecorationPrefabs
     static readonly Color CheckColor = Color.FromHex("#FFD45C");
 
     const string Layer = "Track";
-    static bool registered;
+    static bool registered { get => registeredSlot.Value; set => registeredSlot.Value = value; } static readonly ContextStatic<bool> registeredSlot = new();
 
     public static void Register()
     {

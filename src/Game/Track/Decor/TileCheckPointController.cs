@@ -5,7 +5,7 @@ namespace Zorvane.Game.Track;
 /// <summary>The checkpoint marker of a tile: marked once, on the first footprint, end or resume from it.</summary>
 public class TileCheckPointController : Behaviour
 {
-    public static int CurrentCode = 5;
+    public static int CurrentCode { get => CurrentCodeSlot.Value; set => CurrentCodeSlot.Value = value; } static readonly ContextStatic<int> CurrentCodeSlot = new(() => 5);
     public int RefreshCode;
     public Animator? anim;
     public TileController? parentTile;

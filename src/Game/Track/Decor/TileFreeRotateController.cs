@@ -25,14 +25,14 @@ public class TileFreeRotateNoteController : Behaviour
 /// orb pair completes a turn, nearest the tile first.</summary>
 public class TileFreeRotateController : Behaviour
 {
-    public static int CurrentCode = 1;
+    public static int CurrentCode { get => CurrentCodeSlot.Value; set => CurrentCodeSlot.Value = value; } static readonly ContextStatic<int> CurrentCodeSlot = new(() => 1);
     public int RefreshCode;
     public TileFreeRotateNoteController? NotePrefab;
     public List<TileFreeRotateNoteController> Notes = new();
     public TileController? parentTile;
     public TileController? linkTile;
     /// <summary>The share of a tile length kept clear at both ends (half of it at each).</summary>
-    public static float NormalizeTileClamp = 0.7f;
+    public static float NormalizeTileClamp { get => NormalizeTileClampSlot.Value; set => NormalizeTileClampSlot.Value = value; } static readonly ContextStatic<float> NormalizeTileClampSlot = new(() => 0.7f);
 
     protected override void Start() => FindTiles(true);
 

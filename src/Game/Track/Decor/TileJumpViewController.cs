@@ -14,7 +14,7 @@ public class TileJumpViewGuideLineController : Behaviour;
 public class TileJumpViewController : Behaviour
 {
     /// <summary>Indicators made with another code are made again by the layout.</summary>
-    public static int CurrentCode = 1;
+    public static int CurrentCode { get => CurrentCodeSlot.Value; set => CurrentCodeSlot.Value = value; } static readonly ContextStatic<int> CurrentCodeSlot = new(() => 1);
     public int RefreshCode;
     public LineRenderer? Line;
     public TileJumViewGuideDotController? GuideDot;

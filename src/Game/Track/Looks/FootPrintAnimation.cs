@@ -16,10 +16,10 @@ public static class FootPrintAnimation
     public const float BurstLife = 2f;
 
     /// <summary>The perfect burst last shown.</summary>
-    public static FootprintExplodeController? ExplodePrefabTrueTap;
+    public static FootprintExplodeController? ExplodePrefabTrueTap { get => ExplodePrefabTrueTapSlot.Value; set => ExplodePrefabTrueTapSlot.Value = value; } static readonly ContextStatic<FootprintExplodeController?> ExplodePrefabTrueTapSlot = new();
 
     /// <summary>The other burst last shown.</summary>
-    public static FootprintExplodeController? ExplodePrefabPerfect;
+    public static FootprintExplodeController? ExplodePrefabPerfect { get => ExplodePrefabPerfectSlot.Value; set => ExplodePrefabPerfectSlot.Value = value; } static readonly ContextStatic<FootprintExplodeController?> ExplodePrefabPerfectSlot = new();
 
     /// <summary>A footprint without a perfect flag (release and jump landings, automatic play): on every tile
     /// type, whatever the beat-effect setting.</summary>

@@ -7,9 +7,9 @@ namespace Zorvane.Game.Track.Visuals;
 /// tile skin in use (skin 0 when none is) unless the play controller has set it.</summary>
 public static class TileLookResources
 {
-    static GameObject? normalTileSpine, preSubbeatSpine, effectStartIdleObj;
-    static Sprite? startBeatSpriteObj;
-    static FootprintExplodeController? perfect, perfectCoin;
+    static GameObject? normalTileSpine { get => normalTileSpineSlot.Value; set => normalTileSpineSlot.Value = value; } static GameObject? preSubbeatSpine { get => preSubbeatSpineSlot.Value; set => preSubbeatSpineSlot.Value = value; } static GameObject? effectStartIdleObj { get => effectStartIdleObjSlot.Value; set => effectStartIdleObjSlot.Value = value; } static readonly ContextStatic<GameObject?> normalTileSpineSlot = new(), preSubbeatSpineSlot = new(), effectStartIdleObjSlot = new();
+    static Sprite? startBeatSpriteObj { get => startBeatSpriteObjSlot.Value; set => startBeatSpriteObjSlot.Value = value; } static readonly ContextStatic<Sprite?> startBeatSpriteObjSlot = new();
+    static FootprintExplodeController? perfect { get => perfectSlot.Value; set => perfectSlot.Value = value; } static FootprintExplodeController? perfectCoin { get => perfectCoinSlot.Value; set => perfectCoinSlot.Value = value; } static readonly ContextStatic<FootprintExplodeController?> perfectSlot = new(), perfectCoinSlot = new();
 
     static TileLookResources() => EngineLoop.OnReset(Reset);
 

@@ -51,7 +51,7 @@ public static class TilePrefabs
     };
 
     static readonly object gate = new();
-    static bool registered;
+    static bool registered { get => registeredSlot.Value; set => registeredSlot.Value = value; } static readonly ContextStatic<bool> registeredSlot = new();
 
     /// <summary>Registers every template (built on first load). Calling it again does nothing.</summary>
     public static void RegisterAll()

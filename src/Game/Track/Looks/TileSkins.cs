@@ -12,7 +12,7 @@ public static class TileSkins
     public static readonly IReadOnlyList<string> EffectSets = new[] { "NormalEffect", "PixelEffect", "ScifiEffect", "JewelryEffect" };
 
     /// <summary>A skin shown whatever the store says (the track viewer's choice); null to follow the store.</summary>
-    public static int? Override { get; set; }
+    public static int? Override { get => OverrideSlot.Value; set => OverrideSlot.Value = value; } static readonly ContextStatic<int?> OverrideSlot = new();
 
     /// <summary>Folder of a skin; the default skin's for a number out of range.</summary>
     public static string Folder(int skin) => skin >= 0 && skin < Folders.Count ? Folders[skin] : Folders[0];

@@ -2,7 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Storage.Bundles;
 
-[Collection("engine")]
 public class AssetBundleTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("zorvane-bundles-").FullName;

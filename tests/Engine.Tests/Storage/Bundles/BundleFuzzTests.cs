@@ -4,7 +4,6 @@ namespace Zorvane.Engine.Tests.Storage.Bundles;
 
 /// <summary>Thousands of damaged bundles: the reader never throws, never accepts a bundle that breaks the
 /// format's rules, and nothing is written anywhere.</summary>
-[Collection("engine")]
 public class BundleFuzzTests
 {
     static byte[] Mutate(byte[] src, Random rng)
