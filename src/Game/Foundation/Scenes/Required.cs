@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using Zorvane.Engine;
 
@@ -15,17 +16,20 @@ public sealed class MissingCollaboratorException(string message) : InvalidOperat
 /// <summary>The required collaborators of a part: its <see cref="RequiredAttribute"/> fields, base classes first.
 /// A part checks them when it wakes, so a missing one stops it with an error naming the component, its object and
 /// the field instead of failing quietly on first use; the scene check lists them for every part of a scene. The
-/// fields of a type are looked up once, so a check costs a few field reads.</summary>
+/// fields of a type are looked up, and a reader made for each, on its first check: later checks cost a few reads.</summary>
 public static class Required
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+    /// <summary>A required field and a reader of its value from a part.</summary>
+    readonly record struct Field(string Name, Func<object, object?> Read);
+
+    static readonly ConcurrentDictionary<Type, Field[]> fieldsByType = new();
 
     /// <summary>Throws <see cref="MissingCollaboratorException"/> "&lt;Component&gt; on &lt;object&gt;: &lt;field&gt;
     /// is not set" for the first required field of <paramref name="part"/> that is not set.</summary>
     public static void Check(Component part)
     {
         foreach (var field in Fields(part.GetType()))
-            if (!IsSet(field.GetValue(part)))
+            if (!IsSet(field.Read(part)))
                 throw new MissingCollaboratorException($"{part.GetType().Name} on {part.gameObject.name}: {field.Name} is not set");
     }
 
@@ -35,7 +39,7 @@ public static class Required
     {
         var missing = new List<string>();
         foreach (var field in Fields(part.GetType()))
-            if (!IsSet(field.GetValue(part))) missing.Add(field.Name);
+            if (!IsSet(field.Read(part))) missing.Add(field.Name);
         return missing;
     }
 
@@ -49,13 +53,21 @@ public static class Required
         _ => true,
     };
 
-    static FieldInfo[] Fields(Type type) => fieldsByType.GetOrAdd(type, static t => Find(t));
+    static Field[] Fields(Type type) => fieldsByType.GetOrAdd(type, static t => Find(t));
 
-    static FieldInfo[] Find(Type type)
+    static Field[] Find(Type type)
     {
         var chain = new Stack<Type>();
         for (var t = type; t != null && t != typeof(object); t = t.BaseType) chain.Push(t);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        return chain.SelectMany(t => t.GetFields(flags)).Where(f => f.IsDefined(typeof(RequiredAttribute), false)).ToArray();
+        return chain.SelectMany(t => t.GetFields(flags)).Where(f => f.IsDefined(typeof(RequiredAttribute), false))
+            .Select(f => new Field(f.Name, Reader(f))).ToArray();
+    }
+
+    static Func<object, object?> Reader(FieldInfo field)
+    {
+        var part = Expression.Parameter(typeof(object));
+        var value = Expression.Field(Expression.Convert(part, field.DeclaringType!), field);
+        return Expression.Lambda<Func<object, object?>>(Expression.Convert(value, typeof(object)), part).Compile();
     }
 }
