@@ -57,13 +57,13 @@ public class GameplayController : Behaviour
 
     /// <summary>The HUD's song name and rate texts.</summary>
     public Text? SongName, SongRate;
-    public TrackPlayController? PlayController;
+    [Required] public TrackPlayController? PlayController;
     /// <summary>The camera director: it places the camera on the play and pushes it on every landing.</summary>
-    public ManualCameraMoveController? ManualCameraMove;
+    [Required] public ManualCameraMoveController? ManualCameraMove;
     /// <summary>The rhythm preview lane, when the scene has one.</summary>
     public PreviewLaneController? PreviewLane;
     public ScoreCountController? ScoreCount;
-    public TimeCountController? TimeCountView;
+    [Required] public TimeCountController? TimeCountView;
     public SpeedChangeBlinkController? SpeedChangeBlink;
     public PerfectCountViewController? PerfectCount;
     public StartCountController? StartCount;
@@ -132,9 +132,7 @@ public class GameplayController : Behaviour
         i = this;
         // The play, its progress bar and the camera director are the scene's; the rest of the HUD and the
         // screens may be missing.
-        Require.Set(this, PlayController, nameof(PlayController));
-        Require.Set(this, TimeCountView, nameof(TimeCountView));
-        Require.Set(this, ManualCameraMove, nameof(ManualCameraMove));
+        Required.Check(this);
         var play = PlayController!;
         if (play.OrbPair != null) play.OrbPair.isClap = ClapSoundPref.isClapOn();
         play.OnTrackInitialized += TrackInitialized;

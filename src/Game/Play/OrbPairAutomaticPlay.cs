@@ -7,7 +7,7 @@ namespace Zorvane.Game.Play;
 /// runs its exact-tap cue at the perfect moment; in auto-play it also makes the touches itself.</summary>
 public class OrbPairAutomaticPlay : Behaviour
 {
-    public TrackPlayController? trackPlayController;
+    [Required] public TrackPlayController? trackPlayController;
     public float beatScaleSpeed = 1.5f;
     public float baseFootprintTime;
     public float baseFootprintDuration;
@@ -15,7 +15,7 @@ public class OrbPairAutomaticPlay : Behaviour
 
     TrackPlayController? Main => trackPlayController;
 
-    protected override void Awake() => Require.Set(this, trackPlayController, nameof(trackPlayController));
+    protected override void Awake() => Required.Check(this);
 
     bool AutoOn => Main != null && (Main.AutomaticPlay || GlobalVar.isAutoplayCheat);
 

@@ -21,15 +21,7 @@ public partial class OrbPairController
         NativeClapSound.SoundName = ClapSound;
         woke = true;
         LoadBallStyle();
-        RequireParts();
-    }
-
-    /// <summary>The two orbs and the count-in of the pair, handed over by its builder.</summary>
-    void RequireParts()
-    {
-        Require.Set(this, Fire, nameof(Fire));
-        Require.Set(this, Ice, nameof(Ice));
-        Require.Set(this, StartCountController, nameof(StartCountController));
+        Required.Check(this);
     }
 
     /// <summary>The clap of a successful touch, when claps are on.</summary>

@@ -42,8 +42,8 @@ public partial class OrbPairController : Behaviour
     public string? ClapSound3 = "clap3.wav";
     public int CountFrom = 4;
     public float CountPeriod;
-    public FireController? Fire;
-    public IceController? Ice;
+    [Required] public FireController? Fire;
+    [Required] public IceController? Ice;
     public TileController? Tile;
     public bool IceCenter = true;
     public float TorqueSpeed;
@@ -56,7 +56,7 @@ public partial class OrbPairController : Behaviour
     public AnimationCurve TorqueSwitchCurve_3_2 = AnimationCurve.EaseInOut(0, 0, 1, 1);
     [NonCloned] public EventList onFinishTrack = new();
     [NonCloned] public EventList onSpawnNextTrack = new();
-    public OrbPairStartCountController? StartCountController;
+    [Required] public OrbPairStartCountController? StartCountController;
     public float RotateAngle;
     public float CountAngle;
     public float CountTime;

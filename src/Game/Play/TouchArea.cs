@@ -5,8 +5,10 @@ namespace Zorvane.Game.Play;
 /// <summary>The whole screen as the touch area: presses and releases of any finger (mouse, play keys) go to the play.</summary>
 public class TouchArea : Behaviour
 {
-    public GameplayController? gameplay;
+    [Required] public GameplayController? gameplay;
     readonly HashSet<int> overUi = new();
+
+    protected override void Start() => Required.Check(this);
 
     protected override void Update()
     {

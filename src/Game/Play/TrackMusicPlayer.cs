@@ -52,7 +52,7 @@ public class TrackMusicPlayer : Behaviour
 {
     public AnimationCurve VolumeUpCurve = AnimationCurve.Linear(0, 0, 1, 1);
     public AnimationCurve VolumeDownCurve = AnimationCurve.Linear(0, 0, 1, 1);
-    public AudioSource? BackgroundAudioSource;
+    [Required] public AudioSource? BackgroundAudioSource;
     public OrbPairController? OrbPair;
     [NonCloned] public EventList OnMusicDataLoaded = new();
     [NonCloned] Action<float> PlayAction = _ => { };
@@ -68,7 +68,7 @@ public class TrackMusicPlayer : Behaviour
     /// <summary>The delay the song was last started with (seconds of scaled time; negative: started part-way).</summary>
     public float LastStartDelay { get; private set; } = float.NaN;
 
-    protected override void Awake() => Require.Set(this, BackgroundAudioSource, nameof(BackgroundAudioSource));
+    protected override void Awake() => Required.Check(this);
 
     protected override void Start()
     {
@@ -200,11 +200,11 @@ public class TrackMusicPlayer : Behaviour
 /// <summary>The count-in click: every half cycle of the start tile, drift-free, shifted earlier by the calibration.</summary>
 public class TrackStartAudioPlayController : Behaviour
 {
-    public TrackPlayController? main;
+    [Required] public TrackPlayController? main;
     public float calibrate = 0.1f;
     public float lastPlayTime = float.NaN;
 
-    protected override void Awake() => Require.Set(this, main, nameof(main));
+    protected override void Awake() => Required.Check(this);
 
     public void Init() => calibrate = CalibratePref.Calibrate;
 

@@ -13,14 +13,14 @@ public partial class TrackPlayController : Behaviour
 
     public bool CheatAutomaticPlay;
     public bool AutomaticPlay;
-    public OrbPairController? OrbPair;
-    public LevelInitializer? LevelInitializer;
+    [Required] public OrbPairController? OrbPair;
+    [Required] public LevelInitializer? LevelInitializer;
     public TrackController? Track;
-    public TrackMusicPlayer? TrackMusicPlayer;
-    public TrackStartAudioPlayController? StartAudioPlayer;
-    public OrbPairAutomaticPlay? AutomaticPlayController;
+    [Required] public TrackMusicPlayer? TrackMusicPlayer;
+    [Required] public TrackStartAudioPlayController? StartAudioPlayer;
+    [Required] public OrbPairAutomaticPlay? AutomaticPlayController;
     /// <summary>The tiles' guide circles.</summary>
-    public TrackTileGuideCircleController? GuideCircle;
+    [Required] public TrackTileGuideCircleController? GuideCircle;
     [NonCloned] public Action OnTrackInitialized = () => { };
     [NonCloned] public Action OnMusicInitialized = () => { };
     [NonCloned] public Action OnTotalInitialized = () => { };
@@ -65,18 +65,7 @@ public partial class TrackPlayController : Behaviour
         i = this;
         if (GlobalVar.isAutoplay) AutomaticPlay = true;
         if (isEndlessMode) GlobalVar.isEndlessMode = true;
-        RequireParts();
-    }
-
-    /// <summary>The parts of the play field this play runs on, handed over by its builder.</summary>
-    void RequireParts()
-    {
-        Require.Set(this, LevelInitializer, nameof(LevelInitializer));
-        Require.Set(this, OrbPair, nameof(OrbPair));
-        Require.Set(this, TrackMusicPlayer, nameof(TrackMusicPlayer));
-        Require.Set(this, StartAudioPlayer, nameof(StartAudioPlayer));
-        Require.Set(this, AutomaticPlayController, nameof(AutomaticPlayController));
-        Require.Set(this, GuideCircle, nameof(GuideCircle));
+        Required.Check(this);
     }
 
     protected override void OnDestroy()

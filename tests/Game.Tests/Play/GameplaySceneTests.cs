@@ -53,6 +53,9 @@ public class GameplaySceneTests : FreshStore
         Assert.Same(hud.Score, gc.ScoreCount);
         Assert.Same(hud.Progress, gc.TimeCountView);
         Assert.Same(hud.Subbeat, gc.SubbeatCount);
+        // The pieces a bare play field may do without are all there in the scene.
+        Assert.Equal((hud.Perfect, hud.StartCount, hud.Blink, hud.Overload), (gc.PerfectCount, gc.StartCount, gc.SpeedChangeBlink, gc.OverLoadView));
+        Assert.All(new Component?[] { gc.PerfectCount, gc.StartCount, gc.SpeedChangeBlink, gc.OverLoadView }, Assert.NotNull);
         var gameOver = EngineObject.FindObjectOfType<GameOverController>(true)!;
         Assert.Same(gc, gameOver.gameplay);
         Assert.Same(EngineObject.FindObjectOfType<ScaleDown>(), gameOver.ShowMap!.Target);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zorvane.Engine;
 using Zorvane.Game.Play;
 using Zorvane.Game.Services;
@@ -16,17 +15,6 @@ public class SceneWiringTests : GameScenes
         return new TheoryData<string>(SceneManager.RegisteredNames.Order(StringComparer.Ordinal));
     }
 
-    /// <summary>The collaborators the game requires of parts that do not mark them with <see cref="RequiredAttribute"/>
-    /// themselves: the authored references without which the part cannot run its play.</summary>
-    static readonly Dictionary<Type, string[]> AuthoredReferences = new()
-    {
-        [typeof(GameplayController)] = ["PlayController", "ScoreCount", "TimeCountView", "SpeedChangeBlink", "PerfectCount", "StartCount", "SubbeatCount", "OverLoadView"],
-        [typeof(TrackPlayController)] = ["OrbPair", "LevelInitializer", "TrackMusicPlayer", "StartAudioPlayer", "AutomaticPlayController", "cameraFollower"],
-        [typeof(OrbPairController)] = ["Fire", "Ice", "StartCountController"],
-        [typeof(TrackMusicPlayer)] = ["BackgroundAudioSource"],
-        [typeof(TouchArea)] = ["gameplay"],
-    };
-
     static IEnumerable<Component> Parts() =>
         EngineObject.FindObjectsOfType<Component>(includeInactive: true).Where(c => c.IsAlive && c.gameObject.IsAlive);
 
@@ -37,15 +25,9 @@ public class SceneWiringTests : GameScenes
     static IEnumerable<string> MissingCollaborators(Component part)
     {
         var missing = new List<string>(Required.Missing(part));
-        if (AuthoredReferences.TryGetValue(part.GetType(), out var names))
-            foreach (var name in names)
-            {
-                var field = part.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-                Assert.True(field != null, $"{part.GetType().Name} has no field {name} any more: update the list");
-                if (field!.GetValue(part) is not { } value || value is EngineObject o && EngineObject.IsNull(o)) missing.Add(name);
-            }
-        // In the gameplay scene the play controller reports to the scene's gameplay controller.
-        if (part is TrackPlayController play && EngineObject.FindObjectOfType<GameplayController>() != null && !play.gameplayController)
+        // In the gameplay scene the play controller reports to the scene's gameplay controller (a lesson's and the
+        // loading scene's have none).
+        if (part is TrackPlayController play && EngineObject.FindObjectOfType<GameplayController>() != null && !Required.IsSet(play.gameplayController))
             missing.Add(nameof(TrackPlayController.gameplayController));
         return missing.Select(m => Where(part) + " needs " + m);
     }
@@ -101,7 +83,7 @@ public class SceneWiringTests : GameScenes
             return c;
         });
         Assert.Equal([Where(cheat) + " needs txEnless"], MissingCollaborators(cheat));
-        Assert.Contains(log, l => l.text.Contains("Cheat on \"Developer Tools\" needs txEnless"));
+        Assert.Contains(log, l => l.type == LogType.Exception && l.text.Contains("Cheat on Developer Tools: txEnless is not set"));
         var shop = new GameObject("bare shop").AddComponent<ShopController>();
         Assert.Empty(MissingCollaborators(shop));
         var open = new GameObject("nowhere").AddComponent<SceneOpen>();

@@ -9,6 +9,7 @@ public class SceneOpen : Behaviour
 
     protected override void Start()
     {
+        Required.Check(this);
         var button = GetComponent<Button>();
         if (button != null) button.onClick.AddListener(Open);
     }

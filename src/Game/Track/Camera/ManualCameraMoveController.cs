@@ -7,8 +7,8 @@ namespace Zorvane.Game.Track;
 /// places the rig on the play, and gives the camera a short push along its view on every landing.</summary>
 public class ManualCameraMoveController : Behaviour
 {
-    public CameraFollower? CameraFollower;
-    public CameraLocalFollower? CameraLug;
+    [Required] public CameraFollower? CameraFollower;
+    [Required] public CameraLocalFollower? CameraLug;
     /// <summary>Seconds per unit of force that the push is held.</summary>
     public float LugDuration = 0.1f;
     /// <summary>Distance along z per unit of force.</summary>
@@ -18,11 +18,7 @@ public class ManualCameraMoveController : Behaviour
     [NonCloned] public TweenAction? TransformOffsetActionX;
     [NonCloned] public TweenAction? TransformOffsetActionY;
 
-    protected override void Awake()
-    {
-        Require.Set(this, CameraFollower, nameof(CameraFollower));
-        Require.Set(this, CameraLug, nameof(CameraLug));
-    }
+    protected override void Awake() => Required.Check(this);
 
     /// <summary>Takes the camera offsets of the play's track: those of the tiles up to the resume tile at once, the
     /// later ones on landing; then places the rig on the play (at once when forced and no lesson holds the camera).</summary>

@@ -12,14 +12,10 @@ public class ScaleDown : Behaviour
     public Sprite? sprObj;
     /// <summary>The picture of a passed tile.</summary>
     public Sprite? sptTilePass;
-    public TrackPlayController? trackPlayController;
-    public CameraFollower? cameraFollower;
+    [Required] public TrackPlayController? trackPlayController;
+    [Required] public CameraFollower? cameraFollower;
 
-    protected override void Awake()
-    {
-        Require.Set(this, trackPlayController, nameof(trackPlayController));
-        Require.Set(this, cameraFollower, nameof(cameraFollower));
-    }
+    protected override void Awake() => Required.Check(this);
     /// <summary>Share of the view the track may fill.</summary>
     public float Fill = 0.86f;
     /// <summary>The width the track is scaled to when there is no camera under the rig to fit.</summary>

@@ -36,11 +36,11 @@ public class TileGuideCircleController : TrackPlayChild
 /// pair rests on its tile.</summary>
 public class TrackTileGuideCircleController : TrackPlayChild
 {
-    public TrackPlayController? mainController;
+    [Required] public TrackPlayController? mainController;
     public bool UseGuideCircle;
     TileGuideCircleController? lastShown;
 
-    protected override void Awake() => Require.Set(this, mainController, nameof(mainController));
+    protected override void Awake() => Required.Check(this);
 
     /// <summary>Once per play, when the track has been laid out.</summary>
     public void Init()
