@@ -2,31 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Track;
 
-/// <summary>Live preview of a track while a level is authored; removes itself in play.</summary>
-public class TrackEditor : Behaviour
-{
-    public bool Preview = true;
-
-    protected override void Awake()
-    {
-        if (Application.isPlaying) Destroy(this);
-    }
-
-    /// <summary>The editor's per-frame refresh: every tile laid out again and shown for state Init.</summary>
-    public void UpdateTrack()
-    {
-        var track = GetComponent<TrackController>();
-        if (track == null) return;
-        track.ClearTileCache();
-        track.ArrangeChild();
-        foreach (var t in track.Tiles) t.TileState = TileController.State.Init;
-    }
-
-    public void ClearEditor() { }
-
-    public void ViewEditor() { }
-}
-
 /// <summary>Builds a new track from the layout fields of an existing one.</summary>
 public class TrackCopie : Behaviour
 {
@@ -77,12 +52,3 @@ public class TrackCopie : Behaviour
         DestroyImmediate(go);
     }
 }
-
-/// <summary>Holds a clip while a level is authored; no behaviour.</summary>
-public class MakeMapAuto : Behaviour
-{
-    public string? clip;
-}
-
-/// <summary>A marker used while authoring; no fields and no behaviour.</summary>
-public class TileOverlapViewController : Behaviour;
