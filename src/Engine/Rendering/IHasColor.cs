@@ -5,9 +5,3 @@ public interface IHasColor
 {
     Color color { get; set; }
 }
-
-/// <summary>Anything with an alpha of its own (canvas groups).</summary>
-public interface IHasAlpha
-{
-    float alpha { get; set; }
-}
