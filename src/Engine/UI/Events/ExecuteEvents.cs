@@ -1,35 +1,5 @@
 namespace Zorvane.Engine;
 
-// What a component implements to hear pointer events. The event system looks for the first object, from the one hit
-// up through its parents, with a live component that handles the event, and calls every such component on it.
-
-public interface IEventSystemHandler;
-
-public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }
-public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }
-public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }
-public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }
-public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }
-public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData eventData); }
-public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }
-public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }
-public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }
-public interface ISelectHandler : IEventSystemHandler { void OnSelect(); }
-public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(); }
-
-/// <summary>The kinds of pointer event, as event-trigger entries name them.</summary>
-public enum EventTriggerType
-{
-    PointerEnter, PointerExit, PointerDown, PointerUp, PointerClick, Drag, Drop, Scroll, UpdateSelected, Select, Deselect,
-    Move, InitializePotentialDrag, BeginDrag, EndDrag, Submit, Cancel,
-}
-
-/// <summary>A handler that takes only some kinds of event (an event trigger takes the kinds it has entries for).</summary>
-internal interface ISelectiveHandler
-{
-    bool Handles(EventTriggerType kind);
-}
-
 internal static class ExecuteEvents
 {
     static bool Implements(Component c, EventTriggerType kind) => kind switch
