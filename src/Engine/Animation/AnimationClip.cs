@@ -1,24 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>What a track of a clip drives on the object it is bound to.</summary>
-public enum AnimatedProperty
-{
-    PositionX, PositionY, PositionZ,
-    ScaleX, ScaleY, ScaleZ,
-    /// <summary>Local z angle in degrees.</summary>
-    RotationZ,
-    /// <summary>Colour of a sprite renderer (or any <see cref="IHasColor"/>) from a gradient over a time range.</summary>
-    Color,
-    /// <summary>Alpha of a sprite renderer (or any <see cref="IHasColor"/>), colour kept.</summary>
-    Alpha,
-    /// <summary>The sprite of a sprite renderer, switched at key times.</summary>
-    Sprite,
-    /// <summary>The object's active flag, switched at key times.</summary>
-    Active,
-    /// <summary>A value handed to a code setter.</summary>
-    Custom,
-}
-
 /// <summary>A clip of keyframe tracks on an object's own visuals (paths are child paths from the animated object,
 /// "" for itself), and events at times. Built in code and shared by every animator that plays it.</summary>
 public sealed class AnimationClip
@@ -117,33 +98,4 @@ public sealed class AnimationClip
     }
 
     public override string ToString() => name;
-}
-
-internal sealed class ClipTrack(string path, AnimatedProperty property)
-{
-    public readonly string path = path ?? "";
-    public readonly AnimatedProperty property = property;
-    public AnimationCurve? curve;
-    public Gradient? gradient;
-    public float from, to;
-    public float[]? times;
-    public Sprite?[]? sprites;
-    public bool[]? flags;
-    public Action<GameObject, float>? custom;
-
-    /// <summary>Index of the last discrete key at or before t; -1 before the first.</summary>
-    public int KeyAt(float t)
-    {
-        var ts = times!;
-        int i = -1;
-        while (i + 1 < ts.Length && ts[i + 1] <= t) i++;
-        return i;
-    }
-}
-
-internal readonly struct ClipEvent(float time, string? function, Action<Animator>? action)
-{
-    public readonly float time = time;
-    public readonly string? function = function;
-    public readonly Action<Animator>? action = action;
 }

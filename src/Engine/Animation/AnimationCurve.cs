@@ -1,36 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>What a curve does before its first key and after its last.</summary>
-public enum WrapMode
-{
-    /// <summary>Holds the end value (same as <see cref="Clamp"/>).</summary>
-    Default = 0,
-    Once = 1,
-    Clamp = 1,
-    Loop = 2,
-    PingPong = 4,
-    ClampForever = 8,
-}
-
-/// <summary>One key of a curve: a value at a time, with the slopes arriving at and leaving it.</summary>
-[Serializable]
-public struct Keyframe
-{
-    public float time;
-    public float value;
-    public float inTangent;
-    public float outTangent;
-
-    public Keyframe(float time, float value) { this.time = time; this.value = value; inTangent = 0; outTangent = 0; }
-
-    public Keyframe(float time, float value, float inTangent, float outTangent)
-    {
-        this.time = time; this.value = value; this.inTangent = inTangent; this.outTangent = outTangent;
-    }
-
-    public override readonly string ToString() => FormattableString.Invariant($"({time}, {value}, in {inTangent}, out {outTangent})");
-}
-
 /// <summary>A curve of Hermite segments through keys kept in time order, as stored in levels and used by tweens.
 /// An empty curve evaluates to 0; a single key gives its value everywhere; an infinite tangent makes a step.</summary>
 [Serializable]

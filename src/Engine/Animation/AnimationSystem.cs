@@ -1,13 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>Something the animation system advances once per frame (animators and skeletons).</summary>
-internal interface IAnimatedComponent
-{
-    int AnimationSlot { get; set; }
-    bool IsLive { get; }
-    void Tick(float scaledDeltaTime, float unscaledDeltaTime);
-}
-
 /// <summary>Advances every live animator and skeleton once per frame, after LateUpdate and before drawing.
 /// It installs itself the first time an animated component comes alive; <see cref="Install"/> does it explicitly.</summary>
 public sealed class AnimationSystem : IEngineSystem

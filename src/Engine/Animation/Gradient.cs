@@ -1,23 +1,5 @@
 namespace Zorvane.Engine;
 
-[Serializable]
-public struct GradientColorKey
-{
-    public Color color;
-    public float time;
-    public GradientColorKey(Color color, float time) { this.color = color; this.time = time; }
-}
-
-[Serializable]
-public struct GradientAlphaKey
-{
-    public float alpha;
-    public float time;
-    public GradientAlphaKey(float alpha, float time) { this.alpha = alpha; this.time = time; }
-}
-
-public enum GradientMode { Blend, Fixed }
-
 /// <summary>Colour over a 0..1 range from colour keys and separate alpha keys (white and opaque when unset).</summary>
 [Serializable]
 public sealed class Gradient

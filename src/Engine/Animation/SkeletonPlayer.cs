@@ -1,31 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>What the world skeleton and its interface twin share: data by resource name, a pose, an animation
-/// state, time scale, manual advance and slot attachments.</summary>
-public interface ISkeletonComponent
-{
-    /// <summary>The skeleton data; null until initialised (from <c>skeletonData</c>, else the resource <c>skeletonDataName</c>).</summary>
-    SkeletonData? SkeletonData { get; }
-    /// <summary>The pose (initialised on first use); null when no data could be found.</summary>
-    Skeleton? Skeleton { get; }
-    AnimationState? AnimationState { get; }
-    bool IsValid { get; }
-    float TimeScale { get; set; }
-    /// <summary>Skeleton alpha (its overall colour's alpha).</summary>
-    float Alpha { get; set; }
-    Transform transform { get; }
-    void Initialize(bool overwrite);
-    void Update(float deltaTime);
-    bool SetAttachment(string slotName, string? attachmentName);
-    TrackEntry? SetSkeletonData(string resourceName, bool keepAnimation = true);
-    TrackEntry? SetSkeletonData(SkeletonData data, bool keepAnimation = true);
-}
-
-internal interface ISkeletonHost
-{
-    SkeletonPlayer Player { get; }
-}
-
 /// <summary>The running part of a skeleton component (not copied by cloning: a clone starts afresh).</summary>
 internal sealed class SkeletonPlayer
 {
@@ -89,31 +63,5 @@ internal sealed class SkeletonPlayer
     {
         get => skeleton?.A ?? 1f;
         set { if (skeleton != null) skeleton.A = value; }
-    }
-}
-
-/// <summary>Draws a posed skeleton's attachments as sprite quads.</summary>
-public static class SkeletonDraw
-{
-    /// <summary>Emits every slot's picture in draw order; <paramref name="skeletonToDraw"/> maps skeleton space to
-    /// draw-list pixels.</summary>
-    public static void Emit(Skeleton skeleton, DrawList list, in Matrix4x4 skeletonToDraw, Color tint, object source)
-    {
-        var baseColor = tint * skeleton.Color;
-        if (baseColor.a <= 0f) return;
-        var slots = skeleton.Slots;
-        for (int i = 0; i < slots.Length; i++)
-        {
-            var slot = slots[i];
-            var a = slot.Attachment;
-            var sp = a?.Sprite;
-            if (sp == null) continue;
-            var c = baseColor * slot.Color * a!.Color;
-            if (c.a <= 0f) continue;
-            var m = new Matrix4x4(a.LocalMatrix * slot.Bone.WorldMatrix) * skeletonToDraw;
-            var size = sp.Size;
-            var local = new Rect(-size.X * sp.pivot.X, -size.Y * sp.pivot.Y, size.X, size.Y);
-            SpriteDraw.Simple(list, sp, local, m, c, source);
-        }
     }
 }

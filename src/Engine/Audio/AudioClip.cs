@@ -1,8 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>Where a clip's sample data stands. A failed load counts as done: the clip plays silently.</summary>
-public enum AudioDataLoadState { Unloaded = 0, Loading = 1, Loaded = 2, Failed = 3 }
-
 /// <summary>PCM sound: float samples interleaved by channel (mono or stereo). The length is known before the data
 /// is loaded; <see cref="LoadAudioData"/> fills the data in the background and the clip reports Loaded at a later
 /// frame. Clips are assets: they are shared, never cloned.</summary>

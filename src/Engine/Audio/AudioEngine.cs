@@ -1,12 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>Where the mixed sound goes: the desktop sound stream. Receives each block of interleaved stereo
-/// samples as it is mixed, on the main thread.</summary>
-public interface IAudioOutput
-{
-    void Write(ReadOnlySpan<float> interleavedStereo, int frames);
-}
-
 /// <summary>The software mixer. It advances by the frame clock only: each frame <see cref="Tick"/> renders exactly
 /// the frame's time in samples (the fraction carried to the next frame), moves every playing source on, keeps the
 /// newest 2048 samples of the output and of every source for analysis, and hands the block to the

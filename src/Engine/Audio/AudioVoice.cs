@@ -1,17 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>The mixer bus a sound belongs to; each has a volume setting (<see cref="AudioEngine.musicVolume"/>,
-/// <see cref="AudioEngine.effectsVolume"/>).</summary>
-public enum AudioGroup { Music, Effects }
-
-/// <summary>Receives a voice's samples after its volume, block by block, during the mix (the loudness probe's onset
-/// detector). <see cref="AfterMix"/> runs once the frame's whole mix is done; events are raised there.</summary>
-internal interface IAudioTap
-{
-    void OnSamples(float[] left, float[] right, int count, long dspSample);
-    void AfterMix();
-}
-
 /// <summary>The mixing state behind one audio source (or one low-latency track): transport, settings, one-shots
 /// and the history of what it played.
 ///

@@ -1,14 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>A device path for short sounds that skips the mixer's frame-paced stream (the desktop backend).</summary>
-public interface ILowLatencyBackend
-{
-    /// <summary>Makes a device sound from a clip that can play on up to <paramref name="tracks"/> tracks at once; 0 on failure.</summary>
-    int Load(AudioClip clip, int tracks);
-    void Play(int sound, float volume);
-    void Unload(int sound);
-}
-
 /// <summary>The low-latency player for short sounds (the tap clap): initialise (repeatable), load a sound by file
 /// name, prepare, play at once, unload. Sounds come from names registered in code (synthesised) or from WAV files
 /// under the assets folder. With a device backend a sound plays on the device straight away; without one it plays

@@ -1,8 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>Window applied to the samples before the spectrum is taken.</summary>
-public enum FFTWindow { Rectangular, Triangle, Hamming, Hanning, Blackman, BlackmanHarris }
-
 /// <summary>Magnitude spectra of sample windows: an in-place radix-2 FFT with cached twiddles and windows.
 ///
 /// Scale: a spectrum of n bins is taken from the newest 2n samples; bin k covers k × rate / 2n Hz (bin 0 is DC,

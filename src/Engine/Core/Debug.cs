@@ -1,7 +1,5 @@
 namespace Zorvane.Engine;
 
-public enum LogType { Log, Warning, Error, Exception }
-
 /// <summary>The engine log: every line goes to player.log under a lock, so worker threads may log too, and to
 /// standard error as well when <see cref="Verbose"/> (standard output is left to what a command prints).
 /// Tests can listen to <see cref="LogMessageReceived"/>.</summary>

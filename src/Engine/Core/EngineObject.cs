@@ -66,15 +66,3 @@ public abstract class EngineObject
 
     public override string ToString() => $"{name} ({GetType().Name})";
 }
-
-/// <summary>Sets the order in which behaviours of a type wake and update relative to others (lower first).</summary>
-[AttributeUsage(AttributeTargets.Class, Inherited = true)]
-public sealed class DefaultExecutionOrderAttribute(int order) : Attribute
-{
-    public int order { get; } = order;
-}
-
-/// <summary>A field marked with this is not copied when its object is cloned: the clone gets the type's default,
-/// or a fresh empty instance when the type has a parameterless constructor (event records, lists).</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NonClonedAttribute : Attribute;

@@ -1,35 +1,5 @@
 namespace Zorvane.Engine;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int fingerId;
-    public TouchPhase phase;
-    /// <summary>Screen position in pixels, origin at the bottom-left.</summary>
-    public Vector2 position;
-    public Vector2 deltaPosition;
-    public int tapCount;
-}
-
-public enum KeyCode
-{
-    None, Space, Escape, Return, Backspace, Tab, LeftShift, LeftControl, F1, F2, F3, F12,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
-    UpArrow, DownArrow, LeftArrow, RightArrow,
-}
-
-/// <summary>Screen size in pixels.</summary>
-public static class Screen
-{
-    static readonly ContextStatic<int> widthSlot = new(() => 720), heightSlot = new(() => 1280);
-    public static int width { get => widthSlot.Value; internal set => widthSlot.Value = value; }
-    public static int height { get => heightSlot.Value; internal set => heightSlot.Value = value; }
-    public static float dpi => Application.dpi;
-    public static void SetSize(int w, int h) { width = Math.Max(1, w); height = Math.Max(1, h); }
-}
-
 /// <summary>Per-frame input state. Hosts push raw pointer and key events; each frame they become touches
 /// with phases. A press and a release inside one frame still give a touch that begins and then ends.</summary>
 public static class Input

@@ -5,9 +5,6 @@ using System.Security.Authentication;
 
 namespace Zorvane.Engine;
 
-/// <summary>How a web request ended.</summary>
-public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolError, DataProcessingError }
-
 /// <summary>
 /// An HTTP GET (or a local file read, for file: addresses) that runs in the background and is polled from the
 /// main thread: <see cref="isDone"/>, <see cref="downloadProgress"/> (and <see cref="downloadedBytes"/> when the
@@ -239,13 +236,4 @@ public sealed class WebRequest : IDisposable
         Abort();
         if (disposeCertificateHandlerOnDispose) certificateHandler?.Dispose();
     }
-}
-
-/// <summary>A sent web request, to wait on in a routine.</summary>
-public sealed class WebRequestAsyncOperation : AsyncOperation
-{
-    public WebRequest webRequest { get; }
-    internal WebRequestAsyncOperation(WebRequest request) => webRequest = request;
-    internal void Done() => Complete();
-    public override bool keepWaiting => !webRequest.isDone;
 }

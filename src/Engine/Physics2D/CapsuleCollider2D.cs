@@ -1,7 +1,5 @@
 namespace Zorvane.Engine;
 
-public enum CapsuleDirection2D { Vertical, Horizontal }
-
 /// <summary>A capsule filling <see cref="size"/>: round ends of the smaller dimension along <see cref="direction"/>.
 /// A capsule no longer than it is wide is a circle.</summary>
 public sealed class CapsuleCollider2D : Collider2D

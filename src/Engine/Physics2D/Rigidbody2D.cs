@@ -1,9 +1,5 @@
 namespace Zorvane.Engine;
 
-public enum RigidbodyType2D { Dynamic, Kinematic, Static }
-
-public enum ForceMode2D { Force, Impulse }
-
 /// <summary>A body that the physics step moves: dynamic bodies fall with gravity and feel forces and drag,
 /// kinematic bodies move only by their velocity, static bodies stay put. There is no contact resolution:
 /// overlaps are reported through the callbacks, not pushed apart.</summary>

@@ -1,49 +1,5 @@
 namespace Zorvane.Engine;
 
-public enum DrawKind : byte
-{
-    /// <summary>Textured or plain triangles: <c>vertexCount</c> vertices from <c>firstVertex</c>, three per triangle.</summary>
-    Triangles,
-    /// <summary>A line of text at <c>position</c> (top-left of the line box, screen pixels), <c>size</c> in pixels.</summary>
-    Text,
-    /// <summary>Clip what follows to <c>clip</c> (screen pixels), until <see cref="PopClip"/>.</summary>
-    PushClip,
-    PopClip,
-}
-
-public struct DrawVertex
-{
-    /// <summary>Screen pixels, origin top-left, y down.</summary>
-    public Vector2 position;
-    public Vector2 uv;
-    public Color color;
-}
-
-public struct DrawCommand
-{
-    public DrawKind kind;
-    /// <summary>Null for untextured triangles.</summary>
-    public Texture2D? texture;
-    public int firstVertex;
-    public int vertexCount;
-    public Color color;
-    // text
-    public string? text;
-    /// <summary>The font resource of a text command (null: the default font).</summary>
-    public object? font;
-    public Vector2 position;
-    public float size;
-    /// <summary>Rotation of the text about <see cref="position"/>, degrees clockwise on screen.</summary>
-    public float rotation;
-    public Rect clip;
-    /// <summary>Where the command came from (the renderer or graphic), for tests and picking.</summary>
-    public object? source;
-    public int sortingLayer;
-    public int sortingOrder;
-    /// <summary>How the triangles blend with what is below.</summary>
-    public BlendMode blend;
-}
-
 /// <summary>What a frame draws, in order: world renderers by sorting layer and order, then canvases by sorting order.
 /// Built every frame without allocation; the desktop backend draws it, tests inspect it.</summary>
 public sealed class DrawList

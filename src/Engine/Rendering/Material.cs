@@ -1,8 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>How a renderer's triangles combine with what is below: normal alpha blending, or light added on top (glow).</summary>
-public enum BlendMode : byte { Alpha, Additive }
-
 /// <summary>Drawing settings shared by every renderer that uses the same instance: a tint, a texture with offset and
 /// scale (lines, meshes, particles), a blend mode and named values. The float "_EffectAmount" brightens everything
 /// drawn with it towards white (0: unchanged, 1: white), so one call reaches all renderers sharing the material.</summary>

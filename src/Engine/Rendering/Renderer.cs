@@ -93,10 +93,3 @@ public abstract class Renderer : Behaviour, IHasColor
     /// <summary>Adds this renderer's triangles to the list, through the world→pixels matrix.</summary>
     public abstract void Emit(DrawList list, in Matrix4x4 worldToDraw);
 }
-
-/// <summary>A colour (and alpha) applied to every renderer below this object.</summary>
-public sealed class ColorGroup : Behaviour, IHasColor, IHasAlpha
-{
-    public Color color { get; set; } = Color.white;
-    public float alpha { get => color.a; set => color = color.WithAlpha(value); }
-}

@@ -1,7 +1,5 @@
 namespace Zorvane.Engine;
 
-public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask }
-
 /// <summary>An invisible shape that renderers with a <see cref="Renderer.maskInteraction"/> are cut to: the
 /// rectangle of its sprite, or a convex <see cref="shape"/> of its own (for example <see cref="Circle"/>), turned and
 /// scaled with its object. The cut is done on the triangles before drawing: a textured quad becomes the polygon of

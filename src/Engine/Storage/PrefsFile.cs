@@ -5,29 +5,6 @@ using System.Text.Json;
 
 namespace Zorvane.Engine;
 
-internal enum PrefKind : byte { Int, Float, String }
-
-/// <summary>One typed entry of the preference store.</summary>
-internal readonly struct PrefEntry
-{
-    public readonly PrefKind Kind;
-    public readonly int Int;
-    public readonly float Float;
-    public readonly string? Text;
-
-    PrefEntry(PrefKind kind, int i, float f, string? text)
-    {
-        Kind = kind;
-        Int = i;
-        Float = f;
-        Text = text;
-    }
-
-    public static PrefEntry Of(int value) => new(PrefKind.Int, value, 0f, null);
-    public static PrefEntry Of(float value) => new(PrefKind.Float, 0, value, null);
-    public static PrefEntry Of(string value) => new(PrefKind.String, 0, 0f, value);
-}
-
 /// <summary>
 /// The store file: a JSON object with the format number and one member per entry, each an object naming its
 /// type: <c>{"format": 1, "entries": {"zo": {"int": 5}, "cache": {"float": 256}, "language": {"string": "english"}}}</c>.

@@ -1,10 +1,5 @@
 namespace Zorvane.Engine;
 
-public enum TweenAnimationType
-{
-    Move, LocalMove, Rotate, LocalRotate, Scale, AnchorPos, Color, Fade, PunchPosition, PunchScale, PunchRotation, ShakePosition,
-}
-
 /// <summary>A tween authored on an object by a scene builder: what to animate, how, and an id to restart it by.
 /// It plays when the component starts (with autoPlay) and is kept after completing, so <see cref="Restart"/> and
 /// <see cref="RestartById"/> replay it from the values it first started from; a changed <see cref="duration"/>

@@ -1,10 +1,5 @@
 namespace Zorvane.Engine;
 
-internal enum TweenKind : byte { Float, Vector2, Vector3, Color, Int, Text, Punch, Shake, Call, Sequence }
-
-/// <summary>What a tween writes to: a caller's getter and setter, or a known property of its subject.</summary>
-internal enum TweenProp : byte { Custom, Position, LocalPosition, Rotation, LocalRotation, LocalScale, AnchoredPosition, Color, Alpha, GroupAlpha }
-
 /// <summary>One tween's state. Pooled: a <see cref="Tween"/> handle names it together with its version, which changes
 /// when it is killed, so a stale handle never reaches the tween that reuses the object.
 /// Values of every kind are kept as Vector4 (x, y, z, w = float, vector or colour channels).</summary>

@@ -1,15 +1,5 @@
 namespace Zorvane.Engine;
 
-public enum RenderMode
-{
-    /// <summary>Drawn over everything in screen pixels.</summary>
-    ScreenSpaceOverlay,
-    /// <summary>Fills the view of a camera (falls back to the overlay without one).</summary>
-    ScreenSpaceCamera,
-    /// <summary>A rectangle placed in the world, seen through the main camera.</summary>
-    WorldSpace,
-}
-
 /// <summary>The root of a piece of interface. A root canvas sizes its rectangle to the screen (divided by the
 /// scale factor of its <see cref="CanvasScaler"/>); canvases draw after the world, lower sorting order first. A canvas
 /// inside another draws with it, unless it overrides the sorting.</summary>

@@ -1,11 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>Components told when the rectangle of their object changes size.</summary>
-public interface IRectTransformDimensionsChangeHandler
-{
-    void OnRectTransformDimensionsChange();
-}
-
 /// <summary>A transform laid out in its parent's rectangle by anchors, pivot, anchored position and size.
 /// The local position stays the truth (moves and tweens may write it); the anchored position is the pivot's offset
 /// from the anchor reference point, and it is kept when the parent's rectangle changes. Layout is eager: a change of

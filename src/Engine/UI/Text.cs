@@ -1,9 +1,5 @@
 namespace Zorvane.Engine;
 
-public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
-public enum HorizontalWrapMode { Wrap, Overflow }
-public enum VerticalWrapMode { Truncate, Overflow }
-
 /// <summary>Text in its rectangle: wrapped at spaces (and between ideographs), aligned, optionally shrunk to fit
 /// (best fit), with simple rich-text tags: &lt;b&gt;, &lt;i&gt;, &lt;color=#rrggbb&gt; or a colour name,
 /// &lt;size=n&gt; and &lt;br&gt;. Sizes are in canvas units; widths come from <see cref="TextMeasure"/>.

@@ -3,29 +3,6 @@ using System.Text;
 
 namespace Zorvane.Engine;
 
-/// <summary>The look of a stretch of text: set by rich-text tags.</summary>
-internal struct TextStyle : IEquatable<TextStyle>
-{
-    public bool bold, italic, hasColor;
-    public Color color;
-    /// <summary>Size in canvas units; 0 means the text's own size.</summary>
-    public float size;
-
-    public readonly bool Equals(TextStyle o) => bold == o.bold && italic == o.italic && hasColor == o.hasColor && color == o.color && size == o.size;
-    public override readonly bool Equals(object? obj) => obj is TextStyle s && Equals(s);
-    public override readonly int GetHashCode() => HashCode.Combine(bold, italic, hasColor, color, size);
-}
-
-/// <summary>A piece of laid-out text: one style, on one line.</summary>
-internal struct TextRun
-{
-    public string text;
-    /// <summary>Top-left of the run's line box in the rectangle's local space (y up).</summary>
-    public Vector2 topLeft;
-    public float size;
-    public TextStyle style;
-}
-
 /// <summary>Breaks a text into words, spaces and line breaks (reading rich-text tags), measures them once, and
 /// lays them out into lines at a size and width. Work happens only when the text or its settings change.</summary>
 internal sealed class TextLayout

@@ -3,49 +3,6 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Play;
 
-/// <summary>Plays a level's notes: the clip of a note is a resource name, resolved on first use.</summary>
-public static class BeatNotes
-{
-    public static AudioClip? ClipOf(BeatNote? note) => note?.Clip == null ? null : Resources.Load<AudioClip>(note.Clip);
-
-    /// <summary>Starts the clip after Offset + delay seconds of scaled time; a negative total starts it at once, part-way through.</summary>
-    public static void PlayMusic(this BeatNote note, Behaviour host, AudioSource source, float delay)
-    {
-        float d = note.Offset + delay;
-        var clip = ClipOf(note);
-        if (d >= 0)
-        {
-            host.StartCoroutine(FuncGO.delayCoroutine(() =>
-            {
-                if (!source) return;
-                source.clip = clip;
-                source.time = 0;
-                source.Play();
-            }, d));
-            return;
-        }
-        source.clip = clip;
-        source.time = -d;
-        source.Play();
-    }
-
-    /// <summary>Plays the clip once over whatever the source plays, after Offset + delay seconds of scaled time.</summary>
-    public static void PlayNote(this BeatNote note, Behaviour host, AudioSource source, float delay)
-    {
-        var clip = ClipOf(note);
-        host.StartCoroutine(FuncGO.delayCoroutine(() => { if (source) source.PlayOneShot(clip); }, note.Offset + delay));
-    }
-
-    public static void loadAssetData(IEnumerable<BeatNote> notes)
-    {
-        foreach (var n in notes) ClipOf(n)?.LoadAudioData();
-    }
-
-    /// <summary>True when every note's clip is loaded or failed (a missing clip counts as done).</summary>
-    public static bool isLoaded(IEnumerable<BeatNote> notes) =>
-        notes.All(n => ClipOf(n) is not { } c || c.loadState is AudioDataLoadState.Loaded or AudioDataLoadState.Failed);
-}
-
 /// <summary>The play field's song player: preloads the song, computes its start delay from the count-in, the tile
 /// geometry, the level's offsets and the latency calibration, and fades it in and out.</summary>
 public class TrackMusicPlayer : Behaviour
@@ -195,39 +152,4 @@ public class TrackMusicPlayer : Behaviour
         var clip = Resources.Load<AudioClip>(clipName);
         if (clip != null && BackgroundAudioSource) BackgroundAudioSource!.PlayOneShot(clip);
     }
-}
-
-/// <summary>The count-in click: every half cycle of the start tile, drift-free, shifted earlier by the calibration.</summary>
-public class TrackStartAudioPlayController : Behaviour
-{
-    [Required] public TrackPlayController? main;
-    public float calibrate = 0.1f;
-    public float lastPlayTime = float.NaN;
-
-    protected override void Awake() => Required.Check(this);
-
-    public void Init() => calibrate = CalibratePref.Calibrate;
-
-    public void Play()
-    {
-        if (!IsAlive) return;
-        Step();
-    }
-
-    void Step()
-    {
-        var m = main;
-        var track = m?.Track;
-        var src = m?.TrackMusicPlayer?.BackgroundAudioSource;
-        if (track?.StartAudio?.Clip == null || src == null) return;
-        float h = track.Tiles[track.Seek].HalfCycleDuration;
-        float now = Time.time;
-        float interval;
-        if (float.IsNaN(lastPlayTime)) { interval = h; lastPlayTime = now; }
-        else { interval = h + (h - (now - lastPlayTime)); lastPlayTime += h; }
-        track.StartAudio.PlayNote(this, src, interval - calibrate);
-        StartCoroutine(FuncGO.delayCoroutine(Step, interval));
-    }
-
-    public void Stop() => Destroy(this);
 }

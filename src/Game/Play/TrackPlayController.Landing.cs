@@ -42,10 +42,3 @@ public partial class TrackPlayController
     /// <summary>The impact effect templates of the tile skin in use.</summary>
     public TapEffectSet Effects = new();
 }
-
-/// <summary>The impact effect templates loaded for a tile skin.</summary>
-[Serializable]
-public class TapEffectSet
-{
-    public GameObject? greenEffect, purleEffect, redEffect, blueEff, finishEffect, prebeatBigEff, prebeatEff, startEffect;
-}

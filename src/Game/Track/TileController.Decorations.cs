@@ -1,20 +1,4 @@
-using Zorvane.Engine;
-
 namespace Zorvane.Game.Track;
-
-/// <summary>A sub-beat marker of a tile; levels never set sub-beats, so in play a tile has none.</summary>
-public class SubbeatController : Behaviour
-{
-    public void Active() => gameObject.SetActive(false);
-}
-
-/// <summary>A heart-beat counter of a tile; levels never set heart beats, so in play a tile has none.</summary>
-public class HeartBeatController : Behaviour
-{
-    public int Value;
-
-    public void SetValue(int value) => Value = value;
-}
 
 public partial class TileController
 {

@@ -2,15 +2,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Track;
 
-/// <summary>A song's note in the level: its clip and a start offset in seconds.</summary>
-[Serializable]
-public class BeatNote
-{
-    public float Offset;
-    /// <summary>The clip's resource name (the level stores names, the music player loads the clip).</summary>
-    public string? Clip;
-}
-
 /// <summary>The level track's root: tempo, turning sense, tile size, visible window, default hit windows and the
 /// start tile. It numbers, places, turns and times every tile.</summary>
 public partial class TrackController : Behaviour

@@ -53,29 +53,3 @@ public static class BundleFormat
         return true;
     }
 }
-
-/// <summary>A bundle that cannot be read, and why.</summary>
-public sealed class BundleFormatException(string message) : Exception(message);
-
-/// <summary>One asset of an open bundle: its name, kind and the checked bytes of its entry.</summary>
-public sealed class BundleAsset(string name, string kind, byte[] data)
-{
-    public string Name { get; } = name;
-    public string Kind { get; } = kind;
-    public byte[] Data { get; } = data;
-    public string Text => System.Text.Encoding.UTF8.GetString(Data);
-}
-
-/// <summary>What a checked bundle holds.</summary>
-public sealed class BundleContents(string name, IReadOnlyList<BundleAsset> assets)
-{
-    public string Name { get; } = name;
-    public IReadOnlyList<BundleAsset> Assets { get; } = assets;
-
-    public BundleAsset? Find(string asset)
-    {
-        foreach (var a in Assets)
-            if (string.Equals(a.Name, asset, StringComparison.OrdinalIgnoreCase)) return a;
-        return null;
-    }
-}

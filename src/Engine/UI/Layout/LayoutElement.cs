@@ -1,19 +1,5 @@
 namespace Zorvane.Engine;
 
-/// <summary>What a component tells layout groups and size fitters about the size its object wants.
-/// Negative values mean "no opinion".</summary>
-public interface ILayoutElement
-{
-    float minWidth { get; }
-    float preferredWidth { get; }
-    float flexibleWidth { get; }
-    float minHeight { get; }
-    float preferredHeight { get; }
-    float flexibleHeight { get; }
-    /// <summary>Among several elements on one object, the higher priority's opinion wins.</summary>
-    int layoutPriority { get; }
-}
-
 /// <summary>Authored sizes for layout that override what the object's graphics would ask for.</summary>
 public sealed class LayoutElement : Behaviour, ILayoutElement
 {
@@ -26,78 +12,4 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
     public float flexibleWidth { get; set; } = -1;
     public float flexibleHeight { get; set; } = -1;
     public int layoutPriority { get; set; } = 1;
-}
-
-/// <summary>Padding inside a layout group, in canvas units.</summary>
-[Serializable]
-public sealed class RectOffset
-{
-    public int left, right, top, bottom;
-
-    public RectOffset() { }
-    public RectOffset(int left, int right, int top, int bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
-
-    public int horizontal => left + right;
-    public int vertical => top + bottom;
-}
-
-public static class LayoutUtility
-{
-    enum Prop { MinW, PrefW, FlexW, MinH, PrefH, FlexH }
-
-    static float Read(ILayoutElement e, Prop p) => p switch
-    {
-        Prop.MinW => e.minWidth,
-        Prop.PrefW => e.preferredWidth,
-        Prop.FlexW => e.flexibleWidth,
-        Prop.MinH => e.minHeight,
-        Prop.PrefH => e.preferredHeight,
-        _ => e.flexibleHeight,
-    };
-
-    /// <summary>The opinion of the highest-priority element that has one (ties: the larger value).</summary>
-    static float Get(RectTransform rt, Prop p, float fallback)
-    {
-        var comps = rt.gameObject.components;
-        float value = fallback;
-        int best = int.MinValue;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not ILayoutElement e || comps[i].destroyed) continue;
-            if (comps[i] is Behaviour b && !b.isActiveAndEnabled) continue;
-            if (comps[i] is LayoutElement le && le.ignoreLayout) continue;
-            float v = Read(e, p);
-            if (v < 0) continue;
-            int prio = e.layoutPriority;
-            if (prio > best || (prio == best && v > value)) { best = prio; value = v; }
-        }
-        return value;
-    }
-
-    public static float GetMinWidth(RectTransform rt) => Get(rt, Prop.MinW, 0);
-    public static float GetMinHeight(RectTransform rt) => Get(rt, Prop.MinH, 0);
-    public static float GetPreferredWidth(RectTransform rt) => Math.Max(GetMinWidth(rt), Get(rt, Prop.PrefW, 0));
-    public static float GetPreferredHeight(RectTransform rt) => Math.Max(GetMinHeight(rt), Get(rt, Prop.PrefH, 0));
-    public static float GetFlexibleWidth(RectTransform rt) => Get(rt, Prop.FlexW, 0);
-    public static float GetFlexibleHeight(RectTransform rt) => Get(rt, Prop.FlexH, 0);
-
-    public static float GetMinSize(RectTransform rt, int axis) => axis == 0 ? GetMinWidth(rt) : GetMinHeight(rt);
-    public static float GetPreferredSize(RectTransform rt, int axis) => axis == 0 ? GetPreferredWidth(rt) : GetPreferredHeight(rt);
-    public static float GetFlexibleSize(RectTransform rt, int axis) => axis == 0 ? GetFlexibleWidth(rt) : GetFlexibleHeight(rt);
-
-    internal static bool Ignores(Transform t)
-    {
-        var comps = t.gameObject.components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is LayoutElement { ignoreLayout: true } le && le.isActiveAndEnabled) return true;
-        return false;
-    }
-}
-
-/// <summary>Lays out now the layout groups and size fitters at and below a rectangle.</summary>
-public static class LayoutRebuilder
-{
-    public static void ForceRebuildLayoutImmediate(RectTransform root) => UISystem.RunLayout(root);
-
-    public static void MarkLayoutForRebuild(RectTransform rect) { _ = rect; }
 }

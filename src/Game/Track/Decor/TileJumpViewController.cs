@@ -3,12 +3,6 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Track;
 
-/// <summary>Marks the travelling dot of a jump indicator.</summary>
-public class TileJumViewGuideDotController : Behaviour;
-
-/// <summary>Marks the stretched guide line of a jump indicator (its picture is the child "Image").</summary>
-public class TileJumpViewGuideLineController : Behaviour;
-
 /// <summary>The jump indicator of a tile beyond a gap: a line across the gap, and while the orb pair heads for the
 /// tile, a dot with a flare that runs from the previous tile to this one in the time the orb needs.</summary>
 public class TileJumpViewController : Behaviour

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public enum AnimatorControllerParameterType { Float = 1, Int = 3, Bool = 4, Trigger = 9 }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+internal enum BoneChannel : byte { X, Y, Rotation, ScaleX, ScaleY }

@@ -1,0 +1,6 @@
+namespace Zorvane.Engine;
+
+internal interface ISkeletonHost
+{
+    SkeletonPlayer Player { get; }
+}

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+internal enum SlotChannel : byte { Color, Alpha, Attachment }

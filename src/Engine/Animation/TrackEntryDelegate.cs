@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public delegate void TrackEntryDelegate(TrackEntry entry);

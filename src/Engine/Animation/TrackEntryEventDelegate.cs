@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public delegate void TrackEntryEventDelegate(TrackEntry entry, SkeletonEvent e);

@@ -1,0 +1,9 @@
+namespace Zorvane.Engine;
+
+public enum KeyCode
+{
+    None, Space, Escape, Return, Backspace, Tab, LeftShift, LeftControl, F1, F2, F3, F12,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    UpArrow, DownArrow, LeftArrow, RightArrow,
+}

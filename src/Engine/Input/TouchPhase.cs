@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

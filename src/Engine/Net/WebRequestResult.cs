@@ -1,0 +1,4 @@
+namespace Zorvane.Engine;
+
+/// <summary>How a web request ended.</summary>
+public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolError, DataProcessingError }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public enum CapsuleDirection2D { Vertical, Horizontal }

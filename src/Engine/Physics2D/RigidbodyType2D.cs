@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public enum RigidbodyType2D { Dynamic, Kinematic, Static }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public enum ParticleSystemCurveMode { Constant, TwoConstants, Curve }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public enum SpriteDrawMode { Simple, Sliced, Tiled }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask }

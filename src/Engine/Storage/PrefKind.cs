@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+internal enum PrefKind : byte { Int, Float, String }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }

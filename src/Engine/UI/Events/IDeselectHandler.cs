@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(); }

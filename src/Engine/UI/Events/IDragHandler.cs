@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }

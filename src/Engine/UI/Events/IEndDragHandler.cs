@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData eventData); }

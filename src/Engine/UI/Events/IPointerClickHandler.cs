@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }

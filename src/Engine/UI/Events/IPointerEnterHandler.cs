@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }

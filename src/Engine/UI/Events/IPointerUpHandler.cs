@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Zorvane.Engine;
+
+public interface ISelectHandler : IEventSystemHandler { void OnSelect(); }

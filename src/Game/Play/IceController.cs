@@ -1,0 +1,3 @@
+namespace Zorvane.Game.Play;
+
+public sealed class IceController : OrbView;

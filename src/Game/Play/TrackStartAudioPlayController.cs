@@ -1,0 +1,38 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Play;
+
+/// <summary>The count-in click: every half cycle of the start tile, drift-free, shifted earlier by the calibration.</summary>
+public class TrackStartAudioPlayController : Behaviour
+{
+    [Required] public TrackPlayController? main;
+    public float calibrate = 0.1f;
+    public float lastPlayTime = float.NaN;
+
+    protected override void Awake() => Required.Check(this);
+
+    public void Init() => calibrate = CalibratePref.Calibrate;
+
+    public void Play()
+    {
+        if (!IsAlive) return;
+        Step();
+    }
+
+    void Step()
+    {
+        var m = main;
+        var track = m?.Track;
+        var src = m?.TrackMusicPlayer?.BackgroundAudioSource;
+        if (track?.StartAudio?.Clip == null || src == null) return;
+        float h = track.Tiles[track.Seek].HalfCycleDuration;
+        float now = Time.time;
+        float interval;
+        if (float.IsNaN(lastPlayTime)) { interval = h; lastPlayTime = now; }
+        else { interval = h + (h - (now - lastPlayTime)); lastPlayTime += h; }
+        track.StartAudio.PlayNote(this, src, interval - calibrate);
+        StartCoroutine(FuncGO.delayCoroutine(Step, interval));
+    }
+
+    public void Stop() => Destroy(this);
+}
