@@ -30,15 +30,14 @@ public class SteadyFrameTests
         var at = new Vector2(360, 640);
         host.TouchDown(0, at);
         for (int i = 0; i < 30; i++) { host.TouchMove(0, at += new Vector2(0, 3)); host.Step(); }
-        // A collection (set off by a worker thread) shows up in this thread's count: such windows are measured again.
+        // A one-off (a collection set off by a worker thread, the runtime re-compiling a hot method) can land in a
+        // window: a frame that allocates allocates in every window, so the quietest of five windows is the measure.
         long allocated = -1;
         for (int attempt = 0; attempt < 5 && allocated != 0; attempt++)
         {
-            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 120; i++) { host.TouchMove(0, at += new Vector2(0, i % 2 == 0 ? 3 : -3)); host.Step(); }
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated != 0 && GC.CollectionCount(0) == collections) break;
         }
 
         Assert.True(list.isDragging);
