@@ -240,7 +240,7 @@ public static class Program
         {
             host.Step();
             // The song is made on a worker thread: until it is ready the play waits, in real time.
-            if (gc.PlayController is { MusicLoaded: false } && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
+            if (!gc.PlayController!.MusicLoaded && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
         }
         // A run cut short by --frames is stopped, not failed.
         bool stopped = !finished && maxFrames > 0;

@@ -134,7 +134,7 @@ public class GameplayController : Behaviour
         // screens may be missing.
         Required.Check(this);
         var play = PlayController!;
-        if (play.OrbPair != null) play.OrbPair.isClap = ClapSoundPref.isClapOn();
+        play.OrbPair!.isClap = ClapSoundPref.isClapOn();
         play.OnTrackInitialized += TrackInitialized;
         play.OnMusicInitialized += () => play.StartCoroutine(FuncGO.JumpFrame(() =>
         {
@@ -224,10 +224,10 @@ public class GameplayController : Behaviour
 
     protected override void Update()
     {
-        var play = PlayController;
-        var orbs = play?.OrbPair;
-        var countIn = orbs?.StartCountController;
-        if (play?.Track != null && orbs?.Tile != null && countIn != null && countIn.StartCountComplete && !_DoneGame && orbs.Tile.Index != 0)
+        var play = PlayController!;
+        var orbs = play.OrbPair!;
+        var countIn = orbs.StartCountController!;
+        if (play.Track != null && orbs.Tile != null && countIn.StartCountComplete && !_DoneGame && orbs.Tile.Index != 0)
         {
             var tiles = play.Track.Tiles;
             if (TrackBaseDuration == 0 && tiles.Length >= 2) TrackBaseDuration = tiles[^2].FootprintTime;
@@ -240,7 +240,7 @@ public class GameplayController : Behaviour
                     currentAmount += orbs.Tile.TileDuration / TrackDuration;
                 }
                 currentAmount += Time.deltaTime / TrackDuration;
-                TimeCountView?.SetAmount(currentAmount);
+                TimeCountView!.SetAmount(currentAmount);
             }
         }
         if (isCheckFps && Time.deltaTime > 0)
@@ -265,25 +265,25 @@ public class GameplayController : Behaviour
 
     public void FlipOrbPairDown()
     {
-        if (!_DoneGame && !Pausing) PlayController?.FlipOrbPairDown(false);
+        if (!_DoneGame && !Pausing) PlayController!.FlipOrbPairDown(false);
     }
 
     public void FlipOrbPairUp()
     {
-        if (!_DoneGame && !Pausing) PlayController?.FlipOrbPairUp();
+        if (!_DoneGame && !Pausing) PlayController!.FlipOrbPairUp();
     }
 
     public void Pause()
     {
         Pausing = true;
         Time.timeScale = 0;
-        PlayController?.TrackMusicPlayer?.Pause();
+        PlayController!.TrackMusicPlayer!.Pause();
     }
 
     public void Resume()
     {
         Time.timeScale = playingInfo.pitch;
-        PlayController?.TrackMusicPlayer?.Resume();
+        PlayController!.TrackMusicPlayer!.Resume();
         Pausing = false;
     }
 
@@ -305,9 +305,9 @@ public class GameplayController : Behaviour
     public void ResetProgressForNextTrack()
     {
         currentAmount = 0;
-        var track = PlayController?.Track;
+        var track = PlayController!.Track;
         if (track != null) TrackDuration = TrackBaseDuration + 60f / track.AudioBPM;
-        TimeCountView?.ClearCheckpoint();
+        TimeCountView!.ClearCheckpoint();
     }
 
     /// <summary>Wrong touches in a row: the third and fourth flash the screen; from the fourth on, once the count-in
@@ -317,8 +317,8 @@ public class GameplayController : Behaviour
         if (count == 3) Blink(0.5f);
         if (count == 4) Blink(1f);
         if (count < 4) return;
-        var countIn = PlayController?.OrbPair?.StartCountController;
-        if (countIn == null || !countIn.StartCountComplete || _DoneGame) return;
+        var countIn = PlayController!.OrbPair!.StartCountController!;
+        if (!countIn.StartCountComplete || _DoneGame) return;
         if (OverLoadView != null) OverLoadView.gameObject.SetActive(true);
         Debug.Log("GameOver InitMissTap");
         GameOver();
@@ -332,10 +332,10 @@ public class GameplayController : Behaviour
 
     void StopGame()
     {
-        var play = PlayController;
-        if (play?.OrbPair != null) play.OrbPair.Flipable = false;
-        play?.TrackMusicPlayer?.Stop(7);
-        play?.AutomaticPlayController?.StopPlay();
+        var play = PlayController!;
+        play.OrbPair!.Flipable = false;
+        play.TrackMusicPlayer!.Stop(7);
+        play.AutomaticPlayController!.StopPlay();
     }
 
     /// <summary>Ends the run as failed: after 1.2 s of real time the save-me offer when a checkpoint lies behind
@@ -379,7 +379,7 @@ public class GameplayController : Behaviour
     /// <summary>The nearest checkpoint tile at or behind the orb pair's tile on the track being played.</summary>
     TileController? CheckpointBehind(out TrackController? track)
     {
-        var tile = PlayController?.OrbPair?.Tile;
+        var tile = PlayController!.OrbPair!.Tile;
         track = tile?.Track;
         if (tile == null || track == null) return null;
         var tiles = track.Tiles;
@@ -426,7 +426,7 @@ public class GameplayController : Behaviour
         if (_DoneGame) return;
         _DoneGame = true;
         StopGame();
-        TimeCountView?.SetAmount(1);
+        TimeCountView!.SetAmount(1);
         lastExpComplete = UserLevelList.EXP.value;
         CalculateEXP();
         RunCompleted?.Invoke();
@@ -446,13 +446,13 @@ public class GameplayController : Behaviour
     public void CalculateEXP()
     {
         if (EXP >= 0) return;
-        var play = PlayController;
-        if (playingInfo.Trial || play == null || play.AutomaticPlay) { EXP = 0; return; }
+        var play = PlayController!;
+        if (playingInfo.Trial || play.AutomaticPlay) { EXP = 0; return; }
         var tiles = play.Track?.Tiles ?? Array.Empty<TileController>();
         int n = tiles.Length;
         int taps = 0;
         for (int k = 1; k < n; k++) taps += tiles[k].PreSubbeat >= 1 ? tiles[k].PreSubbeat : 1;
-        float length = n > 1 ? (play.OrbPair?.Tile?.Index ?? 0) / (float)(n - 1) : 0f;
+        float length = n > 1 ? (play.OrbPair!.Tile?.Index ?? 0) / (float)(n - 1) : 0f;
         float perfect = taps > 0 ? (ScoreCount?.Perfect ?? 0) / (float)taps : 0f;
         EXP = FuncUserLevel.GetEXP(length, perfect, 0) * GlobalVar.iXPMultiple;
         UserLevelList.EXP.value += EXP;

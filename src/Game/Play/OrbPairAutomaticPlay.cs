@@ -13,13 +13,13 @@ public class OrbPairAutomaticPlay : Behaviour
     public float baseFootprintDuration;
     readonly List<Coroutine> pending = new();
 
-    TrackPlayController? Main => trackPlayController;
+    TrackPlayController Main => trackPlayController!;
 
     protected override void Awake() => Required.Check(this);
 
-    bool AutoOn => Main != null && (Main.AutomaticPlay || GlobalVar.isAutoplayCheat);
+    bool AutoOn => Main.AutomaticPlay || GlobalVar.isAutoplayCheat;
 
-    float B => Main?.OrbPair?.StartCountController?.BeatStartTime ?? 0f;
+    float B => Main.OrbPair!.StartCountController!.BeatStartTime;
 
     /// <summary>Scaled time at which the schedule began (the count-in's start: time stands still until then).</summary>
     double origin;
@@ -33,7 +33,7 @@ public class OrbPairAutomaticPlay : Behaviour
     /// <summary>Scale-ins and exact-tap cues for every tile of the track.</summary>
     public void StartScaleBeginTile()
     {
-        var track = Main?.Track;
+        var track = Main.Track;
         if (track == null) return;
         var tiles = track.Tiles;
         var s = tiles[track.Seek];
@@ -43,7 +43,7 @@ public class OrbPairAutomaticPlay : Behaviour
         Debug.Log("StartScaleBeginTile");
         float e = 60f / track.AudioBPM, sc = beatScaleSpeed, b = B, baseT = baseFootprintTime + baseFootprintDuration;
         int seek = GameplayController.playingInfo.Seek;
-        bool tutorial = Main?.IsTutorial ?? false;
+        bool tutorial = Main.IsTutorial;
         for (int i = 0; i < tiles.Length; i++)
         {
             var tile = tiles[i];
@@ -68,8 +68,7 @@ public class OrbPairAutomaticPlay : Behaviour
     /// <summary>Schedules an endless copy that appeared since (its tiles continue the first track's timeline).</summary>
     public void CheckNewTilesLength(float c0)
     {
-        var root = Main?.LevelInitializer;
-        if (root == null) return;
+        var root = Main.LevelInitializer!;
         var tracks = new List<TrackController>();
         foreach (var t in root.transform.Children) if (t.GetComponent<TrackController>() is { } tc) tracks.Add(tc);
         if (tracks.Count < 2) return;
@@ -96,7 +95,7 @@ public class OrbPairAutomaticPlay : Behaviour
     /// <summary>The auto-player's touches for the track's tiles.</summary>
     public void StartPlay()
     {
-        var track = Main?.Track;
+        var track = Main.Track;
         if (track == null) return;
         var tiles = track.Tiles;
         var s = tiles[track.Seek];
@@ -140,20 +139,20 @@ public class OrbPairAutomaticPlay : Behaviour
 
     void Land()
     {
-        var orbs = Main?.OrbPair;
-        if (orbs?.Tile == null) return;
+        var orbs = Main.OrbPair!;
+        if (orbs.Tile == null) return;
         orbs.Tile.TileFootPrint();
         if (!orbs.Flip(false)) return;
         orbs.Tile.TileFootPrint();
-        ApplyNextAnimation(orbs, Main!.Track!);
+        ApplyNextAnimation(orbs, Main.Track!);
         Main.Clap();
     }
 
     void First()
     {
-        var orbs = Main?.OrbPair;
-        if (orbs?.Tile == null) return;
-        Main!.PresubBeatEffect();
+        var orbs = Main.OrbPair!;
+        if (orbs.Tile == null) return;
+        Main.PresubBeatEffect();
         if (!orbs.Flip(false)) return;
         orbs.Tile.ActivePreSubbeat(false);
         Main.Clap();
@@ -161,18 +160,18 @@ public class OrbPairAutomaticPlay : Behaviour
 
     void Middle()
     {
-        var orbs = Main?.OrbPair;
-        if (orbs?.Tile == null) return;
-        Main!.PresubBeatEffect();
+        var orbs = Main.OrbPair!;
+        if (orbs.Tile == null) return;
+        Main.PresubBeatEffect();
         orbs.Tile.ActivePreSubbeat(true);
         Main.Clap();
     }
 
     void Last()
     {
-        var orbs = Main?.OrbPair;
-        if (orbs?.Tile == null) return;
-        Main!.PresubBeatEffect();
+        var orbs = Main.OrbPair!;
+        if (orbs.Tile == null) return;
+        Main.PresubBeatEffect();
         orbs.Tile.ActivePreSubbeat(true);
         orbs.Tile.TileFootPrint();
         ApplyNextAnimation(orbs, Main.Track!);
@@ -186,7 +185,7 @@ public class OrbPairAutomaticPlay : Behaviour
         // The Perfect landing look only: the footprint step (and its event) has run once already.
         tile.footprintArmorial = TileController.FootprintArmorial.Perfect;
         tile.Looks?.FootPrint(tile, true);
-        Main?.ShowEffectTap(Main.grab);
+        Main.ShowEffectTap(Main.grab);
         var next = tile.getTile(1);
         next?.TilePrepair();
         int reach = Track.BeginTile + Track.InitTile;

@@ -20,14 +20,14 @@ public partial class OrbPairController
     public IEnumerator PrepairPlay(Action InitGame)
     {
         var tiles = (TrackPlayController.i?.Track ?? Tile?.Track)?.Tiles;
-        if (Fire == null || Ice == null || tiles == null || tiles.Length == 0)
+        if (tiles == null || tiles.Length == 0)
         {
             InitGame();
             yield break;
         }
         // Where the count-in set-up put each orb: Fire over the next tile, Ice on the first one.
-        var fireTo = Fire.transform.position;
-        var iceTo = Ice.transform.position;
+        var fireTo = Fire!.transform.position;
+        var iceTo = Ice!.transform.position;
         Fire.trailParticle?.SetActive(false);
         Ice.trailParticle?.SetActive(false);
         var t0 = tiles[0].transform.position;

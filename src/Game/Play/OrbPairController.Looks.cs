@@ -61,8 +61,8 @@ public partial class OrbPairController
         SkinInUse = skin;
         EffectFolder = EffectFolderOf(skin);
         var (fire, ice) = SkinSprites(skin);
-        if (Fire?.Image != null) Fire.Image.sprite = fire;
-        if (Ice?.Image != null) Ice.Image.sprite = ice;
+        if (Fire!.Image != null) Fire.Image.sprite = fire;
+        if (Ice!.Image != null) Ice.Image.sprite = ice;
 
         if (curRedEff) Destroy(curRedEff);
         if (curYellowEff) Destroy(curYellowEff);
@@ -98,8 +98,8 @@ public partial class OrbPairController
     /// <summary>Shows both orbs' pictures and their trail effects (tutorial lessons).</summary>
     public void EnableEffect()
     {
-        if (Fire?.Image != null) Fire.Image.enabled = true;
-        if (Ice?.Image != null) Ice.Image.enabled = true;
+        if (Fire!.Image != null) Fire.Image.enabled = true;
+        if (Ice!.Image != null) Ice.Image.enabled = true;
         if (curRedEff) curRedEff!.SetActive(true);
         if (curYellowEff) curYellowEff!.SetActive(true);
     }
@@ -107,8 +107,8 @@ public partial class OrbPairController
     /// <summary>Hides both orbs' pictures and their trail effects (tutorial lessons).</summary>
     public void DisableEffect()
     {
-        if (Fire?.Image != null) Fire.Image.enabled = false;
-        if (Ice?.Image != null) Ice.Image.enabled = false;
+        if (Fire!.Image != null) Fire.Image.enabled = false;
+        if (Ice!.Image != null) Ice.Image.enabled = false;
         if (curRedEff) curRedEff!.SetActive(false);
         if (curYellowEff) curYellowEff!.SetActive(false);
     }
@@ -116,8 +116,8 @@ public partial class OrbPairController
     /// <summary>Shows or hides both orbs' pictures and trails (the multi-tap counter hides them while its miniature plays).</summary>
     public void Show(bool show)
     {
-        Fire?.Show(show);
-        Ice?.Show(show);
+        Fire!.Show(show);
+        Ice!.Show(show);
     }
 
     /// <summary>The tap sound on the low-latency player; silent when the tap sound setting is 4.</summary>

@@ -16,12 +16,12 @@ public partial class OrbPairController
 
     protected override void Awake()
     {
+        Required.Check(this);
         ClapSound = ClapFileFor(TapSoundId.id);
         NativeClapSound = gameObject.AddComponent<NativeAudioPlayer>();
         NativeClapSound.SoundName = ClapSound;
         woke = true;
         LoadBallStyle();
-        Required.Check(this);
     }
 
     /// <summary>The clap of a successful touch, when claps are on.</summary>

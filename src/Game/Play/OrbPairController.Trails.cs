@@ -70,7 +70,7 @@ public partial class OrbPairController
 
     TrailRenderer[] TrailsUnder(Transform t)
     {
-        bool fire = Fire != null && t == Fire.transform;
+        bool fire = t == Fire!.transform;
         var cached = fire ? fireTrails : iceTrails;
         if (cached != null)
         {
@@ -114,7 +114,6 @@ public partial class OrbPairController
     /// its trail carried along.</summary>
     public void SetCenterHeartBeat(Vector2 p)
     {
-        if (Fire == null || Ice == null) return;
         var pivot = Pivot;
         var circling = Circling;
         var old = pivot.position;
@@ -127,7 +126,7 @@ public partial class OrbPairController
     /// fades out at once. Marks are only ever deactivated.</summary>
     void SpawnMissedTapMark()
     {
-        if (missedtTap == null || Fire == null || Ice == null) return;
+        if (missedtTap == null) return;
         if (lastObjX)
         {
             var before = lastObjX!;

@@ -61,7 +61,7 @@ public partial class OrbPairController : Behaviour
     {
         Rotating = false;
         var track = Tile!.Track!;
-        StartCountController?.InitStartCountParameter(track);
+        StartCountController!.InitStartCountParameter(track);
         TorqueSpeed = Tile.TorqueSpeed;
         TorqueRadius = track.transform.lossyScale.X * track.TileSize;
         float s = track.transform.localScale.X / TrackScaleAtOrbSize;
@@ -98,7 +98,7 @@ public partial class OrbPairController : Behaviour
 
     protected override void Update()
     {
-        if (!Rotating || Fire == null || Ice == null) return;
+        if (!Rotating) return;
         UpdateTorque(TorqueSpeed, TorqueRadius, Pivot, Circling, Time.deltaTime);
     }
 

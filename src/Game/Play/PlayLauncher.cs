@@ -78,7 +78,7 @@ public static class PlayLauncher
         var s = gc.ScoreCount;
         var info = GameplayController.playingInfo;
         string result = stopped ? "stopped"
-            : gc.PlayController?.OrbPair?.Tile is { } t && t.getTile(1) == null && !GlobalVar.isEndlessMode ? "completed" : "failed";
+            : gc.PlayController!.OrbPair!.Tile is { } t && t.getTile(1) == null && !GlobalVar.isEndlessMode ? "completed" : "failed";
         return string.Join(Environment.NewLine, new[]
         {
             $"song: {info.Song?.AssetID} ({info.Song?.SongName}), mode {(GlobalVar.isEndlessMode ? "endless" : ModePref.mode.ToString().ToLowerInvariant())}",
@@ -88,8 +88,8 @@ public static class PlayLauncher
             $"best combo: {s?.BestCombo ?? 0}",
             $"experience: {Math.Max(0, gc.EXP)}",
             $"coins: {info.coinClaimed * GlobalVar.iCoinMultiple}",
-            $"hand-overs: {gc.PlayController?.HandOvers ?? 0}",
-            $"checkpoints: {gc.PlayController?.CheckpointSnapshots ?? 0}",
+            $"hand-overs: {gc.PlayController!.HandOvers}",
+            $"checkpoints: {gc.PlayController!.CheckpointSnapshots}",
         });
     }
 }

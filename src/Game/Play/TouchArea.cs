@@ -12,7 +12,6 @@ public class TouchArea : Behaviour
 
     protected override void Update()
     {
-        if (gameplay == null) return;
         var events = EventSystem.current;
         for (int i = 0; i < Input.touchCount; i++)
         {
@@ -24,8 +23,8 @@ public class TouchArea : Behaviour
                 if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) overUi.Remove(t.fingerId);
                 continue;
             }
-            if (t.phase == TouchPhase.Began) gameplay.FlipOrbPairDown();
-            else if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) gameplay.FlipOrbPairUp();
+            if (t.phase == TouchPhase.Began) gameplay!.FlipOrbPairDown();
+            else if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) gameplay!.FlipOrbPairUp();
         }
     }
 }

@@ -29,7 +29,7 @@ public class TrackMusicPlayer : Behaviour
 
     protected override void Start()
     {
-        if (BackgroundAudioSource) BackgroundAudioSource!.volume = BGM.Value;
+        BackgroundAudioSource!.volume = BGM.Value;
     }
 
     // The song against the play, in seconds of scaled time from the start of the count-in (the moment the
@@ -56,8 +56,8 @@ public class TrackMusicPlayer : Behaviour
         var main = TrackPlayController.i;
         OrbPair = main?.OrbPair;
         var track = main?.Track;
-        if (OrbPair == null || track == null || OrbPair.StartCountController == null) return;
-        var count = OrbPair.StartCountController;
+        if (OrbPair == null || track == null) return;
+        var count = OrbPair.StartCountController!;
         var tiles = track.Tiles;
         var startTile = tiles[track.Seek];
         var nextTile = startTile.getTile(1);
@@ -90,8 +90,8 @@ public class TrackMusicPlayer : Behaviour
         if (track.BackgroundAudio != null) songSet.Add(track.BackgroundAudio);
         BeatNotes.loadAssetData(songSet);
 
-        var src = BackgroundAudioSource;
-        VolumeAction = src == null ? null : TweenAction.addTweenAction(gameObject, v => { if (src) src.volume = v; },
+        var src = BackgroundAudioSource!;
+        VolumeAction = TweenAction.addTweenAction(gameObject, v => { if (src) src.volume = v; },
             new Vector2(0, BGM.Value), countIn, VolumeUpCurve.Evaluate);
         if (VolumeAction) VolumeAction!.enabled = false;
         var fade = VolumeAction;
@@ -102,7 +102,7 @@ public class TrackMusicPlayer : Behaviour
         };
         PlayAction2 = lateStart =>
         {
-            if (src != null) TweenAction.addTweenAction(gameObject, v => { if (src) src.volume = v; }, new Vector2(0, BGM.Value), countIn, VolumeUpCurve.Evaluate);
+            TweenAction.addTweenAction(gameObject, v => { if (src) src.volume = v; }, new Vector2(0, BGM.Value), countIn, VolumeUpCurve.Evaluate);
             if (lateStart == 0) SeekTime = 0;
             StartSong(lateStart, countInAtTempo, beat, countIn, countPeriod);
         };
@@ -116,8 +116,8 @@ public class TrackMusicPlayer : Behaviour
     {
         var main = TrackPlayController.i;
         var note = main?.Track?.BackgroundAudio;
-        var src = BackgroundAudioSource;
-        if (note == null || src == null) return;
+        var src = BackgroundAudioSource!;
+        if (note == null) return;
         float calibration = CalibratePref.Calibrate;
         float delay = stepOffsetTime - SeekTime - calibration - (countInAtTempo - beat) + (countIn - countPeriod) - lateStart;
         LastStartDelay = delay + note.Offset;
@@ -132,24 +132,23 @@ public class TrackMusicPlayer : Behaviour
         a(offset);
     }
 
-    public void Pause() { if (BackgroundAudioSource) BackgroundAudioSource!.Pause(); }
+    public void Pause() { BackgroundAudioSource!.Pause(); }
 
-    public void Resume() { if (BackgroundAudioSource) BackgroundAudioSource!.UnPause(); }
+    public void Resume() { BackgroundAudioSource!.UnPause(); }
 
-    public void SetPitch(float pitch) { if (BackgroundAudioSource) BackgroundAudioSource!.pitch = pitch; }
+    public void SetPitch(float pitch) { BackgroundAudioSource!.pitch = pitch; }
 
     /// <summary>Fades the song out over duration seconds; it keeps playing, silent.</summary>
     public void Stop(float duration)
     {
         if (VolumeAction) Destroy(VolumeAction);
-        var src = BackgroundAudioSource;
-        if (src == null) return;
+        var src = BackgroundAudioSource!;
         VolumeAction = TweenAction.addTweenAction(gameObject, v => { if (src) src.volume = v; }, new Vector2(BGM.Value, 0), duration, VolumeDownCurve.Evaluate);
     }
 
     public void PlayFirstTileAudio(string clipName)
     {
         var clip = Resources.Load<AudioClip>(clipName);
-        if (clip != null && BackgroundAudioSource) BackgroundAudioSource!.PlayOneShot(clip);
+        if (clip != null) BackgroundAudioSource!.PlayOneShot(clip);
     }
 }

@@ -18,7 +18,7 @@ public partial class TrackPlayController
     public void ShowEffectTap(GameObject? tap)
     {
         _ = tap; // the impact effect stands on the play field's own tap object, grab
-        var t = OrbPair?.Tile;
+        var t = OrbPair!.Tile;
         if (t == null || t == lastHookedTile) return;
         lastHookedTile = t;
         GameObject? effect = null;

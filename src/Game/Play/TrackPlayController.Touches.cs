@@ -18,8 +18,8 @@ public partial class TrackPlayController
     /// <summary>The press handler: true when the press landed the orb or counted as a sub-tap.</summary>
     public bool FlipOrbPairDown(bool isMissProcess)
     {
-        var orbs = OrbPair;
-        if (AutoPlaying || orbs == null || !orbs.Flipable) return false;
+        var orbs = OrbPair!;
+        if (AutoPlaying || !orbs.Flipable) return false;
         bool perfect = false, hit = false;
         var target = Target(orbs);
         if (target != null)
@@ -51,8 +51,8 @@ public partial class TrackPlayController
     /// <summary>The release handler: true when the release landed the orb.</summary>
     public bool FlipOrbPairUp()
     {
-        var orbs = OrbPair;
-        if (AutoPlaying || orbs == null || !orbs.Flipable) return false;
+        var orbs = OrbPair!;
+        if (AutoPlaying || !orbs.Flipable) return false;
         bool hit = false;
         var target = Target(orbs);
         if (target != null && !target.TouchDown)
@@ -90,8 +90,8 @@ public partial class TrackPlayController
     /// <summary>Lands the orb across a gap by itself while the touch is held.</summary>
     public void CheckJump()
     {
-        var orbs = OrbPair;
-        if (orbs == null || !orbs.Flipable || !PrimaryTouchHeld()) return;
+        var orbs = OrbPair!;
+        if (!orbs.Flipable || !PrimaryTouchHeld()) return;
         if (AutoPlaying) return;
         var current = orbs.Tile!;
         current.ActivePreSubbeat(true);
@@ -120,8 +120,7 @@ public partial class TrackPlayController
     /// <summary>After a touch: the landed tile is footprinted, the tiles ahead are brought in and the next prepared.</summary>
     void FollowUp(bool isPerfect, bool press)
     {
-        var orbs = OrbPair;
-        var tile = orbs?.Tile;
+        var tile = OrbPair!.Tile;
         if (tile == null || Track == null) return;
         if (HasTapsLeft(tile)) return;
         if (tile.Index > (tile.Track?.Seek ?? 0))
@@ -159,7 +158,7 @@ public partial class TrackPlayController
     {
         var copies = ActiveCopies();
         if (copies.Count < 2) return null;
-        var own = OrbPair?.Tile?.Track;
+        var own = OrbPair!.Tile?.Track;
         var other = copies.FirstOrDefault(c => c != own);
         if (other == null) return null;
         var tiles = other.Tiles;
@@ -167,14 +166,14 @@ public partial class TrackPlayController
     }
 
     /// <summary>The clap of a successful touch.</summary>
-    public void Clap() => OrbPair?.Clap();
+    public void Clap() => OrbPair!.Clap();
 
-    public void SpawnMissedTap() => OrbPair?.SpawnMissedTap();
+    public void SpawnMissedTap() => OrbPair!.SpawnMissedTap();
 
     /// <summary>The press effects of multi-tap tiles (lands with the effects; counts nothing).</summary>
     public void PresubBeatEffect()
     {
-        var tile = OrbPair?.Tile;
+        var tile = OrbPair!.Tile;
         if (tile == null) return;
         var mt = tile.PreSubbeat > 0 ? tile : tile.getTile(1) is { PreSubbeat: > 0 } n ? n : null;
         if (mt != null) mt.presubbeatPressed++;

@@ -86,16 +86,13 @@ public partial class TrackPlayController : Behaviour
     public void GoInit(int Seek)
     {
         if (gameplayController == null) FirstStage(Seek);
-        if (TrackMusicPlayer != null)
+        TrackMusicPlayer!.OnMusicDataLoaded.AddListener(() =>
         {
-            TrackMusicPlayer.OnMusicDataLoaded.AddListener(() =>
-            {
-                OnMusicInitialized();
-                MusicLoaded = true;
-                if (TrackLoaded) OnTotalInitialized();
-            });
-            TrackMusicPlayer.Init();
-        }
+            OnMusicInitialized();
+            MusicLoaded = true;
+            if (TrackLoaded) OnTotalInitialized();
+        });
+        TrackMusicPlayer.Init();
         OverScrollAction = gameObject.AddComponent<BlankBehaviour>();
         OverScrollAction.events.onUpdate.AddListener(CheckOverScroll);
         OrbPair!.onFinishTrack.AddListener(FinishTrack);
@@ -141,9 +138,9 @@ public partial class TrackPlayController : Behaviour
         Time.timeScale = 0;
         OrbPair!.StartRotate();
         if (Track != null) Track.enabled = true;
-        if ((AutomaticPlay || GlobalVar.isAutoplayCheat) && AutomaticPlayController != null)
+        if (AutomaticPlay || GlobalVar.isAutoplayCheat)
         {
-            AutomaticPlayController.StartPlay();
+            AutomaticPlayController!.StartPlay();
             GlobalVar.isAutoplay = false;
         }
         AutomaticPlayController!.StartScaleBeginTile();
@@ -181,7 +178,7 @@ public partial class TrackPlayController : Behaviour
             Track.TrackStartTime = Time.time;
             Track.isStarted = true;
         }
-        if (StartAudioPlayer) StartAudioPlayer!.Stop();
+        StartAudioPlayer!.Stop();
         OnPlayed();
     }
 
@@ -189,8 +186,8 @@ public partial class TrackPlayController : Behaviour
     /// count-in is complete (during an immortal start it just circles once more).</summary>
     void CheckOverScroll()
     {
-        if (OrbPair == null || Track == null) return;
-        int s = FuncMath.laydau(OrbPair.TorqueSpeed);
+        if (Track == null) return;
+        int s = FuncMath.laydau(OrbPair!.TorqueSpeed);
         float r = OrbPair.RotateAngle;
         if (r * s <= 180) return;
         if (Track.ImmortalStart >= 1 && Track.Seek <= 0 && !Track.isStarted)
@@ -198,7 +195,7 @@ public partial class TrackPlayController : Behaviour
             OrbPair.RotateAngle += -360 * s;
             return;
         }
-        if (OrbPair.StartCountController != null && OrbPair.StartCountController.StartCountComplete)
+        if (OrbPair.StartCountController!.StartCountComplete)
         {
             OnFail();
             if (OverScrollAction) Destroy(OverScrollAction);
@@ -220,8 +217,8 @@ public partial class TrackPlayController : Behaviour
     /// <summary>Places the spare copy one first-step beyond the last tile of the current track, laid out to continue its timing.</summary>
     public void SpawnNextTrack()
     {
-        if (!EndlessMode || LevelInitializer == null || Track == null) return;
-        nextTrack = LevelInitializer.trackTmp;
+        if (!EndlessMode || Track == null) return;
+        nextTrack = LevelInitializer!.trackTmp;
         if (nextTrack == null) return;
         var tiles = Track.Tiles;
         var t0 = tiles[0].transform.position;
@@ -256,13 +253,13 @@ public partial class TrackPlayController : Behaviour
     /// <summary>Hands the play over to the other copy when the landed tile starts it.</summary>
     public void CheckBeginNextTrack()
     {
-        var tile = OrbPair?.Tile;
+        var tile = OrbPair!.Tile;
         if (tile == null || !tile.isPlayNextTrack) return;
         gameplayController?.ResetProgressForNextTrack();
         var copies = ActiveCopies();
-        if (copies.Count < 2 || LevelInitializer == null) return;
+        if (copies.Count < 2) return;
         var other = copies.First(c => c != Track);
-        LevelInitializer.trackTmp = Track;
+        LevelInitializer!.trackTmp = Track;
         Track = other;
         LevelInitializer.Track = other;
         HandOvers++;
@@ -293,8 +290,7 @@ public partial class TrackPlayController : Behaviour
     List<TrackController> ActiveCopies()
     {
         var list = new List<TrackController>();
-        if (LevelInitializer == null) return list;
-        foreach (Transform t in LevelInitializer.transform.Children)
+        foreach (Transform t in LevelInitializer!.transform.Children)
         {
             var tc = t.GetComponent<TrackController>();
             if (tc != null && t.gameObject.activeInHierarchy) list.Add(tc);

@@ -21,10 +21,9 @@ public class TrackStartAudioPlayController : Behaviour
 
     void Step()
     {
-        var m = main;
-        var track = m?.Track;
-        var src = m?.TrackMusicPlayer?.BackgroundAudioSource;
-        if (track?.StartAudio?.Clip == null || src == null) return;
+        var track = main!.Track;
+        var src = main.TrackMusicPlayer!.BackgroundAudioSource!;
+        if (track?.StartAudio?.Clip == null) return;
         float h = track.Tiles[track.Seek].HalfCycleDuration;
         float now = Time.time;
         float interval;

@@ -30,7 +30,7 @@ public readonly struct RunFigures
         Normal = score?.Bad ?? 0;
         BestCombo = score?.BestCombo ?? 0;
         // The orb pair's component may be gone after the fail spiral: its last tile stays readable.
-        var tile = play?.OrbPair?.Tile;
+        var tile = play?.OrbPair!.Tile;
         int n = play?.Track?.Tiles.Length ?? 0;
         Progress = tile != null && n > 1 ? Math.Clamp(tile.Index / (float)(n - 1), 0f, 1f) : 0f;
         Exp = gc?.EXP ?? -1;

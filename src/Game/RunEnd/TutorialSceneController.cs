@@ -34,6 +34,6 @@ public class TutorialSceneController : Behaviour
     {
         isPausing = true;
         Time.timeScale = 0;
-        PlayController?.TrackMusicPlayer?.Pause();
+        PlayController?.TrackMusicPlayer!.Pause();
     }
 }

@@ -88,7 +88,7 @@ public partial class TileController
         if (_TileState > State.Prepair) return;
         TileState = State.Footprint;
         // The camera push of the gameplay scene's play; lessons and the loading scene's track have no camera mover.
-        if (main?.gameplayController is { } gameplay && gameplay.ManualCameraMove) gameplay.ManualCameraMove!.Lug(CameraLugForce);
+        if (main?.gameplayController is { } gameplay) gameplay.ManualCameraMove!.Lug(CameraLugForce);
         Decorations?.FootPrint(this);
         Looks?.FootPrint(this, isPerfect);
         Event.OnFootPrint.Invoke();

@@ -10,7 +10,7 @@ public partial class TrackController
     public void Init(int _seek, bool isInitInEndless)
     {
         var main = TrackPlayController.i;
-        if (main?.AutomaticPlayController != null) main.AutomaticPlayController.beatScaleSpeed = beatScaleSpeed;
+        if (main != null) main.AutomaticPlayController!.beatScaleSpeed = beatScaleSpeed;
         main?.gameplayController?.ApplySpectrumLook(this);
         Seek += _seek;
         if (Seek >= 1 && ImmortalStart >= 1) AudioStepOffset += ImmortalStart + 5;

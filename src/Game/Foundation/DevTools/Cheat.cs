@@ -31,8 +31,7 @@ public sealed class Cheat : DeveloperTool
 
     protected override void Start()
     {
-        if (inputField == null) return;
-        listening = inputField;
+        listening = inputField!;
         listening.onEndEdit.AddListener(SetLevel);
     }
 
@@ -56,7 +55,7 @@ public sealed class Cheat : DeveloperTool
 
     public void TogglePanel()
     {
-        if (cheatPanel != null) cheatPanel.SetActive(!cheatPanel.activeSelf);
+        cheatPanel!.SetActive(!cheatPanel.activeSelf);
     }
 
     public void ToggleAuto()
@@ -90,8 +89,8 @@ public sealed class Cheat : DeveloperTool
 
     void RefreshLabels()
     {
-        if (txtAuto != null) txtAuto.text = GlobalVar.isAutoplayCheat ? "Enable Auto" : "Disable Auto";
-        if (txEnless != null) txEnless.text = GlobalVar.isEndlessMode ? "Enable endless" : "Disable endless";
-        if (txtBGId != null) txtBGId.text = GlobalCheat.bgId.ToString(CultureInfo.InvariantCulture);
+        txtAuto!.text = GlobalVar.isAutoplayCheat ? "Enable Auto" : "Disable Auto";
+        txEnless!.text = GlobalVar.isEndlessMode ? "Enable endless" : "Disable endless";
+        txtBGId!.text = GlobalCheat.bgId.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -37,7 +37,7 @@ public sealed class ScriptedPlayer : Behaviour
     {
         var current = TrackPlayController.i;
         if (current != play) Follow(current);
-        if (play == null || play.Track == null || play.OrbPair == null) return;
+        if (play == null || play.Track == null) return;
         if (play.gameplayController is { _DoneGame: true })
         {
             if (keyDown) Push(false);

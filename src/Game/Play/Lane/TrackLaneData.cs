@@ -34,7 +34,7 @@ public class TrackLaneData
         var tiles = Track.Tiles;
         int s = Track.Seek;
         if (tiles.Length < 2 || s < 0 || s >= tiles.Length) return;
-        float b = OrbPair.StartCountController != null ? OrbPair.StartCountController.BeatStartTime : 0f;
+        float b = OrbPair.StartCountController!.BeatStartTime;
         float origin = tiles[s].FootprintTime + tiles[s].TileDuration;
         for (int i = 1; i < tiles.Length; i++)
         {

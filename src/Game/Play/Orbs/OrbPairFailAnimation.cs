@@ -25,13 +25,13 @@ public sealed class OrbPairFailAnimation : Behaviour
     public void StartAnimation()
     {
         var orbs = GetComponent<OrbPairController>();
-        if (orbs == null || orbs.Fire == null || orbs.Ice == null) return;
+        if (orbs == null) return;
         Pair = orbs;
         float speed = orbs.TorqueSpeed;
         float radius0 = orbs.TorqueRadius;
         bool iceCircles = !orbs.IceCenter;
-        var pivot = iceCircles ? orbs.Fire.transform : orbs.Ice.transform;
-        var circling = iceCircles ? orbs.Ice.transform : orbs.Fire.transform;
+        var pivot = iceCircles ? orbs.Fire!.transform : orbs.Ice!.transform;
+        var circling = iceCircles ? orbs.Ice!.transform : orbs.Fire!.transform;
         var die = iceCircles ? objIceDieEffect : objFireDieEffect;
         if (die != null) Instantiate(die, circling);
 
@@ -47,8 +47,8 @@ public sealed class OrbPairFailAnimation : Behaviour
         }, new Vector2(0, 1), Duration, FadeCurve);
 
         Destroy(orbs);
-        if (orbs.Fire.Image != null) orbs.Fire.Image.gameObject.SetActive(false);
-        if (orbs.Ice.Image != null) orbs.Ice.Image.gameObject.SetActive(false);
+        if (orbs.Fire!.Image != null) orbs.Fire.Image.gameObject.SetActive(false);
+        if (orbs.Ice!.Image != null) orbs.Ice.Image.gameObject.SetActive(false);
         // The beat circle rings a pair that no longer plays.
         if (orbs.beatCircleAnchor != null) orbs.beatCircleAnchor.gameObject.SetActive(false);
     }

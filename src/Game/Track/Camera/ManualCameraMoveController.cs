@@ -37,10 +37,9 @@ public class ManualCameraMoveController : Behaviour
             var curve = cam.MoveCurve is { length: > 2 } c ? c : null;
             tiles[k].Event.OnFootPrint.AddListener(() => UpdateOffset(offset, duration, curve));
         }
-        if (CameraFollower == null) return;
         // A running lesson holds the camera until its own camera has started.
         var tutorial = RunEnd.TutorialSceneController.i;
-        if ((CameraFollower.target == null || Force) && (tutorial == null || tutorial.isInitCamTuorial))
+        if ((CameraFollower!.target == null || Force) && (tutorial == null || tutorial.isInitCamTuorial))
             CameraFollower.Init(PlayController);
         else
         {
@@ -54,8 +53,7 @@ public class ManualCameraMoveController : Behaviour
     {
         if (LugAction) Destroy(LugAction);
         LugAction = null;
-        if (CameraLug == null) return;
-        CameraLug.ToPosition = new Vector3(0, 0, LugDistance * Force);
+        CameraLug!.ToPosition = new Vector3(0, 0, LugDistance * Force);
         var lug = CameraLug;
         LugAction = TweenAction.addTweenAction(gameObject, _ => { }, new Vector2(0, 1), LugDuration * Force);
         LugAction.onFinish = () => lug.ToPosition = Vector3.Zero;
@@ -64,8 +62,7 @@ public class ManualCameraMoveController : Behaviour
     /// <summary>Sets the rig's offset in x and y at once, each unless infinite.</summary>
     public void UpdateVectorOffset(Vector3 NewOffset)
     {
-        if (CameraFollower == null) return;
-        var o = CameraFollower.Offset;
+        var o = CameraFollower!.Offset;
         if (float.IsFinite(NewOffset.X)) o.X = NewOffset.X;
         if (float.IsFinite(NewOffset.Y)) o.Y = NewOffset.Y;
         CameraFollower.Offset = o;
@@ -93,8 +90,7 @@ public class ManualCameraMoveController : Behaviour
     /// <summary>A move of one axis from where it is now; a new move on the axis cuts the running one short.</summary>
     TweenAction? Move(float offset, float duration, AnimationCurve? curve, int axis)
     {
-        var follower = CameraFollower;
-        if (follower == null) return null;
+        var follower = CameraFollower!;
         float start = axis == 0 ? follower.Offset.X : follower.Offset.Y;
         return TweenAction.addTweenAction(gameObject, v =>
         {

@@ -31,15 +31,15 @@ public class ScaleDown : Behaviour
 
     void SetMap(bool on)
     {
-        var track = trackPlayController?.Track;
+        var track = trackPlayController!.Track;
         if (track != null) track.gameObject.SetActive(on);
     }
 
     IEnumerator Map()
     {
         yield return null;
-        if (cameraFollower != null) cameraFollower.transform.TweenRotate(Vector3.Zero, 0.2f);
-        var track = trackPlayController?.Track;
+        cameraFollower!.transform.TweenRotate(Vector3.Zero, 0.2f);
+        var track = trackPlayController!.Track;
         if (track == null) yield break;
         var tiles = track.Tiles;
         if (tiles.Length == 0) yield break;
@@ -70,7 +70,7 @@ public class ScaleDown : Behaviour
         root.TweenScale(s, 2f);
         // The rig settles on the middle of the scaled track.
         var centre = rootPos + new Vector3((minX + maxX) * 0.5f, (minY + maxY) * 0.5f, 0) * s;
-        cameraFollower?.FollowCameraOverGame(centre - CameraFollower.OverGameShift);
+        cameraFollower.FollowCameraOverGame(centre - CameraFollower.OverGameShift);
         if (firstShown > 0)
             for (int i = firstShown; i >= 0; i--)
             {
@@ -90,7 +90,7 @@ public class ScaleDown : Behaviour
     public float FitScale(float width, float height, float tileSize)
     {
         float w = MapWidth, h = MapWidth * 16f / 9f;
-        var cam = cameraFollower != null ? cameraFollower.GetComponentInChildren<Camera>() : null;
+        var cam = cameraFollower!.GetComponentInChildren<Camera>();
         if (cam != null)
         {
             h = cam.ViewHalfHeight * 2f;
