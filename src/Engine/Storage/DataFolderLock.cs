@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -63,8 +64,9 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException) when (File.Exists(path) && IsHeld(path))
         {
+            // The note may still name an earlier holder for the instant between a start's lock and its note.
             int? holder = ReadHolder(Path.Combine(folder, HolderFileName));
-            string who = holder is { } pid ? $"another copy of the game (process {pid})" : "another copy of the game";
+            string who = holder is { } pid && IsRunning(pid) ? $"another copy of the game (process {pid})" : "another copy of the game";
             refusal = $"{who} is using the data folder {folder}; close it or pass --data-dir";
             return null;
         }
@@ -101,6 +103,16 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (UnauthorizedAccessException) { return false; }
         catch (IOException) { return true; }
+    }
+
+    static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
     static int? ReadHolder(string path)

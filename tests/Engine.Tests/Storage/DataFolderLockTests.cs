@@ -25,6 +25,11 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Null(DataFolderLock.TryTake(dir, out refusal, out problem));
             Assert.Null(problem);
             Assert.Equal($"another copy of the game (process {Environment.ProcessId}) is using the data folder {dir}; close it or pass --data-dir", refusal);
+
+            // A note of the holder that names no running process is left out of the message, not believed.
+            File.WriteAllText(Path.Combine(dir, DataFolderLock.HolderFileName), EndedProcessId() + "\n");
+            Assert.Null(DataFolderLock.TryTake(dir, out refusal, out _));
+            Assert.Equal($"another copy of the game is using the data folder {dir}; close it or pass --data-dir", refusal);
         }
 
         using var again = DataFolderLock.TryTake(dir, out var later, out _);
