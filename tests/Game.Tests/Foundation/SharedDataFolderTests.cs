@@ -65,6 +65,20 @@ public sealed class SharedDataFolderTests : FreshStore
         Assert.Equal(next.Id + "\n", File.ReadAllText(Path.Combine(dir, DataFolderLock.FileName)));
     }
 
+    [Fact]
+    public async Task A_copy_killed_while_playing_leaves_the_folder_free()
+    {
+        using var killed = Game.Start(dir, BotPlay);
+        await WaitUntilHolder(killed.Process);
+        killed.Process.Kill();
+        await killed.Finish();
+
+        var next = await Game.Run(dir, "--headless", "--frames", "5");
+
+        Assert.Equal(0, next.Code);
+        Assert.Equal("", next.Error);
+    }
+
     string LogPath => Path.Combine(dir, "player.log");
 
     static long Experience(string summary)
