@@ -75,6 +75,7 @@ public static class Program
             return colours >= 8 ? 0 : 1;
         }
         if (opts.TryGetValue("--data-dir", out var dataDir) && dataDir != null) Application.SetPersistentDataPath(dataDir);
+        if (!opts.ContainsKey("--dump-catalogue") && !opts.ContainsKey("--render-song") && DataFolderLock.HoldForProcess(Application.persistentDataPath) is { } refusal) { Console.Error.WriteLine(refusal); return 1; }
         Debug.OpenLogFile(Application.persistentDataPath);
 
         PlayerPrefs.Reload();

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zorvane.Engine;
 
 /// <summary>The engine log: every line goes to player.log under a lock, so worker threads may log too, and to
@@ -6,7 +8,7 @@ namespace Zorvane.Engine;
 public static class Debug
 {
     static readonly object gate = new();
-    static StreamWriter? file;
+    static FileStream? file;
 
     /// <summary>Log lines are also written to standard error (the --verbose option).</summary>
     public static bool Verbose { get; set; }
@@ -17,7 +19,8 @@ public static class Debug
     public static event Action<string, LogType>? LogMessageReceived { add => listeners.Value += value; remove => listeners.Value -= value; }
     static readonly ContextStatic<Action<string, LogType>?> listeners = new();
 
-    /// <summary>Opens (or re-opens) player.log in the given folder.</summary>
+    /// <summary>Opens (or re-opens) player.log in the given folder for appending: the lines of earlier runs stay,
+    /// and a command run beside the game (a catalogue dump) adds its lines after the game's instead of over them.</summary>
     public static void OpenLogFile(string folder)
     {
         lock (gate)
@@ -27,7 +30,7 @@ public static class Debug
             try
             {
                 Directory.CreateDirectory(folder);
-                file = new StreamWriter(new FileStream(Path.Combine(folder, "player.log"), FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                file = new FileStream(Path.Combine(folder, "player.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -46,13 +49,32 @@ public static class Debug
     public static void LogError(object? message) => Write(message?.ToString() ?? "Null", LogType.Error);
     public static void LogException(Exception e) => Write(e.ToString(), LogType.Exception);
 
+    // Each line is written in one piece at the file's current end (not where this process last wrote), so a
+    // command appending beside the running game adds its lines after the game's rather than over them.
+    static void AppendLine(string line)
+    {
+        if (file == null) return;
+        try
+        {
+            file.Seek(0, SeekOrigin.End);
+            file.Write(Encoding.UTF8.GetBytes(line + "\n"));
+            file.Flush();
+        }
+        catch (IOException e)
+        {
+            file.Dispose();
+            file = null;
+            Console.Error.WriteLine("cannot write player.log: " + e.Message);
+        }
+    }
+
     static void Write(string text, LogType type)
     {
         lock (gate)
         {
             string line = type switch { LogType.Log => text, LogType.Warning => "Warning: " + text, _ => "Error: " + text };
             if (Verbose && !Quiet) Console.Error.WriteLine(line);
-            file?.WriteLine(line);
+            AppendLine(line);
         }
         if (EngineContext.HasCurrent) listeners.Value?.Invoke(text, type);
     }

@@ -40,4 +40,36 @@ public class LogTests
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void The_log_keeps_earlier_lines_and_appends_after_another_writer_instead_of_over_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zorvane-log-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, "player.log");
+        var quiet = Debug.Quiet;
+        try
+        {
+            Debug.Quiet = true;
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(path, "an earlier run\n");
+            Debug.OpenLogFile(dir);
+            Debug.Log("first line");
+            // Another process appending to the same file meanwhile (a command run beside the game).
+            using (var other = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                other.Write("a line of a long-running neighbour\n"u8);
+            Debug.Log("second line");
+            Debug.CloseLogFile();
+
+            // (a worker thread of an earlier test may log a line of its own meanwhile)
+            var ours = File.ReadAllLines(path).Where(l => l is "an earlier run" or "first line" or "second line" || l.Contains("neighbour"));
+            Assert.Equal(["an earlier run", "first line", "a line of a long-running neighbour", "second line"], ours);
+            Assert.Equal("\n", File.ReadAllText(path)[^1..]);
+        }
+        finally
+        {
+            Debug.CloseLogFile();
+            Debug.Quiet = quiet;
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }
