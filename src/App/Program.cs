@@ -31,7 +31,7 @@ public static class Program
         if (windowed && DesktopHost.DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
 
         if (ChooseDataFolder(opts.GetValue(cl.DataDir)) is { } badFolder) { Console.Error.WriteLine(badFolder); return 2; }
-        // The data folder is chosen: nothing has been read or written in it yet.
+        // The data folder is chosen and exists; nothing in it has been read or written yet.
 
         using var signals = new StopSignals(PlayerPrefs.Save);
         Debug.OpenLogFile(Application.persistentDataPath);

@@ -45,8 +45,9 @@ public sealed class SignalTests : IDisposable
         using var game = new GameProcess([.. args.Split(' '), "--data-dir", data]);
         var started = args.StartsWith("content", StringComparison.Ordinal) ? "serving" : null;
         if (started != null) Assert.True(game.WaitForLine(started, TimeSpan.FromSeconds(60)), game.Output + game.Errors);
-        else Assert.True(WaitForFile(Path.Combine(data, "prefs.json"), TimeSpan.FromSeconds(60)), game.Errors);
-        Thread.Sleep(500);
+        // The log opens once the game listens for the signals; the frames run soon after.
+        else Assert.True(WaitForFile(Path.Combine(data, "player.log"), TimeSpan.FromSeconds(60)), game.Errors);
+        Thread.Sleep(1000);
         game.Signal(signal);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(2)), "still running 2 s after the signal");
         Assert.Equal(exitCode, game.ExitCode);
