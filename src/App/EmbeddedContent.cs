@@ -110,7 +110,7 @@ public static class EmbeddedContent
     }
 
     /// <summary>"content serve --dir DIR [--port P]": serves a folder of bundles until stopped.</summary>
-    public static int Serve(string dir, int port)
+    public static int Serve(string dir, int port, StopSignals signals)
     {
         if (!Directory.Exists(dir))
         {
@@ -120,10 +120,7 @@ public static class EmbeddedContent
         var cert = ServerCertificate.LoadOrCreate(CertificatePath);
         using var s = ContentServer.ContentServer.Start(new ContentServerOptions { Root = Path.GetFullPath(dir), Port = port, Certificate = cert });
         Console.WriteLine($"serving {Path.GetFullPath(dir)} at {s.BaseAddress}/ (self-signed certificate, SHA-256 {s.Fingerprint}); Ctrl+C stops");
-        var stop = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
-        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
-        stop.Wait();
+        signals.WaitForStop();
         return 0;
     }
 }

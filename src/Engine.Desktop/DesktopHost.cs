@@ -49,9 +49,21 @@ public sealed class DesktopHost
         return list.ToArray();
     }
 
-    /// <summary>Opens the window and runs frames until it closes or the game quits. Returns the exit code.</summary>
+    /// <summary>Why no window can open here, or null when one can: on Linux a window needs an X or Wayland
+    /// display. Asked before any native call, since the window library cannot fail softly without one.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set); run with --headless, or under xvfb-run";
+    }
+
+    /// <summary>Opens the window and runs frames until it closes, the game quits or a stop signal arrives.
+    /// Returns the exit code.</summary>
     public int Run()
     {
+        if (DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // Fit the portrait window on the screen.
@@ -74,7 +86,7 @@ public sealed class DesktopHost
         int frame = 0;
         try
         {
-            while (!Raylib.WindowShouldClose() && !Application.isQuitting)
+            while (!Raylib.WindowShouldClose() && !Application.isQuitting && !(options.stop?.Requested ?? false))
             {
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);

@@ -14,4 +14,6 @@ public sealed class DesktopOptions
     public int screenshotFrame = -1;
     /// <summary>Stop after this many frames (0: run until closed).</summary>
     public int maxFrames;
+    /// <summary>Ctrl+C and SIGTERM: the window closes after the frame in which one arrives (none: only closing it).</summary>
+    public StopSignals? stop;
 }
