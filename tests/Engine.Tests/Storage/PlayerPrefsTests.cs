@@ -3,7 +3,7 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Storage;
 
-public sealed class PlayerPrefsTests : IDisposable
+public sealed partial class PlayerPrefsTests : IDisposable
 {
     readonly string dir;
     readonly string path;
