@@ -274,7 +274,8 @@ public static class PlayerPrefs
         if (dropped.Count > 0) KeepDamagedCopy(path);
         entries.Clear();
         foreach (var kv in read) entries[kv.Key] = kv.Value;
-        lastGoodContent = bytes;
+        // the damaged entries stay in the ".damaged" copy; the backup of the next save holds only what was read
+        lastGoodContent = dropped.Count > 0 ? PrefsFile.Write(entries) : bytes;
         return true;
     }
 

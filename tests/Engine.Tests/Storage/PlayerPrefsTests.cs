@@ -264,6 +264,16 @@ public sealed partial class PlayerPrefsTests : IDisposable
         Assert.Equal("한국어", PlayerPrefs.GetString("language"));
         Assert.False(PlayerPrefs.HasKey("bad"), what);
         Assert.Equal(damaged, File.ReadAllBytes(path + ".damaged"));
+
+        // the next save keeps what was read as its last good copy, without the damaged entry
+        PlayerPrefs.SetInt("coins", 8);
+        PlayerPrefs.Save();
+        File.Delete(path);
+        log.Clear();
+        Restart();
+        Assert.Equal(0, Errors);
+        Assert.Equal(7, PlayerPrefs.GetInt("coins"));
+        Assert.Equal("한국어", PlayerPrefs.GetString("language"));
     }
 
     [Fact]
