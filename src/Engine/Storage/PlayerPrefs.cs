@@ -6,8 +6,10 @@ namespace Zorvane.Engine;
 ///
 /// A save never leaves a half-written file behind: the new content goes to a temporary file that is flushed
 /// to the disk and then renamed over the store file. Before that the previous content is kept as
-/// "prefs.json.bak" (the last good copy). When the store file is damaged or unreadable the error is logged and
-/// the store starts from the last good copy. Unsaved writes are saved when the application quits.
+/// "prefs.json.bak" (the last good copy). Each entry is read on its own: a damaged entry is logged and left out,
+/// the others are kept. When the store file as a whole is damaged or unreadable the error is logged and the store
+/// starts from the last good copy, or empty when that is damaged too; a damaged file never stops the start. A
+/// failing save is logged once until a save succeeds again. Unsaved writes are saved when the application quits.
 ///
 /// Keys are case-sensitive. A read of a key that is absent, or that holds another type, yields the default.
 /// All operations take a lock, so the save on process exit may run on any thread.
@@ -31,6 +33,10 @@ public static class PlayerPrefs
     /// <summary>The content of the last good store file: what the backup holds after the next save.</summary>
     static ref byte[]? lastGoodContent => ref lastGoodContentSlot.Ref;
     static readonly ContextStatic<byte[]?> lastGoodContentSlot = new();
+
+    /// <summary>The last save failed and said so; the next failures stay quiet until a save succeeds.</summary>
+    static ref bool saveFailing => ref saveFailingSlot.Ref;
+    static readonly ContextStatic<bool> saveFailingSlot = new();
 
     /// <summary>Lets tests stop a save at a named step, as a crash would ("temp half-written", "temp written",
     /// "backup written", "replaced"). Throwing from it abandons the save at that point.</summary>
@@ -142,10 +148,15 @@ public static class PlayerPrefs
                 crashPoint?.Invoke("replaced");
                 lastGoodContent = content;
                 dirty = false;
+                saveFailing = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Debug.LogError("Could not save the preferences to " + filePath + ": " + e.Message);
+                // every write saves again: one line per run of failures, not one per write
+                if (saveFailing) return;
+                saveFailing = true;
+                Debug.LogError("Could not save the preferences to " + filePath + ": " + e.Message
+                    + " (further failures are not logged until a save succeeds).");
             }
         }
     }
@@ -165,6 +176,7 @@ public static class PlayerPrefs
             filePath = Path.GetFullPath(path);
             loaded = true;
             dirty = false;
+            saveFailing = false;
             entries.Clear();
             lastGoodContent = null;
             var dir = Path.GetDirectoryName(filePath);
@@ -246,10 +258,24 @@ public static class PlayerPrefs
             return false;
         }
         var read = new Dictionary<string, PrefEntry>(StringComparer.Ordinal);
-        if (!PrefsFile.TryRead(bytes, read, out why)) return false;
+        var dropped = new List<string>();
+        try
+        {
+            if (!PrefsFile.TryRead(bytes, read, dropped, out why)) return false;
+        }
+        catch (Exception e)
+        {
+            // whatever the file holds, the game still starts
+            why = "unreadable: " + e.Message;
+            return false;
+        }
+        foreach (var entry in dropped)
+            Debug.LogError("The preferences file " + path + " has a damaged entry, left out: " + entry + ".");
+        if (dropped.Count > 0) KeepDamagedCopy(path);
         entries.Clear();
         foreach (var kv in read) entries[kv.Key] = kv.Value;
-        lastGoodContent = bytes;
+        // the damaged entries stay in the ".damaged" copy; the backup of the next save holds only what was read
+        lastGoodContent = dropped.Count > 0 ? PrefsFile.Write(entries) : bytes;
         return true;
     }
 

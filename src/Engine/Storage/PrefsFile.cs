@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -51,13 +53,27 @@ internal static class PrefsFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a whole store file into entries; false with the reason when it is not a complete,
-    /// well-formed store file.</summary>
-    public static bool TryRead(byte[] bytes, Dictionary<string, PrefEntry> entries, out string? why)
+    static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Reads a store file into entries, each entry on its own: an entry that cannot be read (bad bytes,
+    /// a wrong type, a number out of range) is left out and described in dropped, the others are kept. False
+    /// with the reason when the file as a whole is not a store file (not JSON, cut short, no entries object).
+    /// A leading UTF-8 byte-order mark is allowed.</summary>
+    public static bool TryRead(byte[] bytes, Dictionary<string, PrefEntry> entries, List<string> dropped, out string? why)
     {
+        ReadOnlyMemory<byte> content = bytes;
+        if (bytes.AsSpan().StartsWith(ByteOrderMark)) content = content[ByteOrderMark.Length..];
+        JsonDocument doc;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            doc = JsonDocument.Parse(content);
+        }
+        catch (JsonException e)
+        {
+            return Fail("not valid JSON: " + e.Message, out why);
+        }
+        using (doc)
+        {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("not a JSON object", out why);
             if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
@@ -67,63 +83,85 @@ internal static class PrefsFile
                 return Fail("no entries", out why);
             foreach (var prop in list.EnumerateObject())
             {
-                if (!TryReadEntry(prop.Value, out var entry))
-                    return Fail("bad entry \"" + prop.Name + "\"", out why);
-                entries[prop.Name] = entry;
+                string? key = ReadName(prop);
+                if (key == null)
+                {
+                    dropped.Add("a key that is not valid text (" + Shown(JsonMarshal.GetRawUtf8PropertyName(prop)) + ")");
+                    continue;
+                }
+                string? bad = TryReadEntry(prop.Value, out var entry);
+                if (bad != null)
+                {
+                    // a key seen twice keeps its last readable value
+                    dropped.Add("\"" + key + "\" (" + bad + ")");
+                    continue;
+                }
+                entries[key] = entry;
             }
             why = null;
             return true;
         }
-        catch (JsonException e)
-        {
-            return Fail("not valid JSON: " + e.Message, out why);
-        }
     }
 
-    static bool TryReadEntry(JsonElement v, out PrefEntry entry)
+    static string? ReadName(JsonProperty prop)
+    {
+        try { return prop.Name; }
+        catch (InvalidOperationException) { return null; } // invalid UTF-8 or a lone surrogate
+    }
+
+    static string? ReadText(JsonElement v)
+    {
+        try { return v.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    /// <summary>Raw bytes of a damaged name, readable in a log line: bytes that are not text become U+FFFD.</summary>
+    static string Shown(ReadOnlySpan<byte> raw) => new UTF8Encoding(false, false).GetString(raw);
+
+    /// <summary>Reads one entry's value; null when it is good, else why it is not.</summary>
+    static string? TryReadEntry(JsonElement v, out PrefEntry entry)
     {
         entry = default;
-        if (v.ValueKind != JsonValueKind.Object) return false;
+        if (v.ValueKind != JsonValueKind.Object) return "not an object";
         int members = 0;
         foreach (var _ in v.EnumerateObject()) members++;
-        if (members != 1) return false;
-        if (v.TryGetProperty("int", out var i))
+        if (members != 1) return "not exactly one type";
+        var member = v.EnumerateObject().First();
+        var value = member.Value;
+        switch (ReadName(member))
         {
-            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out int n)) return false;
-            entry = PrefEntry.Of(n);
-            return true;
-        }
-        if (v.TryGetProperty("float", out var fl))
-        {
-            if (fl.ValueKind == JsonValueKind.Number)
-            {
-                if (!fl.TryGetSingle(out float x) || !float.IsFinite(x)) return false;
-                entry = PrefEntry.Of(x);
-                return true;
-            }
-            if (fl.ValueKind == JsonValueKind.String)
-            {
-                var s = fl.GetString();
-                float special = s switch
+            case "int":
+                if (value.ValueKind != JsonValueKind.Number) return "an int that is not a number";
+                if (!value.TryGetInt32(out int n)) return "an int out of range: " + value.GetRawText();
+                entry = PrefEntry.Of(n);
+                return null;
+            case "float":
+                if (value.ValueKind == JsonValueKind.Number)
+                {
+                    if (!value.TryGetSingle(out float x) || !float.IsFinite(x)) return "a float out of range: " + value.GetRawText();
+                    entry = PrefEntry.Of(x);
+                    return null;
+                }
+                if (value.ValueKind != JsonValueKind.String) return "a float that is not a number";
+                float? special = ReadText(value) switch
                 {
                     "NaN" => float.NaN,
                     "Infinity" => float.PositiveInfinity,
                     "-Infinity" => float.NegativeInfinity,
-                    _ => 0f,
+                    _ => null,
                 };
-                if (special == 0f) return false;
-                entry = PrefEntry.Of(special);
-                return true;
-            }
-            return false;
+                if (special is not float sp) return "a float that is not a number";
+                entry = PrefEntry.Of(sp);
+                return null;
+            case "string":
+                if (value.ValueKind != JsonValueKind.String) return "a string that is not text";
+                string? text = ReadText(value);
+                if (text == null) return "a string that is not valid text";
+                entry = PrefEntry.Of(text);
+                return null;
+            default:
+                return "an unknown type";
         }
-        if (v.TryGetProperty("string", out var str))
-        {
-            if (str.ValueKind != JsonValueKind.String) return false;
-            entry = PrefEntry.Of(str.GetString()!);
-            return true;
-        }
-        return false;
     }
 
     static bool Fail(string reason, out string? why)

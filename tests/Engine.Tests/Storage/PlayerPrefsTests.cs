@@ -3,7 +3,7 @@ using Zorvane.Engine;
 
 namespace Zorvane.Engine.Tests.Storage;
 
-public sealed class PlayerPrefsTests : IDisposable
+public sealed partial class PlayerPrefsTests : IDisposable
 {
     readonly string dir;
     readonly string path;
@@ -190,15 +190,10 @@ public sealed class PlayerPrefsTests : IDisposable
         { "array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "no format", Encoding.UTF8.GetBytes("{\"entries\": {}}") },
         { "later format", Encoding.UTF8.GetBytes("{\"format\": 2, \"entries\": {}}") },
-        { "int as text", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": {\"int\": \"9\"}}}") },
-        { "int too large", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": {\"int\": 3000000000}}}") },
-        { "fraction as int", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": {\"int\": 1.5}}}") },
-        { "two types", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": {\"int\": 1, \"float\": 1}}}") },
-        { "unknown type", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": {\"long\": 1}}}") },
-        { "bad float text", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"x\": {\"float\": \"1.5\"}}}") },
         { "entries a list", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": []}") },
         { "entries a number", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": 5}") },
-        { "entry a number", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"coins\": 5}}") },
+        { "BOM, then not JSON", [0xEF, 0xBB, 0xBF, (byte)'{'] },
+        { "too deep", Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": {\"x\": " + new string('[', 200) + new string(']', 200) + "}}") },
     };
 
     [Theory]
@@ -220,6 +215,79 @@ public sealed class PlayerPrefsTests : IDisposable
         Restart();
         Assert.Equal(1, Errors);
         Assert.Equal(100, PlayerPrefs.GetInt("coins"));
+    }
+
+    /// <summary>A store file the game wrote, holding each type, with the entry "bad" replaced by raw bytes.</summary>
+    static byte[] FileWithBadEntry(byte[] badEntry)
+    {
+        PlayerPrefs.SetInt("coins", 7);
+        PlayerPrefs.SetFloat("volume", 0.25f);
+        PlayerPrefs.SetString("language", "한국어");
+        PlayerPrefs.SetInt("bad", 0);
+        PlayerPrefs.Save();
+        byte[] good = File.ReadAllBytes(PlayerPrefs.FilePath);
+        byte[] marker = Encoding.UTF8.GetBytes("\"bad\":{\"int\":0}");
+        int at = good.AsSpan().IndexOf(marker);
+        Assert.True(at >= 0);
+        return [.. good.AsSpan(0, at), .. badEntry, .. good.AsSpan(at + marker.Length)];
+    }
+
+    public static TheoryData<string, byte[]> DamagedEntries => new()
+    {
+        { "bad byte in a key", [(byte)'"', (byte)'b', 0xFF, (byte)'d', .. "\": {\"int\": 1}"u8] },
+        { "bad byte in a text", [.. "\"bad\": {\"string\": \"a"u8, 0xC3, (byte)'"', (byte)'}'] },
+        { "lone surrogate in a text", [.. "\"bad\": {\"string\": \"\\ud800\"}"u8] },
+        { "int above 2^31", [.. "\"bad\": {\"int\": 2147483648}"u8] },
+        { "int as text", [.. "\"bad\": {\"int\": \"9\"}"u8] },
+        { "fraction as int", [.. "\"bad\": {\"int\": 1.5}"u8] },
+        { "float of 1e308", [.. "\"bad\": {\"float\": 1e308}"u8] },
+        { "bad float text", [.. "\"bad\": {\"float\": \"1.5\"}"u8] },
+        { "two types", [.. "\"bad\": {\"int\": 1, \"float\": 1}"u8] },
+        { "unknown type", [.. "\"bad\": {\"long\": 1}"u8] },
+        { "entry a number", [.. "\"bad\": 5"u8] },
+        { "text as a number", [.. "\"bad\": {\"string\": 5}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void A_damaged_entry_is_logged_and_left_out_and_the_others_kept(string what, byte[] badEntry)
+    {
+        byte[] damaged = FileWithBadEntry(badEntry);
+        SaveTwice(100, 200); // the older copy holds other values: they must not be what is read
+        File.WriteAllBytes(path, damaged);
+
+        Restart();
+        Assert.True(Errors == 1, what);
+        Assert.Contains("damaged entry", log.Single(l => l.type == LogType.Error).text);
+        Assert.Equal(7, PlayerPrefs.GetInt("coins"));
+        Assert.Equal(0.25f, PlayerPrefs.GetFloat("volume"));
+        Assert.Equal("한국어", PlayerPrefs.GetString("language"));
+        Assert.False(PlayerPrefs.HasKey("bad"), what);
+        Assert.Equal(damaged, File.ReadAllBytes(path + ".damaged"));
+
+        // the next save keeps what was read as its last good copy, without the damaged entry
+        PlayerPrefs.SetInt("coins", 8);
+        PlayerPrefs.Save();
+        File.Delete(path);
+        log.Clear();
+        Restart();
+        Assert.Equal(0, Errors);
+        Assert.Equal(7, PlayerPrefs.GetInt("coins"));
+        Assert.Equal("한국어", PlayerPrefs.GetString("language"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        PlayerPrefs.SetInt("coins", 7);
+        PlayerPrefs.SetString("language", "english");
+        PlayerPrefs.Save();
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(path)]);
+
+        Restart();
+        Assert.Empty(log);
+        Assert.Equal(7, PlayerPrefs.GetInt("coins"));
+        Assert.Equal("english", PlayerPrefs.GetString("language"));
     }
 
     [Fact]
@@ -268,6 +336,29 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.Save();
         Restart();
         Assert.Equal(1, PlayerPrefs.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_failing_save_is_logged_once_until_a_save_succeeds_again()
+    {
+        Directory.CreateDirectory(path + ".tmp"); // the temp file cannot be created
+        for (int i = 0; i < 49; i++)
+        {
+            PlayerPrefs.SetInt("coins", i);
+            PlayerPrefs.Save();
+        }
+        Assert.Equal(1, Errors);
+
+        Directory.Delete(path + ".tmp");
+        PlayerPrefs.Save();
+        Assert.False(PlayerPrefs.HasUnsavedChanges);
+        Assert.Equal(1, Errors);
+
+        Directory.CreateDirectory(path + ".tmp"); // failing again after a good save is news again
+        PlayerPrefs.SetInt("coins", 50);
+        PlayerPrefs.Save();
+        PlayerPrefs.Save();
+        Assert.Equal(2, Errors);
     }
 
     sealed class SimulatedCrash : Exception { }

@@ -79,6 +79,20 @@ public sealed class CoinTests : FreshStore
         Assert.Equal(10, CoinPref.getCoin());
     }
 
+    [Theory]
+    [InlineData(-500L)]
+    [InlineData(-1L)]
+    [InlineData(long.MinValue)]
+    public void A_stored_negative_balance_reads_0_and_earnings_start_from_0(long stored)
+    {
+        StoreBalance(stored);
+        PlayerPrefs.Save();
+        Restart();
+        Assert.Equal(0, CoinPref.getCoin());
+        CoinPref.addCoin(30); // earnings start from an empty purse, not from a debt
+        Assert.Equal(30, CoinPref.getCoin());
+    }
+
     [Fact]
     public void When_the_cipher_fails_the_stored_balance_is_kept_and_the_failure_logged()
     {

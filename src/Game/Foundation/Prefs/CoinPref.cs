@@ -10,8 +10,9 @@ public static class CoinPref
 
     public static long getCoin()
     {
+        // a stored balance below 0 (a damaged or edited store) reads as an empty purse, never as a debt
         if (PlayerPrefs.HasKey(coinKey))
-            return FuncStr.parseLong(EncryptString.Decrypt(PlayerPrefs.GetString(coinKey, "")));
+            return Math.Max(0, FuncStr.parseLong(EncryptString.Decrypt(PlayerPrefs.GetString(coinKey, ""))));
         Store(StartingBalance);
         return StartingBalance;
     }
