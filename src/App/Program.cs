@@ -32,22 +32,25 @@ public static class Program
 
         if (ChooseDataFolder(opts.GetValue(cl.DataDir)) is { } badFolder) { Console.Error.WriteLine(badFolder); return 2; }
         // The data folder is chosen and exists; nothing in it has been read or written yet. One game per folder:
-        // a second copy is refused before it reads or writes anything (the catalogue and a song's music touch no
-        // player data).
-        if (!opts.GetValue(cl.DumpCatalogue) && opts.GetValue(cl.RenderSong) == null
-            && DataFolderLock.HoldForProcess(Application.persistentDataPath) is { } refusal) { Console.Error.WriteLine(refusal); return 1; }
+        // a second copy is refused before it reads or writes anything. The catalogue and a song's music only read
+        // the player's data: they run beside a game and write nothing to its folder (no save, no log, no clean-up).
+        bool readOnly = opts.GetValue(cl.DumpCatalogue) || opts.GetValue(cl.RenderSong) != null;
+        if (!readOnly && DataFolderLock.HoldForProcess(Application.persistentDataPath) is { } refusal) { Console.Error.WriteLine(refusal); return 1; }
 
-        using var signals = new StopSignals(PlayerPrefs.Save);
-        Debug.OpenLogFile(Application.persistentDataPath);
+        using var signals = new StopSignals(readOnly ? static () => { } : PlayerPrefs.Save);
+        if (!readOnly)
+        {
+            Debug.OpenLogFile(Application.persistentDataPath);
+            DownloadLeftovers.Clean(Application.persistentDataPath);
+        }
         PlayerPrefs.Reload();
-        DownloadLeftovers.Clean(Application.persistentDataPath);
         try
         {
             return PlayGame(cl, opts, headless, signals);
         }
         finally
         {
-            PlayerPrefs.Save();
+            if (!readOnly) PlayerPrefs.Save();
             EmbeddedContent.Stop();
         }
     }
