@@ -257,10 +257,18 @@ public static class LevelFormat
         foreach (var c in new[] { d.TrackScale.X, d.TrackScale.Y, d.TrackScale.Z })
             if (!(Math.Abs(c) >= MinScale && Math.Abs(c) <= MaxScale))
                 throw new LevelFormatException(file, null, "localScale", $"each part of the track's scale must lie in {MinScale}..{MaxScale} either way, not {c}");
+        // Each tile's speed scale multiplies the speed of the tile before it: a run of small or large ones
+        // would take the times of the layout to zero or past the float range.
+        double reached = d.AudioBPM;
         for (int i = 0; i < d.TileCount; i++)
         {
             var v = d.tileValues[i];
-            CheckRange(file, i, "SpeedScale", Get(v, "SpeedScale", 1f), MinSpeedScale, MaxSpeedScale, "the speed scale");
+            float speedScale = Get(v, "SpeedScale", 1f);
+            CheckRange(file, i, "SpeedScale", speedScale, MinSpeedScale, MaxSpeedScale, "the speed scale");
+            reached *= speedScale;
+            if (!(reached >= MinReachedBpm && reached <= MaxReachedBpm))
+                throw new LevelFormatException(file, i, "SpeedScale",
+                    $"the speed scales so far bring the tempo to {reached:0.###} beats a minute, outside {MinReachedBpm}..{MaxReachedBpm}");
             foreach (var count in CountFields) CheckRange(file, i, count, Get(v, count, 0), 0, MaxCount);
             foreach (var (f, value) in v)
                 if (value is int[] counts && f.Name.EndsWith("Count", StringComparison.Ordinal))
@@ -280,6 +288,8 @@ public static class LevelFormat
     /// (80..107 beats a minute, speed scales 0.5..2, tiles of about 2 units).</summary>
     public const float MinBpm = 20f, MaxBpm = 1000f;
     public const float MinSpeedScale = 0.01f, MaxSpeedScale = 100f;
+    /// <summary>Bounds of the tempo a run of speed scales may bring the track to.</summary>
+    public const double MinReachedBpm = 1, MaxReachedBpm = 10_000;
     public const float MinTileSize = 0.01f, MaxTileSize = 100f;
     public const float MinScale = 0.001f, MaxScale = 1000f;
     /// <summary>The most things one effect of a tile may spawn or repeat.</summary>

@@ -86,6 +86,8 @@ public class LevelFormatTests
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":1e-44}]}""", 1, "SpeedScale", "speed scale")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":1e38}]}""", 1, "SpeedScale", "outside")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":101}]}""", 1, "SpeedScale", "speed scale")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":50},{"SpeedScale":50}]}""", 2, "SpeedScale", "tempo to 300000")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{"SpeedScale":0.1},{},{"SpeedScale":0.05}]}""", 2, "SpeedScale", "tempo to 0.6")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"TileSize":1e-30},"tiles":[{},{}]}""", null, "TileSize", "tile size")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"localScale":[1,0,1]},"tiles":[{},{}]}""", null, "localScale", "scale")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"firstTilePosition":[1e308,0,0]},"tiles":[{},{}]}""", null, "firstTilePosition", "outside")]

@@ -43,7 +43,7 @@ public class LevelFuzzTests
     {
         using var host = new HeadlessHost();
         var original = File.ReadAllText(Path.Combine(LevelsDir, level));
-        var rng = new System.Random(level.GetHashCode(StringComparison.Ordinal) ^ 0x5eed);
+        var rng = new System.Random(level.Aggregate(0x5eed, (h, ch) => h * 31 + ch)); // the same cases every run
         int loaded = 0, refused = 0;
         for (int c = 0; c < 400; c++)
         {
