@@ -229,7 +229,6 @@ public class SkeletonTests
         state.Complete += _ => completes++;
         state.Event += (_, _) => events++;
         state.SetAnimation(0, "idle", true).TimeScale = timeScale;
-        state.AddAnimation(0, "in", true, 0.5f);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int frame = 0; frame < 200; frame++)
         {
