@@ -34,12 +34,67 @@ public sealed class LevelFile
         return sb.ToString();
     }
 
+    /// <summary>The most tiles a level may hold: many times the longest song's.</summary>
+    public const int MaxTiles = 20_000;
+
+    /// <summary>Where a well-formed file gives a field twice: the tile (none for the track root or the file
+    /// itself) and the field's name; none when the file holds no repeated field or is not valid JSON at all.</summary>
+    static (int? tile, string field)? FindDuplicate(string json)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json); }
+        catch (JsonException) { return null; }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            if (Repeated(doc.RootElement, "") is string top) return (null, top.StartsWith("track.", StringComparison.Ordinal) ? top["track.".Length..] : top);
+            if (doc.RootElement.TryGetProperty("tiles", out var tiles) && tiles.ValueKind == JsonValueKind.Array)
+            {
+                int i = 0;
+                foreach (var t in tiles.EnumerateArray())
+                {
+                    if (Repeated(t, "") is string f) return (i, f);
+                    i++;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The first field given twice in an object or anything inside it, as a dotted path below
+    /// <paramref name="path"/>; tiles of the tile list are left to the caller.</summary>
+    static string? Repeated(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.Array)
+        {
+            int i = 0;
+            foreach (var x in e.EnumerateArray())
+                if (Repeated(x, $"{path}[{i++}]") is string f) return f;
+            return null;
+        }
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        var seen = new HashSet<string>();
+        foreach (var p in e.EnumerateObject())
+        {
+            var name = path.Length == 0 ? p.Name : path + "." + p.Name;
+            if (!seen.Add(p.Name)) return name;
+            if (path.Length == 0 && p.Name == "tiles") continue;
+            if (Repeated(p.Value, name) is string f) return f;
+        }
+        return null;
+    }
+
     /// <summary>Parses the outer shape of a level file; throws <see cref="LevelFormatException"/> when it is not one.</summary>
     public static LevelFile Parse(string json, string fileName)
     {
         JsonNode? node;
-        try { node = JsonNode.Parse(json); }
-        catch (JsonException e) { throw new LevelFormatException(fileName, null, null, "not valid JSON: " + e.Message); }
+        try { node = JsonNode.Parse(json, null, new JsonDocumentOptions { AllowDuplicateProperties = false }); }
+        catch (JsonException e)
+        {
+            if (FindDuplicate(json) is var (tile, field))
+                throw new LevelFormatException(fileName, tile, field, "the field is given twice");
+            throw new LevelFormatException(fileName, null, null, "not valid JSON: " + e.Message);
+        }
         if (node is not JsonObject root) throw new LevelFormatException(fileName, null, null, "the file is not a JSON object");
         var file = new LevelFile { name = fileName };
         if (root["format"] is not JsonValue fv || !fv.TryGetValue(out int fmt))
@@ -51,6 +106,7 @@ public sealed class LevelFile
         if (root["name"] is JsonValue nv && nv.TryGetValue(out string? n) && n != null) file.name = n;
         file.track = root["track"] as JsonObject ?? throw new LevelFormatException(fileName, null, "track", "the track record is missing");
         if (root["tiles"] is not JsonArray arr) throw new LevelFormatException(fileName, null, "tiles", "the tile list is missing");
+        if (arr.Count > MaxTiles) throw new LevelFormatException(fileName, null, "tiles", $"a level holds at most {MaxTiles} tiles, this has {arr.Count}");
         for (int i = 0; i < arr.Count; i++)
             file.tiles.Add(arr[i] as JsonObject ?? throw new LevelFormatException(fileName, i, null, "a tile is not a JSON object"));
         return file;

@@ -121,6 +121,9 @@ public sealed class AnimationState
         e.Next = null;
     }
 
+    /// <summary>The most loops of one looping entry whose events one update reports.</summary>
+    public const int MaxLoopsReported = 1000;
+
     /// <summary>Advances every track by delta seconds (times the state's and each entry's time scale), moves on to
     /// queued entries, and reports events, completions, starts and ends.</summary>
     public void Update(float delta)
@@ -180,12 +183,17 @@ public sealed class AnimationState
         }
         else
         {
-            int k0 = (int)MathF.Floor(from / d), k1 = (int)MathF.Floor(to / d);
-            if (k1 - k0 > 1000) k0 = k1 - 1000;
-            for (int k = k0; k <= k1; k++)
+            // Loop counts in doubles: a huge time (a huge tempo, a long run) saturates an int and would
+            // never end the walk. Only the last loops are reported, and a time so large that one loop no
+            // longer moves it reports nothing more.
+            double k0 = Math.Floor((double)from / d), k1 = Math.Floor((double)to / d);
+            if (!double.IsFinite(k0) || !double.IsFinite(k1)) { e.lastTime = to; return; }
+            if (k1 - k0 > MaxLoopsReported) k0 = k1 - MaxLoopsReported;
+            for (int j = 0; k0 + j <= k1 && j <= MaxLoopsReported; j++)
             {
-                float lo = from - k * d, hi = Math.Min(to - k * d, d);
-                Events(e, evs, lo, hi, fresh && k == k0);
+                double k = k0 + j;
+                float lo = (float)(from - k * d), hi = (float)Math.Min(to - k * d, d);
+                Events(e, evs, lo, hi, fresh && j == 0);
                 // The end of loop k lies at (k + 1) * d.
                 if (to >= (k + 1) * d && from < (k + 1) * d) Push(Kind.Complete, e);
             }

@@ -18,6 +18,9 @@ internal static class World
     internal static ref int wakeDeferral => ref wakeDeferralSlot.Ref;
     static readonly ContextStatic<List<Behaviour>> pendingWakeSlot = new(() => new());
     static List<Behaviour> pendingWake => pendingWakeSlot.Value;
+    // The same behaviours as a set: a clone of a big tree asks for each of its behaviours whether it waits already.
+    static readonly ContextStatic<HashSet<Behaviour>> pendingWakeSetSlot = new(() => new(ReferenceEqualityComparer.Instance));
+    static HashSet<Behaviour> pendingWakeSet => pendingWakeSetSlot.Value;
 
     static readonly ContextStatic<BehaviourList> updatesSlot = new(() => new(b => b.CallUpdate()));
     internal static BehaviourList updates => updatesSlot.Value;
@@ -45,6 +48,7 @@ internal static class World
         templateDepth = 0;
         wakeDeferral = 0;
         pendingWake.Clear();
+        pendingWakeSet.Clear();
         updates.Clear(); lateUpdates.Clear(); fixedUpdates.Clear();
         startQueue.Clear();
         endOfFrameDestroys.Clear();
@@ -120,7 +124,7 @@ internal static class World
         if (c is not Behaviour b) return;
         var go = b.gameObject;
         if (go.isTemplate) return;
-        if (wakeDeferral > 0) { pendingWake.Add(b); return; }
+        if (wakeDeferral > 0) { if (pendingWakeSet.Add(b)) pendingWake.Add(b); return; }
         if (go.activeInHierarchy) Activate(b);
     }
 
@@ -134,6 +138,7 @@ internal static class World
         if (pendingWake.Count == 0) return;
         var batch = pendingWake.ToArray();
         pendingWake.Clear();
+        pendingWakeSet.Clear();
         // Stable sort by execution order, then by creation order.
         var ordered = batch.Select((b, i) => (b, i)).OrderBy(x => x.b.kind.order).ThenBy(x => x.i).Select(x => x.b);
         foreach (var b in ordered)
@@ -193,7 +198,7 @@ internal static class World
         if (!go.activeSelfField || go.destroyed) return;
         if (wakeDeferral > 0)
         {
-            foreach (var c in go.components) if (c is Behaviour b && !b.awakeCalled && !pendingWake.Contains(b)) pendingWake.Add(b);
+            foreach (var c in go.components) if (c is Behaviour b && !b.awakeCalled && pendingWakeSet.Add(b)) pendingWake.Add(b);
         }
         else
         {

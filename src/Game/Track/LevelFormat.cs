@@ -108,18 +108,29 @@ public static class LevelFormat
         return list.ToArray();
     }
 
-    static float Number(JsonNode n, string file, int? tile, string field)
+    /// <summary>The largest size of any stored number: far beyond any track, camera or effect value, and far
+    /// enough inside the float range that sums and products of a layout stay finite.</summary>
+    public const float MaxMagnitude = 1e6f;
+
+    /// <summary>A stored number. "Infinity" is the format's mark of an unset camera value and is read only
+    /// where <paramref name="infinityAllowed"/>; any other number must be finite and within <see cref="MaxMagnitude"/>.</summary>
+    static float Number(JsonNode n, string file, int? tile, string field, bool infinityAllowed = false)
     {
         if (n is JsonValue v)
         {
-            if (v.TryGetValue(out double d)) return (float)d;
-            if (v.TryGetValue(out string? s))
+            if (v.TryGetValue(out double d))
+            {
+                if (!(Math.Abs(d) <= MaxMagnitude))
+                    throw new LevelFormatException(file, tile, field, $"{Short(n)} lies outside -{MaxMagnitude:0}..{MaxMagnitude:0}");
+                return (float)d;
+            }
+            if (infinityAllowed && v.TryGetValue(out string? s))
             {
                 if (s == "Infinity") return float.PositiveInfinity;
                 if (s == "-Infinity") return float.NegativeInfinity;
             }
         }
-        throw new LevelFormatException(file, tile, field, $"expected a number, found {n.ToJsonString()}");
+        throw new LevelFormatException(file, tile, field, $"expected a number, found {Short(n)}");
     }
 
     internal static object? Convert(JsonNode n, Type t, string file, int? tile, string field)
@@ -131,19 +142,15 @@ public static class LevelFormat
             if (n is JsonValue v && v.TryGetValue(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue)
             {
                 if (t.IsEnum && !Enum.IsDefined(t, (int)d)) throw Bad("one of " + string.Join(", ", Enum.GetValues(t).Cast<int>()));
+                if (!t.IsEnum && Math.Abs(d) > MaxMagnitude)
+                    throw new LevelFormatException(file, tile, field, $"{Short(n)} lies outside -{MaxMagnitude:0}..{MaxMagnitude:0}");
                 return t.IsEnum ? Enum.ToObject(t, (int)d) : (int)d;
             }
             throw Bad("a whole number");
         }
         if (t == typeof(bool)) return n is JsonValue bv && bv.TryGetValue(out bool b) ? b : throw Bad("true or false");
         if (t == typeof(string)) return n is JsonValue sv && sv.TryGetValue(out string? s) ? s : throw Bad("a text");
-        if (t == typeof(Vector2) || t == typeof(Vector3))
-        {
-            int len = t == typeof(Vector2) ? 2 : 3;
-            if (n is not JsonArray a || a.Count != len || a.Any(x => x == null)) throw Bad($"a list of {len} numbers");
-            var xs = a.Select(x => Number(x!, file, tile, field)).ToArray();
-            return len == 2 ? new Vector2(xs[0], xs[1]) : new Vector3(xs[0], xs[1], xs[2]);
-        }
+        if (t == typeof(Vector2) || t == typeof(Vector3)) return Vector(n, t, file, tile, field, infinityAllowed: false);
         if (t == typeof(Sprite))
         {
             var name = n is JsonValue nv && nv.TryGetValue(out string? sn) ? sn : throw Bad("a sprite name");
@@ -179,7 +186,7 @@ public static class LevelFormat
         {
             if (n is not JsonObject o) throw Bad("a record of Offset and Duration");
             var c = new TileController.CameraPosition();
-            if (o["Offset"] is JsonNode off) c.Offset = (Vector3)Convert(off, typeof(Vector3), file, tile, field + ".Offset")!;
+            if (o["Offset"] is JsonNode off) c.Offset = (Vector3)Vector(off, typeof(Vector3), file, tile, field + ".Offset", infinityAllowed: true);
             if (o["Duration"] is JsonNode dur) c.Duration = Number(dur, file, tile, field + ".Duration");
             if (o["MoveCurve"] is JsonNode mc) c.MoveCurve = Curve(mc, file, tile, field + ".MoveCurve");
             return c;
@@ -193,6 +200,15 @@ public static class LevelFormat
             return c;
         }
         throw Bad("a value this game can store");
+    }
+
+    static object Vector(JsonNode n, Type t, string file, int? tile, string field, bool infinityAllowed)
+    {
+        int len = t == typeof(Vector2) ? 2 : 3;
+        if (n is not JsonArray a || a.Count != len || a.Any(x => x == null))
+            throw new LevelFormatException(file, tile, field, $"expected a list of {len} numbers, found {Short(n)}");
+        var xs = a.Select(x => Number(x!, file, tile, field, infinityAllowed)).ToArray();
+        return len == 2 ? new Vector2(xs[0], xs[1]) : new Vector3(xs[0], xs[1], xs[2]);
     }
 
     /// <summary>A curve as a list of keys, each [time, value] or [time, value, in tangent, out tangent].</summary>
@@ -226,7 +242,7 @@ public static class LevelFormat
     static void Validate(LevelData d, string file)
     {
         if (d.TileCount < 2) throw new LevelFormatException(file, null, "tiles", $"a level needs at least two tiles, this has {d.TileCount}");
-        if (!(d.AudioBPM > 0) || float.IsInfinity(d.AudioBPM)) throw new LevelFormatException(file, null, "AudioBPM", $"the tempo must be above 0, not {d.AudioBPM}");
+        CheckRange(file, null, "AudioBPM", d.AudioBPM, MinBpm, MaxBpm, "the tempo");
         int seek = Get(d.trackValues, "Seek", 0);
         if (seek < 0 || seek >= d.TileCount) throw new LevelFormatException(file, null, "Seek", $"the start tile {seek} is not a tile of the level");
         CheckRange(file, null, "InitTile", Get(d.trackValues, "InitTile", 2), 0, 1000);
@@ -236,13 +252,27 @@ public static class LevelFormat
         // The music starts on landing on tile Seek + ImmortalStart: past the last tile it would never start.
         if (seek + (long)immortal >= d.TileCount)
             throw new LevelFormatException(file, null, "ImmortalStart", $"the lead-in of {immortal} tiles from the start tile {seek} ends past the last tile");
-        float size = Get(d.trackValues, "TileSize", 2.146667f);
-        if (!(size > 0) || float.IsInfinity(size)) throw new LevelFormatException(file, null, "TileSize", $"the tile size must be above 0, not {size}");
+        CheckRange(file, null, "TileSize", Get(d.trackValues, "TileSize", 2.146667f), MinTileSize, MaxTileSize, "the tile size");
+        CheckRange(file, null, "InitTileScale", Get(d.trackValues, "InitTileScale", 0.5f), 0f, MaxScale, "the first tiles' scale");
+        foreach (var c in new[] { d.TrackScale.X, d.TrackScale.Y, d.TrackScale.Z })
+            if (!(Math.Abs(c) >= MinScale && Math.Abs(c) <= MaxScale))
+                throw new LevelFormatException(file, null, "localScale", $"each part of the track's scale must lie in {MinScale}..{MaxScale} either way, not {c}");
+        // Each tile's speed scale multiplies the speed of the tile before it: a run of small or large ones
+        // would take the times of the layout to zero or past the float range.
+        double reached = d.AudioBPM;
         for (int i = 0; i < d.TileCount; i++)
         {
             var v = d.tileValues[i];
-            float speed = Get(v, "SpeedScale", 1f);
-            if (!(speed > 0) || float.IsInfinity(speed)) throw new LevelFormatException(file, i, "SpeedScale", $"the speed scale must be above 0, not {speed}");
+            float speedScale = Get(v, "SpeedScale", 1f);
+            CheckRange(file, i, "SpeedScale", speedScale, MinSpeedScale, MaxSpeedScale, "the speed scale");
+            reached *= speedScale;
+            if (!(reached >= MinReachedBpm && reached <= MaxReachedBpm))
+                throw new LevelFormatException(file, i, "SpeedScale",
+                    $"the speed scales so far bring the tempo to {reached:0.###} beats a minute, outside {MinReachedBpm}..{MaxReachedBpm}");
+            foreach (var count in CountFields) CheckRange(file, i, count, Get(v, count, 0), 0, MaxCount);
+            foreach (var (f, value) in v)
+                if (value is int[] counts && f.Name.EndsWith("Count", StringComparison.Ordinal))
+                    for (int k = 0; k < counts.Length; k++) CheckRange(file, i, $"{f.Name}[{k}]", counts[k], 0, MaxCount);
             if (i == 0 && Get(v, "CheckPoint", false)) throw new LevelFormatException(file, 0, "CheckPoint", "the first tile cannot be a checkpoint");
             CheckRange(file, i, "PreSubbeat", Get(v, "PreSubbeat", 0), 0, 64);
             CheckRange(file, i, "PreSubbeatDuration", Get(v, "PreSubbeatDuration", 1), 0, 64);
@@ -252,6 +282,29 @@ public static class LevelFormat
             float dir = Get(v, "TileDirection", 0f);
             if (!float.IsFinite(dir)) throw new LevelFormatException(file, i, "TileDirection", "the turn must be a finite angle");
         }
+    }
+
+    /// <summary>Bounds of a playable level, with a wide margin around what the built-in and generated levels use
+    /// (80..107 beats a minute, speed scales 0.5..2, tiles of about 2 units).</summary>
+    public const float MinBpm = 20f, MaxBpm = 1000f;
+    public const float MinSpeedScale = 0.01f, MaxSpeedScale = 100f;
+    /// <summary>Bounds of the tempo a run of speed scales may bring the track to.</summary>
+    public const double MinReachedBpm = 1, MaxReachedBpm = 10_000;
+    public const float MinTileSize = 0.01f, MaxTileSize = 100f;
+    public const float MinScale = 0.001f, MaxScale = 1000f;
+    /// <summary>The most things one effect of a tile may spawn or repeat.</summary>
+    public const int MaxCount = 10_000;
+
+    /// <summary>Tile fields that count spawned blocks, shakes or lights.</summary>
+    static readonly string[] CountFields =
+    {
+        "IceblockremoveallBlocks", "IceblockdilateBlocks", "shakeVibrato", "shakeVerticalVibrato", "count", "leds",
+        "countBeat", "ledsBeat",
+    };
+
+    static void CheckRange(string file, int? tile, string field, float value, float min, float max, string what)
+    {
+        if (!(value >= min && value <= max)) throw new LevelFormatException(file, tile, field, $"{what} must lie in {min}..{max}, not {value}");
     }
 
     static void CheckRange(string file, int? tile, string field, int value, int min, int max)

@@ -212,4 +212,31 @@ public class SkeletonTests
         ui.color = new Color(1, 1, 1, 0.5f);
         Assert.Equal(0.5f, ui.Alpha);
     }
+    // A huge tempo speeds a tile's skeleton up without bound: each update must still end quickly and report
+    // at most a bounded number of loops, however far the clock runs.
+    [Theory]
+    [InlineData(1e6f)]
+    [InlineData(1e38f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void A_looping_entry_at_any_speed_reports_a_bounded_number_of_loops_per_update(float timeScale)
+    {
+        using var host = new HeadlessHost(0.1);
+        var sk = Make(TileData());
+        var state = sk.AnimationState!;
+        int completes = 0, events = 0;
+        state.Complete += _ => completes++;
+        state.Event += (_, _) => events++;
+        state.SetAnimation(0, "idle", true).TimeScale = timeScale;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int frame = 0; frame < 200; frame++)
+        {
+            int before = completes + events;
+            host.RunFrames(1);
+            Assert.InRange(completes + events - before, 0, 2 * (AnimationState.MaxLoopsReported + 2));
+        }
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"200 frames took {clock.Elapsed}");
+        if (timeScale == 1e6f) Assert.True(completes > 0, "a fast loop still reports its completions");
+    }
 }

@@ -104,7 +104,20 @@ public class SongDownloadTests(LoopbackContent web) : ContentTest(web)
         { "not a bundle", FuncLevelBundle.SaveFailed + "not a content bundle: no end record (truncated or not a zip archive)" },
         { "truncated bundle", FuncLevelBundle.SaveFailed + "not a content bundle: no end record (truncated or not a zip archive)" },
         { "other song's bundle", FuncLevelBundle.SaveFailed + "the bundle is \"song.explorers\", not \"song.offguard\"" },
+        { "unplayable level", FuncLevelBundle.SaveFailed + new Zorvane.Content.Levels.LevelFormatException("offguard.e", null, "AudioBPM", "the tempo must lie in 20..1000, not 5").Message },
+        { "level given a field twice", FuncLevelBundle.SaveFailed + new Zorvane.Content.Levels.LevelFormatException("offguard.e", 1, "Jump", "the field is given twice").Message },
     };
+
+    /// <summary>A bundle of the song whose easy track is the given level text and whose hard track is fine.</summary>
+    static byte[] BundleWithEasyTrack(string level)
+    {
+        var good = SongBundles.Build(LoopbackContent.Song("offguard"), false);
+        Assert.True(BundleReader.TryRead(good, "song.offguard", out var contents, out _));
+        var w = new BundleWriter("song.offguard");
+        foreach (var a in contents!.Assets)
+            { if (a.Name == "offguard.e") w.Add(a.Name, a.Kind, level); else w.Add(a.Name, a.Kind, a.Data); }
+        return w.ToBytes();
+    }
 
     string FailingBase(string kind)
     {
@@ -117,6 +130,8 @@ public class SongDownloadTests(LoopbackContent web) : ContentTest(web)
             "not a bundle" => LoopbackContent.Body("<html>maintenance</html>"u8.ToArray()),
             "truncated bundle" => LoopbackContent.Body(web.OffGuard[..(web.OffGuard.Length - 40)]),
             "other song's bundle" => LoopbackContent.Body(SongBundles.Build(LoopbackContent.Song("explorers"), false)),
+            "unplayable level" => LoopbackContent.Body(BundleWithEasyTrack("""{"format":1,"track":{"AudioBPM":5},"tiles":[{},{}]}""")),
+            "level given a field twice" => LoopbackContent.Body(BundleWithEasyTrack("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Jump":1,"Jump":2}]}""")),
             _ => throw new ArgumentException(kind),
         });
         return b;

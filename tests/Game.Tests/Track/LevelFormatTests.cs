@@ -61,7 +61,7 @@ public class LevelFormatTests
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpriteType":99}]}""", 1, "SpriteType", "one of")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"Seek":5},"tiles":[{},{}]}""", null, "Seek", "start tile")]
     [InlineData("""not json""", null, null, "JSON")]
-    [InlineData("""{"format":1,"track":{"AudioBPM":"Infinity"},"tiles":[{},{}]}""", null, "AudioBPM", "tempo")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":"Infinity"},"tiles":[{},{}]}""", null, "AudioBPM", "expected a number")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"Seek":-1},"tiles":[{},{}]}""", null, "Seek", "start tile")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"Seek":2},"tiles":[{},{}]}""", null, "Seek", "start tile")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"InitTile":-1},"tiles":[{},{}]}""", null, "InitTile", "outside")]
@@ -73,13 +73,30 @@ public class LevelFormatTests
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"Seek":1,"ImmortalStart":2},"tiles":[{},{},{}]}""", null, "ImmortalStart", "past the last tile")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"TileSize":0},"tiles":[{},{}]}""", null, "TileSize", "tile size")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"TileSize":-2},"tiles":[{},{}]}""", null, "TileSize", "tile size")]
-    [InlineData("""{"format":1,"track":{"AudioBPM":120,"TileSize":"Infinity"},"tiles":[{},{}]}""", null, "TileSize", "tile size")]
-    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":"Infinity"}]}""", 1, "SpeedScale", "speed scale")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"TileSize":"Infinity"},"tiles":[{},{}]}""", null, "TileSize", "expected a number")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":"Infinity"}]}""", 1, "SpeedScale", "expected a number")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Jump":-0.5}]}""", 1, "Jump", "gap")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{},{"Jump":100.5}]}""", 2, "Jump", "gap")]
-    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Jump":"Infinity"}]}""", 1, "Jump", "gap")]
-    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"TileDirection":"Infinity"}]}""", 1, "TileDirection", "finite")]
-    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{"TileDirection":"-Infinity"},{}]}""", 0, "TileDirection", "finite")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Jump":"Infinity"}]}""", 1, "Jump", "expected a number")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"TileDirection":"Infinity"}]}""", 1, "TileDirection", "expected a number")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{"TileDirection":"-Infinity"},{}]}""", 0, "TileDirection", "expected a number")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":1e38},"tiles":[{},{}]}""", null, "AudioBPM", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":0.01},"tiles":[{},{}]}""", null, "AudioBPM", "tempo")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":1001},"tiles":[{},{}]}""", null, "AudioBPM", "tempo")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":1e-44}]}""", 1, "SpeedScale", "speed scale")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":1e38}]}""", 1, "SpeedScale", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":101}]}""", 1, "SpeedScale", "speed scale")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"SpeedScale":50},{"SpeedScale":50}]}""", 2, "SpeedScale", "tempo to 300000")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{"SpeedScale":0.1},{},{"SpeedScale":0.05}]}""", 2, "SpeedScale", "tempo to 0.6")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"TileSize":1e-30},"tiles":[{},{}]}""", null, "TileSize", "tile size")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"localScale":[1,0,1]},"tiles":[{},{}]}""", null, "localScale", "scale")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"firstTilePosition":[1e308,0,0]},"tiles":[{},{}]}""", null, "firstTilePosition", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"CameraOffset":{"Offset":[0,3.5e38,0]}}]}""", 1, "CameraOffset.Offset", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"IceblockremoveallBlocks":10001}]}""", 1, "IceblockremoveallBlocks", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Star1SpinCount":[1,-1]}]}""", 1, "Star1SpinCount[1]", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"AudioBPM":130},"tiles":[{},{}]}""", null, "AudioBPM", "twice")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{},{"Jump":1,"Jump":2}]}""", 2, "Jump", "twice")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"CameraOffset":{"Duration":1,"Duration":2}}]}""", 1, "CameraOffset.Duration", "twice")]
     public void Broken_levels_are_refused_with_the_file_tile_and_field(string json, int? tile, string? field, string problem)
     {
         using var host = new HeadlessHost();
@@ -106,6 +123,7 @@ public class LevelFormatTests
         int k = 0;
         foreach (var f in LevelFormat.TrackFieldInfos) f.SetValue(source, Distinct(f.FieldType, f.GetValue(freshTrack), k++));
         source.Seek = 1;
+        source.AudioBPM = 150;
         source.ImmortalStart = 1;
         source.transform.localScale = new Vector3(1.5f, -1, 1);
         var tiles = source.GetComponentsInChildren<TileController>(true);

@@ -71,8 +71,8 @@ public static class FuncLevelBundle
         {
             File.WriteAllBytes(temp, body);
             if (!BundleReader.TryReadFile(temp, name, out var contents, out var why)) return Discard(temp, why);
-            var missing = SongBundles.MissingTrack(contents!, name);
-            if (missing != null) return Discard(temp, missing);
+            var problem = SongBundles.TrackProblem(contents!, name);
+            if (problem != null) return Discard(temp, problem);
             File.Move(temp, path, overwrite: true);
             PlayerPrefs.SetInt(VERSION_BUNDLE + name, CURRENT_VERSION_BUNDLE);
             RecordStoredSize(name, body.Length);

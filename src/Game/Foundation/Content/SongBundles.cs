@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Zorvane.Content.Levels;
 using Zorvane.Content.Music;
 using Zorvane.Engine;
 using Zorvane.Game.Track;
@@ -94,8 +95,9 @@ public static class SongBundles
         return true;
     }
 
-    /// <summary>Null when a checked bundle of a song holds both its tracks as levels, else what is missing.</summary>
-    public static string? MissingTrack(BundleContents contents, string bundleName)
+    /// <summary>Null when a checked bundle of a song holds both its tracks as levels that pass every check a
+    /// built-in level passes, else what is missing or which file, tile and field is wrong.</summary>
+    public static string? TrackProblem(BundleContents contents, string bundleName)
     {
         if (!bundleName.StartsWith(ZadivOvur.AssetBundlePrefix, StringComparison.Ordinal)) return null;
         var id = bundleName[ZadivOvur.AssetBundlePrefix.Length..];
@@ -104,6 +106,8 @@ public static class SongBundles
             var name = TrackName(id, mode);
             var a = contents.Find(name);
             if (a == null || a.Kind != BundleFormat.KindLevel) return $"the bundle has no track \"{name}\"";
+            try { LevelFormat.Load(a.Text, a.Name); }
+            catch (LevelFormatException e) { return e.Message; }
         }
         return null;
     }
