@@ -17,8 +17,8 @@ public static class CheatPanel
         var cheat = canvas.gameObject.AddComponent<Cheat>();
         var panel = Panel(canvas.transform, "Developer Panel", 0, 600, 640, "DevPanelTitle", Gold);
         cheat.cheatPanel = panel.gameObject;
-        cheat.txtAuto = SwitchLabel(Button(panel, "Auto", "Purple", "DevAuto", null, 0, 170, 460, 96, cheat.ToggleAuto));
-        cheat.txEnless = SwitchLabel(Button(panel, "Endless", "Purple", "DevEndless", null, 0, 60, 460, 96, cheat.ToggleEndless));
+        cheat.txtAuto = Switch(panel, "Auto", 170, cheat.ToggleAuto);
+        cheat.txEnless = Switch(panel, "Endless", 60, cheat.ToggleEndless);
         Button(panel, "Next Backdrop", "Blue", "DevNextBackdrop", null, -60, -50, 340, 96, cheat.NextBG);
         cheat.txtBGId = Label(panel, "Backdrop", "0", 44, Ink, 170, -50, 100, 80, bold: true);
         Label(panel, "Level Caption", "Level index (0 to 29)", 26, Soft, 0, -130, 460, 40);
@@ -27,12 +27,12 @@ public static class CheatPanel
         return cheat;
     }
 
-    /// <summary>A switch's label: the tools write its words themselves as the switch flips, so it keeps no text id.</summary>
-    static Text SwitchLabel(Button button)
+    /// <summary>A switch and its label: the tools write the label's words themselves as the switch flips, so it
+    /// is bound to no text id.</summary>
+    static Text Switch(Transform panel, string name, float y, Action onClick)
     {
-        var label = button.transform.Find("Label")!.GetComponent<Text>()!;
-        EngineObject.DestroyImmediate(label.GetComponent<UITextLanguageUpdate>());
-        return label;
+        var button = Button(panel, name, "Purple", "", null, 0, y, 460, 96, onClick);
+        return Label(button.transform, "Label", name, 40, Color.white, 0, 4, 430, 67, bold: true);
     }
 
     static InputField LevelField(Transform panel)
