@@ -30,7 +30,12 @@ public partial class TrackController
             tiles[k].SetAlpha(1);
             tiles[k].transform.localScale = Vector3.One;
         }
+        // A copy played again (endless mode) starts with fresh counters, markers and speed arrows: the layout
+        // makes again what the tiles ask for.
+        foreach (var c in GetComponentsInChildren<SubbeatController>(true)) DestroyImmediate(c.gameObject);
+        foreach (var c in GetComponentsInChildren<HeartBeatController>(true)) DestroyImmediate(c.gameObject);
         foreach (var c in GetComponentsInChildren<PreSubbeatController>(true)) DestroyImmediate(c.gameObject);
+        foreach (var c in GetComponentsInChildren<TileSpeedUpAnimationController>(true)) DestroyImmediate(c.gameObject);
         ArrangeChild();
         if (Seek < tiles.Length)
         {
