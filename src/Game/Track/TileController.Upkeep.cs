@@ -5,11 +5,11 @@ namespace Zorvane.Game.Track;
 public partial class TileController
 {
     /// <summary>The upkeep the layout runs for every tile, in play and while a level is edited: a free tile started
-    /// by another is registered with it (in play), and the per-fireball, per-star and per-key arrays are kept as
+    /// by another is registered with it (when the track is laid out for a play), and the per-fireball, per-star and per-key arrays are kept as
     /// long as their counts say. It changes no layout field.</summary>
     public void UpdateView()
     {
-        if (Application.isPlaying) AddTileStartEffect();
+        if (Track is { LayingOutForPlay: true }) AddTileStartEffect();
         if (Fireball1IsOn <= 0)
         {
             if (Fireball1Angle.Length > 0) SetFireballs(0);

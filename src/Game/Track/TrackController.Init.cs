@@ -5,6 +5,9 @@ namespace Zorvane.Game.Track;
 
 public partial class TrackController
 {
+    /// <summary>While the track is laid out for a play (by <see cref="Init"/>), not for a level being edited or viewed.</summary>
+    public bool LayingOutForPlay { get; private set; }
+
     /// <summary>Prepares the track for a play from tile Seek + _seek: every tile back to Init, the visible window
     /// opened from the start tile, the layout redone and the start tile's multi-tap silenced.</summary>
     public void Init(int _seek, bool isInitInEndless)
@@ -36,7 +39,9 @@ public partial class TrackController
         foreach (var c in GetComponentsInChildren<HeartBeatController>(true)) DestroyImmediate(c.gameObject);
         foreach (var c in GetComponentsInChildren<PreSubbeatController>(true)) DestroyImmediate(c.gameObject);
         foreach (var c in GetComponentsInChildren<TileSpeedUpAnimationController>(true)) DestroyImmediate(c.gameObject);
-        ArrangeChild();
+        LayingOutForPlay = true;
+        try { ArrangeChild(); }
+        finally { LayingOutForPlay = false; }
         if (Seek < tiles.Length)
         {
             var start = tiles[Seek];

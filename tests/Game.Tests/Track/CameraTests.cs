@@ -260,6 +260,23 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_track_that_wakes_in_a_play_gives_the_camera_back_from_the_overview()
+    {
+        using var host = new HeadlessHost();
+        var r = MakeRig();
+        r.follower.FollowCameraOverGame(new Vector3(5, 0, 0));
+        var play = new GameObject("play").AddComponent<TrackPlayController>();
+        play.cameraFollower = r.follower.transform;
+        var holder = new GameObject("level");
+        holder.transform.SetParent(play.transform, false);
+        DecorTests.Built("{}", "{}").transform.SetParent(holder.transform, false);
+        Assert.True(r.follower.isUsedNewTarget, "a track laid out elsewhere leaves the camera alone");
+        var track = LevelFormat.Load(PlayHarness.Level(120, "{}", "{}"), "wake").Build(holder.transform);
+        Assert.False(r.follower.isUsedNewTarget);
+        Assert.Same(holder.transform, track.transform.parent);
+    }
+
+    [Fact]
     public void ApplyMove_places_the_rig_at_once_when_forced_and_only_retargets_while_a_lesson_holds_the_camera()
     {
         using var host = new HeadlessHost();
