@@ -41,6 +41,33 @@ public class FreeTileTests : FreshStore
         Assert.True(end < 1e-3f, $"{end} short of home");
     }
 
+    /// <summary>Tile 6 runs its own path from the start of the play: shown at once at a key 6 units right of the
+    /// track's root, it waits a beat there and travels home over the next beat. An endless run keeps it at home.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_self_timed_free_tile_is_shown_at_its_key_from_the_start_and_is_home_in_time(bool endless)
+    {
+        var level = BotPlay.Alternating(12, i => i == 6
+            ? "\"Freetile_ListPos\":[[6,0]],\"Freetile_MoveTimmingFrom0\":[1],\"Freetile_MoveDuration\":[1]"
+            : i == 10 && endless ? "\"isSpawnTrack\":true" : "");
+        using var p = new BotPlay(level, endless: endless);
+        var tile = p.Track.Tiles[6];
+        var key = p.Track.transform.position + new Vector3(6, 0, 0);
+        var home = tile.originPos;
+        p.h.host.Step();
+        Assert.True(tile.gameObject.activeSelf, "the free tile is not shown from the start");
+        Assert.Equal(endless ? home : key, tile.transform.position, new Vector3Near(1e-3f));
+        // Half a second is one beat at 120 beats a minute: still waiting at the key, then half way, then home.
+        p.h.host.RunFor(0.4);
+        Assert.Equal(endless ? home : key, tile.transform.position, new Vector3Near(1e-3f));
+        p.h.host.RunFor(0.4);
+        if (!endless) Assert.InRange(Share(key, home, tile.transform.position), 0.4f, 0.8f);
+        p.h.host.RunFor(0.3);
+        Assert.Equal(home, tile.transform.position, new Vector3Near(1e-3f));
+        Assert.Equal(endless ? 0 : 1, tile.Freetile_ListPos.Length);
+    }
+
     /// <summary>A newly chosen backdrop transition or tail wave gets its timings; one already seen keeps what was
     /// tuned for it; the first tile is left as it is.</summary>
     [Theory]
