@@ -42,11 +42,7 @@ public partial class TileController
     }
 
     /// <summary>The scale keys of the started path.</summary>
-    public IEnumerator IEScale()
-    {
-        if (!IsFreeTile) return Enumerable.Empty<object>().GetEnumerator();
-        return ScaleKeys(Freetile_MoveTimming ?? Array.Empty<float>(), 0, selfTimed: false);
-    }
+    public IEnumerator IEScale() => ScaleKeys(Freetile_MoveTimming ?? Array.Empty<float>(), 0, selfTimed: false);
 
     public void MoveToListPos() => StartCoroutine(IEMoveToListPos());
 
@@ -99,8 +95,9 @@ public partial class TileController
 
     IEnumerator ScaleKeys(float[] waits, float deltaTime, bool selfTimed)
     {
-        if (FreeTile_Scale.All(s => s == 0)) yield break;
+        // No path, or no scale keys: the tile keeps its scale.
         int n = Freetile_ListPos.Length;
+        if (n == 0 || FreeTile_Scale.All(s => s == 0)) yield break;
         transform.localScale = new Vector3(FreeTile_Scale[0]);
         float beat = Beat;
         for (int i = 0; i < n - 1; i++)
@@ -133,9 +130,9 @@ public partial class TileController
         else tween.SetEase(Ease.Linear);
     }
 
-    static float At(float[]? values, int i, float fallback) => values != null && i < values.Length ? values[i] : fallback;
+    static float At(float[]? values, int i, float fallback) => values != null && i >= 0 && i < values.Length ? values[i] : fallback;
 
-    static AnimationCurve? At(AnimationCurve?[] curves, int i) => i < curves.Length ? curves[i] : null;
+    static AnimationCurve? At(AnimationCurve?[] curves, int i) => i >= 0 && i < curves.Length ? curves[i] : null;
 
     /// <summary>Starts the self-timed path the first time the tile runs.</summary>
     void StartTileEffectOnce()
