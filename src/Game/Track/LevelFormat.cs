@@ -17,7 +17,7 @@ public static class LevelFormat
         "NegativeRotate", "AudioBPM", "InitTileScale", "InitTileAlpha", "InitTile", "BeginTile", "TileSize", "contactAngle",
         "ImmortalStart", "CameraLugForce", "AudioStepOffset", "BackgroundAudio", "StartAudio", "FirstTileAudio",
         "BackgroundImage", "Seek", "beatScaleSpeed", "spectrumType", "spectrumSpeedDown", "spectrumSpeedUp", "spectrumScale",
-        "blanceWindingMagnitude", "isSymmetry",
+        "blanceWindingMagnitude", "isSymmetry", "beginCurve", "ValueCurve",
     };
 
     /// <summary>Fields of a tile that are not stored: computed by the layout or set during a play.</summary>
@@ -48,13 +48,13 @@ public static class LevelFormat
     static bool IsStorable(Type t) =>
         t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Vector2) || t == typeof(Vector3)
         || t == typeof(TileController.ContactAngle) || t == typeof(TileController.CameraPosition) || t == typeof(BeatNote)
-        || t == typeof(Sprite) || (t.IsArray && IsStorable(t.GetElementType()!) && t.GetElementType() != typeof(Sprite));
+        || t == typeof(Sprite) || t == typeof(AnimationCurve) || (t.IsArray && IsStorable(t.GetElementType()!) && t.GetElementType() != typeof(Sprite));
 
     /// <summary>A new tile object as a level holds it: the tile, its "View" and the editor picture "View/Image".</summary>
-    public static TileController NewTileObject(string name, Transform parent)
+    public static TileController NewTileObject(string name, Transform? parent)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
+        if (parent != null) go.transform.SetParent(parent, false);
         var view = new GameObject("View");
         view.transform.SetParent(go.transform, false);
         var image = new GameObject("Image");
@@ -156,13 +156,19 @@ public static class LevelFormat
             var name = n is JsonValue nv && nv.TryGetValue(out string? sn) ? sn : throw Bad("a sprite name");
             return Resources.Load<Sprite>(name!) ?? throw new LevelFormatException(file, tile, field, $"no sprite named \"{name}\"");
         }
+        if (t == typeof(AnimationCurve)) return Curve(n, file, tile, field);
         if (t.IsArray)
         {
             if (n is not JsonArray a) throw Bad("a list");
             var et = t.GetElementType()!;
+            if (a.Count > MaxCount) throw new LevelFormatException(file, tile, field, $"a list of {a.Count} entries, more than {MaxCount}");
             var arr = Array.CreateInstance(et, a.Count);
             for (int i = 0; i < a.Count; i++)
+            {
+                // A list of curves may leave a curve out (null): that step moves at an even pace.
+                if (a[i] == null && et == typeof(AnimationCurve)) continue;
                 arr.SetValue(Convert(a[i] ?? throw Bad("no empty entries"), et, file, tile, $"{field}[{i}]"), i);
+            }
             return arr;
         }
         if (t == typeof(TileController.ContactAngle))
@@ -211,14 +217,20 @@ public static class LevelFormat
         return len == 2 ? new Vector2(xs[0], xs[1]) : new Vector3(xs[0], xs[1], xs[2]);
     }
 
-    /// <summary>A curve as a list of keys, each [time, value] or [time, value, in tangent, out tangent].</summary>
-    static AnimationCurve Curve(JsonNode n, string file, int? tile, string field)
+    /// <summary>The most keys a stored curve may have: far more than any authored shape needs.</summary>
+    public const int MaxCurveKeys = 256;
+
+    /// <summary>A curve as a list of keys, each [time, value] or [time, value, in tangent, out tangent]. An empty
+    /// list is no curve: whatever it shapes then goes at an even pace.</summary>
+    static AnimationCurve? Curve(JsonNode n, string file, int? tile, string field)
     {
-        if (n is not JsonArray keys) throw new LevelFormatException(file, tile, field, "a list of keys");
+        if (n is not JsonArray keys) throw new LevelFormatException(file, tile, field, $"expected a list of keys, found {Short(n)}");
+        if (keys.Count == 0) return null;
+        if (keys.Count > MaxCurveKeys) throw new LevelFormatException(file, tile, field, $"a curve of {keys.Count} keys, more than {MaxCurveKeys}");
         var list = new Keyframe[keys.Count];
         for (int k = 0; k < keys.Count; k++)
         {
-            if (keys[k] is not JsonArray key || (key.Count != 2 && key.Count != 4))
+            if (keys[k] is not JsonArray key || (key.Count != 2 && key.Count != 4) || key.Any(x => x == null))
                 throw new LevelFormatException(file, tile, $"{field}[{k}]", "a key of [time, value] or [time, value, in, out]");
             float F(int j) => Number(key[j]!, file, tile, $"{field}[{k}]");
             list[k] = key.Count == 2 ? new Keyframe(F(0), F(1)) : new Keyframe(F(0), F(1), F(2), F(3));
@@ -274,6 +286,9 @@ public static class LevelFormat
                 if (value is int[] counts && f.Name.EndsWith("Count", StringComparison.Ordinal))
                     for (int k = 0; k < counts.Length; k++) CheckRange(file, i, $"{f.Name}[{k}]", counts[k], 0, MaxCount);
             if (i == 0 && Get(v, "CheckPoint", false)) throw new LevelFormatException(file, 0, "CheckPoint", "the first tile cannot be a checkpoint");
+            // The taps of a multi-tap tile are counted from the landing on it, which needs a tile before it.
+            if (i == 0 && Get(v, "PreSubbeat", 0) > 0)
+                throw new LevelFormatException(file, 0, "PreSubbeat", "the first tile cannot be a multi-tap tile: its taps begin with a landing from a tile before it");
             CheckRange(file, i, "PreSubbeat", Get(v, "PreSubbeat", 0), 0, 64);
             CheckRange(file, i, "PreSubbeatDuration", Get(v, "PreSubbeatDuration", 1), 0, 64);
             CheckRange(file, i, "FreeRotate", Get(v, "FreeRotate", 0), 0, 16);
@@ -314,7 +329,9 @@ public static class LevelFormat
 
     internal static object? CopyValue(object? v) => v switch
     {
+        AnimationCurve?[] curves => curves.Select(c => c == null ? null : new AnimationCurve(c.keys)).ToArray(),
         Array a => a.Clone(),
+        AnimationCurve c => new AnimationCurve(c.keys),
         TileController.CameraPosition c => new TileController.CameraPosition
         {
             Offset = c.Offset, Duration = c.Duration, MoveCurve = c.MoveCurve == null ? null : new AnimationCurve(c.MoveCurve.keys),
@@ -361,7 +378,8 @@ public static class LevelFormat
     static bool Same(object? a, object? b) => a switch
     {
         null => b == null || (b is Array ba && ba.Length == 0),
-        Array aa => b is Array bb ? aa.Length == bb.Length && Enumerable.Range(0, aa.Length).All(i => Equals(aa.GetValue(i), bb.GetValue(i))) : aa.Length == 0,
+        Array aa => b is Array bb ? aa.Length == bb.Length && Enumerable.Range(0, aa.Length).All(i => Same(aa.GetValue(i), bb.GetValue(i))) : aa.Length == 0,
+        AnimationCurve curve => b is AnimationCurve other && SameCurve(curve, other),
         TileController.CameraPosition ca => b is TileController.CameraPosition cb && ca.Offset.Equals(cb.Offset) && ca.Duration == cb.Duration
                                              && SameCurve(ca.MoveCurve, cb.MoveCurve),
         BeatNote na => b is BeatNote nb && na.Clip == nb.Clip && na.Offset == nb.Offset,
@@ -379,6 +397,7 @@ public static class LevelFormat
         Vector2 v2 => new JsonArray(ToNode(v2.X), ToNode(v2.Y)),
         Vector3 v3 => new JsonArray(ToNode(v3.X), ToNode(v3.Y), ToNode(v3.Z)),
         Sprite sp => sp.name,
+        AnimationCurve curve => CurveNode(curve),
         TileController.ContactAngle c => Obj(("_ContactAngle", c._ContactAngle), ("_PerfectAngle", c._PerfectAngle), ("_GreatAngle", c._GreatAngle)),
         TileController.CameraPosition c => c.MoveCurve is { length: > 0 } curve
             ? new JsonObject { ["Offset"] = ToNode(c.Offset), ["Duration"] = ToNode(c.Duration), ["MoveCurve"] = CurveNode(curve) }

@@ -5,6 +5,8 @@ public partial class TileController
     TileJumpViewController? _JumpViewTransform;
     TileFreeRotateController? _FreeRotateTransform;
     TileCheckPointController? _CheckpointTransform;
+    HeartBeatController? _HeartBeatTransform;
+    List<SubbeatController>? _Subbeats;
 
     /// <summary>The tile's jump indicator, or none. Looked up among hidden children too: the layout and the
     /// track's initialisation reach tiles that are not shown yet.</summary>
@@ -38,6 +40,28 @@ public partial class TileController
             return _CheckpointTransform;
         }
         set => _CheckpointTransform = value;
+    }
+
+    /// <summary>The tile's heart-beat counter among its shown children, or none (levels never ask for one).</summary>
+    public HeartBeatController? HeartBeatTransform
+    {
+        get
+        {
+            if (!_HeartBeatTransform) _HeartBeatTransform = GetComponentInChildren<HeartBeatController>(false);
+            return _HeartBeatTransform;
+        }
+    }
+
+    /// <summary>The tile's sub-beat markers in sibling order (levels never ask for any). Looked up again once
+    /// one of those found has gone.</summary>
+    public List<SubbeatController> Subbeats
+    {
+        get
+        {
+            if (_Subbeats == null || _Subbeats.Any(m => !m))
+                _Subbeats = GetComponentsInChildren<SubbeatController>(true).OrderBy(m => m.transform.GetSiblingIndex()).ToList();
+            return _Subbeats;
+        }
     }
 
     /// <summary>Readies the jump indicator after the layout, when the tile has one.</summary>

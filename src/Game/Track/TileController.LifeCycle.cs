@@ -1,3 +1,4 @@
+using System.Collections;
 using Zorvane.Engine;
 
 namespace Zorvane.Game.Track;
@@ -86,6 +87,7 @@ public partial class TileController
     void FootPrint(bool? isPerfect)
     {
         if (_TileState > State.Prepair) return;
+        if (PrepairAnim) Destroy(PrepairAnim!);
         TileState = State.Footprint;
         // The camera push of the gameplay scene's play; lessons and the loading scene's track have no camera mover.
         if (main?.gameplayController is { } gameplay) gameplay.ManualCameraMove!.Lug(CameraLugForce);
@@ -110,4 +112,32 @@ public partial class TileController
     {
         foreach (var sr in GetComponentsInChildren<SpriteRenderer>(true)) sr.color = sr.color.WithAlpha(alpha);
     }
+}
+
+public partial class TileController
+{
+    /// <summary>Puts every sprite and mesh under the tile on the track's layer at the given order.</summary>
+    public void SetOrderInLayer(int order)
+    {
+        foreach (var r in GetComponentsInChildren<SpriteRenderer>(true)) { r.sortingLayerName = "Track"; r.sortingOrder = order; }
+        foreach (var r in GetComponentsInChildren<MeshRenderer>(true)) { r.sortingLayerName = "Track"; r.sortingOrder = order; }
+    }
+
+    /// <summary>A routine that lands the tile half a second (game time) after it starts, without the landing's looks.</summary>
+    public IEnumerator WaitForFootPrintState()
+    {
+        yield return new WaitForSeconds(0.5f);
+        TileState = State.Footprint;
+    }
+
+    /// <summary>Starts the tile's own free-tile path.</summary>
+    public void TileEffect() => StartCoroutine(IETileEffect());
+
+    /// <summary>Does nothing: a tile is shown and hidden by its life cycle.</summary>
+#pragma warning disable IDE0060 // the flag is part of the call's shape; the call does nothing with it
+    public void SetActive(bool Active) { }
+#pragma warning restore IDE0060
+
+    /// <summary>Does nothing: the track's initialisation makes every multi-tap counter anew.</summary>
+    public void ClearPreSubbeat() { }
 }

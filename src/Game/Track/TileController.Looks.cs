@@ -16,9 +16,17 @@ public partial class TileController
     /// <summary>The running looping idle animation of the tile.</summary>
     [NonCloned] public TrackEntry? trackEntry;
 
-    protected override void Start() => Looks?.Started(this);
+    protected override void Start()
+    {
+        Looks?.Started(this);
+        if (isStarted) StartTileEffectOnce();
+    }
 
-    protected override void OnEnable() => Looks?.Enabled(this);
+    protected override void OnEnable()
+    {
+        Looks?.Enabled(this);
+        if (isStarted) StartTileEffectOnce();
+    }
 
     /// <summary>Sizes the particle systems under "View/Image" whose renderer is enabled to the tile's scale times
     /// its parent's (x and y; z 0).</summary>

@@ -35,11 +35,12 @@ public partial class TileController
     /// <summary>Heart beats never run in play (nothing sets their count).</summary>
     public bool ActiveHeartBeat() => false;
 
-    /// <summary>The perfect moment of the tile: endless hand-over hooks.</summary>
+    /// <summary>The perfect moment of the tile: endless hand-over hooks and the free tiles this tile starts.</summary>
     public void ExactlyTapEffect()
     {
         var main = TrackPlayController.i;
         if (isSpawnTrack) main?.SpawnNextTrack();
+        MoveIndicateTiles();
         if (isBeginIntersecTrack) main?.IncreaseSpeedTrack();
     }
 

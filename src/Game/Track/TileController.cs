@@ -7,6 +7,8 @@ namespace Zorvane.Game.Track;
 public partial class TileController : TrackPlayChild
 {
     public const int CoinPercentRange = 10;
+    /// <summary>The resource of a new, bare tile.</summary>
+    public const string ResourceName = "Tile";
 
     // ---- layout (computed) and authored layout fields ----
     public int Index;
@@ -105,6 +107,8 @@ public partial class TileController : TrackPlayChild
     public float[] Star1SpinDuration = Array.Empty<float>();
     public int[] Star1SpinCount = Array.Empty<int>();
     public float[] Star1SpinAngle = Array.Empty<float>();
+    /// <summary>Per falling star light: the shape of its spin; a light without one spins at an even pace.</summary>
+    public AnimationCurve?[] Star1SpinCurve = Array.Empty<AnimationCurve?>();
     public float[] Star1DelayUnfollowCam = Array.Empty<float>();
     public bool Star1isClear;
     public GameObject[]? star1TmpEditobj;
@@ -129,10 +133,15 @@ public partial class TileController : TrackPlayChild
     public float[]? Freetile_MoveTimming;
     public float[] Freetile_MoveTimmingFrom0 = Array.Empty<float>();
     public float[] Freetile_MoveDuration = Array.Empty<float>();
+    /// <summary>Per path key: progress over the step's time (0..1 to 0..1) of the move, the turn and the scale
+    /// that leave the key; a key without a curve moves at an even pace.</summary>
+    public AnimationCurve?[] Freetile_CurveMove = Array.Empty<AnimationCurve?>();
     public float[] FreeTile_RorateAngle = Array.Empty<float>();
     public float[] FreeTile_RorateDuration = Array.Empty<float>();
+    public AnimationCurve?[] Freetile_CurveRorate = Array.Empty<AnimationCurve?>();
     public float[] FreeTile_Scale = Array.Empty<float>();
     public float[] FreeTile_ScaleDuration = Array.Empty<float>();
+    public AnimationCurve?[] Freetile_CurveScale = Array.Empty<AnimationCurve?>();
     public bool isInitedSpin = true;
     public bool isCoinTile;
     public DILATE_EFFECT dilateEffectType;
@@ -142,8 +151,8 @@ public partial class TileController : TrackPlayChild
     public Vector3 tailTartget;
     public float tailTileEffectDuration;
     public float tailNextTileTime;
-    public int changeBackground;
-    public int lastChangeBackground;
+    public SpriteBackground.TYPE_TRANSITION changeBackground;
+    public SpriteBackground.TYPE_TRANSITION lastChangeBackground;
     public float changeBgTime;
     public float changeBgAngle;
     public Sprite? nextBg;
@@ -177,6 +186,10 @@ public partial class TileController : TrackPlayChild
     public bool isTileEffectAlready;
     public bool isStarted;
     public float testTime;
+    /// <summary>A prepare animation, removed when the tile is landed on; nothing gives a tile one in play.</summary>
+    public PrepairAnimation? PrepairAnim;
+    /// <summary>The running heart-beat slide, if any (heart beats never run in play).</summary>
+    public TweenAction? HeartBeatMoveAction;
 
     /// <summary>The track this tile belongs to: the first among its parents, inactive ones included.</summary>
     public TrackController? Track

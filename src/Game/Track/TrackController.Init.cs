@@ -5,6 +5,9 @@ namespace Zorvane.Game.Track;
 
 public partial class TrackController
 {
+    /// <summary>While the track is laid out for a play (by <see cref="Init"/>), not for a level being edited or viewed.</summary>
+    public bool LayingOutForPlay { get; private set; }
+
     /// <summary>Prepares the track for a play from tile Seek + _seek: every tile back to Init, the visible window
     /// opened from the start tile, the layout redone and the start tile's multi-tap silenced.</summary>
     public void Init(int _seek, bool isInitInEndless)
@@ -30,8 +33,15 @@ public partial class TrackController
             tiles[k].SetAlpha(1);
             tiles[k].transform.localScale = Vector3.One;
         }
+        // A copy played again (endless mode) starts with fresh counters, markers and speed arrows: the layout
+        // makes again what the tiles ask for.
+        foreach (var c in GetComponentsInChildren<SubbeatController>(true)) DestroyImmediate(c.gameObject);
+        foreach (var c in GetComponentsInChildren<HeartBeatController>(true)) DestroyImmediate(c.gameObject);
         foreach (var c in GetComponentsInChildren<PreSubbeatController>(true)) DestroyImmediate(c.gameObject);
-        ArrangeChild();
+        foreach (var c in GetComponentsInChildren<TileSpeedUpAnimationController>(true)) DestroyImmediate(c.gameObject);
+        LayingOutForPlay = true;
+        try { ArrangeChild(); }
+        finally { LayingOutForPlay = false; }
         if (Seek < tiles.Length)
         {
             var start = tiles[Seek];

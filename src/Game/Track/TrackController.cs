@@ -11,6 +11,8 @@ public partial class TrackController : Behaviour
     public bool NegativeRotate;
     public float AudioBPM;
     public float beatDureation;
+    /// <summary>Kept with the level; nothing in the game reads it.</summary>
+    public AnimationCurve beginCurve = new(new Keyframe(0, 0), new Keyframe(0.506f, 1.14f), new Keyframe(1, 1));
     public bool isScheduleScale = true;
     public float SpeedScaleRatio = 1f;
     public float TrackBeginTime;
@@ -47,6 +49,39 @@ public partial class TrackController : Behaviour
     public float spectrumScale = 1.5f;
     public float blanceWindingMagnitude;
     public bool isSymmetry = true;
+    /// <summary>When set, the spectrum bars' gain across the bars; none keeps the bars' own.</summary>
+    public AnimationCurve? ValueCurve;
+
+    /// <summary>A track that wakes in a play takes the camera back from the map overview: the camera follows the
+    /// orb pair's tile again. A track laid out outside a play has no camera to give back.</summary>
+    protected override void Awake()
+    {
+        var play = transform.parent?.parent?.GetComponent<Play.TrackPlayController>();
+        var follower = play?.cameraFollower?.GetComponent<CameraFollower>();
+        if (follower != null) follower.isUsedNewTarget = false;
+    }
+
+    /// <summary>Puts every tile back to Init, which shows each tile's editor picture for that state.</summary>
+    public void UpdateView()
+    {
+        foreach (var t in Tiles) t.TileState = TileController.State.Init;
+    }
+
+    /// <summary>A new tile from the resource "Tile" under the track, at local position 0, scale 1 and no turn. The
+    /// info is not applied: the caller sets the tile's fields.</summary>
+#pragma warning disable IDE0060 // the info is part of the call's shape; the caller applies it
+    public TileController? GenerateTile(TileController.TileInfo tileInfo)
+    {
+        var prefab = Resources.Load<TileController>(TileController.ResourceName);
+        if (prefab == null) return null;
+        var tile = Instantiate(prefab, transform);
+        tile.transform.localPosition = Vector3.Zero;
+        tile.transform.localScale = Vector3.One;
+        tile.transform.localRotation = Quaternion.Identity;
+        ClearTileCache();
+        return tile;
+    }
+#pragma warning restore IDE0060
 
     /// <summary>Base turning speed in degrees per second: half a turn per beat, signed by the turning sense.</summary>
     public float TorqueSpeed
@@ -203,11 +238,14 @@ public partial class TrackController : Behaviour
         first.TileTrackDirection = p % 360f;
         first.transform.localEulerAngles = new Vector3(0, 0, p);
         SetViewRotation(first);
+        first.UpdateView();
         CalculatePreSubbeat(first);
         Decorations?.Arrange(this, first);
         for (int k = 1; k < tiles.Length; k++)
         {
             var t = tiles[k];
+            t.UpdateView();
+            t.UpdateTailTargetDefault();
             t.SetPosition(p);
             p += TurnSense * t.TileDirection;
             t.TileTrackDirection = p % 360f;

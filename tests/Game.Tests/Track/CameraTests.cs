@@ -172,15 +172,44 @@ public class CameraTests
         return (map, track);
     }
 
+    /// <summary>Tracks with a width, laid out from the world origin: one running right, one winding up and to the
+    /// right, one running left of its first tile.</summary>
     [Theory]
-    [InlineData(0f)]
-    [InlineData(90f)]
-    public void The_overview_of_a_straight_track_fits_it_without_dividing_by_zero(float direction)
+    [InlineData(0f, 0f)]
+    [InlineData(45f, 45f)]
+    [InlineData(180f, 0f)]
+    public void The_overview_scales_a_track_with_a_width_to_sixteen_across_and_heads_for_its_middle(float direction, float zigzag)
+    {
+        using var host = new HeadlessHost();
+        var r = MakeRig();
+        var tiles = Enumerable.Range(0, 12).Select(i => i == 0 ? "{\"TileDirection\":" + direction + "}"
+            : "{\"TileDirection\":" + (i % 2 == 1 ? zigzag : -zigzag) + "}").ToArray();
+        var (map, track) = Overview(r, tiles);
+        var laidOut = track.Tiles.Select(t => t.transform.position - new Vector3(0.3f, -0.2f, 0)).ToArray();
+        float minX = MathF.Min(0, laidOut.Min(p => p.X)), maxX = MathF.Max(0, laidOut.Max(p => p.X));
+        float s = 16f / (maxX - minX);
+        map.ShowMap();
+        host.RunFor(2.5);
+        Assert.Equal(s, track.transform.localScale.X, 4);
+        Assert.True(r.follower.isUsedNewTarget);
+        var point = r.follower.newTargetPosition;
+        Assert.Equal(0f, point.Y);
+        var xs = track.Tiles.Select(t => t.transform.position.X).Append(0f).ToArray();
+        Assert.Equal(16f, xs.Max() - xs.Min(), 3);
+        Assert.Equal((xs.Max() + xs.Min()) * 0.5f, point.X, 3);
+        // A track that runs right from its first tile at the origin: half the scaled width past that tile.
+        if (direction == 0) Assert.Equal((maxX - minX) * 0.5f * s + laidOut[0].X, point.X, 3);
+        host.RunFor(3);
+        Assert.Equal(point.X + CameraFollower.OverGameShift.X, r.follower.transform.position.X, 2);
+    }
+
+    [Fact]
+    public void The_overview_of_a_straight_track_without_a_width_fits_it_without_dividing_by_zero()
     {
         using var host = new HeadlessHost();
         var r = MakeRig();
         var tiles = Enumerable.Repeat("{}", 12).ToArray();
-        tiles[0] = "{\"TileDirection\":" + direction + "}";
+        tiles[0] = "{\"TileDirection\":90}";
         var (map, track) = Overview(r, tiles);
         var laidOut = track.Tiles.Select(t => t.transform.position - new Vector3(0.3f, -0.2f, 0)).ToArray();
         map.ShowMap();
@@ -228,6 +257,23 @@ public class CameraTests
         Assert.Equal("UI", picture.sortingLayerName);
         Assert.True(picture.GetComponent<TileLayerRegister>()!.isDoneGame);
         Assert.NotSame(map.sptTilePass, t[12].transform.Find("View/Image")!.GetComponent<SpriteRenderer>()!.sprite);
+    }
+
+    [Fact]
+    public void A_track_that_wakes_in_a_play_gives_the_camera_back_from_the_overview()
+    {
+        using var host = new HeadlessHost();
+        var r = MakeRig();
+        r.follower.FollowCameraOverGame(new Vector3(5, 0, 0));
+        var play = new GameObject("play").AddComponent<TrackPlayController>();
+        play.cameraFollower = r.follower.transform;
+        var holder = new GameObject("level");
+        holder.transform.SetParent(play.transform, false);
+        DecorTests.Built("{}", "{}").transform.SetParent(holder.transform, false);
+        Assert.True(r.follower.isUsedNewTarget, "a track laid out elsewhere leaves the camera alone");
+        var track = LevelFormat.Load(PlayHarness.Level(120, "{}", "{}"), "wake").Build(holder.transform);
+        Assert.False(r.follower.isUsedNewTarget);
+        Assert.Same(holder.transform, track.transform.parent);
     }
 
     [Fact]

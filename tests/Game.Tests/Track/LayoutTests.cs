@@ -142,6 +142,23 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_generated_tile_joins_the_track_bare_at_its_origin_and_is_laid_out_with_the_others()
+    {
+        using var host = new HeadlessHost();
+        Zorvane.Game.Track.Visuals.TilePrefabs.RegisterAll();
+        var track = MakeTrack(120, t => { }, t => { });
+        track.ArrangeChild();
+        var made = track.GenerateTile(new TileController.TileInfo { TileDirection = 90, Jump = 3 })!;
+        Assert.Same(track.transform, made.transform.parent);
+        Assert.Equal((Vector3.Zero, Vector3.One, 0f, 0f), (made.transform.localPosition, made.transform.localScale, made.TileDirection, made.Jump));
+        Assert.NotNull(made.transform.Find("View/Image"));
+        track.ArrangeChild();
+        Assert.Equal(3, track.Tiles.Length);
+        Assert.Equal(2, made.Index);
+        Assert.Equal(2 * track.TileSize, made.transform.localPosition.Length(), 3);
+    }
+
+    [Fact]
     public void Hit_windows_fall_back_per_field_to_the_track()
     {
         using var host = new HeadlessHost();

@@ -97,6 +97,15 @@ public class LevelFormatTests
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"AudioBPM":130},"tiles":[{},{}]}""", null, "AudioBPM", "twice")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{},{"Jump":1,"Jump":2}]}""", 2, "Jump", "twice")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"CameraOffset":{"Duration":1,"Duration":2}}]}""", 1, "CameraOffset.Duration", "twice")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{"PreSubbeat":2},{}]}""", 0, "PreSubbeat", "first tile")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Freetile_CurveMove":[[[0,0],[1]]]}]}""", 1, "Freetile_CurveMove[0][1]", "a key of")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Freetile_CurveMove":[[[0,0],[1,"Infinity"]]]}]}""", 1, "Freetile_CurveMove[0][1]", "expected a number")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Freetile_CurveScale":[[[0,0],null]]}]}""", 1, "Freetile_CurveScale[0][1]", "a key of")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Freetile_CurveRorate":[[[0,0,null,1]]]}]}""", 1, "Freetile_CurveRorate[0][0]", "a key of")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Star1SpinCurve":[{"keys":[]}]}]}""", 1, "Star1SpinCurve[0]", "list of keys")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Star1SpinCurve":[[[0,1e300]]]}]}""", 1, "Star1SpinCurve[0][0]", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"ValueCurve":"linear"},"tiles":[{},{}]}""", null, "ValueCurve", "list of keys")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120,"beginCurve":[[0,0],[1,1,0]]},"tiles":[{},{}]}""", null, "beginCurve[1]", "a key of")]
     public void Broken_levels_are_refused_with_the_file_tile_and_field(string json, int? tile, string? field, string problem)
     {
         using var host = new HeadlessHost();
@@ -131,6 +140,7 @@ public class LevelFormatTests
         for (int t = 0; t < tiles.Length; t++)
             foreach (var f in LevelFormat.TileFieldInfos) f.SetValue(tiles[t], Distinct(f.FieldType, f.GetValue(freshTile), k++ + t));
         tiles[0].CheckPoint = false;
+        tiles[0].PreSubbeat = 0;
         // Camera moves: a curve with tangents, a two-key curve, no curve, and a curve alone on default offsets.
         tiles[0].CameraOffset = new TileController.CameraPosition
         {
@@ -154,6 +164,48 @@ public class LevelFormatTests
         // Every field was worth writing: none was left at its default, so none came back by chance.
         foreach (var f in LevelFormat.TileFieldInfos) Assert.Contains("\"" + f.Name + "\"", json);
         foreach (var f in LevelFormat.TrackFieldInfos) Assert.Contains("\"" + f.Name + "\"", json);
+    }
+
+    [Fact]
+    public void Curves_are_key_lists_and_an_absent_or_empty_one_is_no_curve()
+    {
+        using var host = new HeadlessHost();
+        const string json = """
+            {"format":1,"track":{"AudioBPM":120},
+             "tiles":[{},{"Freetile_ListPos":[[0,0],[1,1],[2,2]],"Freetile_CurveMove":[null,[],[[0,0],[0.5,0.9],[1,1]]]},
+                      {"Star1SpinCurve":[[[1,1,0,0],[0,0,2,2]]]}]}
+            """;
+        var track = LevelFormat.Load(json, "curves.json").Build();
+        var tiles = track.Tiles;
+        // No curve where the level gives none: the bars keep their own gain, the kept start curve its three keys.
+        Assert.Null(track.ValueCurve);
+        Assert.Equal(3, track.beginCurve.length);
+        var move = tiles[1].Freetile_CurveMove;
+        Assert.Equal(3, move.Length);
+        Assert.Null(move[0]);
+        Assert.Null(move[1]);
+        Assert.Equal(0.9f, move[2]!.Evaluate(0.5f), 4);
+        // Keys are read in any order and kept in time order, tangents included.
+        var spin = Assert.Single(tiles[2].Star1SpinCurve)!;
+        Assert.Equal(new[] { new Keyframe(0, 0, 2, 2), new Keyframe(1, 1, 0, 0) }, spin.keys);
+        Assert.Equal(0.75f, spin.Evaluate(0.5f), 4);
+
+        // Written back, the left-out curves stay left out and the others keep their keys.
+        var back = LevelFormat.Load(LevelFormat.Write(track, "again").ToJson(), "again.json").Build();
+        var again = back.Tiles[1].Freetile_CurveMove;
+        Assert.Equal(3, again.Length);
+        Assert.Null(again[0]);
+        Assert.Equal(move[2]!.keys, again[2]!.keys);
+    }
+
+    [Fact]
+    public void A_curve_of_more_keys_than_any_shape_needs_is_refused()
+    {
+        string keys = string.Join(",", Enumerable.Range(0, LevelFormat.MaxCurveKeys + 1).Select(i => $"[{i},0]"));
+        var e = Assert.Throws<LevelFormatException>(() =>
+            LevelFormat.Load("{\"format\":1,\"track\":{\"AudioBPM\":120,\"ValueCurve\":[" + keys + "]},\"tiles\":[{},{}]}", "long.json"));
+        Assert.Equal("ValueCurve", e.Field);
+        Assert.Contains("more than", e.Message);
     }
 
     static TrackController Template(LevelData data)
@@ -181,12 +233,14 @@ public class LevelFormatTests
         if (t == typeof(TileController.ContactAngle)) return new TileController.ContactAngle(33, 9.5f, 21);
         if (t == typeof(BeatNote)) return new BeatNote { Clip = "note " + k, Offset = -0.125f };
         if (t == typeof(TileController.CameraPosition)) return new TileController.CameraPosition { Offset = new Vector3(1, 2, 3), Duration = 1 };
+        if (t == typeof(AnimationCurve)) return new AnimationCurve(new Keyframe(0, k * 0.125f, 0.5f, -1), new Keyframe(1, 1, 2, 0));
         if (t.IsArray)
         {
             var e = t.GetElementType()!;
             var a = Array.CreateInstance(e, 2);
             a.SetValue(Distinct(e, null, k), 0);
-            a.SetValue(Distinct(e, null, k + 1), 1);
+            // A list of curves leaves its second one out: that step goes at an even pace.
+            if (e != typeof(AnimationCurve)) a.SetValue(Distinct(e, null, k + 1), 1);
             return a;
         }
         throw new InvalidOperationException("no test value for " + t);

@@ -18,7 +18,7 @@ public class ScaleDown : Behaviour
     protected override void Awake() => Required.Check(this);
     /// <summary>Share of the view the track may fill.</summary>
     public float Fill = 0.86f;
-    /// <summary>The width the track is scaled to when there is no camera under the rig to fit.</summary>
+    /// <summary>The width a straight track is scaled to when there is no camera under the rig to fit.</summary>
     public float MapWidth = 16f;
 
     static readonly WaitForFixedUpdate physicsStep = new();
@@ -47,15 +47,17 @@ public class ScaleDown : Behaviour
         var rootPos = root.position;
         float current = root.localScale.X;
         if (current == 0) current = 1f;
-        // Bounds of the laid-out track relative to its root, at scale 1.
-        float minX = 0, maxX = 0, minY = 0, maxY = 0;
+        // Bounds of the laid-out track: world x from the world origin on (the overview's frame), and relative
+        // to the root at scale 1 for a straight track's fit.
+        float minX = 0, maxX = 0, relMinX = 0, relMaxX = 0, minY = 0, maxY = 0;
         int firstShown = 0, lastShown = 0;
         for (int i = 0; i < tiles.Length; i++)
         {
             var tile = tiles[i];
             tile.transform.position = tile.originPos;
+            minX = MathF.Min(minX, tile.originPos.X); maxX = MathF.Max(maxX, tile.originPos.X);
             var rel = (tile.originPos - rootPos) / current;
-            minX = MathF.Min(minX, rel.X); maxX = MathF.Max(maxX, rel.X);
+            relMinX = MathF.Min(relMinX, rel.X); relMaxX = MathF.Max(relMaxX, rel.X);
             minY = MathF.Min(minY, rel.Y); maxY = MathF.Max(maxY, rel.Y);
             ShowPicture(tile);
             bool active = tile.gameObject.activeInHierarchy;
@@ -66,11 +68,14 @@ public class ScaleDown : Behaviour
             if (tile.curTileSpineStart) tile.curTileSpineStart!.gameObject.SetActive(false);
             if (tile.curSpinCheckPoint) tile.curSpinCheckPoint!.gameObject.SetActive(false);
         }
-        float s = FitScale(maxX - minX, maxY - minY, track.TileSize);
+        var (s, point) = Frame(minX, maxX, rootPos, track.TileSize * current, () =>
+        {
+            float fit = FitScale(relMaxX - relMinX, maxY - minY, track.TileSize);
+            var centre = rootPos + new Vector3((relMinX + relMaxX) * 0.5f, (minY + maxY) * 0.5f, 0) * fit;
+            return (fit, centre - CameraFollower.OverGameShift);
+        });
         root.TweenScale(s, 2f);
-        // The rig settles on the middle of the scaled track.
-        var centre = rootPos + new Vector3((minX + maxX) * 0.5f, (minY + maxY) * 0.5f, 0) * s;
-        cameraFollower.FollowCameraOverGame(centre - CameraFollower.OverGameShift);
+        cameraFollower.FollowCameraOverGame(point);
         if (firstShown > 0)
             for (int i = firstShown; i >= 0; i--)
             {
@@ -83,6 +88,25 @@ public class ScaleDown : Behaviour
                 yield return physicsStep;
                 if (tiles[i]) tiles[i].gameObject.SetActive(true);
             }
+    }
+
+    /// <summary>The width a turning track is scaled to across the view.</summary>
+    public const float OverviewWidth = 16f;
+
+    /// <summary>The overview's scale of the track and the point the rig heads for. A track that turns, spanning at
+    /// least a tile across from the world origin, is scaled to <see cref="OverviewWidth"/> across, and the rig
+    /// heads for the middle of that span at height 0 (with its own shift it settles <see cref="CameraFollower.OverGameShift"/>
+    /// to the side of it). A straight track has no width to scale by: it is fitted into the view by
+    /// <paramref name="straightFit"/>.</summary>
+    public static (float scale, Vector3 point) Frame(float minX, float maxX, Vector3 rootPos, float tileWidth, Func<(float, Vector3)> straightFit)
+    {
+        float width = maxX - minX;
+        if (!(width >= tileWidth) || !float.IsFinite(width)) return straightFit();
+        float s = OverviewWidth / width;
+        // The middle of the span once scaled about the root: for a track that runs rightwards from its first tile
+        // at the origin, half the scaled width past the first tile.
+        float middle = rootPos.X + ((minX + maxX) * 0.5f - rootPos.X) * s;
+        return (s, new Vector3(middle, 0, 0));
     }
 
     /// <summary>The scale that fits a track of that extent (at scale 1) into the view, with a tile's margin. A track

@@ -68,6 +68,7 @@ public static class TilePrefabs
             TYPE t = type;
             Prefabs.Register(r, () => Spine(r, t));
         }
+        Prefabs.Register(TileController.ResourceName, () => LevelFormat.NewTileObject(TileController.ResourceName, null).gameObject);
         Prefabs.Register(PerfectSpin, MakePerfectSpin);
         Prefabs.Register(BeginEffect, MakeBeginEffect);
         Prefabs.Register(FootPrintAnimation.ExplodeResource, () => MakeLandingBurst(FootPrintAnimation.ExplodeResource, 12, 1.35f));
