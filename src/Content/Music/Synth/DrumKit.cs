@@ -48,8 +48,8 @@ internal sealed class DrumKit
         for (int i = 0; i < rev; i++) reverseCrash[i] = crash[rev - 1 - i] * (i / (float)rev);
         if (k.room > 0)
         {
-            AddRoom(snare, k.room * 0.6f);
-            AddRoom(clap, k.room * 0.6f);
+            AddRoom(snare, k.room * 0.4f);
+            AddRoom(clap, k.room * 0.4f);
         }
         foreach (var a in new[] { snare, clap, hat, openHat, ride, crash }) EndClean(a);
         if (k.crushed)
@@ -78,8 +78,8 @@ internal sealed class DrumKit
     /// around 3.5 kHz and low-passed at 10 kHz, with a short decay and a clean end.</summary>
     static float[] Snare(in KitStyle k, ref Rng rng)
     {
-        float noiseDecay = k.snareDecay * 0.5f;
-        var o = new float[(int)((0.06f + noiseDecay * 4f) * Dsp.Rate)];
+        float noiseDecay = MathF.Min(0.07f, k.snareDecay * 0.4f);
+        var o = new float[(int)((0.05f + noiseDecay * 4f) * Dsp.Rate)];
         var bp = new Svf();
         bp.Set(3500 + k.snareTone * 2, 0.35f);
         var hp = new Svf();
