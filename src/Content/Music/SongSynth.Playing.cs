@@ -23,10 +23,7 @@ public static partial class SongSynth
         {
             Compose();
             output = new float[n * 2];
-            bass = new float[n];
-            chords = new float[n];
-            lead = new float[n];
-            RenderEvents();
+            RenderNotes();
             foreach (var (a, b) in risers) Riser(a, b);
             return Mix();
         }

@@ -47,7 +47,7 @@ public static partial class SongSynth
         readonly StyleDef st;
         readonly SongPlan plan;
         readonly int n;
-        float[] output = Array.Empty<float>(), bass = Array.Empty<float>(), chords = Array.Empty<float>(), lead = Array.Empty<float>();
+        float[] output = Array.Empty<float>();
         readonly DrumKit kit;
         readonly int[] scale;
         readonly int[] prog, bridgeProg;
@@ -180,16 +180,13 @@ public static partial class SongSynth
             Mark(t, 100 + (int)bus * 40 + (int)p, midi, gate);
         }
 
-        float[] BusArray(Bus b) => b switch { Bus.Bass => bass, Bus.Chords => chords, _ => lead };
 
         const int ChunkFrames = 1 << 16;
 
         int Chunks => (n + ChunkFrames - 1) / ChunkFrames;
 
-        /// <summary>Renders every distinct note (in parallel), then lays all queued notes and hits into their
-        /// buses, chunk by chunk in parallel; inside a chunk events add in queue order, so the sums never depend on
-        /// the threads.</summary>
-        void RenderEvents()
+        /// <summary>Renders every distinct note once, in parallel.</summary>
+        void RenderNotes()
         {
             noteSamples = new float[noteKeys.Count][];
             Parallel.For(0, noteKeys.Count, i =>
@@ -197,27 +194,30 @@ public static partial class SongSynth
                 var (p, m, g) = noteKeys[i];
                 noteSamples[i] = Patches.Render(p, m, g, tempoHz, r.Seed);
             });
-            Parallel.For(0, Chunks, c =>
+        }
+
+        /// <summary>Lays the queued notes of one chunk into its mono buses and its hits into the output; events add in
+        /// queue order, so the sums never depend on the threads.</summary>
+        void LayChunk(int c0, int c1, ChunkBuses buses)
+        {
+            foreach (var (busId, note, at, gain) in noteEvents)
             {
-                int c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
-                foreach (var (busId, note, at, gain) in noteEvents)
+                var snip = noteSamples[note];
+                int from = Math.Max(c0, at), end = Math.Min(c1, at + snip.Length);
+                if (from >= end) continue;
+                var bus = buses.Of(busId);
+                for (int i = from; i < end; i++) bus[i - c0] += snip[i - at] * gain;
+            }
+            foreach (var (snip, at, gl, gr) in hits)
+            {
+                int from = Math.Max(c0, at), end = Math.Min(c1, at + snip.Length);
+                for (int i = from; i < end; i++)
                 {
-                    var bus = BusArray(busId);
-                    var snip = noteSamples[note];
-                    int from = Math.Max(c0, at), end = Math.Min(c1, at + snip.Length);
-                    for (int i = from; i < end; i++) bus[i] += snip[i - at] * gain;
+                    float v = snip[i - at];
+                    output[2 * i] += v * gl;
+                    output[2 * i + 1] += v * gr;
                 }
-                foreach (var (snip, at, gl, gr) in hits)
-                {
-                    int from = Math.Max(c0, at), end = Math.Min(c1, at + snip.Length);
-                    for (int i = from; i < end; i++)
-                    {
-                        float v = snip[i - at];
-                        output[2 * i] += v * gl;
-                        output[2 * i + 1] += v * gr;
-                    }
-                }
-            });
+            }
         }
 
         readonly List<(float[] snip, int at, float gl, float gr)> hits = new();
@@ -268,107 +268,91 @@ public static partial class SongSynth
 
         // ---- mix ----
 
+        /// <summary>The mix, chunk by chunk into the one output buffer: a batch of chunks lays its notes and ducks
+        /// its buses in parallel, then the dry sum and the wet path (a ping-pong delay on the lead, a room on chords
+        /// and lead, both with state) run through the batch in order. Only the output is song-length.</summary>
         float[] Mix()
         {
             int chunks = Chunks;
-            // Side-chain: bass and chords dip under every kick.
             int duckLen = Math.Max(1, Sample(r.BeatSeconds * 0.55));
-            float depth = st.duck;
             kicks.Sort();
-            Parallel.For(0, chunks, c =>
-            {
-                int c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
-                int ki = kicks.BinarySearch(c0);
-                if (ki < 0) ki = ~ki;
-                int lastKick = ki > 0 ? kicks[ki - 1] : int.MinValue / 2;
-                for (int i = c0; i < c1; i++)
-                {
-                    while (ki < kicks.Count && kicks[ki] <= i) lastKick = kicks[ki++];
-                    int since = i - lastKick;
-                    if (since >= duckLen) continue;
-                    float x = 1f - since / (float)duckLen;
-                    float duck = 1f - depth * x * x;
-                    bass[i] *= duck;
-                    chords[i] *= duck;
-                }
-            });
-
-            // The wet path (ping-pong delay on the lead, a room on chords and lead) runs on its own thread while
-            // the dry buses are summed in parallel.
-            var wetL = new float[n];
-            var wetR = new float[n];
-            var wet = Task.Run(() => Wet(wetL, wetR));
             int haas = Sample(0.009);
-            Parallel.For(0, chunks, c =>
+            int batch = Math.Clamp(Environment.ProcessorCount, 1, 8);
+            var scratch = new ChunkBuses[batch];
+            for (int k = 0; k < batch; k++) scratch[k] = new ChunkBuses(ChunkFrames, haas);
+            var wet = new WetPath(st.reverb, st.delayMix, Sample(r.BeatSeconds * 0.75));
+            double sumSquares = 0;
+            var lastChords = new float[haas];
+            for (int first = 0; first < chunks; first += batch)
             {
-                int c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
-                var noise = Rng.For(r.Seed, 1000 + (uint)c);
-                for (int i = c0; i < c1; i++)
+                int count = Math.Min(batch, chunks - first);
+                Parallel.For(0, count, k =>
                 {
-                    float b = bass[i], ld = lead[i];
-                    float l = output[2 * i] + b + chords[i] + ld;
-                    float rr = output[2 * i + 1] + b + (i >= haas ? chords[i - haas] : 0f) + ld;
-                    if (st.vinyl)
-                    {
-                        float crackle = noise.Next() < 0.0004f ? noise.Signed() * 0.15f : 0f;
-                        float hiss = noise.Signed() * 0.004f;
-                        l += crackle + hiss;
-                        rr += crackle + hiss;
-                    }
-                    output[2 * i] = l;
-                    output[2 * i + 1] = rr;
-                }
-            });
-            wet.Wait();
-            var partial = new double[chunks];
-            Parallel.For(0, chunks, c =>
-            {
-                int c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
-                double sum = 0;
-                for (int i = c0; i < c1; i++)
+                    int c0 = (first + k) * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
+                    scratch[k].Clear();
+                    LayChunk(c0, c1, scratch[k]);
+                    Duck(c0, c1, scratch[k], duckLen);
+                });
+                for (int k = 0; k < count; k++)
                 {
-                    float l = output[2 * i] + wetL[i], rr = output[2 * i + 1] + wetR[i];
-                    output[2 * i] = l;
-                    output[2 * i + 1] = rr;
-                    sum += l * l + rr * rr;
+                    int c = first + k, c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
+                    var buses = scratch[k];
+                    // The chords' copy on the right lags by a few milliseconds; its first samples come from the
+                    // chunk before.
+                    Array.Copy(lastChords, buses.chordsBefore, haas);
+                    if (c1 - c0 >= haas) Array.Copy(buses.chords, c1 - c0 - haas, lastChords, 0, haas);
+                    sumSquares += DryAndWet(c, c0, c1, buses, haas, wet);
                 }
-                partial[c] = sum;
-            });
-            Master(partial.Sum());
+            }
+            Master(sumSquares);
             return output;
         }
 
-        /// <summary>Delay and room returns. The room runs at half rate (a pair of samples in, one step), which
-        /// halves its cost and darkens it a little, as a room should.</summary>
-        void Wet(float[] wetL, float[] wetR)
+        /// <summary>Side-chain: bass and chords dip under every kick.</summary>
+        void Duck(int c0, int c1, ChunkBuses buses, int duckLen)
         {
-            var rev = new Room(0.55f, 0.35f);
-            int delay = Math.Max(1, Sample(r.BeatSeconds * 0.75));
-            var dl = new float[delay];
-            var dr = new float[delay];
-            int dp = 0;
-            float revMix = st.reverb * 1.4f, echo = st.delayMix;
-            float prevL = 0, prevR = 0;
-            for (int i = 0; i < n; i += 2)
+            float depth = st.duck;
+            int ki = kicks.BinarySearch(c0);
+            if (ki < 0) ki = ~ki;
+            int lastKick = ki > 0 ? kicks[ki - 1] : int.MinValue / 2;
+            for (int i = c0; i < c1; i++)
             {
-                int j = Math.Min(i + 1, n - 1);
-                float send = (chords[i] + chords[j]) * 0.25f + (lead[i] + lead[j]) * 0.225f;
-                rev.Process(send, out float rl, out float rr);
-                rl *= revMix; rr *= revMix;
-                wetL[i] = 0.5f * (prevL + rl);
-                wetR[i] = 0.5f * (prevR + rr);
-                if (j != i) { wetL[j] = rl; wetR[j] = rr; }
-                prevL = rl; prevR = rr;
+                while (ki < kicks.Count && kicks[ki] <= i) lastKick = kicks[ki++];
+                int since = i - lastKick;
+                if (since >= duckLen) continue;
+                float x = 1f - since / (float)duckLen;
+                float duck = 1f - depth * x * x;
+                buses.bass[i - c0] *= duck;
+                buses.chords[i - c0] *= duck;
             }
-            for (int i = 0; i < n; i++)
+        }
+
+        double DryAndWet(int c, int c0, int c1, ChunkBuses buses, int haas, WetPath wet)
+        {
+            var noise = Rng.For(r.Seed, 1000 + (uint)c);
+            double sum = 0;
+            for (int i = c0; i < c1; i++)
             {
-                float yl = dl[dp], yr = dr[dp];
-                dl[dp] = lead[i] + yr * 0.38f;
-                dr[dp] = yl * 0.38f;
-                if (++dp == delay) dp = 0;
-                wetL[i] += yl * echo;
-                wetR[i] += yr * echo;
+                int j = i - c0;
+                float b = buses.bass[j], ch = buses.chords[j], ld = buses.lead[j];
+                float lagged = j >= haas ? buses.chords[j - haas] : buses.chordsBefore[j];
+                float l = output[2 * i] + b + ch + ld;
+                float rr = output[2 * i + 1] + b + lagged + ld;
+                if (st.vinyl)
+                {
+                    float crackle = noise.Next() < 0.0004f ? noise.Signed() * 0.15f : 0f;
+                    float hiss = noise.Signed() * 0.004f;
+                    l += crackle + hiss;
+                    rr += crackle + hiss;
+                }
+                wet.Step(ch, ld, out float wl, out float wr);
+                l += wl;
+                rr += wr;
+                output[2 * i] = l;
+                output[2 * i + 1] = rr;
+                sum += l * l + rr * rr;
             }
+            return sum;
         }
 
         void Master(double sumSquares)
