@@ -76,7 +76,26 @@ public static class SongBook
         S("test", 128, SongStyle.Trance, 9, Hmin, 124, 8) with { Seed = SongRecipe.SeedOf("test2") },
     };
 
-    static readonly Dictionary<string, SongRecipe> byId = all.ToDictionary(r => r.Id, StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, SongRecipe> byId = Families(all).ToDictionary(r => r.Id, StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Numbers the songs of each style in catalogue order, so that songs of one style take turns at the
+    /// shapes of song (a song listed twice under one seed keeps one number).</summary>
+    static SongRecipe[] Families(SongRecipe[] songs)
+    {
+        var next = new Dictionary<SongStyle, int>();
+        var bySeed = new Dictionary<uint, int>();
+        for (int i = 0; i < songs.Length; i++)
+        {
+            if (!bySeed.TryGetValue(songs[i].Seed, out int f))
+            {
+                f = next.GetValueOrDefault(songs[i].Style);
+                next[songs[i].Style] = f + 1;
+                bySeed[songs[i].Seed] = f;
+            }
+            songs[i] = songs[i] with { Family = f };
+        }
+        return songs;
+    }
 
     /// <summary>Every recipe, in catalogue order.</summary>
     public static IReadOnlyList<SongRecipe> All => all;

@@ -19,6 +19,9 @@ public sealed record SongRecipe
     /// and a fade inside it.</summary>
     public float Seconds { get; init; } = 120f;
     public uint Seed { get; init; }
+    /// <summary>The song's place among the songs of its style (0, 1, 2...): neighbours get different shapes of
+    /// song. Negative leaves the shape to the seed.</summary>
+    public int Family { get; init; } = -1;
     /// <summary>1 calm to 10 relentless: density of hats, ghost notes, lead and fills.</summary>
     public int Energy { get; init; } = 5;
     /// <summary>Seconds of the first downbeat (silence before it).</summary>

@@ -9,7 +9,24 @@ internal readonly record struct KitStyle(
 /// <summary>One-shot drum and effect sounds, rendered once per song and mixed by copying.</summary>
 internal sealed class DrumKit
 {
-    public readonly float[] kick, snare, clap, hat, openHat, ride, crash, rim, shaker, tom, reverseCrash, impact;
+    public readonly float[] kick, snare, clap, hat, openHat, ride, crash, rim, shaker, tom, lowTom, reverseCrash, impact;
+
+    /// <summary>One of a style's kits, picked by the song's seed: the style's own, a tight dry one, or a roomier,
+    /// darker one. The kick stays the style's: it carries the beat the player plays to.</summary>
+    public static KitStyle Variant(in KitStyle k, uint seed) => Rng.For(seed, 500).Below(3) switch
+    {
+        1 => k with
+        {
+            snareTone = k.snareTone * 1.12f,
+            snareDecay = k.snareDecay * 0.8f, hatDecay = k.hatDecay * 0.8f, room = k.room * 0.5f,
+        },
+        2 => k with
+        {
+            snareTone = k.snareTone * 0.9f,
+            snareDecay = k.snareDecay * 1.1f, hatDecay = k.hatDecay * 1.15f, room = MathF.Min(0.5f, k.room * 1.3f + 0.05f),
+        },
+        _ => k,
+    };
 
     public DrumKit(in KitStyle k, uint seed, float beatSeconds)
     {
@@ -17,22 +34,24 @@ internal sealed class DrumKit
         kick = Kick(k, ref rng);
         snare = Snare(k, ref rng);
         clap = Clap(ref rng);
-        hat = Metal(ref rng, k.hatDecay, 7500, 0.9f);
-        openHat = Metal(ref rng, 0.28f, 6500, 0.9f);
-        ride = Metal(ref rng, 1.1f, 4200, 0.5f, 0.6f);
-        crash = Metal(ref rng, 1.9f, 3500, 0.3f, 1f);
+        hat = Metal(ref rng, k.hatDecay, 8500, 0.85f, 0f, 13000);
+        openHat = Metal(ref rng, 0.15f, 7800, 0.85f, 0f, 12000);
+        ride = Metal(ref rng, 0.6f, 5200, 0.5f, 0.6f, 11000);
+        crash = Metal(ref rng, 1.2f, 4200, 0.35f, 1f, 11000);
         rim = Rim();
         shaker = Shaker(ref rng);
-        tom = Tom();
+        tom = Tom(150, 95);
+        lowTom = Tom(105, 70);
         impact = Impact(ref rng);
         int rev = Math.Min(crash.Length, (int)(beatSeconds * 2 * Dsp.Rate));
         reverseCrash = new float[rev];
         for (int i = 0; i < rev; i++) reverseCrash[i] = crash[rev - 1 - i] * (i / (float)rev);
         if (k.room > 0)
         {
-            AddRoom(snare, k.room);
-            AddRoom(clap, k.room);
+            AddRoom(snare, k.room * 0.4f);
+            AddRoom(clap, k.room * 0.4f);
         }
+        foreach (var a in new[] { snare, clap, hat, openHat, ride, crash }) EndClean(a);
         if (k.crushed)
             foreach (var a in new[] { kick, snare, clap, hat, openHat, crash }) Crush(a);
     }
@@ -55,25 +74,32 @@ internal sealed class DrumKit
         return o;
     }
 
+    /// <summary>A snare: a tuned body (two drum modes with a quick pitch drop) and the wires: noise band-passed
+    /// around 3.5 kHz and low-passed at 10 kHz, with a short decay and a clean end.</summary>
     static float[] Snare(in KitStyle k, ref Rng rng)
     {
-        var o = new float[(int)((k.snareDecay * 2.5f) * Dsp.Rate)];
+        float noiseDecay = MathF.Min(0.07f, k.snareDecay * 0.4f);
+        var o = new float[(int)((0.05f + noiseDecay * 4f) * Dsp.Rate)];
         var bp = new Svf();
-        bp.Set(4200, 0.3f);
+        bp.Set(3500 + k.snareTone * 2, 0.35f);
         var hp = new Svf();
-        hp.Set(900, 0);
+        hp.Set(1400, 0);
+        var lp = new Svf();
+        lp.Set(10000, 0);
         double p1 = 0, p2 = 0;
         for (int i = 0; i < o.Length; i++)
         {
             float t = i * Dsp.InvRate;
-            p1 += k.snareTone * (1 + 0.4 * Math.Exp(-t * 60)) * Dsp.InvRate;
-            p2 += k.snareTone * 1.72 * Dsp.InvRate;
-            float tone = (Dsp.Sin(p1) * 0.7f + Dsp.Sin(p2) * 0.3f) * MathF.Exp(-t / 0.05f);
+            float drop = 1f + 0.3f * MathF.Exp(-t / 0.008f);
+            p1 += k.snareTone * drop * Dsp.InvRate;
+            p2 += k.snareTone * 1.59f * drop * Dsp.InvRate;
+            float body = Dsp.Sin(p1) * MathF.Exp(-t / 0.045f) + 0.5f * Dsp.Sin(p2) * MathF.Exp(-t / 0.03f);
             float n = rng.Signed();
             bp.Process(n);
             hp.Process(n);
-            float noise = (bp.band * 0.8f + hp.high * 0.25f) * MathF.Exp(-t / k.snareDecay);
-            o[i] = Dsp.Soft((tone * 0.6f + noise) * 1.4f) * 0.8f;
+            float wires = lp.Process(bp.band * 0.9f + hp.high * 0.3f);
+            float env = MathF.Min(1f, t / 0.0005f) * MathF.Exp(-t / noiseDecay);
+            o[i] = Dsp.Soft((body * 0.55f + wires * env) * 1.4f) * 0.8f;
         }
         return o;
     }
@@ -92,24 +118,27 @@ internal sealed class DrumKit
                 float tb = t - b * 0.011f;
                 if (tb >= 0) env = MathF.Max(env, MathF.Exp(-tb / 0.004f));
             }
-            if (t > 0.022f) env = MathF.Max(env, 0.8f * MathF.Exp(-(t - 0.022f) / 0.11f));
+            if (t > 0.022f) env = MathF.Max(env, 0.8f * MathF.Exp(-(t - 0.022f) / 0.08f));
             bp.Process(rng.Signed());
             o[i] = bp.band * env * 1.6f;
         }
         return o;
     }
 
-    /// <summary>Cymbals: six detuned square waves (the classic metallic ratios) plus noise, high-passed.</summary>
-    static float[] Metal(ref Rng rng, float decay, float hpHz, float noiseMix, float bell = 0f)
+    /// <summary>Cymbals: six detuned square waves (the classic metallic ratios) plus noise, band-passed around
+    /// <paramref name="centreHz"/> and low-passed at <paramref name="topHz"/>, so they shimmer without hissing.</summary>
+    static float[] Metal(ref Rng rng, float decay, float centreHz, float noiseMix, float bell = 0f, float topHz = 12000f)
     {
-        var o = new float[(int)((decay * 3f + 0.01f) * Dsp.Rate)];
+        var o = new float[(int)((decay * 5f + 0.01f) * Dsp.Rate)];
         float[] ratios = { 1f, 1.342f, 1.2312f, 1.6532f, 1.9523f, 2.1523f };
         const float baseHz = 410f;
         var ph = new float[6];
         var hp = new Svf();
-        hp.Set(hpHz, 0.2f);
-        var hp2 = new Svf();
-        hp2.Set(hpHz * 0.8f, 0.1f);
+        hp.Set(centreHz * 0.6f, 0.1f);
+        var bp = new Svf();
+        bp.Set(centreHz, 0.3f);
+        var lp = new Svf();
+        lp.Set(topHz, 0f);
         for (int i = 0; i < o.Length; i++)
         {
             float t = i * Dsp.InvRate;
@@ -122,12 +151,24 @@ internal sealed class DrumKit
             }
             float x = m / 6f * (1f - noiseMix) + rng.Signed() * noiseMix;
             hp.Process(x);
-            hp2.Process(hp.high);
+            bp.Process(hp.high);
+            float shaped = lp.Process(bp.band * 0.8f + hp.high * 0.35f);
             float env = MathF.Exp(-t / decay) * MathF.Min(1f, t / 0.0005f);
             float ring = bell > 0 ? bell * 0.15f * Dsp.Sin(t * 5400.0) * MathF.Exp(-t / (decay * 0.7f)) : 0f;
-            o[i] = (hp2.high + ring) * env * 0.8f;
+            o[i] = (shaped * 1.3f + ring) * env;
         }
         return o;
+    }
+
+    /// <summary>Fades the last fifth of a one-shot to silence, so no sound stops with a click.</summary>
+    static void EndClean(float[] a)
+    {
+        int from = a.Length * 4 / 5;
+        for (int i = from; i < a.Length; i++)
+        {
+            float x = (a.Length - 1 - i) / (float)Math.Max(1, a.Length - 1 - from);
+            a[i] *= x * x;
+        }
     }
 
     static float[] Rim()
@@ -156,14 +197,14 @@ internal sealed class DrumKit
         return o;
     }
 
-    static float[] Tom()
+    static float[] Tom(float startHz, float endHz)
     {
         var o = new float[(int)(0.4f * Dsp.Rate)];
         double ph = 0;
         for (int i = 0; i < o.Length; i++)
         {
             float t = i * Dsp.InvRate;
-            ph += (95 + 60 * Math.Exp(-t * 20)) * Dsp.InvRate;
+            ph += (endHz + (startHz - endHz) * Math.Exp(-t * 20)) * Dsp.InvRate;
             o[i] = Dsp.Sin(ph) * MathF.Exp(-t / 0.15f) * 0.8f;
         }
         return o;
