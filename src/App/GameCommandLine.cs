@@ -27,6 +27,7 @@ public sealed class GameCommandLine
     public readonly Option<string> RenderSong = Text("--render-song", "ID", "write a song's music as a WAV file (with --out FILE)");
     public readonly Option<string> Out = Text("--out", "FILE", "the WAV file of --render-song (default ID.wav)");
     public readonly Option<string> CheckScreenshot = Text("--check-screenshot", "FILE", "exit 1 when the PNG FILE is blank (fewer than 8 colours)");
+    public readonly Option<string> Script = Text("--script", "FILE", "drive the menus from FILE, one line each: FRAME tap X Y (canvas units from the top-left of the 720x1280 layout), FRAME key NAME, FRAME click TEXT, FRAME shot PNG, FRAME dump (the loaded scenes and the buttons a tap reaches); the game stops after the last line unless --frames is given; with --bot the scripted player plays the runs it reaches");
     public readonly Option<bool> Verbose = Flag("--verbose", "also write the log (player.log in the data folder) to standard error");
 
     public readonly RootCommand Root = new("Zorvane: steer the Fire and Ice orbs along a winding track of tiles in time with the song.");
@@ -35,7 +36,7 @@ public sealed class GameCommandLine
         Func<string, int, string?, int> serve)
     {
         foreach (var o in new Option[] { Headless, Frames, Scene, Page, Level, Skin, Fit, Screenshot, AtFrame, DataDir, StorageBase,
-                     Song, Mode, Autoplay, Bot, DumpCatalogue, Developer, RenderSong, Out, CheckScreenshot, Verbose })
+                     Song, Mode, Autoplay, Bot, DumpCatalogue, Developer, RenderSong, Out, CheckScreenshot, Script, Verbose })
             Root.Options.Add(o);
         Root.Validators.Add(r =>
         {
