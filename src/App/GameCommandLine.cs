@@ -10,7 +10,7 @@ public sealed class GameCommandLine
     public readonly Option<bool> Headless = Flag("--headless", "run without a window or sound device on simulated frames (1/60 s) and print what it did");
     public readonly Option<int?> Frames = Whole("--frames", "stop after N frames (headless default 600; windowed: run until closed); a headless play so cut short prints its summary with \"result: stopped\"", 0);
     public readonly Option<string> Scene = Text("--scene", "NAME", "start in the named scene (default \"Start Scene\")");
-    public readonly Option<int?> Page = Whole("--page", "the page the \"Gallery\" scene opens on (1 to 3)", 1, Zorvane.Game.Menus.GalleryScene.PageCount);
+    public readonly Option<int?> Page = Whole("--page", "the page the \"Gallery\" scene opens on (1 to 4)", 1, Zorvane.Game.Menus.GalleryScene.PageCount);
     public readonly Option<string> Level = Text("--level", "NAME", "the level the \"Track\" scene shows (default worthatry.h; or a level file)");
     public readonly Option<int?> Skin = Whole("--skin", "the tile skin the \"Track\" scene shows (0 to 3)", 0, 3);
     public readonly Option<int?> Fit = Whole("--fit", "the \"Track\" scene frames the first N tiles (default: all)", 0);

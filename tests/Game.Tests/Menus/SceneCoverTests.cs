@@ -28,7 +28,8 @@ public class SceneCoverTests : GameScenes
         // Closed over the play before the scene goes.
         Assert.True(host.RunUntil(() => Covering(cover) == 1f || GameplayController.i != gc, 120));
         Assert.Same(gc, GameplayController.i);
-        Assert.True(cover.GetComponent<CanvasGroup>()!.blocksRaycasts);
+        // Closed, it takes every touch: nothing below it can be pressed while the scene goes.
+        Assert.True(UISystem.Raycast(new Vector2(Screen.width / 2f, Screen.height / 2f)).gameObject!.transform.IsChildOf(cover.transform));
 
         Assert.True(host.RunUntil(() => GameplayController.i != gc && GameplayController.i != null, 600));
         var next = SelectAlbumCoverAllController.i!;
@@ -42,7 +43,7 @@ public class SceneCoverTests : GameScenes
         Assert.InRange(Covering(next), 0.01f, 0.99f);
         host.RunFor(0.5);
         Assert.Equal(0f, Covering(next));
-        Assert.False(next.GetComponent<CanvasGroup>()!.blocksRaycasts);
+        Assert.False(UISystem.Raycast(new Vector2(Screen.width / 2f, Screen.height / 2f)).gameObject?.transform.IsChildOf(next.transform) ?? false);
     }
 
     [Fact]

@@ -8,8 +8,8 @@ namespace Zorvane.Game;
 [DefaultExecutionOrder(-1000)]
 public sealed class MenuScriptRunner : Behaviour
 {
-    /// <summary>The pointer the script taps with.</summary>
-    const int Finger = 0;
+    /// <summary>The finger the script taps with: one of its own, so the window's mouse (finger 0) never moves it.</summary>
+    const int Finger = 7;
 
     MenuScript? script;
     TextWriter output = TextWriter.Null, errors = TextWriter.Null;

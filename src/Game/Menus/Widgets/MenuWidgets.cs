@@ -20,7 +20,8 @@ public static class MenuWidgets
         root.gameObject.AddComponent<CanvasGroup>();
         var pictureRect = Stretch(root, "Picture");
         var image = Picture(pictureRect, null, Color.white);
-        image.preserveAspect = false;
+        // While it covers the screen it catches every touch; the open cover lets them through (its group).
+        image.raycastTarget = true;
         Picture(Stretch(root, "Shade"), "UI/Vignette", Color.white.WithAlpha(0.85f));
         var anim = root.gameObject.AddComponent<Animator>();
         anim.runtimeAnimatorController = WidgetMotion.Cover;
