@@ -10,7 +10,7 @@ public sealed class GameCommandLine
     public readonly Option<bool> Headless = Flag("--headless", "run without a window or sound device on simulated frames (1/60 s) and print what it did");
     public readonly Option<int?> Frames = Whole("--frames", "stop after N frames (headless default 600; windowed: run until closed); a headless play so cut short prints its summary with \"result: stopped\"", 0);
     public readonly Option<string> Scene = Text("--scene", "NAME", "start in the named scene (default \"Start Scene\")");
-    public readonly Option<int?> Page = Whole("--page", "the page the \"Gallery\" scene opens on (1 to 3)", 1, Zorvane.Game.Menus.GalleryScene.PageCount);
+    public readonly Option<int?> Page = Whole("--page", "the page the \"Gallery\" scene opens on (1 to 4)", 1, Zorvane.Game.Menus.GalleryScene.PageCount);
     public readonly Option<string> Level = Text("--level", "NAME", "the level the \"Track\" scene shows (default worthatry.h; or a level file)");
     public readonly Option<int?> Skin = Whole("--skin", "the tile skin the \"Track\" scene shows (0 to 3)", 0, 3);
     public readonly Option<int?> Fit = Whole("--fit", "the \"Track\" scene frames the first N tiles (default: all)", 0);
@@ -27,6 +27,7 @@ public sealed class GameCommandLine
     public readonly Option<string> RenderSong = Text("--render-song", "ID", "write a song's music as a WAV file (with --out FILE)");
     public readonly Option<string> Out = Text("--out", "FILE", "the WAV file of --render-song (default ID.wav)");
     public readonly Option<string> CheckScreenshot = Text("--check-screenshot", "FILE", "exit 1 when the PNG FILE is blank (fewer than 8 colours)");
+    public readonly Option<string> Script = Text("--script", "FILE", "drive the menus from FILE, one line each: FRAME tap X Y (canvas units from the top-left of the 720x1280 layout), FRAME key NAME, FRAME click TEXT, FRAME shot PNG, FRAME dump (the loaded scenes and the buttons a tap reaches); the game stops after the last line unless --frames is given; with --bot the scripted player plays the runs it reaches");
     public readonly Option<bool> Verbose = Flag("--verbose", "also write the log (player.log in the data folder) to standard error");
 
     public readonly RootCommand Root = new("Zorvane: steer the Fire and Ice orbs along a winding track of tiles in time with the song.");
@@ -35,7 +36,7 @@ public sealed class GameCommandLine
         Func<string, int, string?, int> serve)
     {
         foreach (var o in new Option[] { Headless, Frames, Scene, Page, Level, Skin, Fit, Screenshot, AtFrame, DataDir, StorageBase,
-                     Song, Mode, Autoplay, Bot, DumpCatalogue, Developer, RenderSong, Out, CheckScreenshot, Verbose })
+                     Song, Mode, Autoplay, Bot, DumpCatalogue, Developer, RenderSong, Out, CheckScreenshot, Script, Verbose })
             Root.Options.Add(o);
         Root.Validators.Add(r =>
         {

@@ -25,6 +25,8 @@ public static class Program
             Console.WriteLine($"{shot}: {colours} distinct colours");
             return colours >= 8 ? 0 : 1;
         }
+        MenuScript? script = null;
+        if (opts.GetValue(cl.Script) is { } scriptFile && (script = ScriptRun.Load(scriptFile, out var badScript)) == null) { Console.Error.WriteLine(badScript); return 2; }
         bool headless = opts.GetValue(cl.Headless);
         bool windowed = !headless && opts.GetValue(cl.RenderSong) == null && !opts.GetValue(cl.DumpCatalogue);
         // Without a display the window library would crash inside its first call: say so before any.
@@ -46,7 +48,7 @@ public static class Program
         PlayerPrefs.Reload();
         try
         {
-            return PlayGame(cl, opts, headless, signals);
+            return PlayGame(cl, opts, headless, signals, script);
         }
         finally
         {
@@ -67,7 +69,7 @@ public static class Program
         return why == null ? null : "zorvane: the data folder cannot be used: " + why;
     }
 
-    static int PlayGame(GameCommandLine cl, ParseResult opts, bool headless, StopSignals signals)
+    static int PlayGame(GameCommandLine cl, ParseResult opts, bool headless, StopSignals signals, MenuScript? script)
     {
         if (opts.GetValue(cl.RenderSong) is { } renderId)
         {
@@ -99,7 +101,7 @@ public static class Program
             progress.End(why == null);
             if (why != null) { Console.Error.WriteLine(why); return 2; }
             scene = SceneNames.Gameplay;
-            if (headless) return RunHeadlessPlay(opts.GetValue(cl.Frames) ?? 0, botSeed, signals);
+            if (headless && script == null) return RunHeadlessPlay(opts.GetValue(cl.Frames) ?? 0, botSeed, signals);
         }
         if (!SceneManager.IsRegistered(scene))
         {
@@ -107,6 +109,7 @@ public static class Program
             return 2;
         }
         if (opts.GetValue(cl.Page) is { } page) Zorvane.Game.Menus.GalleryScene.page = page;
+        if (headless && script != null) return ScriptRun.Headless(script, scene, opts.GetValue(cl.Frames), botSeed, signals);
         int frames = opts.GetValue(cl.Frames) ?? (headless ? 600 : 0);
 
         if (headless) return RunHeadless(scene, frames, signals);
@@ -123,6 +126,8 @@ public static class Program
         using var sound = DesktopAudio.Start();
         if (sound.Available) Debug.Log(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
         if (botSeed is { } windowSeed) Zorvane.Game.Play.Bot.ScriptedPlayer.Join(windowSeed);
+        ScriptRun.AnnounceScenes();
+        if (script != null) ScriptRun.Windowed(script, stopAtEnd: opts.GetValue(cl.Frames) == null);
         SceneManager.LoadScene(scene);
         int code = new DesktopHost(desktop).Run();
         return signals.Requested ? signals.ExitCode : code;
@@ -185,6 +190,7 @@ public static class Program
     static int RunHeadlessPlay(int maxFrames, int? botSeed, StopSignals signals)
     {
         using var host = new HeadlessHost();
+        ScriptRun.AnnounceScenes();
         if (botSeed is { } seed) Zorvane.Game.Play.Bot.ScriptedPlayer.Join(seed);
         SceneManager.LoadScene(SceneNames.Gameplay);
         host.Step();
@@ -210,6 +216,7 @@ public static class Program
     static int RunHeadless(string scene, int frames, StopSignals signals)
     {
         using var host = new HeadlessHost();
+        ScriptRun.AnnounceScenes();
         SceneManager.LoadScene(scene);
         int run = 0;
         for (; run < frames && !signals.Requested; run++) host.Step();

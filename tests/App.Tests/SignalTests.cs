@@ -51,7 +51,7 @@ public sealed class SignalTests : IDisposable
         game.Signal(signal);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(2)), "still running 2 s after the signal");
         Assert.Equal(exitCode, game.ExitCode);
-        if (started == null) Assert.Matches(@"^headless: \d+ frames", game.Output);
+        if (started == null) Assert.Matches(@"(?m)^headless: \d+ frames", game.Output);
     }
 
     static bool WaitForFile(string path, TimeSpan timeout)

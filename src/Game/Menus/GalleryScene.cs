@@ -5,21 +5,22 @@ using static Zorvane.Game.Menus.Gallery.GalleryKit;
 namespace Zorvane.Game.Menus;
 
 /// <summary>A showcase of everything the game draws, page by page, for eyes and screenshots: (1) interface
-/// widgets, (2) the forge's sprites, (3) world rendering and animation. The tabs at the top switch pages; the page
+/// widgets, (2) the forge's sprites, (3) world rendering and animation, (4) the menu widgets at work. The tabs at the top switch pages; the page
 /// shown first comes from <see cref="page"/> (set from the command line).</summary>
 public static class GalleryScene
 {
     public const string SceneName = "Gallery";
-    public const int PageCount = 3;
+    public const int PageCount = 4;
 
-    static readonly string[] tabLabels = { "1  Widgets", "2  Sprites", "3  World" };
+    static readonly string[] tabLabels = { "1  Widgets", "2  Sprites", "3  World", "4  Menus" };
     static readonly string[] subtitles =
     {
         "Widgets · 위젯 · ウィジェット",
         "Sprites · 스프라이트 · スプライト",
         "World & animation · 월드 · ワールド",
+        "Menu widgets · 메뉴 위젯 · メニュー",
     };
-    static readonly string[] backdrops = { "BG5", "BG12", "BG2" };
+    static readonly string[] backdrops = { "BG5", "BG12", "BG2", "BG7" };
 
     static int pageF { get => pageFSlot.Value; set => pageFSlot.Value = value; } static readonly ContextStatic<int> pageFSlot = new(() => 1);
 
@@ -49,6 +50,7 @@ public static class GalleryScene
         {
             case 1: GalleryWidgetsPage.Build(canvas.transform); break;
             case 2: GallerySpritesPage.Build(canvas.transform); break;
+            case 4: GalleryMenusPage.Build(canvas.transform); break;
             default: GalleryWorldPage.Build(); break;
         }
         Header(canvas.transform);
@@ -77,7 +79,7 @@ public static class GalleryScene
         {
             int target = i + 1;
             var colour = target == page ? "Purple" : "Gray";
-            Button("Tab " + target, bar, colour, tabLabels[i], 20 + i * 232, 104, 216, 60, () => Open(target), 24);
+            Button("Tab " + target, bar, colour, tabLabels[i], 16 + i * 174, 104, 166, 60, () => Open(target), 20);
         }
     }
 

@@ -107,8 +107,9 @@ public class GameplayController : Behaviour
     public Action? PlayFailAnimation;
     /// <summary>The orbs fly in on a fresh play; the argument runs when they land.</summary>
     public Action<Action>? FlyIn;
-    /// <summary>Leaves the scene (replay or the song list) behind the cover; the argument is the scene load to run.</summary>
-    public Action<Action>? LeaveBehindCover;
+    /// <summary>The scene's full-screen cover, closed over the play before a replay or the song list loads; a play
+    /// field without one (a test bench) leaves after the same delays, uncovered.</summary>
+    public Menus.ISceneCover? LeaveBehindCover;
 
     /// <summary>Coins collected when the last checkpoint was landed on (a save-me replay starts again from there).</summary>
     public static int coinsAtCheckpoint { get => coinsAtCheckpointSlot.Value; set => coinsAtCheckpointSlot.Value = value; } static readonly ContextStatic<int> coinsAtCheckpointSlot = new();
@@ -408,16 +409,35 @@ public class GameplayController : Behaviour
         Reload(false);
     }
 
-    /// <summary>Loads the gameplay scene again (replay or resume) behind the cover.</summary>
+    /// <summary>Loads the gameplay scene again (replay or resume) behind the cover; the next play is revealed at
+    /// two-thirds speed on this play's backdrop.</summary>
     void Reload(bool clear)
     {
+        var picture = PlayController?.Background?.Invoke();
         void Load()
         {
             if (clear) ClearPlayInfo();
-            SceneSwitch.Gameplay(_ => { }, op => op.allowSceneActivation = true, clear && playingInfo.Trial);
+            SceneSwitch.Gameplay(_ => { }, op => HandOverCover(op, picture, Menus.SelectAlbumCoverAllController.AfterPlaySpeed), clear && playingInfo.Trial);
         }
-        if (LeaveBehindCover != null) LeaveBehindCover(Load);
-        else StartCoroutine(FuncGO.delayCoroutineRealtime(Load, clear ? 0.5f : 0.4f));
+        Leave(picture, Menus.SelectAlbumCoverAllController.AfterPlaySpeed, clear ? 0.5f : 0.4f, Load);
+    }
+
+    void Leave(Sprite? picture, float? speed, float delay, Action load)
+    {
+        if (LeaveBehindCover != null) LeaveBehindCover.LeaveBehind(picture, speed, delay, load);
+        else StartCoroutine(FuncGO.delayCoroutineRealtime(load, delay));
+    }
+
+    /// <summary>The next scene is ready: its cover will show the picture (at speed when given), then it may appear.</summary>
+    static void HandOverCover(AsyncOperation op, Sprite? picture, float? speed)
+    {
+        Menus.SelectAlbumCoverAllController.SetCoverChange(() =>
+        {
+            var next = Menus.SelectAlbumCoverAllController.i!;
+            if (speed is { } s) next.SpeedScale(s);
+            next.SetBackground(picture);
+        });
+        op.allowSceneActivation = true;
     }
 
     /// <summary>Ends the run as completed: experience stored, results 2.3 s later (real time).</summary>
@@ -461,18 +481,21 @@ public class GameplayController : Behaviour
 
     public void Replay() => Reload(true);
 
+    /// <summary>Back to the song list behind the cover, which the song list's cover then opens on this play's
+    /// backdrop; the run record is kept.</summary>
     public void SelectSongMenu()
     {
-        void Load() => SceneSwitch.SelectSong(_ => { }, op => op.allowSceneActivation = true, 0.5f);
-        if (LeaveBehindCover != null) LeaveBehindCover(Load);
-        else Load();
+        var picture = PlayController?.Background?.Invoke();
+        Leave(picture, null, 0f, () => SceneSwitch.SelectSong(_ => { }, op => HandOverCover(op, picture, null), 0.5f));
     }
 
-    /// <summary>Spends 250 coins when there are that many.</summary>
+    /// <summary>Spends 250 coins when there are that many, and every counter shows the new balances.</summary>
     public bool CheckGoldEnough()
     {
         if (CoinPref.getCoin() < 250) return false;
         CoinPref.addCoin(-250);
+        Menus.CoinViewController.UpdateUIAll(0, 0.6f);
+        Menus.PlayLifeViewController.UpdateUIAll(0, 0.6f);
         return true;
     }
 

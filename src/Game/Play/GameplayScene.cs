@@ -5,8 +5,8 @@ using Zorvane.Game.RunEnd;
 namespace Zorvane.Game.Play;
 
 /// <summary>The "Gameplay" scene, part by part as its scene file lists them: the camera rig, the backdrop, the play
-/// field with its level and the touch area, the orb looks, the stage (preview lane, map overview), the HUD and the
-/// run-end screens. Each part is handed what it needs of the parts before it.</summary>
+/// field with its level and the touch area, the orb looks, the stage (preview lane, map overview), the HUD, the
+/// run-end screens and the scene cover. Each part is handed what it needs of the parts before it.</summary>
 public static class GameplayScene
 {
     public static void Build() => Build(null);
@@ -30,6 +30,8 @@ public static class GameplayScene
         var stage = GameplayStage.Build(rig, parts);
         GameplayHud.Build(null, gameplay);
         RunEndScreens.Build().Attach(gameplay, stage.Map.ShowMap);
+        // Over everything: the cover the scene opens from and closes before it is left.
+        gameplay.LeaveBehindCover = MenuWidgets.Cover(backdrop.sprite);
         AppShell.AddGameplayServices(gameplay);
     }
 

@@ -44,6 +44,7 @@ public class GalleryTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void Every_page_draws_text_in_three_scripts_sprites_and_the_tabs(int page)
     {
         using var host = Open(page);
@@ -52,10 +53,10 @@ public class GalleryTests
         Assert.Contains(texts, t => t.Any(IsHangul));
         Assert.Contains(texts, t => t.Any(IsKana));
         Assert.Contains("Zorvane Gallery", texts);
-        Assert.Equal(GalleryScene.PageCount, texts.Count(t => t.EndsWith("Widgets") || t.EndsWith("Sprites") || t.EndsWith("World")));
+        Assert.Equal(GalleryScene.PageCount, texts.Count(t => t.EndsWith("Widgets") || t.EndsWith("Sprites") || t.EndsWith("World") || t.EndsWith("Menus")));
         // Sprites from the forge reach the list, in the world (backdrop) and in the interface.
         Assert.Contains(Drawn<SpriteRenderer>(), r => r.sprite != null && r.sortingLayerName == "Background");
-        Assert.True(Drawn<Image>().Count(i => i.sprite != null) >= (page == 3 ? 4 : 40));
+        Assert.True(Drawn<Image>().Count(i => i.sprite != null) >= page switch { 3 => 4, 4 => 20, _ => 40 });
         if (page == 3) Assert.True(Drawn<SpriteRenderer>().Count >= 20);
         Assert.Contains(Drawn<SkeletonGraphic>(), _ => true);
     }

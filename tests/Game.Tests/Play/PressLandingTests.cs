@@ -75,7 +75,7 @@ public class PressLandingTests : FreshStore
         p.Script(1, 10, k => k switch { 2 => 12.5f, 5 => 24f, _ => 0f });
         Action? accept = null;
         p.h.parts.gameplay!.Screens = new RunEndSpy { SaveMe = (yes, _) => accept = yes };
-        p.h.parts.gameplay.LeaveBehindCover = _ => { };
+        p.h.parts.gameplay.LeaveBehindCover = new StayingCover();
         p.h.RunToEnd(30);
         Assert.True(p.h.Failed);
         Assert.Equal((8, 1, 1, 10), (p.Score.Perfect, p.Score.Great, p.Score.Bad, p.Score.fullPerfect));

@@ -73,7 +73,7 @@ public class RunRecordTests : FreshStore
         double failedAt = double.NaN, offeredAt = double.NaN;
         h.parts.gameplay!.RunFailed += () => failedAt = h.host.RealTime;
         h.parts.gameplay.Screens = new RunEndSpy { SaveMe = (yes, no) => { accept = yes; offeredAt = h.host.RealTime; } };
-        h.parts.gameplay.LeaveBehindCover = _ => { }; // no scene reload in this test
+        h.parts.gameplay.LeaveBehindCover = new StayingCover(); // no scene reload in this test
         h.RunToEnd(30);
         Assert.True(h.Failed);
         h.host.RunFor(2);

@@ -51,8 +51,9 @@ public class SceneWiringTests : GameScenes
     {
         DeveloperMode.Enabled = true;
         Open(scene);
+        // A button to a scene the game does not have yet is hidden: its tap would leave the player on nothing.
         Assert.All(EngineObject.FindObjectsOfType<SceneOpen>(includeInactive: true),
-            open => Assert.True(SceneManager.IsRegistered(open.sceneName), Where(open) + " opens \"" + open.sceneName + "\""));
+            open => Assert.True(SceneManager.IsRegistered(open.sceneName) || !open.gameObject.activeInHierarchy, Where(open) + " shows a way to \"" + open.sceneName + "\""));
 
         // Each button, shown or not, pressed on a fresh copy of the scene: whatever it loads must exist.
         var buttons = Buttons(scene).Select(b => Path(b.transform)).ToList();
@@ -88,5 +89,15 @@ public class SceneWiringTests : GameScenes
         Assert.Empty(MissingCollaborators(shop));
         var open = new GameObject("nowhere").AddComponent<SceneOpen>();
         Assert.Equal([Where(open) + " needs sceneName"], MissingCollaborators(open));
+        var unbuilt = EngineObject.BuildTogether(() =>
+        {
+            var o = new GameObject("to a scene not made yet").AddComponent<SceneOpen>();
+            o.sceneName = "Online Lobby";
+            o.gameObject.AddComponent<Button>();
+            return o;
+        });
+        host.Step();
+        Assert.False(unbuilt.gameObject.activeSelf);
+        Assert.DoesNotContain(unbuilt.GetComponent<Button>()!, EngineObject.FindObjectsOfType<Button>());
     }
 }

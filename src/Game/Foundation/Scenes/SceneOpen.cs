@@ -2,10 +2,16 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game;
 
-/// <summary>A button that opens the scene <see cref="sceneName"/> (a plain load) when clicked.</summary>
+/// <summary>A button that opens the scene <see cref="sceneName"/> (a plain load) when clicked. While that scene is
+/// not part of the game the button is hidden, so no tap closes the screen on a scene that never comes.</summary>
 public class SceneOpen : Behaviour
 {
     [Required] public string sceneName = "";
+
+    protected override void Awake()
+    {
+        if (sceneName.Length > 0 && !SceneManager.IsRegistered(sceneName)) gameObject.SetActive(false);
+    }
 
     protected override void Start()
     {

@@ -1,0 +1,59 @@
+using Zorvane.Engine;
+using Zorvane.Engine.Desktop;
+using Zorvane.Game;
+
+namespace Zorvane.App;
+
+/// <summary>"--script FILE": the menu script read and checked before the game starts, then run on the headless host
+/// or in the window. The game stops one frame after the script's last line unless --frames says otherwise.</summary>
+static class ScriptRun
+{
+    /// <summary>The script, or null with the one-line reason (a bad line names the file and the line).</summary>
+    public static MenuScript? Load(string file, out string? problem)
+    {
+        problem = null;
+        try { return MenuScript.Load(file); }
+        catch (FormatException e) { problem = "zorvane: --script " + e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { problem = $"zorvane: --script: cannot read '{file}': {e.Message}"; }
+        return null;
+    }
+
+    /// <summary>Prints "scene: NAME" whenever a scene becomes active.</summary>
+    public static void AnnounceScenes() => SceneManager.sceneLoaded += (scene, _) => Console.WriteLine("scene: " + scene.name);
+
+    /// <summary>Runs the script headless from the scene; with a bot seed the scripted player plays any run it reaches.</summary>
+    public static int Headless(MenuScript script, string scene, int? frames, int? botSeed, StopSignals signals)
+    {
+        using var host = new HeadlessHost();
+        AnnounceScenes();
+        if (botSeed is { } seed) Game.Play.Bot.ScriptedPlayer.Join(seed);
+        SceneManager.LoadScene(scene);
+        var runner = MenuScriptRunner.Start(script, Console.Out, Console.Error,
+            file => Console.Error.WriteLine($"{script.File}: shot {file}: a headless run has no window to take it from"));
+        int limit = frames ?? int.MaxValue;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int f = 0; f < limit && !signals.Requested && !(frames == null && runner.Done); f++)
+        {
+            host.Step();
+            // A song is made on a worker thread: while a play waits for it, wait in real time too.
+            if (Game.Play.GameplayController.i is { PlayController.MusicLoaded: false } && watch.Elapsed.TotalMinutes < 2) Thread.Sleep(1);
+        }
+        Console.Out.Flush();
+        if (signals.Requested) return signals.ExitCode;
+        return runner.Failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>Starts the script in the window: its shots are taken from the frame just drawn, and the window
+    /// closes after its last line when no frame count was given.</summary>
+    public static MenuScriptRunner Windowed(MenuScript script, bool stopAtEnd)
+    {
+        var shots = new Queue<string>();
+        var runner = MenuScriptRunner.Start(script, Console.Out, Console.Error, shots.Enqueue);
+        DesktopHost.BeforeFrame += () =>
+        {
+            while (shots.Count > 0) DesktopHost.Screenshot(shots.Dequeue());
+            if (stopAtEnd && runner.Done) Application.Quit();
+        };
+        return runner;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Zorvane.App.Tests;
+
+public sealed class ScriptTests : IDisposable
+{
+    readonly string data = Directory.CreateTempSubdirectory("zorvane-script-").FullName;
+
+    public void Dispose() => Directory.Delete(data, true);
+
+    string Script(params string[] lines)
+    {
+        var file = Path.Combine(data, "menu.script");
+        File.WriteAllLines(file, lines);
+        return file;
+    }
+
+    [Fact]
+    public void A_script_lists_the_scene_and_its_buttons_and_its_taps_lead_to_the_song_list()
+    {
+        var file = Script(
+            "# pause the play, then leave for the songs",
+            "30 dump",
+            "40 tap 658 108",
+            "80 dump",
+            "90 tap 360 790",
+            "200 dump");
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--song", "worthatry", "--script", file);
+        Assert.Equal(0, game.ExitCode);
+        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        int first = lines.IndexOf("button: Pause Button @ 616 66 84 84");
+        Assert.True(first > 0, game.Output);
+        Assert.Equal("scene: Gameplay", lines[first - 1]);
+        // The pause button's tap opened the pause overlay over the play: its buttons, the pause button covered.
+        Assert.Equal(["scene: Gameplay", "button: Continue @ 160 475 400 110", "button: Retry @ 160 605 400 110", "button: Song list @ 160 735 400 110"],
+            lines.Skip(first + 1).Take(4));
+        // Its song-list button led there behind the cover: announced, then seen by the last dump.
+        Assert.Equal(["scene: Select Song", "scene: Select Song"], lines.Skip(first + 5));
+    }
+
+    [Fact]
+    public void A_bad_script_line_is_one_line_naming_the_file_and_line_and_exit_code_2()
+    {
+        var file = Script("5 dump", "", "7 tap 12");
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--script", file);
+        Assert.Equal(2, game.ExitCode);
+        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(file + ":3:", line);
+        Assert.Equal("", game.Output);
+    }
+}
