@@ -29,6 +29,7 @@ public partial class Bridge
         if (isLow != 1 || PlayerPrefs.HasKey(CONFIG_LOW_MODE)) return;
         GraphicModePrefs.mode = GraphicModePrefs.Mode.Low;
         PlayerPrefs.SetInt(CONFIG_LOW_MODE, 1);
+        PlayerPrefs.Save();
     }
 
     /// <summary>Turns the beat effects off once per installation.</summary>
@@ -37,6 +38,7 @@ public partial class Bridge
         if (isOffBeatEff != 1 || PlayerPrefs.HasKey(CONFIG_BEAT_EFF)) return;
         BeatEffect.IsBeatEffect = false;
         PlayerPrefs.SetInt(CONFIG_BEAT_EFF, 1);
+        PlayerPrefs.Save();
     }
 
     /// <summary>The old song-list key: its value is not used.</summary>

@@ -47,7 +47,8 @@ public class LoadingReward : Behaviour
         img1!.transform.localScale = Vector3.Zero;
         img2!.transform.localScale = Vector3.Zero;
         imgClose!.transform.localScale = Vector3.Zero;
-        imgContentFailed!.transform.localScale = new Vector3(0, 0.02f, 0);
+        // Depth 1, not 0: a flat scale would leave the panel's matrix without an inverse and its button untouchable.
+        imgContentFailed!.transform.localScale = new Vector3(0, 0.02f, 1);
         LocalizedLabel.Show(txt, "");
         txt!.text = "";
         btnClose!.interactable = false;

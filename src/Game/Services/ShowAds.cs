@@ -21,7 +21,8 @@ public class ShowAds : Behaviour
     /// <summary>The back-off of the last reload, in seconds: 5, 10, then 15 for good.</summary>
     public float timeReloadReward;
     [NonCloned] public readonly MainThreadQueue ExecuteOnMainThread = new();
-    /// <summary>The success event of the last <see cref="ShowAd"/>; replaced by the next call, never cleared.</summary>
+    /// <summary>The success event of the last <see cref="ShowAd"/>; replaced by the next call and cleared when it runs,
+    /// so one video grants one reward.</summary>
     [NonCloned] Action? onSuccessEvent;
     bool started;
 
@@ -106,7 +107,12 @@ public class ShowAds : Behaviour
     void HandleRewarded()
     {
         Debug.Log("HandleRewardBasedVideoRewarded");
-        ExecuteOnMainThread.Enqueue(() => onSuccessEvent?.Invoke());
+        ExecuteOnMainThread.Enqueue(() =>
+        {
+            var success = onSuccessEvent;
+            onSuccessEvent = null;
+            success?.Invoke();
+        });
     }
 
     /// <summary>Tries again after the back-off, unless a video has loaded meanwhile.</summary>

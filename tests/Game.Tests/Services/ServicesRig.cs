@@ -25,6 +25,17 @@ public static class ServicesRig
         }
     }
 
+    /// <summary>The centre of a rectangle of a screen canvas, in screen pixels.</summary>
+    public static Vector2 Centre(RectTransform rt)
+    {
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+    }
+
+    /// <summary>A tap on the middle of a component's rectangle.</summary>
+    public static void Tap(HeadlessHost host, Component on) => Tap(host, Centre((RectTransform)on.transform));
+
     /// <summary>A tap at a screen point: press, a frame, release, a frame.</summary>
     public static void Tap(HeadlessHost host, Vector2 at)
     {
@@ -32,6 +43,14 @@ public static class ServicesRig
         host.Step();
         host.TouchUp(0, at);
         host.Step();
+    }
+
+    /// <summary>Runs an action on a thread of its own and waits for it, as a service's callback would come.</summary>
+    public static void OnWorker(Action action)
+    {
+        var thread = new Thread(() => action());
+        thread.Start();
+        thread.Join();
     }
 
     /// <summary>The analytics lines written so far.</summary>

@@ -34,13 +34,17 @@ public static class AppShell
 
     /// <summary>The services on stand-ins that behave as <paramref name="settings"/> say, logging analytics into
     /// <paramref name="folder"/>.</summary>
-    public static void AddServices(ServicesSettings settings, string folder)
+    public static void AddServices(ServicesSettings settings, string folder) =>
+        AddServices(new LocalDependencies(settings), new LocalRewardedVideo(settings), new AnalyticsLog(folder));
+
+    /// <summary>The services on the given outside services.</summary>
+    public static void AddServices(IServiceDependencies dependencies, IRewardedVideoService videos, IAnalyticsService analytics)
     {
-        var control = Wake<ServiceControl>(ServiceControlName, c => c.dependencies = new LocalDependencies(settings));
-        var ads = Wake<ShowAds>(AdsName, a => a.service = new LocalRewardedVideo(settings));
+        var control = Wake<ServiceControl>(ServiceControlName, c => c.dependencies = dependencies);
+        var ads = Wake<ShowAds>(AdsName, a => a.service = videos);
         Wake<Bridge>(BridgeName, b =>
         {
-            b.analytics = new AnalyticsLog(folder);
+            b.analytics = analytics;
             b.ads = ads;
             b.serviceControl = control;
         });
