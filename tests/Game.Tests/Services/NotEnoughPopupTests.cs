@@ -1,0 +1,58 @@
+using Zorvane.Engine;
+using Zorvane.Game.Services;
+using Zorvane.Game.Tests.Scenes;
+
+namespace Zorvane.Game.Tests.Services;
+
+public class NotEnoughPopupTests : GameScenes
+{
+    static Button Control(NotEnoughPopup popup, string name) =>
+        popup.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == name);
+
+    [Fact]
+    public void Closing_twice_runs_the_callback_once_and_the_popup_fades_away_while_the_game_is_paused()
+    {
+        Open(SceneNames.StartScene);
+        var shared = new GameObject("Shared backdrop", true).AddComponent<Image>();
+        shared.sprite = Resources.Load<Sprite>("BG5");
+        MainGameController.BackgroundImage = shared;
+        int calls = 0;
+        var popup = NotEnoughCoinPopupController.ShowPopup(() => calls++)!;
+        Assert.Null(NotEnoughCoinPopupController.ShowPopup());
+        Time.timeScale = 0;
+        host.RunFor(0.4);
+        Assert.Equal(1f, popup.UICanvasGroup!.alpha);
+        Assert.Same(shared.sprite, popup.Background!.sprite);
+
+        var close = Control(popup, "Close");
+        Tap(close);
+        Tap(close);
+        Assert.Equal(1, calls);
+        host.RunFor(0.4);
+        Assert.False(popup.IsAlive);
+        Assert.Equal(1, calls);
+        Assert.NotNull(NotEnoughCoinPopupController.ShowPopup());
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_shop_button_keeps_the_callbacks_for_the_shops_return(bool keyPopup, int tab)
+    {
+        Open(SceneNames.StartScene);
+        var returns = new List<string>();
+        SceneSwitch.callback = () => returns.Add("earlier screen");
+        NotEnoughPopup popup = keyPopup
+            ? NotEnoughKeyPopupController.ShowPopup(() => returns.Add("popup"))!
+            : NotEnoughCoinPopupController.ShowPopup(() => returns.Add("popup"))!;
+        host.RunFor(0.4);
+        Tap(Control(popup, "Shop"));
+        host.RunFor(1.5);
+        Assert.Empty(returns);
+        Assert.False(popup.IsAlive);
+        Assert.Equal(tab, ShopController.i!.anim!.TabsController!.TabID);
+
+        Tap(EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Back" && b.gameObject.scene.name == SceneNames.Shop));
+        Assert.Equal(["earlier screen", "popup"], returns);
+    }
+}
