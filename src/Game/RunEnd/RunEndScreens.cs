@@ -48,6 +48,14 @@ public sealed class RunEndScreens : GameplayController.IRunEndScreens
     {
         GameOver.ShowMap = showMap;
         gc.Screens = this;
+        gc.PopupCanvas = canvas;
+        gc.loadingReward = LoadingReward;
+        gc.SaveMe = SaveMe;
+        gc.GameOverUI = GameOver;
+        gc.endlessDone = EndlessDone;
+        gc.GameCompleteUI = GameComplete;
+        gc.TrialBuyView = TrialBuy;
+        gc.PauseUI = Pause;
         var button = PauseButton.gameObject;
         gc.RunFailed += () => button.SetActive(false);
         gc.RunCompleted += () => button.SetActive(false);
