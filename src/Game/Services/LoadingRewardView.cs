@@ -17,7 +17,7 @@ public static class LoadingRewardView
         var img2 = Picture(Box(root, "Waiting Icon", 0, 40, 120, 120), "Icon/Video", Color.white);
         var panel = Box(root, "Failed", 0, 20, 560, 300);
         var content = Picture(panel, "UI/Panel", Color.white, sliced: true);
-        var message = Label(panel, "Message", "", 34, Ink, 0, -10, 480, 160);
+        var message = Label(panel, "Message", "", 34, Color.FromHex("#2E2A4F"), 0, -10, 480, 160);
         var close = Box(panel, "Close", 250, 120, 84, 84);
         var closeImg = Picture(close, "UI/Button Round Purple", Color.white);
         closeImg.raycastTarget = true;

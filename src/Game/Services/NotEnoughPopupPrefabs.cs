@@ -32,7 +32,7 @@ public static class NotEnoughPopupPrefabs
             popup.Background = backdrop;
             popup.UICanvasGroup = group;
             Button(panel, "Shop", "Yellow", "ButtonShop", "Shop", 0, -210, 380, 100, popup.GoToShop);
-            Button(panel, "Close", "Gray", "", "Close", 240, 270, 84, 84, popup.Hide);
+            Button(panel, "Close", "Gray", "", "Close", 290, 320, 84, 84, popup.Hide);
             return root;
         });
     }

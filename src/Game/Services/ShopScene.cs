@@ -122,8 +122,8 @@ public static class ShopScene
         var img = Picture(rt, "UI/Panel", Color.white, sliced: true);
         img.raycastTarget = true;
         Picture(Box(rt, "Icon", -170, 20, 150, 150), "Icon/" + icon, Color.white);
-        var number = Label(rt, "Number", "", 72, Gold, 90, 50, 300, 96, bold: true);
-        Caption(rt, "Text", textId, 28, Soft, 90, -20, 300, 44);
+        var number = Label(rt, "Number", "", 72, Color.FromHex("#E39A12"), 90, 50, 300, 96, bold: true);
+        Caption(rt, "Text", textId, 28, Color.FromHex("#4B4670"), 90, -20, 300, 44);
         var price = Button(rt, "Price", "Green", "ShopFree", "Video", 90, -95, 260, 80, () => { });
         var cell = rt.gameObject.AddComponent<TCell>();
         cell.NumberText = number;
