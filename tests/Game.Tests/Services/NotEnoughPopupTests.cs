@@ -55,4 +55,27 @@ public class NotEnoughPopupTests : GameScenes
         Tap(EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Back" && b.gameObject.scene.name == SceneNames.Shop));
         Assert.Equal(["earlier screen", "popup"], returns);
     }
+
+    [Fact]
+    public void A_key_popup_over_the_map_overview_switches_the_map_back_on_each_time_one_hides()
+    {
+        Open(SceneNames.Gameplay);
+        host.RunFor(1);
+        var map = GameObject.FindWithTag(Game.Track.ScaleDown.Tag)!.GetComponent<Game.Track.ScaleDown>()!;
+        var track = map.trackPlayController!.Track!.gameObject;
+        map.DisableMap();
+        Assert.False(track.activeSelf);
+        var popup = NotEnoughKeyPopupController.ShowPopup(map)!;
+        host.RunFor(0.4);
+        Tap(Control(popup, "Close"));
+        Assert.True(track.activeSelf);
+
+        // A later key popup, shown another way, switches the same map on again.
+        host.RunFor(0.4);
+        map.DisableMap();
+        popup = NotEnoughKeyPopupController.ShowPopup()!;
+        host.RunFor(0.4);
+        Tap(Control(popup, "Close"));
+        Assert.True(track.activeSelf);
+    }
 }
