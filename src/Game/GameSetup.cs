@@ -47,6 +47,7 @@ public static class GameSetup
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         SceneManager.Register(SceneNames.Shop, Services.ShopScene.Build);
+        Services.NotEnoughPopupPrefabs.Register();
         Track.LevelLibrary.Register();
         Track.Visuals.TileLooks.Register();
         Track.TrackScene.Register();

@@ -24,7 +24,7 @@ public static class Time
     static float scale { get => C.scale; set => C.scale = value; }
     internal static ref double realtime => ref C.realtime;
     internal static ref float fixedAccumulator => ref C.fixedAccumulator;
-    /// <summary>Set while the rewarded-video stand-in holds the game: scaled time stands still.</summary>
+    /// <summary>Set while an overlay holds the game (<see cref="EngineLoop.Suspend"/>): scaled time stands still.</summary>
     public static bool suspended { get => C.suspended; internal set => C.suspended = value; }
 
     public static float timeScale

@@ -19,6 +19,28 @@ public static class EngineLoop
     public static bool Running { get => runningSlot.Value; private set => runningSlot.Value = value; }
     static readonly ContextStatic<bool> runningSlot = new();
 
+    /// <summary>The overlay that holds the game, if one does.</summary>
+    public static ISuspendingOverlay? SuspendedBy { get => suspendedBySlot.Value; private set => suspendedBySlot.Value = value; }
+    static readonly ContextStatic<ISuspendingOverlay?> suspendedBySlot = new();
+
+    /// <summary>Holds the game under <paramref name="overlay"/> from the next frame on (see <see cref="ISuspendingOverlay"/>).
+    /// The application is not told of a pause: behaviours hear nothing. A second overlay while one holds is refused.</summary>
+    public static bool Suspend(ISuspendingOverlay overlay)
+    {
+        if (SuspendedBy != null) return ReferenceEquals(SuspendedBy, overlay);
+        SuspendedBy = overlay;
+        Time.suspended = true;
+        return true;
+    }
+
+    /// <summary>Lets the game run again, if <paramref name="overlay"/> is the one holding it.</summary>
+    public static void EndSuspension(ISuspendingOverlay overlay)
+    {
+        if (!ReferenceEquals(SuspendedBy, overlay)) return;
+        SuspendedBy = null;
+        Time.suspended = false;
+    }
+
     public static void AddSystem(IEngineSystem system, SystemPhase phase = SystemPhase.LateFrame, int order = 0)
     {
         if (systems.Exists(s => ReferenceEquals(s.system, system))) return;
@@ -51,6 +73,7 @@ public static class EngineLoop
         Application.ResetForHost();
         RenderPipeline.Install();
         lock (mainThreadGate) mainThread.Clear();
+        SuspendedBy = null;
         Action[] hooks;
         lock (resetHooks) hooks = resetHooks.ToArray();
         foreach (var r in hooks) r();
@@ -63,6 +86,11 @@ public static class EngineLoop
         Application.isPlaying = true;
         Time.BeginFrame(realNow);
         Input.BeginFrame();
+        if (SuspendedBy is { } overlay)
+        {
+            SuspendedFrame(overlay);
+            return;
+        }
         DrainMainThread();
         SceneManager.ProcessPending();
         World.RunDelayedDestroys();
@@ -97,6 +125,19 @@ public static class EngineLoop
         try { Draw?.Invoke(); } catch (Exception e) { Debug.LogException(e); }
         Routines.RunEndOfFrame();
         World.RunEndOfFrameDestroys();
+    }
+
+    /// <summary>A frame under an overlay: only the overlay runs; the scenes are drawn as they stand, the overlay over
+    /// them.</summary>
+    static void SuspendedFrame(ISuspendingOverlay overlay)
+    {
+        try { overlay.OnSuspendedFrame(Time.unscaledDeltaTime); } catch (Exception e) { Debug.LogException(e); }
+        try
+        {
+            Draw?.Invoke();
+            overlay.Draw(RenderPipeline.Current);
+        }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     static void RunSystems(SystemPhase phase, float dt)

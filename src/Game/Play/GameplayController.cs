@@ -103,6 +103,18 @@ public class GameplayController : Behaviour
     /// <summary>The scene's run-end screens; a play field without them (a test bench) ends its runs unseen and
     /// offers no save-me.</summary>
     public IRunEndScreens? Screens;
+
+    // What the screens over a play reach through the gameplay controller: the play's backdrop, the canvas popups go
+    // under, the scene's reward overlay and each run-end screen (none on a play field without screens).
+    public SpriteRenderer? BackgroundImage;
+    public Canvas? PopupCanvas;
+    public Services.LoadingReward? loadingReward;
+    public RunEnd.SaveMeController? SaveMe;
+    public RunEnd.GameOverController? GameOverUI;
+    public RunEnd.EndlessDone? endlessDone;
+    public RunEnd.GameCompleteController? GameCompleteUI;
+    public RunEnd.TrialBuyController? TrialBuyView;
+    public RunEnd.PauseUIController? PauseUI;
     /// <summary>The orb pair's fail animation.</summary>
     public Action? PlayFailAnimation;
     /// <summary>The orbs fly in on a fresh play; the argument runs when they land.</summary>

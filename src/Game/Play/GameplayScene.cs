@@ -21,6 +21,7 @@ public static class GameplayScene
         var parts = PlayField.Build(songTrack: songTrack, withCounters: false);
         var gameplay = parts.gameplay!;
         parts.play.Background = () => backdrop.sprite;
+        gameplay.BackgroundImage = backdrop;
         var area = new GameObject("Touch Area").AddComponent<TouchArea>();
         area.gameplay = gameplay;
         PlayFieldEffects.Build(parts.play, rig.Camera.transform);

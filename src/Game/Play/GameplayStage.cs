@@ -56,6 +56,8 @@ public sealed class GameplayStage
         parts.play.cameraFollower = rigGo.transform;
         var lane = PreviewLaneBuilder.Build(rig.Camera.transform, new Vector3(3.4f, -7.3f, 15.6f), 8.4f, 260f);
         var map = rigGo.AddComponent<ScaleDown>();
+        // Screens over a play find the map overview by this tag.
+        rigGo.tag = ScaleDown.Tag;
         map.trackPlayController = parts.play;
         map.cameraFollower = rig.Follower;
         map.sptTilePass = Resources.Load<Sprite>("Footprint Tile");

@@ -1,5 +1,6 @@
 using Zorvane.Engine;
 using Zorvane.Game.Play;
+using Zorvane.Game.Services;
 using static Zorvane.Game.RunEnd.RunEndUi;
 
 namespace Zorvane.Game.RunEnd;
@@ -35,7 +36,7 @@ public sealed class RunEndScreens : GameplayController.IRunEndScreens
         s.Pause = BuildPause(root);
         s.TrialBuy = BuildTrial(root, s.GameOver, s.GameComplete);
         s.SaveMe = BuildSaveMe(root);
-        s.LoadingReward = BuildReward(root);
+        s.LoadingReward = LoadingRewardView.Build(root);
         s.SaveMe.loadingReward = s.LoadingReward;
         s.PauseButton.onClick.AddListener(s.Pause.Show);
         return s;
@@ -47,6 +48,14 @@ public sealed class RunEndScreens : GameplayController.IRunEndScreens
     {
         GameOver.ShowMap = showMap;
         gc.Screens = this;
+        gc.PopupCanvas = canvas;
+        gc.loadingReward = LoadingReward;
+        gc.SaveMe = SaveMe;
+        gc.GameOverUI = GameOver;
+        gc.endlessDone = EndlessDone;
+        gc.GameCompleteUI = GameComplete;
+        gc.TrialBuyView = TrialBuy;
+        gc.PauseUI = Pause;
         var button = PauseButton.gameObject;
         gc.RunFailed += () => button.SetActive(false);
         gc.RunCompleted += () => button.SetActive(false);
@@ -131,20 +140,6 @@ public sealed class RunEndScreens : GameplayController.IRunEndScreens
         c.keySpendEffect = key;
         key.gameObject.SetActive(false);
         return c;
-    }
-
-    static LoadingReward BuildReward(Transform canvas)
-    {
-        var root = Stretch(canvas, "Loading Reward");
-        Picture(root, "UI/White", Color.FromHex("#05060F").WithAlpha(0.97f)).raycastTarget = true;
-        var r = root.gameObject.AddComponent<LoadingReward>();
-        Picture(Box(root, "Icon", 0, 250, 130, 130), "Icon/Video", Color.white);
-        Ring(root, "Ring Back", 0, 0, 220, Color.white.WithAlpha(0.12f), true, 1);
-        r.ring = Ring(root, "Ring", 0, 0, 220, Color.FromHex("#7FE3FF"), true, 1);
-        r.txtCount = Label(root, "Seconds", "", 90, Ink, 0, 4, 180, 110, bold: true);
-        r.txtStatus = Label(root, "Status", "", 32, Soft, 0, -190, 560, 100);
-        root.gameObject.SetActive(false);
-        return r;
     }
 
     // ---- results ----

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Zorvane.Engine;
+using Zorvane.Game.Services;
 
 namespace Zorvane.Game.RunEnd;
 
@@ -104,7 +105,12 @@ public class SaveMeController : Behaviour
         {
             if (loadingReward == null || loadingReward.IsOpen) return;
             gTweenAction?.Pause();
-            loadingReward.Open(ok => ExecuteOnMainThread.Enqueue(ok ? Accept : ResumeCountdown));
+            loadingReward.Open(1, available =>
+            {
+                // The video holds the whole game while it plays, the countdown included.
+                if (available) Bridge.instance!.ShowReward(() => ExecuteOnMainThread.Enqueue(Accept));
+                ResumeCountdown();
+            });
             return;
         }
         buttonclicked = true;

@@ -2,10 +2,12 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Services;
 
-/// <summary>The shop's ball-skin page. Its static list is the catalogue of orb skins; the stored state of skin i
+/// <summary>The shop's orb-skin page (its cells come with the skin shop). Its static list is the catalogue of orb skins; the stored state of skin i
 /// is the preference "BALL_ITEM_KEY" followed by i: 0 not owned, 1 owned, 2 in use.</summary>
-public class ShopBallController : Behaviour
+public class ShopBallController : ShopContentChild
 {
+    public override float showPeriod => 0.1f;
+
     public const string ItemKey = "BALL_ITEM_KEY";
     public const int NotOwned = 0, Owned = 1, InUse = 2;
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Zorvane.Engine;
 
 namespace Zorvane.Game.Services;
@@ -9,21 +10,71 @@ public class ShopController : Behaviour
     public static ShopController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<ShopController?> iSlot = new();
     /// <summary>The tab the shop shows first when it wakes.</summary>
     public static int tab { get => tabSlot.Value; set => tabSlot.Value = value; } static readonly ContextStatic<int> tabSlot = new();
+    /// <summary>Run once when the shop wakes, then emptied.</summary>
+    public static Action OnAwaked { get => onAwakedSlot.Value; set => onAwakedSlot.Value = value; } static readonly ContextStatic<Action> onAwakedSlot = new(() => () => { });
 
-    public ShopAnimController anim = new();
+    public Image[] BackgroundsImage = [];
+    [Required] public ShopAnimationController? anim;
+    /// <summary>The veil of the orb guidance.</summary>
+    [Required] public Image? imgGuideVield;
+    /// <summary>The orb cell that the skin page registers for the guidance, if any.</summary>
+    public Button? pixelBall;
+    [Required] public LoadingReward? loadingReward;
+    /// <summary>The settings button: hidden while there is no settings scene to open.</summary>
+    public GameObject? settingButton;
     /// <summary>The back button has been pressed: the shop is closing.</summary>
     public bool ClosedScene;
 
-    static ShopController() => EngineLoop.OnReset(() => { i = null; tab = 0; });
+    static ShopController() => EngineLoop.OnReset(() => { i = null; tab = 0; OnAwaked = () => { }; });
 
     protected override void Awake()
     {
+        Required.Check(this);
         i = this;
+        var backdrop = GetBackgroundImage();
+        foreach (var img in BackgroundsImage)
+        {
+            img.sprite = null;
+            img.sprite = backdrop;
+        }
+        // The shop opens over another scene: without that scene's camera it was started alone.
+        if (Camera.main == null) SceneSwitch.StartScene();
         Init();
+        var awaked = OnAwaked;
+        OnAwaked = () => { };
+        awaked();
+    }
+
+    protected override void Start()
+    {
+        settingButton?.SetActive(SceneManager.IsRegistered(SceneNames.Setting));
+        StartCoroutine(ShowSoon());
+    }
+
+    IEnumerator ShowSoon()
+    {
+        yield return null;
+        yield return null;
+        if (ClosedScene) yield break;
+        Show();
+        if (!GlobalVar.isPixelBallReward) yield break;
+        var veil = imgGuideVield!;
+        veil.color = new Color(0, 0, 0, 0);
+        veil.gameObject.SetActive(true);
+        veil.TweenFade(0.8f, 1f);
+        veil.transform.SetAsLastSibling();
     }
 
     /// <summary>The tab strip opens on the requested tab.</summary>
-    public void Init() => anim.TabsController.Init(tab);
+    public void Init() => anim!.Init();
+
+    public void Show() => anim!.Show();
+
+    public void Hide() => anim!.Hide();
+
+    /// <summary>A random album backdrop.</summary>
+    public static Sprite? GetBackgroundImage() =>
+        SongList.zadivOvur.Albums.Length > 0 ? SongList.zadivOvur.Albums[0].GetBackground() : null;
 
     protected override void OnDestroy()
     {
@@ -36,39 +87,27 @@ public class ShopController : Behaviour
     {
         if (ClosedScene) return;
         ClosedScene = true;
-        SceneManager.UnloadSceneAsync(SceneNames.Shop);
+        Hide();
         var back = SceneSwitch.callback;
         SceneSwitch.callback = null;
         back?.Invoke();
     }
-}
 
-[Serializable]
-public class ShopAnimController
-{
-    public ShopTabsController TabsController = new();
-}
+    /// <summary>The settings button.</summary>
+    public void Setting() => SceneSwitch.Setting();
 
-/// <summary>The shop's tab strip.</summary>
-[Serializable]
-public class ShopTabsController
-{
-    /// <summary>The tab shown.</summary>
-    public int TabID;
-    public event Action<int>? TabChanged;
-
-    /// <summary>The strip opens on a tab.</summary>
-    public void Init(int tabID)
+    /// <summary>The veil's press: the veil fades away and the registered orb cell is pressed.</summary>
+    public void CheckDisableVield()
     {
-        TabID = tabID;
-        TabChanged?.Invoke(tabID);
-    }
-
-    /// <summary>Switches the open shop to a tab; nothing when that tab is already shown.</summary>
-    public void SetActiveTab(int tabID)
-    {
-        if (tabID == TabID) return;
-        TabID = tabID;
-        TabChanged?.Invoke(tabID);
+        var veil = imgGuideVield!;
+        if (!veil.gameObject.activeSelf) return;
+        veil.TweenFade(0f, 0.35f).OnComplete(() =>
+        {
+            veil.gameObject.SetActive(false);
+            if (pixelBall == null) return;
+            pixelBall.onClick.Invoke();
+            var added = pixelBall.GetComponent<Canvas>();
+            if (added != null) Destroy(added);
+        });
     }
 }

@@ -3,9 +3,10 @@ using static Zorvane.Game.RunEnd.RunEndUi;
 
 namespace Zorvane.Game.Services;
 
-/// <summary>The "Shop" scene, loaded over the current scene: a full-screen sheet that keeps touches from the scene
-/// below, the tab strip (coins, keys, orb skins, tile skins) opened on the requested tab, and the back button. The
-/// back key closes the shop before anything below it answers.</summary>
+/// <summary>The "Shop" scene, loaded over the current scene: a full-screen sheet on an album backdrop that keeps
+/// touches from the scene below, the balances, the tab strip (coins, keys, orb skins, tile skins) with one page
+/// template per tab, the reward overlay and the back button. The back key closes the shop before anything below it
+/// answers.</summary>
 public static class ShopScene
 {
     /// <summary>Above the screens of every scene it opens over.</summary>
@@ -20,24 +21,130 @@ public static class ShopScene
     public static void Build()
     {
         var canvas = MakeCanvas("Shop Canvas", SortingOrder);
-        var shop = canvas.gameObject.AddComponent<ShopController>();
-        var sheet = Stretch(canvas.transform, "Sheet");
-        Picture(sheet, "UI/White", Color.FromHex("#0d0a26").WithAlpha(0.96f)).raycastTarget = true;
-        Caption(sheet, "Title", "ShopTitle", 60, Gold, 0, 520, 500, 90, bold: true);
-        Button(sheet, "Back", "Gray", "", "Back", -290, 520, 96, 96, shop.BackButton);
+        var root = canvas.transform;
+        var backdrop = Picture(Stretch(root, "Backdrop"), null, Color.white);
+        backdrop.raycastTarget = true;
+        Picture(Stretch(root, "Tint"), "UI/White", Color.FromHex("#0d0a26").WithAlpha(0.86f));
 
-        var strip = shop.anim.TabsController;
-        var tabs = new Image[TabNames.Length];
+        var sheet = Stretch(root, "Sheet");
+        var sheetGroup = sheet.gameObject.AddComponent<CanvasGroup>();
+        var shopGo = new GameObject("Shop");
+        shopGo.SetActive(false);
+        shopGo.transform.SetParent(root, false);
+        var shop = shopGo.AddComponent<ShopController>();
+        var anim = shopGo.AddComponent<ShopAnimationController>();
+        var strip = shopGo.AddComponent<ShopTabsController>();
+        anim.TabsController = strip;
+        anim.sheet = sheetGroup;
+        shop.anim = anim;
+        shop.BackgroundsImage = [backdrop];
+
+        Caption(sheet, "Title", "ShopTitle", 60, Gold, 0, 540, 400, 90, bold: true);
+        Button(sheet, "Back", "Gray", "", "Back", -290, 540, 96, 96, shop.BackButton);
+        shop.settingButton = Button(sheet, "Setting", "Gray", "", "Settings", 290, 540, 96, 96, shop.Setting).gameObject;
+        var balances = Balances(sheet);
+
+        var pages = Box(sheet, "Pages", 0, -180, 680, 820);
+        var reward = LoadingRewardView.Build(root);
+        shop.loadingReward = reward;
+        strip.Contents = new ShopTabsController.TabContent[TabNames.Length];
         for (int t = 0; t < TabNames.Length; t++)
         {
-            int id = t;
-            var b = Button(sheet, "Tab " + TabNames[t], "Gray", TabTextIds[t], null, -252 + 168 * t, 400, 156, 84, () => strip.SetActiveTab(id));
-            tabs[t] = (Image)b.targetGraphic!;
+            var button = Box(sheet, "Tab " + TabNames[t], -252 + 168 * t, 320, 156, 84);
+            strip.Contents[t] = new ShopTabsController.TabContent { Button = TabButton(button, TabTextIds[t]) };
         }
-        strip.TabChanged += shown =>
-        {
-            for (int t = 0; t < tabs.Length; t++) tabs[t].sprite = Resources.Load<Sprite>("UI/Button " + (t == shown ? "Purple" : "Gray"));
-        };
+        strip.Contents[0].Content = FreePage<ShopCoinController, ShopCoinItemController>(pages, "Coins Page", "Coin", "ShopFreeCoinsText", reward, balances, c => c.clipPuchasedCoin = ShopSounds.Coin);
+        strip.Contents[1].Content = FreePage<ShopKeyController, ShopKeyItemController>(pages, "Keys Page", "Key", "ShopFreeKeysText", reward, balances, c => c.clipPuchasedPower = ShopSounds.Key);
+        strip.Contents[2].Content = SkinPage<ShopBallController>(pages, "Orbs Page");
+        strip.Contents[3].Content = SkinPage<ShopTileController>(pages, "Tiles Page");
+
+        var veil = Picture(Stretch(root, "Guide Veil"), "UI/White", Color.black.WithAlpha(0));
+        veil.raycastTarget = true;
+        veil.gameObject.AddComponent<Button>().onClick.AddListener(shop.CheckDisableVield);
+        veil.gameObject.SetActive(false);
+        shop.imgGuideVield = veil;
+        reward.transform.SetAsLastSibling();
+
+        shopGo.SetActive(true);
         AppShell.AddBackKey(shop.BackButton, BackKeyOrder);
+    }
+
+    static ShopBalanceView Balances(Transform sheet)
+    {
+        var row = Box(sheet, "Balances", 0, 430, 600, 70);
+        Picture(row, "UI/Panel", Color.white.WithAlpha(0.5f), sliced: true);
+        row.gameObject.SetActive(false);
+        var view = row.gameObject.AddComponent<ShopBalanceView>();
+        view.coins = IconValue(row, "Coins", "Coin", -110, 0, 36, Gold);
+        view.keys = IconValue(row, "Keys", "Key", 170, 0, 36, Ink);
+        row.gameObject.SetActive(true);
+        return view;
+    }
+
+    static ShopTabButtonController TabButton(RectTransform rt, string textId)
+    {
+        rt.gameObject.SetActive(false);
+        var img = Picture(rt, "UI/Button Gray", Color.white, true);
+        img.raycastTarget = true;
+        var tab = rt.gameObject.AddComponent<ShopTabButtonController>();
+        tab.look = img;
+        tab.activeSprite = Resources.Load<Sprite>("UI/Button Purple");
+        tab.idleSprite = img.sprite;
+        var b = rt.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        b.onClick.AddListener(tab.ButtonClicked);
+        Caption(rt, "Label", textId, 30, Color.white, 0, 4, 140, 60, bold: true);
+        rt.gameObject.SetActive(true);
+        return tab;
+    }
+
+    /// <summary>A page template (inactive) that scrolls sideways, its cells laid out in a row.</summary>
+    static T Page<T>(RectTransform pages, string name, out RectTransform cells) where T : ShopContentChild, new()
+    {
+        var rt = Stretch(pages, name);
+        rt.gameObject.SetActive(false);
+        var page = rt.gameObject.AddComponent<T>();
+        page.canvasGroup = rt.gameObject.AddComponent<CanvasGroup>();
+        cells = Stretch(rt, "Cells");
+        var scroll = rt.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = rt;
+        scroll.content = cells;
+        scroll.vertical = false;
+        page.scrollRect = scroll;
+        return page;
+    }
+
+    static TPage FreePage<TPage, TCell>(RectTransform pages, string name, string icon, string textId, LoadingReward reward,
+        ShopBalanceView balances, Action<TCell> sound) where TPage : ShopContentChild, new() where TCell : ShopFreeItemController, new()
+    {
+        var page = Page<TPage>(pages, name, out var cells);
+        var rt = Box(cells, icon + " Cell", 0, 220, 560, 300);
+        var img = Picture(rt, "UI/Panel", Color.white, sliced: true);
+        img.raycastTarget = true;
+        Picture(Box(rt, "Icon", -170, 20, 150, 150), "Icon/" + icon, Color.white);
+        var number = Label(rt, "Number", "", 72, Color.FromHex("#E39A12"), 90, 50, 300, 96, bold: true);
+        Caption(rt, "Text", textId, 28, Color.FromHex("#4B4670"), 90, -20, 300, 44);
+        var price = Button(rt, "Price", "Green", "ShopFree", "Video", 90, -95, 260, 80, () => { });
+        var cell = rt.gameObject.AddComponent<TCell>();
+        cell.NumberText = number;
+        cell.loadingReward = reward;
+        cell.balances = balances;
+        cell.audioSource = rt.gameObject.AddComponent<AudioSource>();
+        cell.audioSource.playOnAwake = false;
+        cell.audioSource.outputGroup = AudioGroup.Effects;
+        sound(cell);
+        if (cell is ShopCoinItemController coin) coin.PriceText = price.GetComponentInChildren<Text>(true);
+        price.onClick.RemoveAllListeners();
+        price.onClick.AddListener(cell.ButtonClicked);
+        rt.gameObject.AddComponent<Button>().onClick.AddListener(cell.ButtonClicked);
+        page.Items.Add(cell);
+        return page;
+    }
+
+    static T SkinPage<T>(RectTransform pages, string name) where T : ShopContentChild, new()
+    {
+        var page = Page<T>(pages, name, out var cells);
+        Caption(cells, "Soon", "ShopSkinsSoon", 34, Soft, 0, 220, 560, 60);
+        return page;
     }
 }

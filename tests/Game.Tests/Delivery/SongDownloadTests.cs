@@ -328,7 +328,7 @@ public class SongDownloadTests(LoopbackContent web) : ContentTest(web)
     [Fact]
     public void The_easy_game_flag_fetches_the_easy_game_bundle()
     {
-        var bridge = new GameObject("Bridge").AddComponent<Services.Bridge>();
+        var (bridge, _) = Services.ServicesRig.Add(dir);
         bridge.ChangeToEzGame(1);
         var b = web.NewBase();
         var ez = SongBundles.Build(LoopbackContent.Song("offguard"), easyGame: true);

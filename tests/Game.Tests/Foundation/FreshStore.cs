@@ -14,6 +14,7 @@ public abstract class FreshStore : IDisposable
         Debug.Quiet = true;
         Debug.LogMessageReceived += OnLog;
         PlayerPrefs.Load(Path.Combine(dir, PlayerPrefs.FileName));
+        Application.SetPersistentDataPath(dir);
         SongList.ResetForTests();
         UserLevelList.ResetForTests();
         GameLanguage.ResetForTests();

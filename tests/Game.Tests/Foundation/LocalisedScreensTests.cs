@@ -55,12 +55,10 @@ public sealed class LocalisedScreensTests : FreshStore
         s.TrialBuy.Show(true);
         s.TrialBuy.UnlockCoin();
         s.Pause.gameObject.SetActive(true);
-        s.LoadingReward.VideoAvailable = false;
-        s.LoadingReward.Open(_ => { });
-        h.host.RunFor(2);
-        s.LoadingReward.VideoAvailable = true;
-        s.LoadingReward.Open(_ => { });
+        Services.ServicesRig.Add(Application.persistentDataPath, new Game.Services.ServicesSettings { VideoLoads = false });
         h.host.Step();
+        s.LoadingReward.Open(1, _ => { });
+        h.host.RunFor(5);
         return (h, s, song);
     }
 
@@ -88,7 +86,7 @@ public sealed class LocalisedScreensTests : FreshStore
         {
             "Song Clear!", "Run Over", "Endless", "Continue?", "Paused", "Like this song?", "Not enough coins", "ALL PERFECT",
             "LEVEL UP!", "+5000 XP", "Easy " + song.EasyRate, "1 key  <color=#B9B4E0>(5 left)</color>", "Retry", "SPEED REACHED",
-            "Thanks for watching!\nYour continue is on its way.",
+            "Reward video is temporarily unavailable",
         };
         Assert.All(expected, e => Assert.Contains(e, english.Values));
 

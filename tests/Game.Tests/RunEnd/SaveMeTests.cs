@@ -1,5 +1,7 @@
 using Zorvane.Engine;
 using Zorvane.Game.RunEnd;
+using Zorvane.Game.Services;
+using Zorvane.Game.Tests.Services;
 using Zorvane.Game.Tests.Foundation;
 
 namespace Zorvane.Game.Tests.RunEnd;
@@ -13,7 +15,6 @@ public class SaveMeTests : FreshStore
     public SaveMeTests()
     {
         screens = RunEndScreens.Build();
-        screens.LoadingReward.VideoSeconds = 1f;
         host.Step();
     }
 
@@ -71,6 +72,8 @@ public class SaveMeTests : FreshStore
     [Fact]
     public void With_no_key_left_the_video_pays_for_the_continue_and_holds_the_countdown()
     {
+        ServicesRig.Add(dir, new ServicesSettings { VideoSeconds = 1 });
+        host.Step();
         PlayLifePref.SetSingleKey(0);
         Offer();
         Assert.True(screens.SaveMe.objads!.activeSelf);
@@ -79,7 +82,8 @@ public class SaveMeTests : FreshStore
         screens.SaveMe.SaveMe();
         Assert.True(screens.LoadingReward.IsOpen);
         // The video takes longer than the half second the countdown had left: the countdown waits for it.
-        host.RunFor(screens.LoadingReward.VideoSeconds + 0.2);
+        Assert.NotNull(EngineLoop.SuspendedBy);
+        host.RunFor(1.6);
         Assert.Equal((1, 0), (accepted, declined));
         Assert.Equal(0, PlayLifePref.GetFullKey());
         Assert.False(screens.LoadingReward.gameObject.activeSelf);
@@ -90,12 +94,13 @@ public class SaveMeTests : FreshStore
     [Fact]
     public void Without_a_video_the_offer_goes_on_and_its_countdown_still_declines()
     {
+        ServicesRig.Add(dir, new ServicesSettings { VideoLoads = false });
+        host.Step();
         PlayLifePref.SetSingleKey(0);
-        screens.LoadingReward.VideoAvailable = false;
         Offer();
         screens.SaveMe.SaveMe();
-        host.RunFor(2);
-        Assert.False(screens.LoadingReward.IsOpen);
+        host.RunFor(3.2);
+        Assert.True(screens.LoadingReward.btnClose!.interactable);
         Assert.True(screens.SaveMe.IsOffering);
         host.RunFor(SaveMeController.CountdownSeconds);
         Assert.Equal((0, 1), (accepted, declined));

@@ -32,7 +32,7 @@ public class AppShellTests : GameScenes
         ModePref.mode = ModePref.Mode.Hard;
         GameplayController.playingInfo.SongID = 8;              // "gamecorrupted!!!"
         Open(SceneNames.Gameplay);
-        Assert.Contains("Analytics: song_loaded_gamecorrupted____Hard", log.Select(l => l.text));
+        Assert.Contains("event song_loaded_gamecorrupted____Hard", Services.ServicesRig.AnalyticsLines(dir));
     }
 
     [Fact]

@@ -87,15 +87,15 @@ public class SceneSwitchTests
         host.Step();
         Assert.Equal(2, ShopController.tab);
         Assert.True(ShopController.i);
-        ShopController.i!.anim.TabsController.TabID = 2;
-        int changes = 0;
-        ShopController.i.anim.TabsController.TabChanged += _ => changes++;
+        var strip = ShopController.i!.anim!.TabsController!;
+        var page = strip.CurrentShop;
+        Assert.IsType<ShopBallController>(page);
         SceneSwitch.Shop(2);
-        Assert.Equal(0, changes);
+        Assert.Same(page, strip.CurrentShop);
         SceneSwitch.Shop(0);
         host.Step();
-        Assert.Equal(1, changes);
-        Assert.Equal(0, ShopController.i.anim.TabsController.TabID);
+        Assert.Equal(0, strip.TabID);
+        Assert.IsType<ShopCoinController>(strip.CurrentShop);
         Assert.Equal(1, SceneManager.LoadedScenes.Count(s => s.name == SceneNames.Shop));
     }
 

@@ -37,8 +37,20 @@ public class SceneWiringTests : GameScenes
     public void Every_part_of_the_scene_has_the_collaborators_it_needs(string scene)
     {
         DeveloperMode.Enabled = true;
-        Open(scene);
-        Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        if (scene == SceneNames.Shop)
+        {
+            // The shop opens over another scene (alone it goes back to the title).
+            Open(SceneNames.StartScene);
+            SceneSwitch.Shop(0);
+            host.Step();
+            host.Step();
+            Assert.True(ShopController.i);
+        }
+        else
+        {
+            Open(scene);
+            Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        }
         Assert.Empty(Parts().SelectMany(MissingCollaborators));
         Assert.Empty(EngineObject.FindObjectsOfType<EscapeDetector>(includeInactive: true)
             .Where(d => d.onEscape.Count == 0).Select(d => Where(d) + " answers the back key with nothing"));
@@ -86,7 +98,7 @@ public class SceneWiringTests : GameScenes
         Assert.Equal([Where(cheat) + " needs txEnless"], MissingCollaborators(cheat));
         Assert.Contains(log, l => l.type == LogType.Exception && l.text.Contains("Cheat on Developer Tools: txEnless is not set"));
         var shop = new GameObject("bare shop").AddComponent<ShopController>();
-        Assert.Empty(MissingCollaborators(shop));
+        Assert.Equal(["anim", "imgGuideVield", "loadingReward"], MissingCollaborators(shop).Select(m => m[(m.LastIndexOf(' ') + 1)..]));
         var open = new GameObject("nowhere").AddComponent<SceneOpen>();
         Assert.Equal([Where(open) + " needs sceneName"], MissingCollaborators(open));
         var unbuilt = EngineObject.BuildTogether(() =>

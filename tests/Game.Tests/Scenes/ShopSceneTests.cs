@@ -18,9 +18,9 @@ public class ShopSceneTests : GameScenes
     {
         Open(SceneNames.StartScene);
         SceneSwitch.Shop(tab);
-        host.Step();
+        host.RunFor(1.5);
         Assert.Equal(new[] { SceneNames.StartScene, SceneNames.Shop }, Loaded);
-        Assert.Equal(tab, ShopController.i!.anim.TabsController.TabID);
+        Assert.Equal(tab, ShopController.i!.anim!.TabsController!.TabID);
         var shown = ShopScene.TabNames.Select(n => ((Image)Control("Tab " + n).targetGraphic!).sprite!.name).ToArray();
         Assert.Equal(ShopScene.TabNames.Select((_, t) => t == tab ? "UI/Button Purple" : "UI/Button Gray"), shown);
     }
@@ -36,7 +36,7 @@ public class ShopSceneTests : GameScenes
         var back = Control("Back");
         Tap(back);
         Tap(back);
-        host.Step();
+        host.RunFor(0.5);
         Assert.Equal(1, returns);
         Assert.Null(SceneSwitch.callback);
         Assert.Equal(new[] { SceneNames.StartScene }, Loaded);
@@ -45,7 +45,7 @@ public class ShopSceneTests : GameScenes
         // Closed, the shop opens again as a new scene on the new tab.
         SceneSwitch.Shop(2);
         host.Step();
-        Assert.Equal(2, ShopController.i!.anim.TabsController.TabID);
+        Assert.Equal(2, ShopController.i!.anim!.TabsController!.TabID);
         Assert.False(ShopController.i.ClosedScene);
     }
 
@@ -56,7 +56,7 @@ public class ShopSceneTests : GameScenes
         SceneSwitch.Shop(0);
         host.Step();
         Press(KeyCode.Escape);
-        host.Step();
+        host.RunFor(0.5);
         Assert.Equal(new[] { SceneNames.Gameplay }, Loaded);
         Assert.False(gc.Pausing);
         Press(KeyCode.Escape);

@@ -13,6 +13,8 @@ namespace Zorvane.Game;
 public static class AppShell
 {
     public const string BridgeName = "Bridge";
+    public const string AdsName = "Show Ads";
+    public const string ServiceControlName = "Service Control";
     public const string MainName = "Main Game Controller";
     public const string BackKeyName = "Back Key";
 
@@ -20,10 +22,43 @@ public static class AppShell
     /// <paramref name="backOrder"/> that runs it.</summary>
     public static EscapeDetector? AddSceneServices(Action? onBack = null, int backOrder = 0)
     {
-        new GameObject(BridgeName).AddComponent<Bridge>();
+        AddServices();
         new GameObject(MainName).AddComponent<MainGameController>();
         CheatPanel.Build();
         return onBack == null ? null : AddBackKey(onBack, backOrder);
+    }
+
+    /// <summary>The services facade with the ad controller and the services' start-up, on the local stand-ins of the
+    /// outside services that the data folder's "services.json" sets up.</summary>
+    static void AddServices() => AddServices(ServicesSettings.Read(Application.persistentDataPath), Application.persistentDataPath);
+
+    /// <summary>The services on stand-ins that behave as <paramref name="settings"/> say, logging analytics into
+    /// <paramref name="folder"/>.</summary>
+    public static void AddServices(ServicesSettings settings, string folder) =>
+        AddServices(new LocalDependencies(settings), new LocalRewardedVideo(settings), new AnalyticsLog(folder));
+
+    /// <summary>The services on the given outside services.</summary>
+    public static void AddServices(IServiceDependencies dependencies, IRewardedVideoService videos, IAnalyticsService analytics)
+    {
+        var control = Wake<ServiceControl>(ServiceControlName, c => c.dependencies = dependencies);
+        var ads = Wake<ShowAds>(AdsName, a => a.service = videos);
+        Wake<Bridge>(BridgeName, b =>
+        {
+            b.analytics = analytics;
+            b.ads = ads;
+            b.serviceControl = control;
+        });
+    }
+
+    /// <summary>A component on an object of its own, woken once its collaborators are set.</summary>
+    static T Wake<T>(string name, Action<T> wire) where T : Behaviour, new()
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        var part = go.AddComponent<T>();
+        wire(part);
+        go.SetActive(true);
+        return part;
     }
 
     /// <summary>A back-key detector of rank <paramref name="order"/> that runs <paramref name="onBack"/> while it is

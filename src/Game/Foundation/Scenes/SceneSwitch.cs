@@ -39,7 +39,7 @@ public static class SceneSwitch
     {
         if (ShopController.i)
         {
-            ShopController.i!.anim.TabsController.SetActiveTab(tabID);
+            ShopController.i!.anim!.TabsController!.SetActiveTab(tabID);
             return;
         }
         ShopController.tab = tabID;

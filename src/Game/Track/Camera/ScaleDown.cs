@@ -8,6 +8,9 @@ namespace Zorvane.Game.Track;
 /// tiles marked, and the tiles that had been hidden reappearing one per physics step.</summary>
 public class ScaleDown : Behaviour
 {
+    /// <summary>The tag of the object that carries the map overview.</summary>
+    public const string Tag = "scaledown";
+
     /// <summary>The picture of a tile ahead that has none of its own.</summary>
     public Sprite? sprObj;
     /// <summary>The picture of a passed tile.</summary>
