@@ -10,7 +10,6 @@ public abstract class ShopFreeItemController : ShopItemCell
 {
     [Required] public Text? NumberText;
     [Required] public LoadingReward? loadingReward;
-    [Required] public ShopBalanceView? balances;
     public AudioSource? audioSource;
     [NonCloned] public readonly MainThreadQueue ExecuteOnMainThread = new();
     bool initialised;
@@ -52,7 +51,9 @@ public abstract class ShopFreeItemController : ShopItemCell
             audioSource.clip = GrantSound;
             audioSource.Play();
         }
-        balances!.CountToBalances();
+        // Every counter on screen counts up to the new balance.
+        Menus.CoinViewController.UpdateUIAll(0, 0.6f);
+        Menus.PlayLifeViewController.UpdateUIAll(0, 0.6f);
     }
 
     protected override void Update()

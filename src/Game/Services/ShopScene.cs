@@ -42,7 +42,7 @@ public static class ShopScene
         Caption(sheet, "Title", "ShopTitle", 60, Gold, 0, 540, 400, 90, bold: true);
         Button(sheet, "Back", "Gray", "", "Back", -290, 540, 96, 96, shop.BackButton);
         shop.settingButton = Button(sheet, "Setting", "Gray", "", "Settings", 290, 540, 96, 96, shop.Setting).gameObject;
-        var balances = Balances(sheet);
+        Balances(sheet);
 
         var pages = Box(sheet, "Pages", 0, -180, 680, 820);
         var reward = LoadingRewardView.Build(root);
@@ -53,8 +53,8 @@ public static class ShopScene
             var button = Box(sheet, "Tab " + TabNames[t], -252 + 168 * t, 320, 156, 84);
             strip.Contents[t] = new ShopTabsController.TabContent { Button = TabButton(button, TabTextIds[t]) };
         }
-        strip.Contents[0].Content = FreePage<ShopCoinController, ShopCoinItemController>(pages, "Coins Page", "Coin", "ShopFreeCoinsText", reward, balances, c => c.clipPuchasedCoin = ShopSounds.Coin);
-        strip.Contents[1].Content = FreePage<ShopKeyController, ShopKeyItemController>(pages, "Keys Page", "Key", "ShopFreeKeysText", reward, balances, c => c.clipPuchasedPower = ShopSounds.Key);
+        strip.Contents[0].Content = FreePage<ShopCoinController, ShopCoinItemController>(pages, "Coins Page", "Coin", "ShopFreeCoinsText", reward, c => c.clipPuchasedCoin = ShopSounds.Coin);
+        strip.Contents[1].Content = FreePage<ShopKeyController, ShopKeyItemController>(pages, "Keys Page", "Key", "ShopFreeKeysText", reward, c => c.clipPuchasedPower = ShopSounds.Key);
         strip.Contents[2].Content = SkinPage<ShopBallController>(pages, "Orbs Page");
         strip.Contents[3].Content = SkinPage<ShopTileController>(pages, "Tiles Page");
 
@@ -69,16 +69,12 @@ public static class ShopScene
         AppShell.AddBackKey(shop.BackButton, BackKeyOrder);
     }
 
-    static ShopBalanceView Balances(Transform sheet)
+    /// <summary>The coin and key counters over the tab strip; a tap on one turns to its page.</summary>
+    static void Balances(Transform sheet)
     {
         var row = Box(sheet, "Balances", 0, 430, 600, 70);
-        Picture(row, "UI/Panel", Color.white.WithAlpha(0.5f), sliced: true);
-        row.gameObject.SetActive(false);
-        var view = row.gameObject.AddComponent<ShopBalanceView>();
-        view.coins = IconValue(row, "Coins", "Coin", -110, 0, 36, Gold);
-        view.keys = IconValue(row, "Keys", "Key", 170, 0, 36, Ink);
-        row.gameObject.SetActive(true);
-        return view;
+        Menus.MenuWidgets.Coins(row, -150, 0);
+        Menus.MenuWidgets.Keys(row, 150, 0);
     }
 
     static ShopTabButtonController TabButton(RectTransform rt, string textId)
@@ -115,7 +111,7 @@ public static class ShopScene
     }
 
     static TPage FreePage<TPage, TCell>(RectTransform pages, string name, string icon, string textId, LoadingReward reward,
-        ShopBalanceView balances, Action<TCell> sound) where TPage : ShopContentChild, new() where TCell : ShopFreeItemController, new()
+        Action<TCell> sound) where TPage : ShopContentChild, new() where TCell : ShopFreeItemController, new()
     {
         var page = Page<TPage>(pages, name, out var cells);
         var rt = Box(cells, icon + " Cell", 0, 220, 560, 300);
@@ -128,7 +124,6 @@ public static class ShopScene
         var cell = rt.gameObject.AddComponent<TCell>();
         cell.NumberText = number;
         cell.loadingReward = reward;
-        cell.balances = balances;
         cell.audioSource = rt.gameObject.AddComponent<AudioSource>();
         cell.audioSource.playOnAwake = false;
         cell.audioSource.outputGroup = AudioGroup.Effects;

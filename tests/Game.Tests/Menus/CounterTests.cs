@@ -137,12 +137,14 @@ public class CounterTests : FreshStore
     [InlineData(true, 1)]
     public void Tapping_a_counter_opens_the_shop_on_its_page(bool keyCounter, int tab)
     {
+        // The counters sit in a scene with its camera; the shop opens over it.
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         Component counter = keyCounter ? MenuWidgets.Keys(canvas.transform, 0, 0) : MenuWidgets.Coins(canvas.transform, 0, 0);
         host.Step();
         Tap(counter);
         host.RunFrames(3);
         Assert.NotNull(Game.Services.ShopController.i);
-        Assert.Equal(tab, Game.Services.ShopController.i!.anim.TabsController.TabID);
+        Assert.Equal(tab, Game.Services.ShopController.i!.anim!.TabsController!.TabID);
     }
 
     static void SetCoins(long balance) => CoinPref.addCoin(balance - CoinPref.getCoin());

@@ -77,8 +77,8 @@ public class ShopTests : GameScenes
         Assert.Equal(before + 200, CoinPref.getCoin());
         Assert.True(cell.audioSource!.isPlaying);
         host.RunFor(1);
-        var balances = EngineObject.FindObjectOfType<ShopBalanceView>()!;
-        Assert.Equal((before + 200).ToString(System.Globalization.CultureInfo.InvariantCulture), balances.coins!.text);
+        var counter = EngineObject.FindObjectOfType<Game.Menus.CoinViewController>()!;
+        Assert.Equal(Game.Menus.CoinViewController.coinToString(before + 200), counter.text!.text);
     }
 
     [Fact]
