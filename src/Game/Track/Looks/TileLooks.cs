@@ -329,6 +329,7 @@ public sealed class TileLooks : ILooks
             float seconds = 60f / (tile.Track?.AudioBPM ?? 60f) * 0.35f;
             text.TweenScale(text.localScale / CounterFarScale, seconds);
         }
+        tile.PreSubbeatTransform?.UpdatoriginTrianglePos();
     }
 
     static void PopIn(SkeletonAnimation? spine)
