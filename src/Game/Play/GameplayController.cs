@@ -145,6 +145,8 @@ public class GameplayController : Behaviour
         int seek = playingInfo.Seek;
         if (seek != 0 || FlyIn == null) play.Init(seek);
         else FlyIn(() => play.Init(seek));
+        // A resume shows the backdrop the run had reached at its last landing.
+        if (playingInfo.lastCheckpointBackground != null) play.SpriteBackground?.Show(playingInfo.lastCheckpointBackground);
         play.OnAddScore = t =>
         {
             if (PerfectCount != null) PerfectCount.AddPerfect(t == ScoreCountController.ScoreType.Perfect ? 1 : 0);

@@ -53,8 +53,8 @@ public partial class TrackPlayController : Behaviour
     public GameObject? perfectNumber, spectrum2;
     /// <summary>The music of the result screens, when the play field has it.</summary>
     public AudioSource? audioSourceMusicResult;
-    /// <summary>The play field's current background picture (its first layer), when it has one.</summary>
-    public Func<Sprite?>? Background;
+    /// <summary>The play field's backdrop, when it has one.</summary>
+    public PlayBackdrop? SpriteBackground;
     /// <summary>Set in tutorial lessons (they add guide cues to the schedule).</summary>
     public bool IsTutorial;
     public bool isInitFromLastTrack;
@@ -73,24 +73,21 @@ public partial class TrackPlayController : Behaviour
     protected override void Awake()
     {
         i = this;
-        if (GlobalVar.isAutoplay) AutomaticPlay = true;
+        if (GlobalVar.isAutoplay)
+        {
+            AutomaticPlay = true;
+            // While the game plays itself its label blinks, and the Perfect number and the spectrum are hidden.
+            if (txtAutoPlay != null)
+            {
+                txtAutoPlay.gameObject.SetActive(true);
+                txtAutoPlay.TweenFade(0f, 1.5f).SetEase(Ease.InQuart).SetLoops(-1, LoopType.Yoyo);
+            }
+            perfectNumber?.SetActive(false);
+            spectrum2?.SetActive(false);
+        }
         if (isEndlessMode) GlobalVar.isEndlessMode = true;
         Effects = TapEffectSet.Load(TapEffectSet.SetInUse());
         Required.Check(this);
-    }
-
-    /// <summary>While the game plays itself its label blinks and the Perfect number and the spectrum are hidden
-    /// (the scene hands the labels over after the play field has woken, so this waits for the first frame).</summary>
-    protected override void Start()
-    {
-        if (!AutomaticPlay) return;
-        if (txtAutoPlay != null)
-        {
-            txtAutoPlay.gameObject.SetActive(true);
-            txtAutoPlay.TweenFade(0f, 1.5f).SetEase(Ease.InQuart).SetLoops(-1, LoopType.Yoyo);
-        }
-        perfectNumber?.SetActive(false);
-        spectrum2?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -104,6 +101,20 @@ public partial class TrackPlayController : Behaviour
     public void Init2(int Seek)
     {
         FirstStage(Seek);
+        if (Seek != 0 && gameplayController != null && Track != null) RestorePassedTiles(Track);
+    }
+
+    /// <summary>A resume: the tiles before the resume tile show the looks they had when the run failed.</summary>
+    static void RestorePassedTiles(TrackController track)
+    {
+        var info = GameplayController.playingInfo;
+        var tiles = track.Tiles;
+        for (int k = 0; k < info.Seek && k < tiles.Length && k < info.listTilePassed.Count; k++)
+        {
+            var image = tiles[k].transform.Find("View/Image")?.GetComponent<SpriteRenderer>();
+            if (image != null) image.sprite = info.listTilePassed[k];
+        }
+        info.listTilePassed.Clear();
     }
 
     public void Init(int Seek) => GoInit(Seek);
