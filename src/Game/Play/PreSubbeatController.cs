@@ -104,6 +104,8 @@ public class PreSubbeatController : Behaviour
     /// <summary>Bounces the triangles and, on the first tap, starts the window.</summary>
     public void Count()
     {
+        // The tile may still have been growing in when it began: take the rest positions again as the window opens.
+        if (!Counted) UpdatoriginTrianglePos();
         triangleScale();
         if (Counted) return;
         Counted = true;

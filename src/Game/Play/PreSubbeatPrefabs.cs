@@ -48,14 +48,14 @@ public static class PreSubbeatPrefabs
         counter.TopLine = Arc(go.transform, "TopLine", 180f, 0f, tint, arcMaterial);
         counter.BottomLine = Arc(go.transform, "BottomLine", 180f, 360f, tint, arcMaterial);
 
-        var circle = Sprite(go.transform, "Circle", "FX/Ring", tint.WithAlpha(0.75f), 1.75f, "Effect", 1);
+        var circle = Sprite(go.transform, "Circle", "FX/Ring", tint.WithAlpha(0.55f), 2.2f, "Effect", 1);
         circle.SetActive(false);
         counter.CircleTransform = circle.transform;
 
-        var up = Sprite(go.transform, "triangleup", "FX/Triangle", tint, 0.42f, "Effect", 3);
-        up.transform.localPosition = new Vector3(0, ArcRadius + 0.3f, 0);
-        var down = Sprite(go.transform, "triangledown", "FX/Triangle", tint, 0.42f, "Effect", 3);
-        down.transform.localPosition = new Vector3(0, -ArcRadius - 0.3f, 0);
+        var up = Sprite(go.transform, "triangleup", "FX/Triangle", tint, 0.85f, "Effect", 3);
+        up.transform.localPosition = new Vector3(0, ArcRadius + 0.45f, 0);
+        var down = Sprite(go.transform, "triangledown", "FX/Triangle", tint, 0.85f, "Effect", 3);
+        down.transform.localPosition = new Vector3(0, -ArcRadius - 0.45f, 0);
         down.transform.localEulerAngles = new Vector3(0, 0, 180);
 
         var mask = new GameObject("Mask").AddComponent<SpriteMask>();
@@ -77,7 +77,7 @@ public static class PreSubbeatPrefabs
             float a = (from + (to - from) * i / (ArcPoints - 1)) * Mathf.Deg2Rad;
             line.SetPosition(i, new Vector3(ArcRadius * MathF.Cos(a), ArcRadius * MathF.Sin(a), 0));
         }
-        line.startWidth = line.endWidth = 0.14f;
+        line.startWidth = line.endWidth = 0.2f;
         line.startColor = line.endColor = tint;
         line.sharedMaterial = material;
         line.sortingLayerName = "Effect";
