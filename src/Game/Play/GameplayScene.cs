@@ -28,8 +28,10 @@ public static class GameplayScene
         OrbPairLooks.Build(parts.orbs);
         OrbPairLooks.WireRun(gameplay, parts.orbs);
         var stage = GameplayStage.Build(rig, parts);
-        GameplayHud.Build(null, gameplay);
+        var hud = GameplayHud.Build(null, gameplay);
         PlayOverlay.Build(parts.play);
+        // The Perfect streak makes way for the auto-play label while the game plays itself.
+        parts.play.perfectNumber = hud.Perfect != null ? hud.Perfect.gameObject : null;
         RunEndScreens.Build().Attach(gameplay, stage.Map.ShowMap);
         AppShell.AddGameplayServices(gameplay);
     }

@@ -56,7 +56,8 @@ public static class ImpactEffects
         s.shape.shapeType = ParticleSystemShapeType.Circle;
         s.shape.radius = 0.3f;
         TilePrefabs.FadeAndShrink(s, 0.2f);
-        TilePrefabs.AddFlash(go.transform, ring, colour, true);
+        // Drawn additively: a dimmer flash keeps the orb and its tile readable through it.
+        TilePrefabs.AddFlash(go.transform, ring, Color.Lerp(Color.black, colour, 0.55f).WithAlpha(1f), true);
         return go;
     }
 }
