@@ -52,5 +52,6 @@ public static class GameSetup
         Track.Visuals.TileLooks.Register();
         Track.TrackScene.Register();
         Track.DecorationPrefabs.Register();
+        Play.PreSubbeatPrefabs.Register();
     }
 }

@@ -30,8 +30,16 @@ public sealed class ParticleSystem : Behaviour
     SizeOverLifetimeModule sizeModule = new();
     RotationOverLifetimeModule rotationModule = new();
 
-    [NonCloned] Particle[]? particles;
-    int count;
+    /// <summary>The live particles. A copy of the system gets a store of its own, empty: the particles stay with
+    /// the system that sent them.</summary>
+    sealed class ParticleStore
+    {
+        public Particle[]? items;
+        public int count;
+    }
+    [NonCloned] ParticleStore store = new();
+    Particle[]? particles { get => store.items; set => store.items = value; }
+    int count { get => store.count; set => store.count = value; }
     bool playing, paused, emittingNow;
     /// <summary>Emission has ended (stopped, or the last cycle is over): the stop action runs once the particles are gone.</summary>
     bool stopPending;
@@ -230,7 +238,7 @@ public sealed class ParticleSystem : Behaviour
         var m = mainModule;
         if (count >= m.maxParticles) return;
         particles ??= new Particle[Math.Min(Math.Max(m.maxParticles, 1), 256)];
-        if (count == particles.Length) Array.Resize(ref particles, Math.Min(particles.Length * 2, Math.Max(m.maxParticles, 1)));
+        if (count == particles.Length) Array.Resize(ref store.items, Math.Min(particles.Length * 2, Math.Max(m.maxParticles, 1)));
         float cycleT = time / MathF.Max(m.duration, 1e-3f);
         ShapePoint(out var pos, out var dir);
         float speed = m.startSpeed.Evaluate(cycleT, GameRandom.value) * m.startSpeedMultiplier;

@@ -158,6 +158,8 @@ public class GameplayController : Behaviour
         int seek = playingInfo.Seek;
         if (seek != 0 || FlyIn == null) play.Init(seek);
         else FlyIn(() => play.Init(seek));
+        // A resume shows the backdrop the run had reached at its last landing.
+        if (playingInfo.lastCheckpointBackground != null) play.SpriteBackground?.Show(playingInfo.lastCheckpointBackground);
         play.OnAddScore = t =>
         {
             if (PerfectCount != null) PerfectCount.AddPerfect(t == ScoreCountController.ScoreType.Perfect ? 1 : 0);
@@ -425,7 +427,7 @@ public class GameplayController : Behaviour
     /// two-thirds speed on this play's backdrop.</summary>
     void Reload(bool clear)
     {
-        var picture = PlayController?.Background?.Invoke();
+        var picture = PlayController?.SpriteBackground?.Picture;
         void Load()
         {
             if (clear) ClearPlayInfo();
@@ -497,7 +499,7 @@ public class GameplayController : Behaviour
     /// backdrop; the run record is kept.</summary>
     public void SelectSongMenu()
     {
-        var picture = PlayController?.Background?.Invoke();
+        var picture = PlayController?.SpriteBackground?.Picture;
         Leave(picture, null, 0f, () => SceneSwitch.SelectSong(_ => { }, op => HandOverCover(op, picture, null), 0.5f));
     }
 

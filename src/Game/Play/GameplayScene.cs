@@ -20,8 +20,8 @@ public static class GameplayScene
         // The HUD below brings the score and the progress bar.
         var parts = PlayField.Build(songTrack: songTrack, withCounters: false);
         var gameplay = parts.gameplay!;
-        parts.play.Background = () => backdrop.sprite;
-        gameplay.BackgroundImage = backdrop;
+        parts.play.SpriteBackground = backdrop;
+        gameplay.BackgroundImage = backdrop.Front;
         var area = new GameObject("Touch Area").AddComponent<TouchArea>();
         area.gameplay = gameplay;
         PlayFieldEffects.Build(parts.play, rig.Camera.transform);
@@ -29,26 +29,43 @@ public static class GameplayScene
         OrbPairLooks.Build(parts.orbs);
         OrbPairLooks.WireRun(gameplay, parts.orbs);
         var stage = GameplayStage.Build(rig, parts);
-        GameplayHud.Build(null, gameplay);
+        var hud = GameplayHud.Build(null, gameplay);
+        PlayOverlay.Build(parts.play);
+        // The Perfect streak makes way for the auto-play label while the game plays itself.
+        parts.play.perfectNumber = hud.Perfect != null ? hud.Perfect.gameObject : null;
         RunEndScreens.Build().Attach(gameplay, stage.Map.ShowMap);
         // Over everything: the cover the scene opens from and closes before it is left.
-        gameplay.LeaveBehindCover = MenuWidgets.Cover(backdrop.sprite);
+        gameplay.LeaveBehindCover = MenuWidgets.Cover(backdrop.Picture);
         AppShell.AddGameplayServices(gameplay);
     }
 
-    /// <summary>The song's backdrop, filling the camera's view from behind the track.</summary>
-    static SpriteRenderer BuildBackdrop(Camera cam)
+    /// <summary>The song's backdrop, filling the camera's view from behind the track; a second layer in front of it
+    /// takes a new picture while the backdrop changes.</summary>
+    static Track.SpriteBackground BuildBackdrop(Camera cam) => EngineObject.BuildTogether(() =>
     {
-        var bg = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
-        bg.sprite = LoadingInfo.sptBG ?? SongList.zadivOvur.Albums[0].GetBackground() ?? Resources.Load<Sprite>("BG0");
-        bg.sortingLayerName = "Background";
-        bg.transform.SetParent(cam.transform, false);
-        bg.transform.localPosition = new Vector3(0, 0, 10);
-        if (bg.sprite != null)
+        var go = new GameObject("Backdrop");
+        go.transform.SetParent(cam.transform, false);
+        go.transform.localPosition = new Vector3(0, 0, 10);
+        var picture = LoadingInfo.sptBG ?? SongList.zadivOvur.Albums[0].GetBackground() ?? Resources.Load<Sprite>("BG0");
+        if (picture != null)
         {
-            float k = cam.orthographicSize * 2f / bg.sprite.Size.Y;
-            bg.transform.localScale = new Vector3(k, k, 1);
+            float k = cam.orthographicSize * 2f / picture.Size.Y;
+            go.transform.localScale = new Vector3(k, k, 1);
         }
-        return bg;
+        var backdrop = go.AddComponent<Track.SpriteBackground>();
+        backdrop.Front = Layer(go.transform, "Picture", 0);
+        backdrop.Front.sprite = picture;
+        backdrop.Incoming = Layer(go.transform, "Incoming", 1);
+        backdrop.Incoming.gameObject.SetActive(false);
+        return backdrop;
+    });
+
+    static SpriteRenderer Layer(Transform parent, string name, int order)
+    {
+        var sr = new GameObject(name).AddComponent<SpriteRenderer>();
+        sr.transform.SetParent(parent, false);
+        sr.sortingLayerName = "Background";
+        sr.sortingOrder = order;
+        return sr;
     }
 }

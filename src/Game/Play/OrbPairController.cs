@@ -143,6 +143,30 @@ public partial class OrbPairController : Behaviour
             TrackPlayController.i?.CheckJump();
         lastRotateAngle = RotateAngle;
         lastTime = Time.time;
+        if (next != null && tutorialSceneController != null) GuidePause(next, a1);
+    }
+
+    /// <summary>The lesson this orb pair plays in, when it pauses at guide steps.</summary>
+    public RunEnd.TutorialSceneController? tutorialSceneController;
+    /// <summary>The lesson's count-in display: a straight guide step pauses only once it has counted in.</summary>
+    public StartCountController? startCountController;
+    bool isGuidePaused;
+
+    /// <summary>A lesson pauses once as the orb comes within 10 degrees of a guide tile that turns a quarter turn
+    /// (or goes straight on, once counted in), and shows its tap prompt.</summary>
+    void GuidePause(TileController next, double angle)
+    {
+        double d = (angle - next.TileTrackDirection) % 360.0;
+        if (d > 10) isGuidePaused = false;
+        if (!next.isShowGuideStep || isGuidePaused || Math.Abs(d) > 10) return;
+        bool quarter = next.TileDirection is 90 or -90;
+        bool straight = next.TileDirection == 0 && startCountController != null && startCountController.isDoneCount;
+        if (!quarter && !straight) return;
+        var lesson = tutorialSceneController!;
+        lesson.Pause();
+        lesson.HoldGuide?.ShowTap();
+        startCountController?.DisableGo();
+        isGuidePaused = true;
     }
 
     /// <summary>True when the orb is inside the gap window now, or stepped across it since the last frame

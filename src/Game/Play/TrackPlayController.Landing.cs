@@ -30,14 +30,63 @@ public partial class TrackPlayController
         {
             effect = Effects.finishEffect;
             var score = gameplayController?.ScoreCount;
-            if (!EndlessMode && score != null && score.Perfect == score.fullPerfect) OnFullCombo?.Invoke();
+            if (!EndlessMode && score != null && score.Perfect == score.fullPerfect) PlayFullCombo();
         }
         if (t.PreSubbeat > 0) effect = Effects.prebeatBigEff;
         t.CreateEffect(0, 0, grab, effect);
     }
 
-    /// <summary>Raised when the end tile is reached with every hit Perfect (the full-combo animation).</summary>
-    public Action? OnFullCombo;
+    /// <summary>The full-combo animation, shown when the end tile is reached with every hit Perfect.</summary>
+    public SkeletonGraphic? spineFullcombo;
+
+    /// <summary>Full combos shown in this play field.</summary>
+    public int FullCombos { get; private set; }
+
+    void PlayFullCombo()
+    {
+        FullCombos++;
+        if (spineFullcombo == null) return;
+        spineFullcombo.gameObject.SetActive(true);
+        spineFullcombo.AnimationState?.SetAnimation(0, "full_combo", false);
+    }
+
+    /// <summary>What a landing does to the backdrop and the camera, by the landed tile's authored fields: a change of
+    /// backdrop, a zoom in before a gap, a shake, a punch along an axis, a zoom out.</summary>
+    public void LandingBackdropAndCamera(TileController t)
+    {
+        if (t.changeBackground != 0 && SpriteBackground != null) ChangeBackground(t, SpriteBackground);
+        var rig = cameraFollower;
+        if (rig == null) return;
+        var shake = rig.Find("Camera");
+        float originZ = cameraOriginZ;
+        float d = t.TileDuration;
+        if (t.isCameraZoom && t.getTile(1) is { Jump: > 0 })
+        {
+            rig.TweenMoveZ(rig.position.Z - t.zoomOut, d).SetEase(Ease.OutQuad).OnComplete(() =>
+                rig.TweenMoveZ(originZ, d * 0.125f).OnComplete(() =>
+                    shake?.TweenPunchPosition(new Vector3(0, 0, 0.5f), 0.35f, 20, 0.5f)));
+        }
+        if (t.isShake) shake?.TweenShakePosition(t.shakeDuration, t.shakeStrength, t.shakeVibrato, 15f, true);
+        if (t.isShakeAxis) shake?.TweenPunchPosition(t.shakeAxisLength, t.shakeVerticalDuration, t.shakeVerticalVibrato, 1f);
+        if (t.isZoomOut)
+        {
+            rig.TweenMoveZ(rig.position.Z - t.fZoomoutLength, d * t.iZoomOutDuration).SetEase(Ease.Linear).OnComplete(() =>
+                rig.TweenMoveZ(originZ, d * 0.125f));
+        }
+    }
+
+    /// <summary>The tile's next backdrop, else a backdrop of the first album other than the one shown.</summary>
+    static void ChangeBackground(TileController t, Track.SpriteBackground backdrop)
+    {
+        var next = t.nextBg;
+        if (next == null)
+        {
+            var album = SongList.zadivOvur.Albums[0];
+            var current = backdrop.Picture;
+            for (int tries = 0; tries < 64 && (next == null || next == current); tries++) next = album.GetBackground();
+        }
+        if (next != null) backdrop.ChangeBG(next, t.changeBackground, t.changeBgTime, t.changeBgAngle);
+    }
 
     /// <summary>The impact effect templates of the tile skin in use.</summary>
     public TapEffectSet Effects = new();

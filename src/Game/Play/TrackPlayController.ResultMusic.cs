@@ -8,29 +8,27 @@ public partial class TrackPlayController
 {
     public const float ResultMusicFadeIn = 0.75f, ResultMusicFadeOut = 0.5f;
 
-    /// <summary>The results' music; a play field without one has no music under its results.</summary>
-    public AudioSource? resultMusic;
-    [NonCloned] Tween resultMusicFade;
-
-    /// <summary>Starts the results' music from silence and fades it in.</summary>
+    /// <summary>The result music comes in from silence.</summary>
     public void TurnOnResultMusic()
     {
-        var music = resultMusic;
+        var music = audioSourceMusicResult;
         if (music == null) return;
-        resultMusicFade.Kill();
         music.gameObject.SetActive(true);
-        music.volume = 0;
+        music.KillTweens();
+        music.volume = 0f;
         music.Play();
-        resultMusicFade = Tweens.To(() => music.volume, v => music.volume = v, 1f, ResultMusicFadeIn).SetUnscaled().SetTarget(music);
+        Tweens.To(() => music.volume, v => music.volume = v, 1f, ResultMusicFadeIn).SetUnscaled().SetTarget(music);
     }
 
-    /// <summary>Fades the results' music out and stops it.</summary>
+    /// <summary>The result music fades from where it is to silence, then stops.</summary>
     public void TurnOffResultMusic()
     {
-        var music = resultMusic;
+        var music = audioSourceMusicResult;
         if (music == null) return;
-        resultMusicFade.Kill();
-        resultMusicFade = Tweens.To(() => music.volume, v => music.volume = v, 0f, ResultMusicFadeOut).SetUnscaled().SetTarget(music)
-            .OnComplete(music.Stop);
+        music.KillTweens();
+        Tweens.To(() => music.volume, v => music.volume = v, 0f, ResultMusicFadeOut).SetUnscaled().SetTarget(music).OnComplete(() =>
+        {
+            if (music) music.Stop();
+        });
     }
 }

@@ -170,12 +170,18 @@ public partial class TrackPlayController
 
     public void SpawnMissedTap() => OrbPair!.SpawnMissedTap();
 
-    /// <summary>The press effects of multi-tap tiles (lands with the effects; counts nothing).</summary>
+    /// <summary>The press effect of a multi-tap tile (the one the orb rests on, else the next): its tap effect, and
+    /// the press counted on the tile the orb rests on. A multi-tap tile without a counter (silenced at a resume)
+    /// asks for nothing here.</summary>
     public void PresubBeatEffect()
     {
-        var tile = OrbPair!.Tile;
-        if (tile == null) return;
-        var mt = tile.PreSubbeat > 0 ? tile : tile.getTile(1) is { PreSubbeat: > 0 } n ? n : null;
-        if (mt != null) mt.presubbeatPressed++;
+        var c = OrbPair!.Tile;
+        var n = c?.getTile(1);
+        if (c == null || n == null || (c.PreSubbeat <= 0 && n.PreSubbeat <= 0)) return;
+        var t = c.PreSubbeat != 0 ? c : n;
+        var counter = t.PreSubbeatTransform;
+        if (counter == null) return;
+        if (Effects.prebeatEff != null && BeatEffect.IsBeatEffect && (t != c || counter.Subbeat > 1)) Instantiate(Effects.prebeatEff, t.transform);
+        c.presubbeatPressed++;
     }
 }

@@ -43,8 +43,18 @@ public partial class TrackPlayController : Behaviour
     public GameObject? starParticleEffect;
     public GameObject? iceblockParticleEffect;
     public bool isEndlessMode;
-    /// <summary>The play field's current background picture (its first layer), when it has one.</summary>
-    public Func<Sprite?>? Background;
+    /// <summary>A holder whose children are cleared at every initialisation.</summary>
+    public GameObject? scaleDown;
+    /// <summary>The endless speed label ("Endless 1.2X").</summary>
+    public Text? txtEndlessSpeed;
+    /// <summary>The label that blinks while the game plays itself.</summary>
+    public Text? txtAutoPlay;
+    /// <summary>Hidden while the game plays itself.</summary>
+    public GameObject? perfectNumber, spectrum2;
+    /// <summary>The music of the result screens, when the play field has it.</summary>
+    public AudioSource? audioSourceMusicResult;
+    /// <summary>The play field's backdrop, when it has one.</summary>
+    public Track.SpriteBackground? SpriteBackground;
     /// <summary>Set in tutorial lessons (they add guide cues to the schedule).</summary>
     public bool IsTutorial;
     public bool isInitFromLastTrack;
@@ -63,8 +73,20 @@ public partial class TrackPlayController : Behaviour
     protected override void Awake()
     {
         i = this;
-        if (GlobalVar.isAutoplay) AutomaticPlay = true;
+        if (GlobalVar.isAutoplay)
+        {
+            AutomaticPlay = true;
+            // While the game plays itself its label blinks, and the Perfect number and the spectrum are hidden.
+            if (txtAutoPlay != null)
+            {
+                txtAutoPlay.gameObject.SetActive(true);
+                txtAutoPlay.TweenFade(0f, 1.5f).SetEase(Ease.InQuart).SetLoops(-1, LoopType.Yoyo);
+            }
+            perfectNumber?.SetActive(false);
+            spectrum2?.SetActive(false);
+        }
         if (isEndlessMode) GlobalVar.isEndlessMode = true;
+        Effects = TapEffectSet.Load(TapEffectSet.SetInUse());
         Required.Check(this);
     }
 
@@ -79,6 +101,20 @@ public partial class TrackPlayController : Behaviour
     public void Init2(int Seek)
     {
         FirstStage(Seek);
+        if (Seek != 0 && gameplayController != null && Track != null) RestorePassedTiles(Track);
+    }
+
+    /// <summary>A resume: the tiles before the resume tile show the looks they had when the run failed.</summary>
+    static void RestorePassedTiles(TrackController track)
+    {
+        var info = GameplayController.playingInfo;
+        var tiles = track.Tiles;
+        for (int k = 0; k < info.Seek && k < tiles.Length && k < info.listTilePassed.Count; k++)
+        {
+            var image = tiles[k].transform.Find("View/Image")?.GetComponent<SpriteRenderer>();
+            if (image != null) image.sprite = info.listTilePassed[k];
+        }
+        info.listTilePassed.Clear();
     }
 
     public void Init(int Seek) => GoInit(Seek);
@@ -101,6 +137,36 @@ public partial class TrackPlayController : Behaviour
             cameraOriginZ = cameraFollower.position.Z;
             cameraFollower.TweenLocalRotate(Vector3.Zero, 0.15f);
         }
+        if (scaleDown != null)
+            foreach (var child in scaleDown.transform.Children.ToList()) Destroy(child.gameObject);
+    }
+
+    /// <summary>Lets one frame pass, then initialises.</summary>
+    public IEnumerator WaitforInit(int Seek)
+    {
+        yield return null;
+        GoInit(Seek);
+    }
+
+    /// <summary>From the track's begin tile on, begins each following tile one tile length after the one before.</summary>
+    public IEnumerator ieChangeNextTilesState()
+    {
+        var track = Track;
+        if (track == null) yield break;
+        var tiles = track.Tiles;
+        for (int k = Math.Max(0, track.BeginTile); k + 1 < tiles.Length; k++)
+        {
+            yield return new WaitForSeconds(tiles[k].TileDuration);
+            tiles[k + 1].TileBegin(true);
+        }
+    }
+
+    /// <summary>Loads a track resource in the background and hands it over when it is there.</summary>
+    public IEnumerator LoadSongAsync(string SongName, Action<TrackController?> untiyAction)
+    {
+        var request = Resources.LoadAsync<TrackController>(SongName);
+        while (!request.isDone) yield return null;
+        untiyAction(request.asset as TrackController);
     }
 
     void FirstStage(int Seek)
@@ -282,10 +348,34 @@ public partial class TrackPlayController : Behaviour
     public static string EndlessSpeedText(float pitch) =>
         UITextLanguageUpdate.Format(GameLanguage.getText("EndlessSpeed"), [pitch.ToString("G7", System.Globalization.CultureInfo.InvariantCulture)]);
 
-    /// <summary>Shown by the HUD; set by the scene that has a speed label.</summary>
-    public Action<string>? ShowEndlessSpeedLabel;
-
-    public void ShowEndlessSpeed() => ShowEndlessSpeedLabel?.Invoke(EndlessSpeedText(GameplayController.playingInfo.pitch));
+    /// <summary>The speed label pops in and fades out: alpha up over 0.35 s while it grows from half size, then
+    /// down over 1.75 s, then it hides. A backing plate behind the label fades with it.</summary>
+    public void ShowEndlessSpeed()
+    {
+        var label = txtEndlessSpeed;
+        if (label == null) return;
+        var go = label.gameObject;
+        var plate = label.transform.parent?.GetComponent<Image>();
+        go.SetActive(false);
+        label.KillTweens();
+        void SetAlpha(float a)
+        {
+            label.color = label.color.WithAlpha(a);
+            if (plate != null) plate.color = plate.color.WithAlpha(a);
+        }
+        SetAlpha(0f);
+        label.text = EndlessSpeedText(GameplayController.playingInfo.pitch);
+        label.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        plate?.gameObject.SetActive(true);
+        go.SetActive(true);
+        Tweens.To(() => label.color.a, SetAlpha, 1f, 0.35f).SetTarget(label).OnComplete(() =>
+            Tweens.To(() => label.color.a, SetAlpha, 0f, 1.75f).SetEase(Ease.InQuad).SetTarget(label).OnComplete(() =>
+            {
+                go.SetActive(false);
+                plate?.gameObject.SetActive(false);
+            }));
+        label.transform.TweenScale(1f, 0.35f);
+    }
 
     List<TrackController> ActiveCopies()
     {

@@ -71,7 +71,7 @@ public class GameCompleteController : ResultPanel
         if (songId < 0 || songId >= songs.Length) return;
         FuncLevelBundle.UnloadAsset(songs[songId].AssetID);
         LoadingInfo.Songid = songId;
-        LoadingInfo.sptBG = Gameplay?.PlayController!.Background?.Invoke();
+        LoadingInfo.sptBG = Gameplay?.PlayController!.SpriteBackground?.Picture;
         GameplayController.GameplayCount = 0;
         SceneManager.LoadScene(SceneNames.LoadingScence);
     }

@@ -33,8 +33,9 @@ public partial class TileController
             GameplayController.coinsAtCheckpoint = info.coinClaimed;
             main!.CheckpointSnapshots++;
         }
-        var bg = main?.Background;
-        if (bg != null) info.lastCheckpointBackground = bg();
+        var backdrop = main?.SpriteBackground;
+        if (backdrop != null) info.lastCheckpointBackground = backdrop.Picture;
+        main?.LandingBackdropAndCamera(this);
         if (eff != null && grab != null && !isReadyEffectExisted && BeatEffect.IsBeatEffect)
         {
             var fx = Instantiate(eff, transform);

@@ -41,6 +41,21 @@ public class ParticleTests
     }
 
     [Fact]
+    public void A_copy_of_a_playing_system_starts_without_particles_and_runs_on_its_own()
+    {
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var ps = Burst("trail sparks", 12, 2f);
+        host.Step();
+        Assert.Equal(12, ps.particleCount);
+        var copy = EngineObject.Instantiate(ps.gameObject).GetComponent<ParticleSystem>()!;
+        Assert.Equal(0, copy.particleCount);
+        host.RunFor(0.2);
+        Assert.Equal(12, ps.particleCount);
+        Assert.True(copy.particleCount <= 12);
+    }
+
+    [Fact]
     public void Rate_loops_and_repeating_bursts_emit_the_expected_numbers()
     {
         using var host = new HeadlessHost();

@@ -19,13 +19,14 @@ public sealed class BotPlay : IDisposable
         if (seed is { } s) bot = ScriptedPlayer.Join(s);
     }
 
-    /// <summary>What the gameplay scene adds to the play field: its effect objects and the touch area.</summary>
+    /// <summary>What the gameplay scene adds to the play field: its effect objects, the touch area and the overlay.</summary>
     public static void Compose(PlayField.Parts p)
     {
         // Coin tiles are the ones a test marks, never drawn by the tile looks as their tiles come in.
         p.level.TileLooks = new TileLooks(() => 5);
         PlayFieldEffects.Build(p.play, new GameObject("Main Camera").transform);
         new GameObject("Touch Area").AddComponent<TouchArea>().gameplay = p.gameplay;
+        PlayOverlay.Build(p.play);
     }
 
     /// <summary>Makes the given tiles of a track coin tiles, frame after frame: the tile looks decide a tile's coin

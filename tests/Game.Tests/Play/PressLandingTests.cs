@@ -125,15 +125,17 @@ public class PressLandingTests : FreshStore
         // Press and release tiles alternate; the last (a press) is the end tile.
         var level = BotPlay.Alternating(24, i => i == 23 ? "\"SpriteType\":12" : "");
         using var p = new BotPlay(level, seed: 11);
-        int fullCombos = 0;
-        p.Play.OnFullCombo = () => fullCombos++;
         p.h.RunToCountIn();
         int[] coins = { 3, 5, 6, 11, 23 };
         p.KeepCoins(() => p.Track, coins);
         p.h.RunToEnd(60);
         Assert.True(p.h.Completed, $"failed on tile {p.h.Orbs.Tile?.Index}");
         Assert.Equal((23, 23, 23), (p.Score.Perfect, p.Score.fullPerfect, p.Score.BestCombo));
-        Assert.Equal(1, fullCombos);
+        // The full-combo burst plays once, on the end tile.
+        Assert.Equal(1, p.Play.FullCombos);
+        var combo = p.Play.spineFullcombo!;
+        Assert.True(combo.gameObject.activeInHierarchy);
+        Assert.Equal("full_combo", combo.AnimationState!.GetCurrent(0)?.Animation.Name);
         Assert.Equal(coins.Length, GameplayController.playingInfo.coinClaimed);
     }
 

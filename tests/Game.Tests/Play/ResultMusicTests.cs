@@ -21,7 +21,7 @@ public sealed class ResultMusicTests : FreshStore
         music.clip = AudioClip.FromSamples("result", new float[44100 * 4], 1, 44100);
         music.loop = true;
         musicGo.SetActive(false);
-        play.resultMusic = music;
+        play.audioSourceMusicResult = music;
         Time.timeScale = 0;
 
         play.TurnOnResultMusic();

@@ -108,7 +108,7 @@ public class TileLooksTests : FreshStore
         using var host = new HeadlessHost();
         coinDraw = 0;
         var start = Shown(host, 120f, t => t.isStartBeat = true, Plain)[0];
-        Assert.True(start.isCoinTile);
+        Assert.False(start.isCoinTile); // the coin it draws is hidden, so it counts none
         Assert.Equal("TileNormal/coin_beat/coin_beat_SkeletonData", DataName(start.curTileSpine));
         Assert.False(start.curTileSpine!.gameObject.activeSelf);
         Assert.Equal("TileNormal/start_beat/start_beat_SkeletonData", DataName(start.curTileSpineStart));

@@ -27,6 +27,12 @@ static class FxArt
         // a horizontal strip for line and trail renderers: bright core, soft edges across its width
         SpriteForge.Add("FX/Trail", n => Make(n, 128, 32, c => c.FillAll(Paint.Linear(0, 0, 0, 32, (0f, Pal.WhiteA(0f)), (0.35f, Pal.WhiteA(0.6f)), (0.5f, Pal.White), (0.65f, Pal.WhiteA(0.6f)), (1f, Pal.WhiteA(0f))))));
         SpriteForge.Add("FX/Light Bar", n => Make(n, 32, 256, c => c.FillAll(Paint.RadialEllipse(16, 128, 16, 128, (0f, Pal.WhiteA(0.95f)), (0.6f, Pal.WhiteA(0.4f)), (1f, Pal.WhiteA(0f))))));
+        SpriteForge.Add("FX/Triangle", n => Make(n, 64, 64, c =>
+        {
+            var t = Shape.Regular(32, 34, 24, 3);
+            c.Glow(t, Pal.WhiteA(0.7f), 4, 1, true);
+            c.Fill(t, Pal.White);
+        }));
         SpriteForge.Add("FX/Circle Progress", n => Make(n, 128, 128, c => c.Fill(Shape.Ring(64, 64, 56, 12), Pal.White)));
         SpriteForge.Add("Missed Tap", n => Make(n, 96, 96, c =>
         {

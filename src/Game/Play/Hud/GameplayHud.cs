@@ -102,14 +102,7 @@ public class GameplayHud : Behaviour
         gc.OverLoadView = hud.Overload;
         gc.SongName = hud.SongName;
         gc.SongRate = hud.SongRate;
-        var play = gc.PlayController;
-        var label = hud.SpeedLabel;
-        if (play != null && label != null)
-            play.ShowEndlessSpeedLabel = s =>
-            {
-                label.text = s;
-                if (label.transform.parent != null) label.transform.parent.gameObject.SetActive(true);
-            };
+        if (gc.PlayController != null) gc.PlayController.txtEndlessSpeed = hud.SpeedLabel;
     }
 
     static void Replace<T>(T? old, T? now) where T : Component

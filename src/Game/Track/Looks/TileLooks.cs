@@ -191,7 +191,8 @@ public sealed class TileLooks : ILooks
         var template = coin ? Resources.Load<GameObject>(TilePrefabs.CoinSpine) : TileLookResources.NormalTileSpine;
         var spine = Spawn(template, tile, TileOrder);
         tile.curTileSpine = spine;
-        tile.isCoinTile = coin;
+        // A start tile hides this skeleton behind its start skeleton: it shows no coin, so it counts none.
+        tile.isCoinTile = coin && !tile.isStartBeat;
         if (spine != null)
         {
             if (coin) spine.transform.rotation = Quaternion.Identity;
@@ -329,6 +330,7 @@ public sealed class TileLooks : ILooks
             float seconds = 60f / (tile.Track?.AudioBPM ?? 60f) * 0.35f;
             text.TweenScale(text.localScale / CounterFarScale, seconds);
         }
+        tile.PreSubbeatTransform?.UpdatoriginTrianglePos();
     }
 
     static void PopIn(SkeletonAnimation? spine)

@@ -207,7 +207,7 @@ public static class TilePrefabs
     }
 
     /// <summary>A ring and a flash of light in one colour (white ones take the burst's colour when started).</summary>
-    static void AddFlash(Transform parent, float ringSize, Color colour, bool playOnAwake)
+    internal static void AddFlash(Transform parent, float ringSize, Color colour, bool playOnAwake)
     {
         var ring = Particles(parent, "Ring", "FX/Ring", EffectLayer, 1);
         ring.main.playOnAwake = playOnAwake;
@@ -233,7 +233,7 @@ public static class TilePrefabs
 
     /// <summary>A one-shot particle system drawing a forge sprite with additive light, on its own child object
     /// (or on <paramref name="parent"/> itself when no child name is given).</summary>
-    static ParticleSystem Particles(Transform parent, string? child, string sprite, string layer, int order)
+    internal static ParticleSystem Particles(Transform parent, string? child, string sprite, string layer, int order)
     {
         GameObject go;
         if (child == null) go = parent.gameObject;
@@ -260,7 +260,7 @@ public static class TilePrefabs
         ps.colorOverLifetime.color = new MinMaxGradient(new Gradient(Color.white, Color.white.WithAlpha(0f)));
     }
 
-    static void FadeAndShrink(ParticleSystem ps, float endSize)
+    internal static void FadeAndShrink(ParticleSystem ps, float endSize)
     {
         Fade(ps);
         ps.sizeOverLifetime.enabled = true;
