@@ -137,3 +137,38 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults.Take(60)));
     }
 }
+
+/// <summary>A hard level played against its song: the song the game fits to it accents every landing, starts its
+/// bars on the first landing, and the level's camera moves and speed changes fall where the song's sections begin.</summary>
+public class LevelMeetsItsSongTests
+{
+    [Theory]
+    [InlineData("monody.h")]
+    [InlineData("ez/windfall.h")]
+    public void Camera_moves_and_speed_changes_of_a_hard_level_land_where_the_songs_sections_begin(string level)
+    {
+        var json = File.ReadAllText(Path.Combine(Resources.AssetsRoot, LevelLibrary.Folder, level + ".json"));
+        using var h = new Zorvane.Game.Tests.Play.PlayHarness(json, autoplay: false);
+        h.WaitForMusic();
+        var tiles = h.Track.Tiles;
+        var song = Zorvane.Content.Music.MusicLibrary.Recipe(h.Track.BackgroundAudio!.Clip!)!;
+        var accents = song.Accents!;
+        Assert.Equal(tiles.Length - 1, accents.Count);
+        double bar = song.BarSeconds;
+        double firstBar = (accents[0] - song.FirstBeat) / bar;
+        Assert.Equal(Math.Round(firstBar), firstBar, 6);
+
+        var plan = Zorvane.Content.Music.SongSynth.Arrange(song);
+        var starts = plan.StartBars.Select(plan.BarTime).ToArray();
+        bool AtSectionStart(int k) => starts.Any(s => Math.Abs(s - accents[k - 1]) < 1e-3);
+        var moves = Enumerable.Range(1, tiles.Length - 1).Where(k => float.IsFinite(tiles[k].CameraOffset.Offset.X)).ToList();
+        Assert.NotEmpty(moves);
+        Assert.All(moves, k => Assert.True(AtSectionStart(k), $"the camera moves on tile {k}, off the song's section starts"));
+        // Every section that begins between the intro and the outro of the level gets its camera move.
+        double from = accents[5], to = accents[^7];
+        Assert.All(starts.Where(s => s > from && s < to), s => Assert.Contains(moves, k => Math.Abs(accents[k - 1] - s) < 1e-3));
+        // Speed passages start with the song's sections where the song has enough of them.
+        var entries = Enumerable.Range(1, tiles.Length - 1).Where(k => tiles[k].SpeedScale != 1 && tiles[k - 1].TorqueSpeed == tiles[0].TorqueSpeed).ToList();
+        Assert.Contains(entries, AtSectionStart);
+    }
+}
