@@ -34,7 +34,8 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         var served = LevelAuthoring.CatalogueSongs().Where(s => !s.BuiltinAsset)
             .SelectMany(s => new[] { (s, false), (s, true) }).ToArray();
         var bundles = new BundleContents[served.Length];
-        Parallel.For(0, served.Length, i => bundles[i] = BundleReader.Read(SongBundles.Build(served[i].Item1, served[i].Item2)));
+        // A few workers: fast enough, and the timing tests running beside this one keep their cores.
+        Parallel.For(0, served.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => bundles[i] = BundleReader.Read(SongBundles.Build(served[i].Item1, served[i].Item2)));
         for (int i = 0; i < served.Length; i++)
             foreach (var mode in new[] { ModePref.Mode.Easy, ModePref.Mode.Hard })
             {
