@@ -8,8 +8,8 @@ namespace Zorvane.Content.Levels;
 /// n - T / 180 beats, and the generator picks turn sequences that fill whole bars. The path keeps wandering into
 /// open space (an occupancy check keeps tiles apart), and the level ends heading the way it started, with a
 /// straight run, so an endless copy can follow on seamlessly. Every level turns both ways, and no landing comes
-/// sooner than half a beat of the song (a quarter turn of the orb at the song's own speed), so a quick left turn
-/// waits for a slow passage. Checkpoints come every 20 to 40 landings. A hard level changes speed where the song's
+/// sooner than half a beat of the song (a quarter turn of the orb at the song's own speed), so the sharpest left
+/// turn waits for a slow passage. Checkpoints come every 20 to 40 landings. A hard level changes speed where the song's
 /// sections begin, showing each look of a speed tile, and leans the camera toward the stretch ahead there.
 /// </summary>
 public static class LevelGenerator
