@@ -207,15 +207,17 @@ public static class LevelGenerator
             {
                 if (w <= 0) return;
                 if (Cost(turn) * fq / 2 < ShortestStepTicks) return;
+                // Landings stay on the song's sixteenths.
+                if (Cost(turn) * fq % (2 * TicksPerBeat / 4) != 0) return;
                 s.Turns.Add((turn, w));
             }
             if (mode == SpeedMode.Fast)
             {
-                // A fast passage only turns the long way round: its quick left turns would come too soon.
-                Add(0, 3);
-                Add(-90, 1 + d);
-                Add(-45, 0.5 + d);
-                if (Hard) { Add(-135, 0.3 + 0.3 * d); Add(-180, 0.2 + 0.2 * d); }
+                // A fast passage only turns the long way round: its quick left turns would come too soon, and its
+                // turns by 45 or 135 would land between the song's sixteenths.
+                Add(0, 1.6);
+                Add(-90, 1.2 + d);
+                Add(-180, 0.4 + 0.3 * d);
             }
             else
             {
@@ -248,6 +250,8 @@ public static class LevelGenerator
             var used = new HashSet<Feature>();
             bool speedUsed = false;
             var sections = Hard ? PlanSpeedSections(bodyEnd) : null;
+            // A hard level moves its camera as a song's section begins: a phrase ends there, so a tile lands on it.
+            var songSections = Hard ? SongSectionBars(bodyEnd) : new List<int>();
             int section = 0;
             bool gapNext = false;
             // A level's speed passages: a hard one's are planned at the song's section starts; an easy one may
@@ -258,6 +262,7 @@ public static class LevelGenerator
             {
                 int remaining = bodyEnd - bar;
                 int phraseBars = remaining >= 2 && rng.Chance(0.3) ? 2 : 1;
+                if (songSections.Contains(bar + 1)) phraseBars = 1;
                 Step? closing = null;
                 var nextSpeed = speed;
                 if (sections != null)

@@ -92,6 +92,12 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         double shortest = double.MaxValue;
         for (int i = 1; i < times.Count; i++) shortest = Math.Min(shortest, (times[i] - times[i - 1]) / beat);
         if (shortest < 0.5 - 1e-3) Fault($"two landings {shortest:0.###} beats apart");
+        // Every landing falls on a sixteenth of the song, counted from the start tile.
+        foreach (var x in t)
+        {
+            double sixteenths = 4 * x.FootprintTime / beat;
+            if (Math.Abs(sixteenths - Math.Round(sixteenths)) > 2e-3 * Math.Max(1, sixteenths / 100)) { Fault($"tile {x.Index} lands between the song's sixteenths"); break; }
+        }
 
         if (!hard)
         {
