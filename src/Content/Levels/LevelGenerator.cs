@@ -7,7 +7,10 @@ namespace Zorvane.Content.Levels;
 /// next tile is (180 - its turn) / 180 beats at normal speed, so a phrase of n tiles whose turns add up to T lasts
 /// n - T / 180 beats, and the generator picks turn sequences that fill whole bars. The path keeps wandering into
 /// open space (an occupancy check keeps tiles apart), and the level ends heading the way it started, with a
-/// straight run, so an endless copy can follow on seamlessly.
+/// straight run, so an endless copy can follow on seamlessly. Every level turns both ways, and no landing comes
+/// sooner than half a beat of the song (a quarter turn of the orb at the song's own speed), so the sharpest left
+/// turn waits for a slow passage. Checkpoints come every 20 to 40 landings. A hard level changes speed where the song's
+/// sections begin, showing each look of a speed tile, and leans the camera toward the stretch ahead there.
 /// </summary>
 public static class LevelGenerator
 {
@@ -112,6 +115,7 @@ public static class LevelGenerator
         public bool Jump;            // a gap before the new tile
         public bool ExtraTurnBefore; // the previous tile gets one extra turn
         public int Taps, TapBeats;   // multi-tap
+        public int Look;             // a speed tile's look (see JumpLook)
         public bool Release, PressOnly;
         public GeneratedTileKind Kind;
 
@@ -125,6 +129,8 @@ public static class LevelGenerator
         public float Speed = 1;
         public int Fq = 2;           // speed factor (time per turn) in halves: 1 fast, 2 normal, 4 slow
         public bool Jump, Release, PressOnly, CheckPoint, Spawn, SpeedUpEndless;
+        public bool BeforeGap;       // the press held across the gap after it
+        public int Look;
         public int FreeRotate, Taps, TapBeats;
         public GeneratedTileKind Kind;
         public long Arrive, Land;    // ticks
@@ -150,7 +156,7 @@ public static class LevelGenerator
 
     enum SpeedMode { Normal, Fast, Slow }
 
-    enum Feature { None, Gap, Taps, Spin }
+    enum Feature { None, Gap, Taps, Spin, GapFirst, Sharp, UTurn }
 
     sealed class Builder
     {
@@ -185,35 +191,43 @@ public static class LevelGenerator
             slowSet = MakeSet(SpeedMode.Slow);
         }
 
-        /// <summary>The shortest time between two landings the level asks for.</summary>
+        /// <summary>The shortest time between two landings the level asks for in a quick passage.</summary>
         double MinStepSeconds => 0.3 - 0.18 * d;
+
+        /// <summary>No landing comes sooner than a quarter turn of the orb at the song's own speed: half a beat.</summary>
+        const int ShortestStepTicks = TicksPerBeat / 2;
+
+        bool Hard => req.Mode == LevelMode.Hard;
 
         TurnSet MakeSet(SpeedMode mode)
         {
             var s = new TurnSet();
-            double f = mode switch { SpeedMode.Fast => 0.5, SpeedMode.Slow => 2, _ => 1 };
+            int fq = mode switch { SpeedMode.Fast => 1, SpeedMode.Slow => 4, _ => 2 };
             void Add(int turn, double w)
             {
                 if (w <= 0) return;
-                if (Cost(turn) / (double)TicksPerBeat * f * beatSeconds < MinStepSeconds) return;
+                if (Cost(turn) * fq / 2 < ShortestStepTicks) return;
+                // Landings stay on the song's sixteenths.
+                if (Cost(turn) * fq % (2 * TicksPerBeat / 4) != 0) return;
                 s.Turns.Add((turn, w));
             }
             if (mode == SpeedMode.Fast)
             {
-                // Quick left turns are short steps, so at low difficulty a fast passage mostly runs straight.
-                Add(0, 3);
-                Add(-90, 1 + d);
-                if (d >= 0.45) { Add(45, 0.5); Add(-45, 0.5); }
-                if (d >= 0.6) { Add(90, 0.3 * d); Add(-180, 0.3); }
+                // A fast passage only turns the long way round: its quick left turns would come too soon, and its
+                // turns by 45 or 135 would land between the song's sixteenths.
+                Add(0, 1.6);
+                Add(-90, 1.2 + d);
+                Add(-180, 0.4 + 0.3 * d);
             }
             else
             {
-                Add(0, 3.0 - 1.5 * d);
-                Add(90, 0.3 + 2.2 * d);
-                Add(-90, 1.2 - 0.3 * d);
-                if (d >= 0.15) Add(-180, 0.15 + 0.3 * d);
-                if (d >= 0.25) { Add(45, 0.2 + 0.8 * (d - 0.25)); Add(-45, 0.2 + 0.8 * (d - 0.25)); }
-                if (d >= 0.45) { Add(135, 0.1 + 0.5 * (d - 0.45)); Add(-135, 0.1 + 0.5 * (d - 0.45)); }
+                // Left turns (+90) and right turns (-90) in like numbers, so every level winds both ways.
+                Add(0, Hard ? 1.6 - 0.6 * d : 0.85 - 0.5 * d);
+                Add(90, 1.0 + 0.8 * d);
+                Add(-90, 0.9 + 0.3 * d);
+                if (Hard || d >= 0.15) Add(-180, (Hard ? 0.3 : 0.1) + 0.3 * d);
+                if (Hard || d >= 0.25) { Add(45, 0.25 + 0.6 * d); Add(-45, 0.25 + 0.6 * d); }
+                if (Hard) { Add(135, mode == SpeedMode.Slow ? 0.8 : 0.1 + 0.5 * d); Add(-135, 0.15 + 0.4 * d); }
             }
             if (!s.Turns.Any(t => t.turn == 0)) s.Turns.Add((0, 1)); // a straight step always fits
             s.Seal(256);
@@ -226,35 +240,54 @@ public static class LevelGenerator
         {
             tiles.Add(new Tile { Kind = GeneratedTileKind.Start, PressOnly = true });
             Occupy(tiles[0].Pos, 0, false);
-            // Intro: one bar straight on.
-            Append(Enumerable.Repeat(Step.Turning(0), 4).ToList());
+            // Intro: straight on up to the song's second downbeat (the first landing, a beat in, is its first).
+            Append(Enumerable.Repeat(Step.Turning(0), IntroSteps).ToList());
 
             int bodyEnd = bars - 2;
             int bar = 1;
             var speed = SpeedMode.Normal;
             int speedBarsLeft = 0, lastSpeedEnd = -8;
-            int nextCheckpoint = Math.Min(12 + rng.Range(0, 8), bodyEnd - 4);
-            bool calm = false;
             var used = new HashSet<Feature>();
             bool speedUsed = false;
-            // Speed sections carry most of a hard level's density: at normal speed a level has about a tile a beat.
+            var sections = Hard ? PlanSpeedSections(bodyEnd) : null;
+            // A hard level moves its camera as a song's section begins: a phrase ends there, so a tile lands on it.
+            var songSections = Hard ? SongSectionBars(bodyEnd) : new List<int>();
+            int section = 0;
+            bool gapNext = false;
+            // A level's speed passages: a hard one's are planned at the song's section starts; an easy one may
+            // slow down for a while now and then, more often on a quick song.
             double pSpeed = d >= 0.25 ? 0.06 + 0.5 * (d - 0.25) : 0;
-            if (!fastSections && d < 0.4) pSpeed = Math.Max(pSpeed, 0.12); // quick songs: slow passages for beginners
+            if (!fastSections && d < 0.4) pSpeed = Math.Max(pSpeed, 0.12);
             while (bar < bodyEnd)
             {
                 int remaining = bodyEnd - bar;
-                bool last;
                 int phraseBars = remaining >= 2 && rng.Chance(0.3) ? 2 : 1;
+                if (songSections.Contains(bar + 1)) phraseBars = 1;
                 Step? closing = null;
                 var nextSpeed = speed;
-                if (speed == SpeedMode.Normal)
+                if (sections != null)
+                {
+                    if (section < sections.Count)
+                    {
+                        var (start, stop, mode, look) = sections[section];
+                        int to = speed == SpeedMode.Normal ? start : stop;
+                        phraseBars = Math.Min(phraseBars, to - bar);
+                        if (bar + phraseBars == to)
+                        {
+                            nextSpeed = speed == SpeedMode.Normal ? mode : SpeedMode.Normal;
+                            closing = SpeedTile(ScaleBetween(speed, nextSpeed), look);
+                            if (nextSpeed == SpeedMode.Normal) section++;
+                        }
+                    }
+                }
+                else if (speed == SpeedMode.Normal)
                 {
                     if (remaining >= 5 && bar - lastSpeedEnd >= 4 && pSpeed > 0 && (rng.Chance(pSpeed) || (!speedUsed && bar > bodyEnd / 2)))
                     {
-                        // Enter a speed section: the changing tile lands on the next bar line.
+                        // A slow passage: the changing tile lands on the next bar line.
                         speedUsed = true;
-                        nextSpeed = fastSections && (d >= 0.35 || rng.Chance(0.5)) ? SpeedMode.Fast : SpeedMode.Slow;
-                        closing = SpeedTile(nextSpeed == SpeedMode.Fast ? 2f : 0.5f);
+                        nextSpeed = SpeedMode.Slow;
+                        closing = SpeedTile(0.5f, 0);
                         speedBarsLeft = Math.Min(rng.Range(2, 4), remaining - phraseBars - 1);
                         if (speedBarsLeft < 1) { closing = null; nextSpeed = speed; }
                     }
@@ -264,32 +297,28 @@ public static class LevelGenerator
                     phraseBars = Math.Min(phraseBars, speedBarsLeft);
                     if (speedBarsLeft == phraseBars)
                     {
-                        closing = SpeedTile(speed == SpeedMode.Fast ? 0.5f : 2f);
+                        closing = SpeedTile(2f, 0);
                         nextSpeed = SpeedMode.Normal;
                     }
                 }
                 // Speed sections end a bar before the body does, so the last phrase is a normal one.
-                last = bar + phraseBars >= bodyEnd;
-
-                // A checkpoint on the tile landing on this bar line, before calm ground.
-                if (speed == SpeedMode.Normal && bar >= nextCheckpoint && remaining >= 3 && CanCheckpoint(tiles[^1]))
-                {
-                    tiles[^1].CheckPoint = true;
-                    calm = true;
-                    nextCheckpoint = bar + 16 + rng.Range(0, 16);
-                }
+                bool last = bar + phraseBars >= bodyEnd;
 
                 var feature = Feature.None;
-                if (speed == SpeedMode.Normal && closing == null && !calm && !last) feature = PickFeature(used, bar, bodyEnd);
+                if (gapNext) feature = Feature.GapFirst;
+                else if (Hard && speed == SpeedMode.Slow && !used.Contains(Feature.Sharp)) feature = Feature.Sharp;
+                else if (Hard && speed == SpeedMode.Normal && closing == null && !last)
+                    feature = !used.Contains(Feature.UTurn) && bar > bodyEnd / 4 ? Feature.UTurn : PickFeature(used, bar, bodyEnd);
                 var set = speed switch { SpeedMode.Fast => fastSet, SpeedMode.Slow => slowSet, _ => normalSet };
                 int fq = speed switch { SpeedMode.Fast => 1, SpeedMode.Slow => 4, _ => 2 };
                 int budget = phraseBars * 4 * TicksPerBeat * 2 / fq;
-                var steps = BestPhrase(budget, set, feature, closing, calm, last ? 0 : -1);
-                if (feature != Feature.None && steps.Any(s => s.Jump || s.Taps > 0 || s.ExtraTurnBefore)) used.Add(feature);
+                var steps = BestPhrase(budget, set, feature, closing, last ? 0 : -1);
+                if (feature != Feature.None && steps.Any(s => s.Jump || s.Taps > 0 || s.ExtraTurnBefore || s.Turn is 135 or -180)) used.Add(feature);
                 Append(steps);
-                calm = false;
+                // A speed tile in the jump look is the press held across a gap at the start of the next phrase.
+                gapNext = closing is { Look: JumpLook } && steps[^1].Look == JumpLook;
                 bar += phraseBars;
-                if (speed != SpeedMode.Normal)
+                if (sections == null && speed != SpeedMode.Normal)
                 {
                     speedBarsLeft -= phraseBars;
                     if (nextSpeed == SpeedMode.Normal) lastSpeedEnd = bar;
@@ -297,24 +326,107 @@ public static class LevelGenerator
                 speed = nextSpeed;
             }
             // Outro: straight on to the loop's end; the last tile lands a beat before it.
-            Append(Enumerable.Repeat(Step.Turning(0), 7).ToList());
+            Append(Enumerable.Repeat(Step.Turning(0), OutroSteps).ToList());
             var end = tiles[^1];
             end.Kind = GeneratedTileKind.End;
 
+            PlaceCheckpoints();
             AssignReleases();
             MarkEndless();
             Time();
             Crowded += SeamCrowding();
         }
 
-        static Step SpeedTile(float scale) => new()
+        /// <summary>Straight steps before the first phrase and after the last: the phrases start on the song's
+        /// downbeats (tile 1 lands on one, a beat after tile 0) and the last tile lands a beat before the loop's end.</summary>
+        const int IntroSteps = 5, OutroSteps = 6;
+
+        /// <summary>The four looks a speed tile takes in turn: its own skeleton, arrows on a plain tile, arrows on a
+        /// normal tile, and (<see cref="JumpLook"/>) arrows on the tile held across a gap.</summary>
+        const int JumpLook = 3;
+
+        static float ScaleBetween(SpeedMode from, SpeedMode to) => Factor(from) / (float)Factor(to);
+
+        static int Factor(SpeedMode m) => m switch { SpeedMode.Fast => 1, SpeedMode.Slow => 4, _ => 2 };
+
+        /// <summary>Bars (counted as the phrases are, from the song's second downbeat) where a section of the song
+        /// begins: the song sounds five beats before tile 0 lands, and its bars start on the first landing.</summary>
+        List<int> SongSectionBars(int bodyEnd)
         {
-            Turn = 0, Speed = scale, PressOnly = false,
+            var list = new List<int>();
+            if (Music.SongBook.Get(req.AssetId) is not { } recipe) return list;
+            double firstBeat = ((LeadInBeats + 1) % 4) * beatSeconds;
+            var plan = Music.SongSynth.Arrange(recipe with { Bpm = req.Bpm, FirstBeat = firstBeat });
+            foreach (int songBar in plan.StartBars)
+            {
+                int b = songBar - 1;
+                if (b >= 1 && b < bodyEnd) list.Add(b);
+            }
+            return list;
+        }
+
+        /// <summary>Beats the song plays before tile 0 lands.</summary>
+        const int LeadInBeats = 5;
+
+        /// <summary>A hard level's speed sections: at least four, so that each look of a speed tile comes up both
+        /// ways, each beginning where a section of the song does when one is free (else on a four-bar line), two or
+        /// three bars long, slow and fast in turn (slow only where half a beat at double speed would be too quick).</summary>
+        List<(int start, int end, SpeedMode mode, int look)> PlanSpeedSections(int bodyEnd)
+        {
+            int want = Math.Max(4, (int)Math.Round(bodyEnd / 14.0 * (0.6 + d)));
+            var starts = new SortedSet<int>();
+            var songStarts = SongSectionBars(bodyEnd);
+            bool Fits(int s) => s >= 2 && s + 3 <= bodyEnd - 2 && starts.All(o => Math.Abs(o - s) >= 6);
+            foreach (int s in songStarts) if (starts.Count < want && Fits(s)) starts.Add(s);
+            for (int s = 5; s < bodyEnd && starts.Count < want; s += 4) if (Fits(s)) starts.Add(s);
+            for (int s = 2; s < bodyEnd && starts.Count < want; s++) if (Fits(s)) starts.Add(s);
+            var list = new List<(int, int, SpeedMode, int)>();
+            int i = 0;
+            foreach (int s in starts)
+            {
+                var mode = fastSections && i % 2 == 1 ? SpeedMode.Fast : SpeedMode.Slow;
+                list.Add((s, s + rng.Range(2, 3), mode, i % 4));
+                i++;
+            }
+            return list;
+        }
+
+        /// <summary>Checkpoints every 20 to 40 landings, on plain tiles at normal speed that are followed by a
+        /// plain press, so a resumed run starts on calm ground.</summary>
+        void PlaceCheckpoints()
+        {
+            int n = tiles.Count, last = 0;
+            bool Fits(int k, bool anySpeed)
+            {
+                if (k <= 0 || k >= n - 1) return false;
+                var t = tiles[k];
+                var next = tiles[k + 1];
+                return t.Kind == GeneratedTileKind.Normal && (anySpeed || t.Fq == 2) && t.FreeRotate == 0 && !t.Jump && !t.BeforeGap
+                    && t.Taps == 0 && !next.Jump && !next.Release && next.Taps == 0;
+            }
+            int Pick(int target, bool anySpeed)
+            {
+                for (int off = 0; off <= 20; off++)
+                    foreach (int k in new[] { target + off, target - off })
+                        if (k >= last + 20 && k <= last + 40 && Fits(k, anySpeed)) return k;
+                return -1;
+            }
+            while (n - 1 - last > 40)
+            {
+                int target = last + rng.Range(24, 34);
+                int pick = Pick(target, false);
+                if (pick < 0) pick = Pick(target, true); // inside a long speed passage
+                if (pick < 0) break;
+                tiles[pick].CheckPoint = true;
+                last = pick;
+            }
+        }
+
+        static Step SpeedTile(float scale, int look) => new()
+        {
+            Turn = 0, Speed = scale, PressOnly = look == JumpLook, Look = look,
             Kind = scale > 1 ? GeneratedTileKind.SpeedUp : GeneratedTileKind.SpeedDown,
         };
-
-        static bool CanCheckpoint(Tile t) =>
-            t.Kind == GeneratedTileKind.Normal && t.Fq == 2 && t.FreeRotate == 0 && !t.Jump && t.Taps == 0;
 
         Feature PickFeature(HashSet<Feature> used, int bar, int bodyEnd)
         {
@@ -346,17 +458,17 @@ public static class LevelGenerator
 
         /// <summary>The best of a few candidate phrases: none crowding the path, then the one reaching the most
         /// open space. <paramref name="endHeading"/> (0..7) forces the heading after the phrase; -1 leaves it free.</summary>
-        List<Step> BestPhrase(int budget, TurnSet set, Feature feature, Step? closing, bool calm, int endHeading)
+        List<Step> BestPhrase(int budget, TurnSet set, Feature feature, Step? closing, int endHeading)
         {
             // The last phrase is judged with the straight run-out after it and the next copy's first tiles.
-            int lookahead = endHeading >= 0 ? 7 + 6 : 0;
+            int lookahead = endHeading >= 0 ? OutroSteps + 6 : 0;
             List<Step>? best = null;
             double bestScore = double.MaxValue;
             int bestCrowd = int.MaxValue;
             for (int tries = 0; tries < 400; tries++)
             {
-                var f = tries < 200 ? feature : Feature.None;
-                var steps = MakePhrase(budget, set, f, closing, calm);
+                var f = tries < 200 || feature == Feature.GapFirst ? feature : Feature.None;
+                var steps = MakePhrase(budget, set, f, closing);
                 if (steps == null) continue;
                 if (endHeading >= 0 && HeadingAfter(steps) != endHeading) continue;
                 var (crowd, score) = Evaluate(steps, lookahead);
@@ -387,27 +499,42 @@ public static class LevelGenerator
 
         /// <summary>A random phrase filling <paramref name="budget"/> ticks at normal speed (the section's speed
         /// scales them), with the feature's figure placed somewhere in it and the closing tile last.</summary>
-        List<Step>? MakePhrase(int budget, TurnSet set, Feature feature, Step? closing, bool calm)
+        List<Step>? MakePhrase(int budget, TurnSet set, Feature feature, Step? closing)
         {
             var figure = new List<Step>();
             int fixedCost = 0;
             switch (feature)
             {
                 case Feature.Gap:
+                case Feature.GapFirst:
                 {
-                    // Press (and keep holding), the gap is crossed on its own, let go on the tile after it.
-                    var press = Step.Turning(PickTurn(set, 256, allowU: false));
-                    press.PressOnly = true;
+                    // Press (and keep holding), the gap is crossed on its own, let go on the tile after it. A gap
+                    // first in its phrase is held from the phrase's last tile, the speed tile before it.
+                    if (feature == Feature.Gap)
+                    {
+                        var press = Step.Turning(PickTurn(set, 256, allowU: false));
+                        press.PressOnly = true;
+                        figure.Add(press);
+                    }
                     int gapTurn = d >= 0.7 && rng.Chance(0.3) ? (rng.Chance(0.5) ? 90 : -90) : 0;
+                    if (!set.Turns.Any(t => t.turn == gapTurn)) gapTurn = 0;
                     var gap = Step.Turning(gapTurn);
                     gap.Jump = true;
                     gap.PressOnly = true;
                     gap.Kind = GeneratedTileKind.Gap;
                     var release = Step.Turning(PickTurn(set, 256, allowU: false));
                     release.Release = true;
-                    figure.AddRange(new[] { press, gap, release });
+                    figure.AddRange(new[] { gap, release });
                     break;
                 }
+                case Feature.Sharp:
+                    // The sharpest turns, there and back: the left one is quick enough only in a slow passage.
+                    figure.Add(Step.Turning(rng.Chance(0.5) ? 135 : -135));
+                    figure.Add(Step.Turning(-figure[0].Turn));
+                    break;
+                case Feature.UTurn:
+                    figure.Add(Step.Turning(-180));
+                    break;
                 case Feature.Taps:
                 {
                     var choices = TapChoices();
@@ -444,9 +571,7 @@ public static class LevelGenerator
                 generic.Add(Step.Turning(t));
                 rest -= Cost(t);
             }
-            int minAt = calm ? 1 : 0;
-            if (figure.Count > 0 && generic.Count < minAt) return null;
-            int at = figure.Count == 0 ? generic.Count : rng.Range(minAt, generic.Count);
+            int at = figure.Count == 0 ? generic.Count : feature == Feature.GapFirst ? 0 : rng.Range(0, generic.Count);
             var steps = new List<Step>(generic.Count + figure.Count + 1);
             steps.AddRange(generic.Take(at));
             steps.AddRange(figure);
@@ -482,7 +607,8 @@ public static class LevelGenerator
                 var s = steps[i];
                 int fq = i == 0 ? prev.Fq : FqAfter(prev.Fq, steps, i - 1);
                 int ticks = Cost(s.Turn) * fq / 2;
-                run = ticks < TicksPerBeat ? run + 1 : 0;
+                // Quick steps: under a beat, and quicker than going straight on at the passage's speed.
+                run = ticks < Math.Min(TicksPerBeat, Cost(0) * fq / 2) ? run + 1 : 0;
                 if (run > maxShort) return false;
                 if (s.ExtraTurnBefore)
                 {
@@ -604,7 +730,7 @@ public static class LevelGenerator
                 var t = new Tile
                 {
                     Turn = s.Turn, Speed = s.Speed, Jump = s.Jump, Release = s.Release, PressOnly = s.PressOnly,
-                    Taps = s.Taps, TapBeats = s.TapBeats, Kind = s.Kind,
+                    Taps = s.Taps, TapBeats = s.TapBeats, Kind = s.Kind, Look = s.Look,
                     Heading = ((prev.Heading + s.Turn / 45) % 8 + 8) % 8,
                     Fq = s.Speed == 1 ? prev.Fq : s.Speed > 1 ? prev.Fq / 2 : prev.Fq * 2,
                 };
@@ -612,7 +738,8 @@ public static class LevelGenerator
                 if (s.ExtraTurnBefore) prev.FreeRotate = 1;
                 if (s.Jump)
                 {
-                    prev.Kind = GeneratedTileKind.BeforeGap;
+                    if (prev.Kind == GeneratedTileKind.Normal) prev.Kind = GeneratedTileKind.BeforeGap;
+                    prev.BeforeGap = true;
                     prev.PressOnly = true;
                     var mid = prev.Pos + Dirs[t.Heading];
                     Crowded += Clashes(mid, idx, false, null);
@@ -700,6 +827,33 @@ public static class LevelGenerator
 
         // ---------------------------------------------------------------- output
 
+        /// <summary>The length of a tile step in the track's units (the track's default tile size).</summary>
+        const double TileSize = 2.146667;
+
+        /// <summary>Where a section of the song begins, the camera leans toward the next tiles for a bar: by 40 % of
+        /// the way to the tile six steps on, so the stretch ahead shows.</summary>
+        Dictionary<int, (double x, double y)> CameraMoves()
+        {
+            var moves = new Dictionary<int, (double, double)>();
+            var lines = SongSectionBars(bars - 2).Select(b => (long)(4 * b + 1) * TicksPerBeat).ToHashSet();
+            for (int k = 1; k + 6 < tiles.Count; k++)
+                if (lines.Contains(tiles[k].Land))
+                {
+                    var to = tiles[k + 6].Pos;
+                    var from = tiles[k].Pos;
+                    moves[k] = (0.4 * (to.X - from.X) * TileSize, 0.4 * (to.Y - from.Y) * TileSize);
+                }
+            return moves;
+        }
+
+        /// <summary>A speed tile's type from its look (<paramref name="plain"/> is Up or Down); the jump look only
+        /// on a tile that is held across a gap.</summary>
+        static int SpeedSprite(Tile t, int plain)
+        {
+            int look = t.BeforeGap ? JumpLook : t.Look == JumpLook ? 0 : t.Look;
+            return look == 0 ? plain : plain + 2 * look;
+        }
+
         public GeneratedLevel Result()
         {
             var file = new LevelFile { name = req.ResourcePath };
@@ -709,8 +863,10 @@ public static class LevelGenerator
             file.track["FirstTileAudio"] = "firsttile";
             var list = new List<GeneratedTile>(tiles.Count);
             var beats = new List<double>(tiles.Count);
-            foreach (var t in tiles)
+            var cameraMoves = Hard ? CameraMoves() : new Dictionary<int, (double x, double y)>();
+            for (int k = 0; k < tiles.Count; k++)
             {
+                var t = tiles[k];
                 var o = new JsonObject();
                 if (t.Turn != 0) o["TileDirection"] = t.Turn;
                 if (t.Speed != 1) o["SpeedScale"] = (double)t.Speed;
@@ -729,12 +885,20 @@ public static class LevelGenerator
                 {
                     GeneratedTileKind.MultiTap => 1,
                     GeneratedTileKind.BeforeGap => 2,
-                    GeneratedTileKind.SpeedUp => 4,
-                    GeneratedTileKind.SpeedDown => 5,
+                    // Up 4 or Down 5, then the arrow looks: ArrowUp 6, ArrowDown 7, NormalUp 8, NormalDown 9,
+                    // JumpUp 10, JumpDown 11.
+                    GeneratedTileKind.SpeedUp => SpeedSprite(t, 4),
+                    GeneratedTileKind.SpeedDown => SpeedSprite(t, 5),
                     GeneratedTileKind.End => 12,
                     _ => 0,
                 };
                 if (sprite != 0) o["SpriteType"] = sprite;
+                if (cameraMoves.TryGetValue(k, out var move))
+                    o["CameraOffset"] = new JsonObject
+                    {
+                        ["Offset"] = new JsonArray(Math.Round(move.x, 3), Math.Round(move.y, 3), "Infinity"),
+                        ["Duration"] = Math.Round(4 * beatSeconds, 3),
+                    };
                 if (t.CheckPoint) o["CheckPoint"] = true;
                 file.tiles.Add(o);
                 double beat = t.Land / (double)TicksPerBeat;

@@ -59,7 +59,8 @@ public class GeneratedLevelTests
                 Assert.True(k >= 2 && prev.TouchDown && prev.PreSubbeat == 0 && tile.TouchDown && tile.PreSubbeat == 0, at);
                 Assert.True(k + 1 < n && !t[k + 1].TouchDown, at);
             }
-            Assert.Equal(tile.Jump > 0, prev.SpriteType == TileController.TileType.Jump);
+            // The tile held across a gap shows it: a jump tile, or a speed tile in its jump look.
+            Assert.Equal(tile.Jump > 0, prev.SpriteType is TileController.TileType.Jump or TileController.TileType.JumpUp or TileController.TileType.JumpDown);
             if (tile.PreSubbeat > 0)
             {
                 Assert.True(tile.PreSubbeat >= 2 && tile.TouchDown, at);

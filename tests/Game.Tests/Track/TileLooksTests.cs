@@ -60,7 +60,10 @@ public class TileLooksTests : FreshStore
     [InlineData(TileType.Up, false, "TileNormal/fast_beat/fast_beat_SkeletonData", 1f, 0.7198303f)]
     [InlineData(TileType.Down, false, "TileNormal/slow_beat/slow_beat_SkeletonData", 1f, 0.7198303f)]
     [InlineData(TileType.EndTile, false, "TileNormal/final_beat/final_beat_SkeletonData", 2.5f, 1f)]
-    [InlineData(TileType.ArrowUp, false, null, 0f, 0f)]
+    // The speed tiles with arrows stand on the skeleton of their direction, or on the jump one before a gap.
+    [InlineData(TileType.ArrowUp, false, "TileNormal/fast_beat/fast_beat_SkeletonData", 1f, 0.7198303f)]
+    [InlineData(TileType.NormalDown, false, "TileNormal/slow_beat/slow_beat_SkeletonData", 1f, 0.7198303f)]
+    [InlineData(TileType.JumpUp, false, "TileNormal/hold_beat/hold_beat_SkeletonData", 1f, 2f)]
     [InlineData(TileType.PrebeatJump, false, null, 0f, 0f)]
     public void Each_kind_gets_its_skeleton_half_shown_upright_and_idling_small(TileType type, bool coin, string? data, float timeScale, float scale)
     {

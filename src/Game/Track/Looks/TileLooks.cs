@@ -82,7 +82,7 @@ public sealed class TileLooks : ILooks
         tile.curSpinCheckPoint = null;
 
         string idle = IdleName(tile);
-        switch (tile.SpriteType)
+        switch (Body(tile.SpriteType))
         {
             case TileType.Normal:
                 MakeNormal(tile, idle, lesson, makeStartEffect: true);
@@ -95,16 +95,16 @@ public sealed class TileLooks : ILooks
                 break;
             case TileType.Jump:
             case TileType.JumpEnd:
-                tile.curTileSpine = Spawn(Resources.Load<GameObject>(tile.SpriteType == TileType.Jump ? TilePrefabs.JumpSpine : TilePrefabs.JumpEndSpine), tile, TileOrder);
+                tile.curTileSpine = Spawn(Resources.Load<GameObject>(Body(tile.SpriteType) == TileType.Jump ? TilePrefabs.JumpSpine : TilePrefabs.JumpEndSpine), tile, TileOrder);
                 SetFarScale(tile);
                 tile.trackEntry = Play(tile.curTileSpine, idle, true);
                 break;
             case TileType.Up:
             case TileType.Down:
-                tile.curTileSpine = Spawn(Resources.Load<GameObject>(tile.SpriteType == TileType.Up ? TilePrefabs.SpeedUpSpine : TilePrefabs.SpeedDownSpine), tile, TileOrder);
+                tile.curTileSpine = Spawn(Resources.Load<GameObject>(Body(tile.SpriteType) == TileType.Up ? TilePrefabs.SpeedUpSpine : TilePrefabs.SpeedDownSpine), tile, TileOrder);
                 SetFarScale(tile);
                 var entry = Play(tile.curTileSpine, idle, true);
-                if (tile.SpriteType == TileType.Up) tile.trackEntry = entry;
+                if (Body(tile.SpriteType) == TileType.Up) tile.trackEntry = entry;
                 break;
             case TileType.EndTile:
                 tile.curTileSpine = Spawn(Resources.Load<GameObject>(TilePrefabs.FinalSpine), tile, TileOrder);
@@ -131,6 +131,17 @@ public sealed class TileLooks : ILooks
         FarAlphaRule(tile);
     }
 
+    /// <summary>The skeleton a tile is drawn with. The speed tiles that carry arrows have none of their own: the arrow
+    /// tiles and the normal ones with arrows show the speed skeleton of their direction, the held tile before a gap
+    /// with arrows the jump skeleton, so the player sees a tile to land on under the arrows.</summary>
+    static TileType Body(TileType type) => type switch
+    {
+        TileType.ArrowUp or TileType.NormalUp => TileType.Up,
+        TileType.ArrowDown or TileType.NormalDown => TileType.Down,
+        TileType.JumpUp or TileType.JumpDown => TileType.Jump,
+        _ => type,
+    };
+
     // ---- when the tile is enabled again ----
 
     public void Enabled(TileController tile)
@@ -138,7 +149,7 @@ public sealed class TileLooks : ILooks
         if (IsRunDone() || !tile.isStarted) return;
         string idle = IdleName(tile);
         var spine = tile.curTileSpine;
-        switch (tile.SpriteType)
+        switch (Body(tile.SpriteType))
         {
             case TileType.Jump:
             case TileType.JumpEnd:
@@ -153,7 +164,7 @@ public sealed class TileLooks : ILooks
             case TileType.Up:
             case TileType.Down:
                 var entry = Play(spine, idle, true);
-                if (tile.SpriteType == TileType.Up) tile.trackEntry = entry;
+                if (Body(tile.SpriteType) == TileType.Up) tile.trackEntry = entry;
                 break;
             case TileType.EndTile:
                 if (spine) spine!.timeScale = BeatScale(tile);
@@ -234,7 +245,7 @@ public sealed class TileLooks : ILooks
         if (!spine) return;
         float k;
         if (tile.TileState >= State.Begin) k = 1f;
-        else if (tile.SpriteType is TileType.Jump or TileType.JumpEnd) k = 1f / (tile.Track?.InitTileScale ?? 0.5f);
+        else if (Body(tile.SpriteType) is TileType.Jump or TileType.JumpEnd) k = 1f / (tile.Track?.InitTileScale ?? 0.5f);
         else k = SpeedSpineScale;
         spine!.transform.localScale = new Vector3(k, k, 0f);
     }
@@ -348,7 +359,7 @@ public sealed class TileLooks : ILooks
     public void Landing(TileController tile)
     {
         var spine = tile.curTileSpine;
-        if (tile.SpriteType is TileType.Jump or TileType.JumpEnd) Play(spine, "keep", true);
+        if (Body(tile.SpriteType) is TileType.Jump or TileType.JumpEnd) Play(spine, "keep", true);
         else if (spine)
         {
             if (tile.isCoinTile) spine!.transform.rotation = Quaternion.Identity;
@@ -357,7 +368,7 @@ public sealed class TileLooks : ILooks
         float beat = 1f / (tile.Track?.AudioBPM ?? 60f);
         Queue(tile.curSpinCheckPoint, "out", beat);
         Queue(tile.curTileSpineStart, "out", beat);
-        if (tile.getTile(-1) is { SpriteType: TileType.Jump or TileType.JumpEnd } prev)
+        if (tile.getTile(-1) is { } prev && Body(prev.SpriteType) is TileType.Jump or TileType.JumpEnd)
         {
             if (spine) spine!.timeScale = 1f;
             if (prev.curTileSpine) Impact(prev.curTileSpine!, prev, thenOut: true);
