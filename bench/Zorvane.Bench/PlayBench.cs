@@ -80,11 +80,9 @@ public static class PlayBench
         long before = GC.GetAllocatedBytesForCurrentThread();
         while (!done && times.Count < 60 * 600)
         {
-            int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2); double d0 = Zorvane.Content.Sprites.SpriteForge.DrawMilliseconds; long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step();
             times.Add(sw.Elapsed.TotalMilliseconds);
-            if (Environment.GetEnvironmentVariable("SLOW") != null && times[^1] > 4) Console.WriteLine($"slow {times.Count} {times[^1]:0.0} gc0 {GC.CollectionCount(0)-g0} gc2 {GC.CollectionCount(2)-g2} draw {Zorvane.Content.Sprites.SpriteForge.DrawMilliseconds-d0:0.0} alloc {GC.GetAllocatedBytesForCurrentThread()-a0}");
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         GlobalVar.isAutoplay = false;
