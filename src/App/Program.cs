@@ -92,7 +92,6 @@ public static class Program
             if (opts.GetValue(cl.Level) is { } level) Game.Track.TrackScene.LevelName = level;
             if (opts.GetValue(cl.Skin) is { } skin) Game.Track.TrackScene.Skin = skin;
             if (opts.GetValue(cl.Fit) is { } fit) Game.Track.TrackScene.FitTiles = fit;
-            EmbeddedContent.Ready();
         }
         int? botSeed = opts.GetResult(cl.Bot) != null ? opts.GetValue(cl.Bot) : null;
         string scene = opts.GetValue(cl.Scene) ?? GameSetup.FirstScene;
