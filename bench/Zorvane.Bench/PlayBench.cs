@@ -41,7 +41,7 @@ public static class PlayBench
     }
 
     /// <summary>The Hard level with the most tiles among every song of the catalogue, as level JSON.</summary>
-    static (string id, string json) LongestLevel()
+    public static (string id, string json) LongestLevel()
     {
         GameSetup.Init();
         var longest = LevelAuthoring.CatalogueSongs()
