@@ -6,31 +6,55 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Bench;
 
-/// <summary>A whole auto-played song headless: the cost of each frame of play.</summary>
+/// <summary>Whole auto-played songs headless: the cost of each frame of play. The longest Hard level of all songs
+/// (downloadable ones included) is played twice: the first play of the process is cold (nothing drawn, built
+/// or compiled yet) and reported apart; the second gives the steady figures and the allocations. Every built-in
+/// level is then played once more and its longest frame reported.</summary>
 public static class PlayBench
 {
     [BenchCase("play")]
     public static void Run()
     {
-        var root = Path.Combine(Resources.AssetsRoot, LevelLibrary.Folder);
-        // The longest Hard level of the built-in songs.
-        var file = Directory.EnumerateFiles(root, "*.h.json").OrderByDescending(f => new FileInfo(f).Length).First();
-        var json = File.ReadAllText(file);
-        for (int round = 0; round < 2; round++) // the first round warms the JIT up
-        {
-            var times = PlayOnce(json, out int tiles);
-            if (round == 0) continue;
-            times.Sort();
-            Program.Report("play.tiles", tiles);
-            Program.Report("play.frames", times.Count);
-            Program.Report("play.frame_mean_ms", times.Average());
-            Program.Report("play.frame_p99_ms", times[(int)(times.Count * 0.99)]);
-        }
+        var (id, json) = LongestLevel();
+        var cold = PlayOnce(json, out int tiles, out _);
+        Program.Report("play.cold_frame_max_ms", cold.Max());
+        Program.Report("play.cold_frames_over_8ms", cold.Count(t => t > 8));
+        var times = PlayOnce(json, out _, out long allocated);
+        Console.WriteLine("play.level: " + id);
+        Program.Report("play.tiles", tiles);
+        Program.Report("play.frames", times.Count);
+        Program.Report("play.frame_mean_ms", times.Average());
+        Program.Report("play.frame_p99_ms", Percentile(times, 0.99));
+        Program.Report("play.frame_max_ms", times.Max());
+        Program.Report("play.alloc_bytes_per_frame", allocated / (double)times.Count);
+
+        double builtInMax = 0;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Resources.AssetsRoot, LevelLibrary.Folder), "*.json", SearchOption.AllDirectories))
+            builtInMax = Math.Max(builtInMax, PlayOnce(File.ReadAllText(file), out _, out _).Max());
+        Program.Report("play.builtin_frame_max_ms", builtInMax);
+    }
+
+    static double Percentile(List<double> times, double p)
+    {
+        var sorted = times.Order().ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * p))];
+    }
+
+    /// <summary>The Hard level with the most tiles among every song of the catalogue, as level JSON.</summary>
+    public static (string id, string json) LongestLevel()
+    {
+        GameSetup.Init();
+        var longest = LevelAuthoring.CatalogueSongs()
+            .Select(s => (s.AssetID, level: LevelAuthoring.GenerateFor(s, ModePref.Mode.Hard, easyGame: false)))
+            .MaxBy(x => x.level.Tiles.Count);
+        return (longest.AssetID, longest.level.File.ToJson());
     }
 
     const string BenchScene = "Gameplay Bench";
 
-    static List<double> PlayOnce(string json, out int tileCount)
+    /// <summary>One play of the level from its count-in to its end; the frame times, the tile count and the bytes
+    /// allocated on the main thread during those frames.</summary>
+    static List<double> PlayOnce(string json, out int tileCount, out long allocated)
     {
         GameSetup.Init();
         using var host = new HeadlessHost();
@@ -48,17 +72,19 @@ public static class PlayBench
         bool done = false;
         gc.RunCompleted += () => done = true;
         gc.RunFailed += () => done = true;
-        var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (!play.MusicLoaded && wait.Elapsed.TotalSeconds < 60) { host.Step(); Thread.Sleep(1); }
+        var wait = Stopwatch.StartNew();
+        while (!(play.MusicLoaded && play.TrackLoaded) && wait.Elapsed.TotalSeconds < 60) { host.Step(); Thread.Sleep(1); }
         tileCount = play.Track!.Tiles.Length;
         var times = new List<double>(20000);
         var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         while (!done && times.Count < 60 * 600)
         {
             sw.Restart();
             host.Step();
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         GlobalVar.isAutoplay = false;
         Debug.Quiet = false;
         return times;

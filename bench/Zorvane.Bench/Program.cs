@@ -13,6 +13,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == WindowBench.HelloArgument)
+        {
+            WindowBench.HelloFrames(360, 640, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
         var cases = typeof(Program).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Select(m => (m, a: m.GetCustomAttribute<BenchCaseAttribute>()))

@@ -3,7 +3,8 @@ using Zorvane.Engine;
 
 namespace Zorvane.Bench;
 
-/// <summary>The cost of a frame's draw list: 2,000 sprites, 200 world texts and 20 particle systems on a headless
+/// <summary>The cost of a frame's draw list: 2,000 sprites on nested transforms that move every frame (100 groups,
+/// five deep, as tiles carry their skeletons and effects), 200 world texts and 20 particle systems on a headless
 /// host, with the frame's particle simulation.</summary>
 public static class RenderBench
 {
@@ -19,15 +20,29 @@ public static class RenderBench
         var tex = new Texture2D(32, 32, "bench");
         var sprite = Sprite.Create(tex, 32);
         var shared = new Material("tiles");
-        for (int i = 0; i < 2000; i++)
+        var groups = new Transform[100];
+        var spinning = new List<Transform>();
+        for (int g = 0; g < groups.Length; g++)
         {
-            var go = new GameObject("s" + i);
-            go.transform.position = new Vector3(GameRandom.Range(-5f, 5f), GameRandom.Range(-9f, 9f), 0);
-            go.transform.localEulerAngles = new Vector3(0, 0, GameRandom.Range(0f, 360f));
-            var r = go.AddComponent<SpriteRenderer>();
-            r.sprite = sprite;
-            r.sortingOrder = i % 7;
-            if (i % 2 == 0) r.sharedMaterial = shared;
+            groups[g] = new GameObject("g" + g).transform;
+            groups[g].position = new Vector3(GameRandom.Range(-5f, 5f), GameRandom.Range(-9f, 9f), 0);
+            var parent = groups[g];
+            for (int k = 0; k < 20; k++)
+            {
+                int i = g * 20 + k;
+                var go = new GameObject("s" + i);
+                // Five deep: each sprite hangs under the one before, a new chain every fifth.
+                go.transform.SetParent(k % 5 == 0 ? groups[g] : parent, false);
+                go.transform.localPosition = new Vector3(0.3f, 0.1f, 0);
+                go.transform.localEulerAngles = new Vector3(0, 0, GameRandom.Range(0f, 360f));
+                go.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
+                if (k % 5 == 0) spinning.Add(go.transform);
+                parent = go.transform;
+                var r = go.AddComponent<SpriteRenderer>();
+                r.sprite = sprite;
+                r.sortingOrder = i % 7;
+                if (i % 2 == 0) r.sharedMaterial = shared;
+            }
         }
         for (int i = 0; i < 200; i++)
         {
@@ -58,13 +73,18 @@ public static class RenderBench
         for (int f = 0; f < frames; f++)
         {
             shared.SetFloat(Material.EffectAmount, (f % 60) / 60f);
+            Move(groups, spinning, f);
             host.Step();
         }
         sw.Stop();
         long after = GC.GetAllocatedBytesForCurrentThread();
         // The draw-list build on its own, for comparison with the whole frame.
         var build = Stopwatch.StartNew();
-        for (int f = 0; f < frames; f++) RenderPipeline.Build();
+        for (int f = 0; f < frames; f++)
+        {
+            Move(groups, spinning, f);
+            RenderPipeline.Build();
+        }
         build.Stop();
         double buildMs = build.Elapsed.TotalMilliseconds / frames;
 
@@ -74,5 +94,18 @@ public static class RenderBench
         Program.Report("render.alloc_bytes_per_frame", (after - before) / (double)frames);
         Program.Report("render.commands", list.Count);
         Program.Report("render.vertices", list.VertexCount);
+    }
+
+    /// <summary>The groups drift and turn; the head of every chain turns on its own.</summary>
+    static void Move(Transform[] groups, List<Transform> spinning, int frame)
+    {
+        float t = frame / 60f;
+        for (int g = 0; g < groups.Length; g++)
+        {
+            var p = groups[g].localPosition;
+            groups[g].localPosition = new Vector3(p.X, p.Y + 0.01f * MathF.Sin(t + g), 0);
+            groups[g].localEulerAngles = new Vector3(0, 0, t * 30f + g);
+        }
+        foreach (var s in spinning) s.localEulerAngles = new Vector3(0, 0, s.localEulerAngles.Z + 2f);
     }
 }

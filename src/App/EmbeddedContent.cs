@@ -9,7 +9,7 @@ namespace Zorvane.App;
 /// "content-storage.json" is used as it is (standard certificate checks). Otherwise the game serves its own:
 /// a content server inside this process on a free loopback port, serving "content-server/" in the data folder,
 /// where a song's bundle is built the first time it is asked for; its self-signed certificate is kept in the
-/// data folder and trusted by its pinned fingerprint only.
+/// data folder and trusted by its pinned fingerprint only. It starts when the first download needs it.
 /// </summary>
 public static class EmbeddedContent
 {
@@ -40,24 +40,20 @@ public static class EmbeddedContent
             PinKeptCertificate();
             return null;
         }
-        // The server starts while the game sets itself up; Ready() waits for it.
-        starting = Task.Run(StartEmbedded);
+        // The server starts when a download first needs it: a launch that plays only built-in songs never pays for it.
+        ContentStorage.ApplyOnDemand(StartedBase);
         return null;
     }
 
-    static Task<ContentServer.ContentServer>? starting;
-
-    /// <summary>Waits for the embedded server (when one is starting) and points the storage base at it.</summary>
-    public static void Ready()
+    /// <summary>Starts the embedded server; its address, or null (logged) when it cannot start.</summary>
+    static string? StartedBase()
     {
-        var t = starting;
-        starting = null;
-        if (t == null) return;
-        try { ContentStorage.Apply(t.GetAwaiter().GetResult().BaseAddress); }
+        try { return StartEmbedded().BaseAddress; }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // Without it only the built-in songs can be played; the game still starts.
+            // Without it only the built-in songs can be played; the game goes on.
             Debug.LogError("The content server did not start: " + e.Message);
+            return null;
         }
     }
 

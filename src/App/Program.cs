@@ -85,15 +85,21 @@ public static class Program
             return 0;
         }
 
-        var storageProblem = EmbeddedContent.Setup(opts.GetValue(cl.StorageBase));
-        if (storageProblem != null) { Console.Error.WriteLine(storageProblem); return 2; }
-        GameSetup.Init();
-        if (opts.GetValue(cl.Level) is { } level) Game.Track.TrackScene.LevelName = level;
-        if (opts.GetValue(cl.Skin) is { } skin) Game.Track.TrackScene.Skin = skin;
-        if (opts.GetValue(cl.Fit) is { } fit) Game.Track.TrackScene.FitTiles = fit;
-        EmbeddedContent.Ready();
-        int? botSeed = opts.GetResult(cl.Bot) != null ? opts.GetValue(cl.Bot) : null;
         string scene = opts.GetValue(cl.Scene) ?? GameSetup.FirstScene;
+        // The title's backdrop, the costliest picture of the first frame, is painted on a worker thread while the
+        // game sets itself up and its window opens.
+        if (scene == GameSetup.FirstScene && opts.GetValue(cl.Song) == null) Zorvane.Content.Sprites.SpriteForge.Prewarm([Zorvane.Game.Menus.StartPlaceholderScene.Backdrop]);
+        // A first launch writes many preferences while the game sets itself up: they are saved once.
+        using (PlayerPrefs.SaveOnce())
+        {
+            var storageProblem = EmbeddedContent.Setup(opts.GetValue(cl.StorageBase));
+            if (storageProblem != null) { Console.Error.WriteLine(storageProblem); return 2; }
+            GameSetup.Init();
+            if (opts.GetValue(cl.Level) is { } level) Game.Track.TrackScene.LevelName = level;
+            if (opts.GetValue(cl.Skin) is { } skin) Game.Track.TrackScene.Skin = skin;
+            if (opts.GetValue(cl.Fit) is { } fit) Game.Track.TrackScene.FitTiles = fit;
+        }
+        int? botSeed = opts.GetResult(cl.Bot) != null ? opts.GetValue(cl.Bot) : null;
         if (opts.GetValue(cl.Song) is { } songId)
         {
             var progress = new DownloadLine(songId);

@@ -56,6 +56,8 @@ public sealed class CommandLineTests : IDisposable
         using var game = GameProcess.Run(["--data-dir", data, .. args.Split(' ')]);
         Assert.Equal(0, game.ExitCode);
         Assert.Contains(printed, game.Output);
+        // Built-in songs only: the content server never started (it makes its folder and certificate first).
+        Assert.False(Directory.Exists(Path.Combine(data, "content-server")), "the content server started");
     }
 
     [Fact]

@@ -51,6 +51,9 @@ public static class SkeletonLibrary
     }
 
     /// <summary>The sprite names a skin's tiles draw with, for drawing them ahead of use.</summary>
-    public static IEnumerable<string> SpritesOf(string skin) =>
-        Kinds.SelectMany(k => new[] { $"{skin}/{k}/idle", $"{skin}/{k}/lit" }).Concat(TileSkeleton.EffectSprites);
+    public static IEnumerable<string> SpritesOf(string skin) => SpritesOf(skin, Kinds);
+
+    /// <summary>The sprite names the skeletons of some kinds of a skin draw with (the perfect spin's included).</summary>
+    public static IEnumerable<string> SpritesOf(string skin, IEnumerable<string> kinds) =>
+        kinds.SelectMany(k => new[] { $"{skin}/{k}/idle", $"{skin}/{k}/lit" }).Concat(TileSkeleton.EffectSprites).Append("FX/Star");
 }

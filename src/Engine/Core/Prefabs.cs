@@ -37,6 +37,7 @@ public static class Prefabs
         if (!builders.TryGetValue(key, out var b)) return null;
         go = BuildTemplate(b);
         built[key] = go;
+        Resources.CountMade();
         return go;
     }
 

@@ -17,6 +17,10 @@ public static class EngineLoop
     static readonly ContextStatic<Action?> drawSlot = new();
 
     public static bool Running { get => runningSlot.Value; private set => runningSlot.Value = value; }
+
+    /// <summary>True while a frame runs (from its input to its end-of-frame work).</summary>
+    public static bool InFrame { get => inFrameSlot.Value; private set => inFrameSlot.Value = value; }
+    static readonly ContextStatic<bool> inFrameSlot = new();
     static readonly ContextStatic<bool> runningSlot = new();
 
     /// <summary>The overlay that holds the game, if one does.</summary>
@@ -83,6 +87,7 @@ public static class EngineLoop
     public static void Frame(double realNow)
     {
         Running = true;
+        InFrame = true;
         Application.isPlaying = true;
         Time.BeginFrame(realNow);
         Input.BeginFrame();
@@ -125,6 +130,8 @@ public static class EngineLoop
         try { Draw?.Invoke(); } catch (Exception e) { Debug.LogException(e); }
         Routines.RunEndOfFrame();
         World.RunEndOfFrameDestroys();
+        InFrame = false;
+        PlayerPrefs.EndOfFrame();
     }
 
     /// <summary>A frame under an overlay: only the overlay runs; the scenes are drawn as they stand, the overlay over

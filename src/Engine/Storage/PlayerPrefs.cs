@@ -29,6 +29,10 @@ public static class PlayerPrefs
     static readonly ContextStatic<bool> dirtySlot = new();
     static ref bool dirty => ref dirtySlot.Ref;
     static readonly ContextStatic<bool> quitHookedSlot = new();
+    static readonly ContextStatic<bool> saveAskedSlot = new();
+    static ref bool saveAsked => ref saveAskedSlot.Ref;
+    static readonly ContextStatic<int> onceDepthSlot = new();
+    static ref int onceDepth => ref onceDepthSlot.Ref;
     static ref bool quitHooked => ref quitHookedSlot.Ref;
     /// <summary>The content of the last good store file: what the backup holds after the next save.</summary>
     static ref byte[]? lastGoodContent => ref lastGoodContentSlot.Ref;
@@ -129,6 +133,7 @@ public static class PlayerPrefs
     {
         lock (gate)
         {
+            saveAsked = false;
             if (!loaded || !dirty) return;
             var content = PrefsFile.Write(entries);
             try
@@ -161,6 +166,49 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>Saves the unsaved writes once for a burst of them: at the end of the frame when a frame is
+    /// running, at the end of the outermost <see cref="SaveOnce"/> scope when one is open, else at once. A save
+    /// asked for and not yet done is done at quit, on process exit and by <see cref="Save"/>.</summary>
+    public static void SaveAtEndOfFrame()
+    {
+        lock (gate)
+        {
+            if (EngineLoop.InFrame || onceDepth > 0) saveAsked = true;
+            else Save();
+        }
+    }
+
+    /// <summary>A scope whose writes are saved once, when it ends (the first launch's set-up writes many).</summary>
+    public static IDisposable SaveOnce()
+    {
+        lock (gate) onceDepth++;
+        return new OnceScope();
+    }
+
+    sealed class OnceScope : IDisposable
+    {
+        bool done;
+
+        public void Dispose()
+        {
+            lock (gate)
+            {
+                if (done) return;
+                done = true;
+                if (--onceDepth == 0 && saveAsked && !EngineLoop.InFrame) Save();
+            }
+        }
+    }
+
+    /// <summary>The end of a frame: the save asked for during it, if any.</summary>
+    internal static void EndOfFrame()
+    {
+        lock (gate)
+        {
+            if (saveAsked && onceDepth == 0) Save();
+        }
+    }
+
     /// <summary>Forgets unsaved changes and reads the store again from the persistent data folder
     /// (after the data folder has changed, or to simulate a restart).</summary>
     public static void Reload() => Load(Path.Combine(Application.persistentDataPath, FileName));
@@ -176,6 +224,7 @@ public static class PlayerPrefs
             filePath = Path.GetFullPath(path);
             loaded = true;
             dirty = false;
+            saveAsked = false;
             saveFailing = false;
             entries.Clear();
             lastGoodContent = null;

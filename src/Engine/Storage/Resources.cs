@@ -10,6 +10,13 @@ public static class Resources
     static readonly ContextStatic<Dictionary<(Type, string), object?>> cacheSlot = new(() => new());
     static Dictionary<(Type, string), object?> cache => cacheSlot.Value;
     static volatile (Type type, Func<string, object?> provider)[] providers = [];
+    static readonly ContextStatic<int[]> madeSlot = new(() => new int[1]);
+
+    /// <summary>How many resources and templates this game has built so far (loads answered from what was built
+    /// before do not count): a play that made everything ahead builds nothing more while it runs.</summary>
+    public static int MadeCount => madeSlot.Value[0];
+
+    internal static void CountMade() => madeSlot.Value[0]++;
     static string? assetsRoot;
 
     /// <summary>The folder holding the game's files: next to the program, or found walking up from it.</summary>
@@ -73,7 +80,11 @@ public static class Resources
         }
         if (made == null && typeof(T) == typeof(string)) made = LoadText(path);
         if (made == null && typeof(T) == typeof(byte[])) made = LoadBytes(path);
-        if (made != null) cache[key] = made;
+        if (made != null)
+        {
+            cache[key] = made;
+            CountMade();
+        }
         return made as T;
     }
 

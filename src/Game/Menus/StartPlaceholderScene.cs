@@ -6,6 +6,9 @@ namespace Zorvane.Game.Menus;
 /// the first-launch choice of the text language.</summary>
 public static class StartPlaceholderScene
 {
+    /// <summary>The title's backdrop picture.</summary>
+    public const string Backdrop = "BG0";
+
     public static void Build()
     {
         new GameObject("Language").AddComponent<FirstLaunchLanguage>();
@@ -16,7 +19,7 @@ public static class StartPlaceholderScene
         cam.backgroundColor = Color.FromHex("#141a33");
 
         var bg = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
-        bg.sprite = Resources.Load<Sprite>("BG0");
+        bg.sprite = Resources.Load<Sprite>(Backdrop);
         bg.sortingLayerName = "Background";
         if (bg.sprite != null)
         {

@@ -126,7 +126,7 @@ public partial class TrackPlayController : Behaviour
         {
             OnMusicInitialized();
             MusicLoaded = true;
-            if (TrackLoaded) OnTotalInitialized();
+            if (TrackLoaded) AllLoaded();
         });
         TrackMusicPlayer.Init();
         OverScrollAction = gameObject.AddComponent<BlankBehaviour>();
@@ -192,7 +192,14 @@ public partial class TrackPlayController : Behaviour
         StartAudioPlayer!.Init();
         OnTrackInitialized();
         TrackLoaded = true;
-        if (MusicLoaded) OnTotalInitialized();
+        if (MusicLoaded) AllLoaded();
+    }
+
+    /// <summary>The level and its song are ready: the tiles' looks are finished before the count-in.</summary>
+    void AllLoaded()
+    {
+        Track?.TileLooks?.Finish();
+        OnTotalInitialized();
     }
 
     // ---- begin and start ----

@@ -48,6 +48,7 @@ public class LevelInitializer : Behaviour
         }
         Track = Instantiate(asset, transform);
         Track.TileLooks = TileLooks;
+        TileLooks?.Prepare(Track);
         Track.Decorations = Decorations;
         Track.transform.localPosition = Vector3.Zero;
         EndlessStep();

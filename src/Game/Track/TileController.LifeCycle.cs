@@ -19,6 +19,12 @@ public partial class TileController
         void FadeOut(TileController tile);
         void Landing(TileController tile);
         void ShowSpinPerfect(TileController tile);
+
+        /// <summary>Starts making what the track's tiles will show, while the level loads.</summary>
+        void Prepare(TrackController track) { }
+
+        /// <summary>Finishes what <see cref="Prepare"/> started, before the play's count-in.</summary>
+        void Finish() { }
     }
 
     /// <summary>The looks of this tile's track. A track without looks (a level being laid out or edited) still

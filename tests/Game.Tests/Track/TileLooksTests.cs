@@ -290,7 +290,21 @@ public class TileLooksTests : FreshStore
         Assert.True(ps.isPlaying);
 
         host.RunFor(2.1);
-        Assert.False(burst.gameObject.IsAlive);
+        Assert.False(burst.gameObject.activeInHierarchy);
+
+        // Its life over, the burst is kept: the next two landings of its kind show that same burst under their
+        // tiles, each scaled from the template's speed, never from the landing before.
+        float speed = template.GetComponentsInChildren<ParticleSystem>()[0].main.startSpeedMultiplier;
+        foreach (var (tile, scale) in new[] { (tiles[0], 3f), (tiles[1], 2f) })
+        {
+            tile.FootprintExplodeScale = scale;
+            FootPrintAnimation.AnimateFootPrint(tile);
+            Assert.Same(burst, FootPrintAnimation.ExplodePrefabPerfect);
+            Assert.Same(tile.transform, burst.transform.parent);
+            Assert.True(burst.gameObject.activeInHierarchy);
+            Assert.Equal(speed * scale, burst.GetComponentsInChildren<ParticleSystem>()[0].main.startSpeedMultiplier, 4);
+            host.RunFor(2.1);
+        }
     }
 
     [Fact]

@@ -47,9 +47,27 @@ public static class ContentStorage
         return null;
     }
 
+    static Func<string?>? onDemand { get => onDemandSlot.Value; set => onDemandSlot.Value = value; }
+    static readonly ContextStatic<Func<string?>?> onDemandSlot = new();
+
+    /// <summary>The storage base is made only when a download first needs it: <paramref name="start"/> (run once,
+    /// on the first <see cref="EnsureApplied"/>) gives it, or null when there is none and the catalogue's own host
+    /// stays.</summary>
+    public static void ApplyOnDemand(Func<string?> start) => onDemand = start;
+
+    /// <summary>Before a download: the storage base asked for on demand is made and applied now, once.</summary>
+    public static void EnsureApplied()
+    {
+        var start = onDemand;
+        if (start == null) return;
+        onDemand = null;
+        if (start() is { } made) Apply(made);
+    }
+
     /// <summary>Points the catalogue's download base at a storage base (before or after the catalogue is built).</summary>
     public static void Apply(string storageBase)
     {
+        onDemand = null;
         ZadivOvur.StorageHost = storageBase.Trim().TrimEnd('/', '\\');
         SongList.zadivOvur.CloudFile = [ZadivOvur.StorageHost + ZadivOvur.BundleFolder];
     }

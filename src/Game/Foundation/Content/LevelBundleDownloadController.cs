@@ -48,9 +48,13 @@ public class LevelBundleDownloadController : Behaviour
     public static LevelBundleDownloadController? GetProcessingDownloadSong(ZadivOvur.Song song) =>
         GameObject.Find(song.AssetID + ObjectSuffix)?.GetComponent<LevelBundleDownloadController>();
 
-    /// <summary>The download addresses of a song, one per storage base of the catalogue.</summary>
-    public string[] GetDownloadUrls(ZadivOvur.Song song) =>
-        DownloadUrls(SongList.zadivOvur.CloudFile, song.AssetID, Bridge.instance is { isEzGame: true });
+    /// <summary>The download addresses of a song, one per storage base of the catalogue (made now when it is
+    /// made on demand).</summary>
+    public string[] GetDownloadUrls(ZadivOvur.Song song)
+    {
+        ContentStorage.EnsureApplied();
+        return DownloadUrls(SongList.zadivOvur.CloudFile, song.AssetID, Bridge.instance is { isEzGame: true });
+    }
 
     /// <summary>Base without trailing slashes and backslashes + "/Android" + ("/ez/" or "/") + "song." + asset id
     /// with each blank as "%20".</summary>

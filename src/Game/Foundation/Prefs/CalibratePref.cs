@@ -22,7 +22,7 @@ public static class CalibratePref
             float thousandths = MathF.Round(m * 1000f, MidpointRounding.ToEven);
             _Calibrate = thousandths / 1000f;
             PlayerPrefs.SetFloat(CalibrateKey, _Calibrate);
-            PlayerPrefs.Save();
+            PlayerPrefs.SaveAtEndOfFrame();
         }
     }
 }

@@ -12,6 +12,6 @@ public static class ClapSoundPref
     public static void setClapOn(bool on)
     {
         PlayerPrefs.SetInt(clapKey, on ? 1 : 0);
-        PlayerPrefs.Save();
+        PlayerPrefs.SaveAtEndOfFrame();
     }
 }

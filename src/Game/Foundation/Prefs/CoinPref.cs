@@ -37,6 +37,6 @@ public static class CoinPref
             return;
         }
         PlayerPrefs.SetString(coinKey, cipher);
-        PlayerPrefs.Save();
+        PlayerPrefs.SaveAtEndOfFrame();
     }
 }

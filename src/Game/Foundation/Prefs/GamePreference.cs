@@ -4,7 +4,7 @@ namespace Zorvane.Game;
 
 /// <summary>
 /// One persisted value under a fixed key. Nothing is cached: every read goes to the store, and a read of an
-/// absent key yields <see cref="defaultValue"/>. Every write is saved to disk at once.
+/// absent key yields <see cref="defaultValue"/>. Every write is saved to disk at the end of its frame.
 /// </summary>
 public abstract class GamePreference<T>
 {
@@ -24,7 +24,7 @@ public abstract class GamePreference<T>
         set
         {
             Write(value);
-            PlayerPrefs.Save();
+            PlayerPrefs.SaveAtEndOfFrame();
         }
     }
 

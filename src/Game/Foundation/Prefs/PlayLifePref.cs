@@ -17,7 +17,7 @@ public static class PlayLifePref
     public static void SetSingleKey(int key)
     {
         PlayerPrefs.SetInt(playKeyKey, Math.Max(0, key));
-        PlayerPrefs.Save();
+        PlayerPrefs.SaveAtEndOfFrame();
     }
 
     // Keys do not refill over time in this game.

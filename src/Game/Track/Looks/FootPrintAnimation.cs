@@ -12,7 +12,7 @@ public static class FootPrintAnimation
     /// <summary>Burst of a press landing that was not Perfect.</summary>
     public const string TrueTapResource = "TrueTapEffect";
 
-    /// <summary>Seconds a burst object lives.</summary>
+    /// <summary>Seconds a burst shows.</summary>
     public const float BurstLife = 2f;
 
     /// <summary>The perfect burst last shown.</summary>
@@ -55,9 +55,6 @@ public static class FootPrintAnimation
 
     static FootprintExplodeController? Spawn(FootprintExplodeController? template, TileController tile)
     {
-        if (template == null) return null;
-        var fx = EngineObject.Instantiate(template, tile.transform);
-        EngineObject.Destroy(fx.gameObject, BurstLife);
-        return fx;
+        return template == null ? null : EffectPool.Show(template, tile.transform, BurstLife);
     }
 }

@@ -11,6 +11,8 @@ namespace Zorvane.Game.Track.Visuals;
 public sealed class TileLooks : ILooks
 {
     readonly Func<int> coinDraw;
+    IReadOnlyCollection<TileSpineScript.TYPE>? preparing;
+    Task? painting;
 
     /// <param name="coinDraw">The coin draw: a whole number from 0 to <see cref="CoinPercentRange"/> - 1; 0 makes an
     /// ordinary tile a coin tile (a fair draw unless given).</param>
@@ -49,6 +51,28 @@ public sealed class TileLooks : ILooks
     static string IdleName(TileController tile) => tile.TileState < State.Begin ? "idle_small" : "idle_big";
 
     static bool IntroRunning(TutorialSceneController? lesson) => lesson != null && !lesson.isAnimDone;
+
+    // ---- before the play ----
+
+    public void Prepare(TrackController track)
+    {
+        preparing = TileLookPreload.KindsOf(track);
+        painting = TileLookPreload.Paint(preparing);
+    }
+
+    public void Finish()
+    {
+        if (preparing == null) return;
+        try { painting?.Wait(); }
+        catch (AggregateException e)
+        {
+            // What failed to paint is painted when a tile first shows it.
+            Debug.LogWarning("the tile pictures were not all painted ahead: " + e.InnerException?.Message);
+        }
+        TileLookPreload.Build(preparing);
+        preparing = null;
+        painting = null;
+    }
 
     // ---- when the tile starts ----
 

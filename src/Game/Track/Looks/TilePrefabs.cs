@@ -34,6 +34,16 @@ public static class TilePrefabs
         (FinalSpine, TYPE.FINAL_BEAT),
     };
 
+    /// <summary>The effect templates every tile may clone: the perfect spin, the begin sparkle and the landing bursts.</summary>
+    public static readonly IReadOnlyList<string> Effects = new[]
+    {
+        PerfectSpin, BeginEffect, FootPrintAnimation.ExplodeResource, FootPrintAnimation.TrueTapResource,
+    };
+
+    /// <summary>The pictures the effect templates' particles draw with.</summary>
+    public static IEnumerable<string> EffectSprites =>
+        new[] { "FX/Spark", "FX/Dot", "FX/Ring", "FX/Glow", "FX/Star", "Icon/Coin" }.Concat(SetLooks.Select(l => l.sparkle)).Distinct();
+
     /// <summary>Sorting layer of the tile skeletons.</summary>
     public const string SpineLayer = "Tile";
     public const string EffectLayer = "Effect";

@@ -1,0 +1,160 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Process = System.Diagnostics.Process;
+using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
+using Raylib_cs;
+using Zorvane.Engine;
+using Zorvane.Engine.Desktop;
+using Zorvane.Game;
+using Zorvane.Game.Play;
+using Zorvane.Game.Track;
+
+namespace Zorvane.Bench;
+
+/// <summary>The game in its real window against a minimal window of the same library drawing one text, in the
+/// same run: the frame time of an auto-played level (both uncapped), and the start-up of the game to its first
+/// frame with its peak memory. Without a display the cases open a virtual one (Xvfb) for the windows they run.</summary>
+public static class WindowBench
+{
+    const int Frames = 400, Skipped = 30;
+
+    /// <summary>The minimal window: one text drawn each frame until the given number of frames.</summary>
+    public const string HelloArgument = "--hello-window";
+
+    [BenchCase("window")]
+    public static void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            // The window library reads the display from the native environment, which this process can no
+            // longer change: the case runs again in a child on a virtual display.
+            using var display = VirtualDisplay.Ensure();
+            var info = new ProcessStartInfo("dotnet");
+            info.ArgumentList.Add(typeof(Program).Assembly.Location);
+            info.ArgumentList.Add("window");
+            using var child = Process.Start(info)!;
+            child.WaitForExit();
+            if (child.ExitCode != 0) throw new InvalidOperationException($"the window case exited with {child.ExitCode}");
+            return;
+        }
+        var (gameMs, width, height) = GameFrames();
+        Program.Report("window.frame_ms", gameMs);
+        Program.Report("window.hello_frame_ms", HelloFrames(width, height, Frames));
+    }
+
+    [BenchCase("startup")]
+    public static void Startup()
+    {
+        using var display = VirtualDisplay.Ensure();
+        var game = Path.Combine(RepositoryRoot(), "src", "App", "bin", "Release", "net10.0", "zorvane.dll");
+        if (!File.Exists(game)) throw new FileNotFoundException("build the game first (dotnet build -c Release)", game);
+        var data = Directory.CreateTempSubdirectory("zorvane-bench-");
+        try
+        {
+            // A fresh data folder: the first launch, the costliest one.
+            var (gameMs, gameMb) = Launch(game, "--data-dir", data.FullName, "--frames", "1");
+            var (helloMs, helloMb) = Launch(typeof(Program).Assembly.Location, HelloArgument, "1");
+            Program.Report("startup.first_frame_ms", gameMs);
+            Program.Report("startup.hello_first_frame_ms", helloMs);
+            Program.Report("startup.peak_rss_mb", gameMb);
+            Program.Report("startup.hello_peak_rss_mb", helloMb);
+        }
+        finally { data.Delete(true); }
+    }
+
+    /// <summary>The longest level auto-played in the game's window for a few hundred frames: the mean frame after
+    /// the first ones, and the window's size.</summary>
+    static (double ms, int width, int height) GameFrames()
+    {
+        var (_, json) = PlayBench.LongestLevel();
+        GameSetup.Init();
+        Debug.Quiet = true;
+        var data = LevelFormat.Load(json, "bench");
+        var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
+        GameplayController.ClearPlayInfo();
+        GlobalVar.isAutoplay = true;
+        SceneManager.Register("Gameplay Window Bench", () => GameplayScene.Build(() => template));
+        EngineLoop.Reset();
+        DesktopText.Install();
+        // Uncapped: the host asks the library for this frame rate.
+        Application.targetFrameRate = 100000;
+        SceneManager.LoadScene("Gameplay Window Bench");
+        var stamps = new List<long>(Frames + 1);
+        void Stamp() => stamps.Add(Stopwatch.GetTimestamp());
+        int width = 0, height = 0;
+        void Size() => (width, height) = (Screen.width, Screen.height);
+        DesktopHost.BeforeFrame += Stamp;
+        DesktopHost.WindowOpened += Size;
+        try { new DesktopHost(new DesktopOptions { maxFrames = Frames }).Run(); }
+        finally
+        {
+            DesktopHost.BeforeFrame -= Stamp;
+            DesktopHost.WindowOpened -= Size;
+            GlobalVar.isAutoplay = false;
+            Debug.Quiet = false;
+        }
+        return (MeanMs(stamps), width, height);
+    }
+
+    /// <summary>The minimal window, uncapped: the mean frame after the first ones.</summary>
+    public static double HelloFrames(int width, int height, int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(width, height, "hello");
+        Raylib.SetTargetFPS(0);
+        var stamps = new List<long>(frames + 1);
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            stamps.Add(Stopwatch.GetTimestamp());
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
+            Raylib.DrawText("Hello", 40, 40, 40, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
+        return MeanMs(stamps);
+    }
+
+    static double MeanMs(List<long> stamps)
+    {
+        var kept = stamps.Skip(Math.Min(Skipped, stamps.Count / 2)).ToList();
+        return kept.Count < 2 ? double.NaN : (kept[^1] - kept[0]) * 1000.0 / Stopwatch.Frequency / (kept.Count - 1);
+    }
+
+    /// <summary>Runs a program to its end: the wall time from its start and its peak resident memory (MB).</summary>
+    static (double ms, double mb) Launch(string dll, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        double peak = 0;
+        while (!p.WaitForExit(5)) peak = Math.Max(peak, PeakMb(p.Id));
+        double ms = watch.Elapsed.TotalMilliseconds;
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with {p.ExitCode}");
+        return (ms, peak);
+    }
+
+    /// <summary>The process's peak resident memory so far, from /proc (0 once it is gone).</summary>
+    static double PeakMb(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmHWM:")) return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+        }
+        catch (IOException) { }
+        return 0;
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Zorvane.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no Zorvane.slnx above " + AppContext.BaseDirectory);
+    }
+}
