@@ -45,6 +45,7 @@ public sealed class GameplayStage
         mover.CameraFollower = follower;
         mover.CameraLug = lug;
         mover.LugDistance = 0.6f;
+        follower.framing = new CameraFraming(cam);
         return new CameraRig { Camera = cam, Follower = follower, Lug = lug, Mover = mover };
     });
 
