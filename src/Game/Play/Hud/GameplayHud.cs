@@ -172,14 +172,17 @@ public class GameplayHud : Behaviour
         hud.SongName = Txt("Song Name", info, "", 26, Color.white, TextAnchor.UpperLeft);
         Place(hud.SongName.rectTransform, new(0, 1), new(1, 1), new(0, 1), new(40, 0), new(-40, 34));
         hud.SongName.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Rim(hud.SongName, 2f);
         hud.SongRate = Txt("Song Rate", info, "", 20, Gold.WithAlpha(0.9f), TextAnchor.UpperLeft);
         Place(hud.SongRate.rectTransform, new(0, 1), new(1, 1), new(0, 1), new(40, -34), new(-40, 28));
+        Rim(hud.SongRate, 1.5f);
 
         var pill = Img("Endless Speed", parent, "UI/Panel Glass", Color.white, Image.Type.Sliced);
         pill.pixelsPerUnitMultiplier = 2f;
         Place(pill.rectTransform, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -258), new(220, 36));
         hud.SpeedLabel = Txt("Label", pill.rectTransform, "", 22, Color.FromHex("#9CE8FF"), TextAnchor.MiddleCenter);
         Stretch(hud.SpeedLabel.rectTransform);
+        Rim(hud.SpeedLabel, 1.5f);
         pill.gameObject.SetActive(false);
     }
 
@@ -193,6 +196,7 @@ public class GameplayHud : Behaviour
         {
             // Dim until the score reaches the slot: each "up" ends on full white.
             var d = Txt("Digit " + i, score, "0", 84, Color.white.WithAlpha(0.4f), TextAnchor.MiddleCenter);
+            Rim(d, 3f);
             Place(d.rectTransform, new(0, 0.5f), new(0, 0.5f), new(0.5f, 0.5f), new(slot * (i + 0.5f), 0), new(slot + 8, 100));
             d.horizontalOverflow = HorizontalWrapMode.Overflow;
             d.verticalOverflow = VerticalWrapMode.Overflow;
@@ -212,8 +216,10 @@ public class GameplayHud : Behaviour
         streak.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         var view = streak.gameObject.AddComponent<PerfectCountViewController>();
         var number = Txt("Count", streak, "0", 68, Gold, TextAnchor.MiddleCenter);
+        Rim(number, 3f);
         Place(number.rectTransform, new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, 70));
-        var label = Words("Label", streak, "HudPerfect", 22, Color.white.WithAlpha(0.85f), TextAnchor.MiddleCenter);
+        var label = Words("Label", streak, "HudPerfect", 22, Color.white, TextAnchor.MiddleCenter);
+        Rim(label, 1.5f);
         Place(label.rectTransform, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 6), new(0, 30));
         var anim = streak.gameObject.AddComponent<Animator>();
         anim.runtimeAnimatorController = HudMotion.Streak;
@@ -231,6 +237,7 @@ public class GameplayHud : Behaviour
             var t = Words("Praise " + (i + 1), praises, "HudPraise" + (i + 1), 58, Color.FromHex(colors[i]), TextAnchor.MiddleCenter);
             Stretch(t.rectTransform);
             t.horizontalOverflow = HorizontalWrapMode.Overflow;
+            Rim(t, 3f);
             t.gameObject.AddComponent<Animator>().runtimeAnimatorController = HudMotion.Praise;
             t.gameObject.SetActive(false);
             objects[i] = t.gameObject;
@@ -300,9 +307,11 @@ public class GameplayHud : Behaviour
         var number = Txt("Number", taps, "", 110, Color.white, TextAnchor.MiddleCenter);
         Place(number.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -330), new(220, 150));
         number.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Rim(number, 3f);
         var ring = Img("Ring", number.rectTransform, "UI/Ring", Mint.WithAlpha(0.9f));
         Place(ring.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 4), new(190, 190));
         var label = Words("Label", number.rectTransform, "HudTaps", 24, Mint, TextAnchor.MiddleCenter);
+        Rim(label, 1.5f);
         Place(label.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -118), new(200, 30));
         number.gameObject.SetActive(false);
         subbeat.Number = number;
@@ -422,6 +431,20 @@ public class GameplayHud : Behaviour
         t.raycastTarget = false;
         return t;
     }
+
+    /// <summary>The HUD's ink around a text: a dark rim all round and a soft drop below, so white and gold figures
+    /// read over bright backdrops and over the tiles.</summary>
+    static void Rim(Text t, float width)
+    {
+        var rim = t.gameObject.AddComponent<Outline>();
+        rim.effectColor = RimColor;
+        rim.effectDistance = new Vector2(width, width);
+        var drop = t.gameObject.AddComponent<Shadow>();
+        drop.effectColor = RimColor.WithAlpha(0.45f);
+        drop.effectDistance = new Vector2(0, -width * 2f);
+    }
+
+    static readonly Color RimColor = Color.FromHex("#0B0F2A").WithAlpha(0.85f);
 
     /// <summary>A label showing the text of a text id in the current language, following every language change.</summary>
     static Text Words(string name, Transform parent, string textId, int size, Color color, TextAnchor align)
