@@ -142,4 +142,37 @@ public class GameplaySceneTests : FreshStore
             Assert.True(rim >= 0 && rim < own, $"{figure.name}: rim at {rim}, figure at {own}");
         }
     }
+
+    [Fact]
+    public void A_run_that_fails_bursts_the_circling_orb_and_takes_the_streak_down()
+    {
+        using var host = new HeadlessHost();
+        var gc = Load(host);
+        var play = gc.PlayController!;
+        double countIn = double.NaN;
+        play.OnStarted += () => countIn = host.RealTime;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (double.IsNaN(countIn) && watch.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        // The press lands tile 1; the finger is never lifted for tile 2, and the orb overshoots it.
+        double due = countIn + play.OrbPair!.StartCountController!.BeatStartTime;
+        host.At(due, () => host.TouchDown(0));
+        host.RunFor(due + 0.1 - host.RealTime);
+        var streak = gc.PerfectCount!;
+        Assert.True(streak.anim!.GetBool("show"));
+        host.RunUntil(() => gc._DoneGame, 300);
+        host.RunFor(0.25);
+
+        Assert.False(streak.anim.GetBool("show"));
+        Assert.Equal("0", streak.text!.text);
+        Assert.All(streak.txtPerfect, p => Assert.False(p.activeSelf));
+        // The burst: sparks, a widening ring and a flash, still on screen a quarter second on.
+        // (The orbs' trail sparks are not part of it.)
+        var burst = EngineObject.FindObjectsOfType<ParticleSystem>().Where(p => p.GetComponentInParent<OrbView>() != null && p.name != "Sparks").ToList();
+        Assert.True(burst.Sum(p => p.particleCount) >= 40, $"{burst.Sum(p => p.particleCount)} particles in the burst");
+        Assert.Contains(burst, p => p.name == "Shock Ring" && p.particleCount == 1);
+    }
 }

@@ -102,6 +102,7 @@ public class GameplayHud : Behaviour
         gc.OverLoadView = hud.Overload;
         gc.SongName = hud.SongName;
         gc.SongRate = hud.SongRate;
+        gc.RunFailed += hud.RunFailed;
         var play = gc.PlayController;
         var label = hud.SpeedLabel;
         if (play != null && label != null)
@@ -110,6 +111,14 @@ public class GameplayHud : Behaviour
                 label.text = s;
                 if (label.transform.parent != null) label.transform.parent.gameObject.SetActive(true);
             };
+    }
+
+    /// <summary>A failed run takes its praise down: the Perfect streak and any praise shown leave with the run.</summary>
+    void RunFailed()
+    {
+        if (Perfect == null) return;
+        Perfect.AddPerfect(0);
+        foreach (var praise in Perfect.txtPerfect) if (praise != null) praise.SetActive(false);
     }
 
     static void Replace<T>(T? old, T? now) where T : Component
@@ -336,8 +345,8 @@ public class GameplayHud : Behaviour
         var holder = Node("Warning Flash", parent);
         Stretch(holder);
         var blink = holder.gameObject.AddComponent<SpeedChangeBlinkController>();
-        // Quick to fade at first, then gently out.
-        blink.BlinkCurve = new AnimationCurve(new Keyframe(0, 0, 0, 2.2f), new Keyframe(1, 1, 0.2f, 0));
+        // Held near full for the first part of the flash, then quickly gone: a short flash that still reads.
+        blink.BlinkCurve = new AnimationCurve(new Keyframe(0, 0, 0, 0.2f), new Keyframe(0.55f, 0.25f), new Keyframe(1, 1, 2.4f, 0));
         var image = Img("Flash", holder, "UI/White", WarningColor.WithAlpha(0f));
         Stretch(image.rectTransform);
         image.gameObject.SetActive(false);
