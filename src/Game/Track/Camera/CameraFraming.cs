@@ -16,7 +16,7 @@ public sealed class CameraFraming
     /// <summary>The play band as fractions of the screen height from the top.</summary>
     public float BandTop = 0.34f, BandBottom = 0.86f;
     /// <summary>World units kept free around the tiles' centres (a tile and a bit).</summary>
-    public float Margin = 1.2f;
+    public float Margin = 0.9f;
     /// <summary>The widest view, as a multiple of the normal one.</summary>
     public float MaxZoom = 2.4f;
 
