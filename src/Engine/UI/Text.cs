@@ -161,6 +161,7 @@ public class Text : Graphic, ILayoutElement
         if (pxPerUnit <= 1e-5f) return;
         float rotation = MathF.Atan2(upVec.X, -upVec.Y) * Mathf.Rad2Deg;
         var rightDir = rightVec / Math.Max(1e-5f, rightVec.Length());
+        EmitShadows(list, m, origin, baseColor.a, rotation, pxPerUnit, runs);
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
@@ -175,6 +176,32 @@ public class Text : Graphic, ILayoutElement
             var p = Vector2.Transform(run.topLeft, m);
             list.Text(run.text, font, p, sizePx, col, rotation, this);
             if (run.style.bold) list.Text(run.text, font, p + rightDir * MathF.Max(1f, sizePx * 0.04f), sizePx, col, rotation, this);
+        }
+    }
+
+    /// <summary>The copies of every <see cref="Shadow"/> and <see cref="Outline"/> on the object, behind the text.</summary>
+    void EmitShadows(DrawList list, in Matrix4x4 m, Vector2 origin, float alpha, float rotation, float pxPerUnit, List<TextRun> runs)
+    {
+        var comps = gameObject.components;
+        Span<Vector2> offsets = stackalloc Vector2[8];
+        for (int c = 0; c < comps.Count; c++)
+        {
+            if (comps[c] is not Shadow fx || !fx.isActiveAndEnabled) continue;
+            var col = fx.effectColor;
+            col.a *= alpha;
+            if (col.a <= 0f) continue;
+            int n = fx.Offsets(offsets);
+            for (int k = 0; k < n; k++)
+            {
+                var shift = Vector2.Transform(offsets[k], m) - origin;
+                for (int i = 0; i < runs.Count; i++)
+                {
+                    var run = runs[i];
+                    float sizePx = run.size * pxPerUnit;
+                    if (sizePx < 0.5f) continue;
+                    list.Text(run.text, font, Vector2.Transform(run.topLeft, m) + shift, sizePx, col, rotation, fx);
+                }
+            }
         }
     }
 }

@@ -45,6 +45,7 @@ public sealed class GameplayStage
         mover.CameraFollower = follower;
         mover.CameraLug = lug;
         mover.LugDistance = 0.6f;
+        follower.framing = new CameraFraming(cam);
         return new CameraRig { Camera = cam, Follower = follower, Lug = lug, Mover = mover };
     });
 
@@ -54,7 +55,9 @@ public sealed class GameplayStage
     {
         var rigGo = rig.Follower.gameObject;
         parts.play.cameraFollower = rigGo.transform;
-        var lane = PreviewLaneBuilder.Build(rig.Camera.transform, new Vector3(3.4f, -7.3f, 15.6f), 8.4f, 260f);
+        // The strip is centred in the view's width (10.1 units at the normal view), 0.36 units in from each edge.
+        var lane = PreviewLaneBuilder.Build(rig.Camera.transform, new Vector3(3.8f, -7.3f, 15.6f), 8.5f, 260f);
+        lane.Level = parts.level;
         var map = rigGo.AddComponent<ScaleDown>();
         // Screens over a play find the map overview by this tag.
         rigGo.tag = ScaleDown.Tag;

@@ -230,7 +230,8 @@ public sealed class RunEndScreens : GameplayController.IRunEndScreens
         c.objResume = Button(panel, "Continue", "Green", "ButtonContinue", "Play", 0, 110, 400, 110, c.Continue).gameObject;
         c.objRetry = Button(panel, "Retry", "Orange", "PauseRetry", "Replay", 0, -20, 400, 110, c.ResetSong).gameObject;
         c.objSong = Button(panel, "Song List", "Blue", "PauseSongList", "Music", 0, -150, 400, 110, c.SelectSong).gameObject;
-        c.CountText = Label(root, "Count", "", 200, Ink, 0, 300, 400, 240, bold: true);
+        // Below the HUD's score and Perfect streak (which stay readable through the dimmer), over the play band.
+        c.CountText = Label(root, "Count", "", 200, Ink, 0, 40, 400, 240, bold: true);
         c.CountText.gameObject.SetActive(false);
         return c;
     }

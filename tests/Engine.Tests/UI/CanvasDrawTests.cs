@@ -51,6 +51,41 @@ public class CanvasDrawTests
         Assert.Empty(list.From(d));
     }
 
+    [Fact]
+    public void A_rimmed_text_draws_its_outline_and_shadow_behind_itself_at_their_distances_fading_with_it()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiKit.MakeCanvas("Top", 5);
+        var group = UiKit.Stretch("Group", canvas.transform).With<CanvasGroup>();
+        var text = UiKit.Box("Score", group.transform, 0, 0, 300, 100).With<Engine.Text>();
+        text.text = "42";
+        text.fontSize = 40;
+        var rim = text.gameObject.AddComponent<Outline>();
+        rim.effectColor = new Color(0, 0, 0, 0.8f);
+        rim.effectDistance = new Vector2(3, 3);
+        var drop = text.gameObject.AddComponent<Shadow>();
+        drop.effectDistance = new Vector2(0, -5);
+        group.alpha = 0.5f;
+        host.Step();
+
+        var list = RenderPipeline.Current.Commands.ToArray();
+        var own = list.Single(c => c.source == text);
+        var rims = list.Where(c => c.source == rim).ToArray();
+        var drops = list.Where(c => c.source == drop).ToArray();
+        Assert.Equal((8, 1), (rims.Length, drops.Length));
+        Assert.All(rims.Concat(drops), c => Assert.True(Array.IndexOf(list, c) < Array.IndexOf(list, own)));
+        // Canvas units are pixels here; y up in the canvas is y down in draw pixels.
+        var shifts = rims.Select(c => (c.position.X - own.position.X, c.position.Y - own.position.Y)).ToHashSet();
+        Assert.Equal(new HashSet<(float, float)> { (3, -3), (-3, -3), (3, 3), (-3, 3), (3, 0), (-3, 0), (0, -3), (0, 3) }, shifts);
+        Assert.Equal((0f, 5f), (drops[0].position.X - own.position.X, drops[0].position.Y - own.position.Y));
+        Assert.Equal(0.4f, rims[0].color.a, 3);
+        Assert.Equal(0.25f, drops[0].color.a, 3);
+
+        rim.enabled = false;
+        host.Step();
+        Assert.Empty(RenderPipeline.Current.From(rim));
+    }
+
     [Theory]
     [InlineData(0.25f)]
     [InlineData(0.5f)]

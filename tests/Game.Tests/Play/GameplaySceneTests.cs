@@ -94,4 +94,85 @@ public class GameplaySceneTests : FreshStore
         Assert.Equal("impact", tiles[2].curTileSpine!.AnimationState!.GetCurrent(0)!.Animation.Name);
         Assert.False(gc._DoneGame);
     }
+
+    [Fact]
+    public void The_HUD_draws_over_the_play_field_and_its_figures_carry_their_rim()
+    {
+        using var host = new HeadlessHost();
+        var gc = Load(host);
+        var play = gc.PlayController!;
+        double countIn = double.NaN;
+        play.OnStarted += () => countIn = host.RealTime;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (double.IsNaN(countIn) && watch.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        var tiles = play.Track!.Tiles;
+        double due = countIn + play.OrbPair!.StartCountController!.BeatStartTime;
+        host.At(due, () => host.TouchDown(0));
+        host.RunFor(due + 0.1 - host.RealTime);
+        Assert.Equal(1, gc.ScoreCount!.Perfect);
+
+        RenderPipeline.Build();
+        var commands = RenderPipeline.Current.Commands.ToArray();
+        var hud = EngineObject.FindObjectOfType<GameplayHud>()!.transform;
+        static string Name(object? source)
+        {
+            if (source is not Component c) return source?.GetType().Name ?? "none";
+            var path = c.name;
+            for (var t = c.transform.parent; t != null; t = t.parent) path = t.name + "/" + path;
+            return c.GetType().Name + " " + path;
+        }
+        // The HUD's canvas pieces (its count-in figures stand in the world, over the start tile).
+        bool OnHud(object? source) => source is Graphic or Shadow && ((Component)source).transform.IsChildOf(hud);
+        int lastField = Array.FindLastIndex(commands, c => c.source is Renderer || c.source is Graphic g && !OnHud(g) && g.canvas?.renderMode == RenderMode.WorldSpace);
+        int firstHud = Array.FindIndex(commands, c => OnHud(c.source));
+        Assert.True(lastField >= 0 && firstHud >= 0);
+        Assert.True(firstHud > lastField, $"play field drawn at {lastField} ({Name(commands[lastField].source)}), after the HUD first piece at {firstHud} ({Name(commands[firstHud].source)})");
+        Assert.Contains(commands, c => c.source is Renderer r && r.GetComponentInParent<TileController>() != null);
+
+        // Each figure of the score and the streak is drawn over its dark rim.
+        var figures = gc.ScoreCount.text.Append(gc.PerfectCount!.text!);
+        foreach (var figure in figures)
+        {
+            int own = Array.FindIndex(commands, c => c.source == figure);
+            int rim = Array.FindIndex(commands, c => c.source is Outline o && o.gameObject == figure.gameObject);
+            Assert.True(rim >= 0 && rim < own, $"{figure.name}: rim at {rim}, figure at {own}");
+        }
+    }
+
+    [Fact]
+    public void A_run_that_fails_bursts_the_circling_orb_and_takes_the_streak_down()
+    {
+        using var host = new HeadlessHost();
+        var gc = Load(host);
+        var play = gc.PlayController!;
+        double countIn = double.NaN;
+        play.OnStarted += () => countIn = host.RealTime;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (double.IsNaN(countIn) && watch.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        // The press lands tile 1; the finger is never lifted for tile 2, and the orb overshoots it.
+        double due = countIn + play.OrbPair!.StartCountController!.BeatStartTime;
+        host.At(due, () => host.TouchDown(0));
+        host.RunFor(due + 0.1 - host.RealTime);
+        var streak = gc.PerfectCount!;
+        Assert.True(streak.anim!.GetBool("show"));
+        host.RunUntil(() => gc._DoneGame, 300);
+        host.RunFor(0.25);
+
+        Assert.False(streak.anim.GetBool("show"));
+        Assert.Equal("0", streak.text!.text);
+        Assert.All(streak.txtPerfect, p => Assert.False(p.activeSelf));
+        // The burst: sparks, a widening ring and a flash, still on screen a quarter second on.
+        // (The orbs' trail sparks are not part of it.)
+        var burst = EngineObject.FindObjectsOfType<ParticleSystem>().Where(p => p.GetComponentInParent<OrbView>() != null && p.name != "Sparks").ToList();
+        Assert.True(burst.Sum(p => p.particleCount) >= 40, $"{burst.Sum(p => p.particleCount)} particles in the burst");
+        Assert.Contains(burst, p => p.name == "Shock Ring" && p.particleCount == 1);
+    }
 }

@@ -170,3 +170,97 @@ public class PreviewLaneTests
         Assert.All(lane.notes, n => Assert.Equal(Color.white, (n.Beat?.ColorImages[1] ?? n.Jump!.ColorImages[1]).color.WithAlpha(1)));
     }
 }
+
+/// <summary>The lane of the gameplay scene's stage over a play of the scripted player, in endless mode.</summary>
+[Collection("engine")]
+public class PreviewLaneEndlessTests
+{
+    /// <summary>A loop of 16 tiles, presses and releases in turn, the speed doubling at tile 6 and halving back at
+    /// tile 12; the next copy is spawned at tile 10 and the pitch rises at tile 3.</summary>
+    static string Loop()
+    {
+        var tiles = new List<string> { "{}" };
+        for (int i = 1; i < 16; i++)
+        {
+            var f = new List<string> { "\"TouchDown\":" + (i % 2 == 1 ? "true" : "false") };
+            if (i == 3) f.Add("\"isBeginIntersecTrack\":true");
+            if (i == 10) f.Add("\"isSpawnTrack\":true");
+            if (i == 6) f.Add("\"SpeedScale\":2");
+            if (i == 12) f.Add("\"SpeedScale\":0.5");
+            tiles.Add("{" + string.Join(",", f) + "}");
+        }
+        return PlayHarness.Level(120, tiles.ToArray());
+    }
+
+    [Fact]
+    public void Every_copy_feeds_the_lane_its_notes_arrive_as_their_tiles_are_landed_and_show_only_on_the_strip()
+    {
+        GameplayStage? stage = null;
+        using var h = new PlayHarness(Loop(), autoplay: false, endless: true, decorate: p =>
+        {
+            BotPlay.Compose(p);
+            // The stage brings its own rig, as in the gameplay scene.
+            EngineObject.DestroyImmediate(p.gameplay!.ManualCameraMove!.gameObject);
+            stage = GameplayStage.Build(GameplayStage.BuildCameraRig(), p);
+        });
+        Zorvane.Game.Play.Bot.ScriptedPlayer.Join(3);
+        var lane = stage!.Lane;
+        h.RunToCountIn();
+        var landings = new List<(int copy, int tile, float nearest, bool lit)>();
+        var tile = h.Orbs.Tile;
+        bool checkedDraw = false;
+        while (h.Play.HandOvers < 3 && !h.Failed && h.host.RealTime < 120)
+        {
+            h.host.Step();
+            if (h.Orbs.Tile == tile) continue;
+            tile = h.Orbs.Tile;
+            // The note nearest the hit point is the one the landing lit.
+            var near = lane.notes.OrderBy(n => MathF.Abs(n.Position)).First();
+            var art = near.Beat != null ? near.Beat.ColorImages[1] : near.Jump!.ColorImages[0];
+            landings.Add((h.Play.HandOvers, tile!.Index, near.Position, art.color == Color.white));
+            if (h.Play.HandOvers == 2 && !checkedDraw && tile!.Index == 8)
+            {
+                checkedDraw = true;
+                AssertNotesOnTheStrip(lane);
+            }
+        }
+        Assert.False(h.Failed, $"failed on tile {h.Orbs.Tile?.Index}");
+        Assert.True(checkedDraw);
+        var third = landings.Where(l => l.copy == 2).ToList();
+        Assert.True(third.Count >= 14, $"{third.Count} landings in the third copy");
+        // Two frames of scrolling at the fastest speed the lane reaches here, in lane units.
+        float frame = 260f * 2 * 1.4f / 60f * 2;
+        // A copy's first tile raises no landing of its own (the hand-over lands it), so its note is not lit.
+        Assert.All(third, l => Assert.True(MathF.Abs(l.nearest) <= frame && (l.lit || l.tile == 0), $"tile {l.tile}: nearest note {l.nearest:0.0} units away, lit {l.lit}"));
+    }
+
+    static void AssertNotesOnTheStrip(PreviewLaneController lane)
+    {
+        RenderPipeline.Build();
+        var list = RenderPipeline.Current;
+        var verts = list.Vertices.ToArray();
+        (float min, float max) Span(IEnumerable<DrawCommand> cs)
+        {
+            float lo = float.MaxValue, hi = float.MinValue;
+            foreach (var c in cs)
+                for (int i = c.firstVertex; i < c.firstVertex + c.vertexCount; i++)
+                {
+                    lo = MathF.Min(lo, verts[i].position.X);
+                    hi = MathF.Max(hi, verts[i].position.X);
+                }
+            return (lo, hi);
+        }
+        var commands = list.Commands.ToArray();
+        var strip = Span(commands.Where(c => c.source is SpriteRenderer r && r.name == "Strip" && r.transform.parent == lane.transform));
+        // Centred: as far in from the left edge as from the right.
+        Assert.InRange(strip.min - (Screen.width - strip.max), -3f, 3f);
+        Assert.InRange(strip.min, 10f, 60f);
+        var notes = commands.Where(c => c.kind == DrawKind.Triangles && c.source is SpriteRenderer r
+            && r.GetComponentInParent<PreviewLaneChild>() != null).ToArray();
+        Assert.NotEmpty(notes);
+        var drawn = Span(notes);
+        Assert.True(drawn.min >= strip.min - 0.5f && drawn.max <= strip.max + 0.5f, $"notes drawn over {drawn}, strip {strip}");
+        // Notes lie beyond the strip's ends at this moment, ahead and behind.
+        Assert.Contains(lane.notes, n => n.Position > lane.ShownAhead);
+    }
+}

@@ -57,6 +57,45 @@ public class PauseAndResultsTests : FreshStore
     }
 
     [Fact]
+    public void The_resume_count_stands_clear_of_the_score_and_the_streak()
+    {
+        GameplayHud? hud = null;
+        using var h = new PlayHarness(Level(30), autoplay: true, decorate: p => hud = GameplayHud.Build(null, p.gameplay!));
+        var s = RunEndScreens.Build();
+        s.Attach(h.parts.gameplay!);
+        h.RunToCountIn();
+        h.host.RunFor(3);
+        Tap(h, s.PauseButton.transform);
+        Assert.True(s.Pause.gameObject.activeSelf);
+        h.host.RunFor(1);
+        Tap(h, s.Pause.objResume!.transform);
+        h.host.RunFor(1.2);
+        Assert.True(s.Pause.Counting);
+        var count = s.Pause.CountText!;
+        Assert.True(count.isActiveAndEnabled && count.text.Length > 0);
+        var shown = OnScreen(count.transform);
+        foreach (var t in hud!.Score!.text.Select(d => d.transform).Append(hud.Perfect!.transform))
+            Assert.False(shown.Overlaps(OnScreen(t)), $"the count {shown} covers {t.name} {OnScreen(t)}");
+    }
+
+    static Rect OnScreen(Transform t)
+    {
+        var c = new Vector3[4];
+        ((RectTransform)t).GetWorldCorners(c);
+        return Rect.MinMax(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
+    }
+
+    static void Tap(PlayHarness h, Transform button)
+    {
+        var r = OnScreen(button);
+        var at = new Vector2(r.center.X, r.center.Y);
+        h.host.TouchDown(0, at);
+        h.host.Step();
+        h.host.TouchUp(0, at);
+        h.host.Step();
+    }
+
+    [Fact]
     public void Once_the_run_is_done_the_pause_overlay_stays_shut_and_the_results_open_filled()
     {
         var (h, s) = Play(16);

@@ -103,6 +103,15 @@ public class GameplayHud : Behaviour
         gc.SongName = hud.SongName;
         gc.SongRate = hud.SongRate;
         if (gc.PlayController != null) gc.PlayController.txtEndlessSpeed = hud.SpeedLabel;
+        gc.RunFailed += hud.RunFailed;
+    }
+
+    /// <summary>A failed run takes its praise down: the Perfect streak and any praise shown leave with the run.</summary>
+    void RunFailed()
+    {
+        if (Perfect == null) return;
+        Perfect.AddPerfect(0);
+        foreach (var praise in Perfect.txtPerfect) if (praise != null) praise.SetActive(false);
     }
 
     static void Replace<T>(T? old, T? now) where T : Component
@@ -165,14 +174,17 @@ public class GameplayHud : Behaviour
         hud.SongName = Txt("Song Name", info, "", 26, Color.white, TextAnchor.UpperLeft);
         Place(hud.SongName.rectTransform, new(0, 1), new(1, 1), new(0, 1), new(40, 0), new(-40, 34));
         hud.SongName.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Rim(hud.SongName, 2f);
         hud.SongRate = Txt("Song Rate", info, "", 20, Gold.WithAlpha(0.9f), TextAnchor.UpperLeft);
         Place(hud.SongRate.rectTransform, new(0, 1), new(1, 1), new(0, 1), new(40, -34), new(-40, 28));
+        Rim(hud.SongRate, 1.5f);
 
         var pill = Img("Endless Speed", parent, "UI/Panel Glass", Color.white, Image.Type.Sliced);
         pill.pixelsPerUnitMultiplier = 2f;
         Place(pill.rectTransform, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -258), new(220, 36));
         hud.SpeedLabel = Txt("Label", pill.rectTransform, "", 22, Color.FromHex("#9CE8FF"), TextAnchor.MiddleCenter);
         Stretch(hud.SpeedLabel.rectTransform);
+        Rim(hud.SpeedLabel, 1.5f);
         pill.gameObject.SetActive(false);
     }
 
@@ -186,6 +198,7 @@ public class GameplayHud : Behaviour
         {
             // Dim until the score reaches the slot: each "up" ends on full white.
             var d = Txt("Digit " + i, score, "0", 84, Color.white.WithAlpha(0.4f), TextAnchor.MiddleCenter);
+            Rim(d, 3f);
             Place(d.rectTransform, new(0, 0.5f), new(0, 0.5f), new(0.5f, 0.5f), new(slot * (i + 0.5f), 0), new(slot + 8, 100));
             d.horizontalOverflow = HorizontalWrapMode.Overflow;
             d.verticalOverflow = VerticalWrapMode.Overflow;
@@ -205,8 +218,10 @@ public class GameplayHud : Behaviour
         streak.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         var view = streak.gameObject.AddComponent<PerfectCountViewController>();
         var number = Txt("Count", streak, "0", 68, Gold, TextAnchor.MiddleCenter);
+        Rim(number, 3f);
         Place(number.rectTransform, new(0, 1), new(1, 1), new(0.5f, 1), new(0, 0), new(0, 70));
-        var label = Words("Label", streak, "HudPerfect", 22, Color.white.WithAlpha(0.85f), TextAnchor.MiddleCenter);
+        var label = Words("Label", streak, "HudPerfect", 22, Color.white, TextAnchor.MiddleCenter);
+        Rim(label, 1.5f);
         Place(label.rectTransform, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 6), new(0, 30));
         var anim = streak.gameObject.AddComponent<Animator>();
         anim.runtimeAnimatorController = HudMotion.Streak;
@@ -224,6 +239,7 @@ public class GameplayHud : Behaviour
             var t = Words("Praise " + (i + 1), praises, "HudPraise" + (i + 1), 58, Color.FromHex(colors[i]), TextAnchor.MiddleCenter);
             Stretch(t.rectTransform);
             t.horizontalOverflow = HorizontalWrapMode.Overflow;
+            Rim(t, 3f);
             t.gameObject.AddComponent<Animator>().runtimeAnimatorController = HudMotion.Praise;
             t.gameObject.SetActive(false);
             objects[i] = t.gameObject;
@@ -293,9 +309,11 @@ public class GameplayHud : Behaviour
         var number = Txt("Number", taps, "", 110, Color.white, TextAnchor.MiddleCenter);
         Place(number.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -330), new(220, 150));
         number.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Rim(number, 3f);
         var ring = Img("Ring", number.rectTransform, "UI/Ring", Mint.WithAlpha(0.9f));
         Place(ring.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 4), new(190, 190));
         var label = Words("Label", number.rectTransform, "HudTaps", 24, Mint, TextAnchor.MiddleCenter);
+        Rim(label, 1.5f);
         Place(label.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -118), new(200, 30));
         number.gameObject.SetActive(false);
         subbeat.Number = number;
@@ -320,8 +338,8 @@ public class GameplayHud : Behaviour
         var holder = Node("Warning Flash", parent);
         Stretch(holder);
         var blink = holder.gameObject.AddComponent<SpeedChangeBlinkController>();
-        // Quick to fade at first, then gently out.
-        blink.BlinkCurve = new AnimationCurve(new Keyframe(0, 0, 0, 2.2f), new Keyframe(1, 1, 0.2f, 0));
+        // Held near full for the first part of the flash, then quickly gone: a short flash that still reads.
+        blink.BlinkCurve = new AnimationCurve(new Keyframe(0, 0, 0, 0.2f), new Keyframe(0.55f, 0.25f), new Keyframe(1, 1, 2.4f, 0));
         var image = Img("Flash", holder, "UI/White", WarningColor.WithAlpha(0f));
         Stretch(image.rectTransform);
         image.gameObject.SetActive(false);
@@ -415,6 +433,20 @@ public class GameplayHud : Behaviour
         t.raycastTarget = false;
         return t;
     }
+
+    /// <summary>The HUD's ink around a text: a dark rim all round and a soft drop below, so white and gold figures
+    /// read over bright backdrops and over the tiles.</summary>
+    static void Rim(Text t, float width)
+    {
+        var rim = t.gameObject.AddComponent<Outline>();
+        rim.effectColor = RimColor;
+        rim.effectDistance = new Vector2(width, width);
+        var drop = t.gameObject.AddComponent<Shadow>();
+        drop.effectColor = RimColor.WithAlpha(0.45f);
+        drop.effectDistance = new Vector2(0, -width * 2f);
+    }
+
+    static readonly Color RimColor = Color.FromHex("#0B0F2A").WithAlpha(0.85f);
 
     /// <summary>A label showing the text of a text id in the current language, following every language change.</summary>
     static Text Words(string name, Transform parent, string textId, int size, Color color, TextAnchor align)

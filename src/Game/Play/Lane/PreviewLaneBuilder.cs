@@ -8,9 +8,17 @@ public static class PreviewLaneBuilder
 {
     public const float UnitsPerWorld = 100f;
     const string Layer = "UI";
+    /// <summary>The sorting orders of the notes' pictures: above the strip (back, exclusive) up to the front.</summary>
+    const int NotesBack = 0, NotesFront = 20;
+
+    /// <summary>World units of strip past the hit point.</summary>
+    public const float Tail = 0.9f;
+    /// <summary>Half the strip's height in world units; the notes are cut to the strip.</summary>
+    const float HalfHeight = 0.33f;
 
     /// <summary>Makes the lane under <paramref name="parent"/> (the camera, so it stays on screen) with its hit point
-    /// at <paramref name="hitPoint"/> (local, world units) and <paramref name="length"/> world units of lane before it.</summary>
+    /// at <paramref name="hitPoint"/> (local, world units) and <paramref name="length"/> world units of lane before it;
+    /// its strip reaches <see cref="Tail"/> past the hit point, and the notes show only on the strip.</summary>
     public static PreviewLaneController Build(Transform parent, Vector3 hitPoint, float length = 8.6f, float startSpeed = 300f)
     {
         var go = new GameObject("Preview Lane");
@@ -20,9 +28,19 @@ public static class PreviewLaneBuilder
         var lane = go.AddComponent<PreviewLaneController>();
         lane.StartSpeed = startSpeed;
         float dir = startSpeed >= 0 ? -1f : 1f;
+        lane.ShownAhead = length * UnitsPerWorld;
+        lane.ShownBehind = Tail * UnitsPerWorld;
+        var clip = go.AddComponent<SpriteMask>();
+        float near = -dir * Tail * UnitsPerWorld, far = dir * length * UnitsPerWorld, h = HalfHeight * UnitsPerWorld;
+        float x0 = MathF.Min(near, far), x1 = MathF.Max(near, far);
+        clip.shape = new[] { new Vector2(x0, -h), new Vector2(x1, -h), new Vector2(x1, h), new Vector2(x0, h) };
+        clip.isCustomRangeActive = true;
+        clip.backSortingLayerName = clip.frontSortingLayerName = Layer;
+        clip.backSortingOrder = NotesBack;
+        clip.frontSortingOrder = NotesFront;
 
-        var strip = Art(go.transform, "Strip", "UI/Rounded", new Vector2(length + 0.9f, 0.66f), new Color(0.03f, 0.04f, 0.12f, 0.62f), -10, sliced: true);
-        strip.transform.localPosition = new Vector3(dir * (length - 0.9f) * 0.5f * UnitsPerWorld, 0, 0);
+        var strip = Art(go.transform, "Strip", "UI/Rounded", new Vector2(length + Tail, HalfHeight * 2f), new Color(0.03f, 0.04f, 0.12f, 0.62f), -10, sliced: true);
+        strip.transform.localPosition = new Vector3(dir * (length - Tail) * 0.5f * UnitsPerWorld, 0, 0);
         var rule = Art(go.transform, "Rule", "UI/White", new Vector2(length, 0.025f), Color.white.WithAlpha(0.16f), -9);
         rule.transform.localPosition = new Vector3(dir * length * 0.5f * UnitsPerWorld, 0, 0);
         Art(go.transform, "Hit Glow", "FX/Glow", new Vector2(0.95f, 0.95f), Color.white.WithAlpha(0.22f), -8);
@@ -43,6 +61,8 @@ public static class PreviewLaneBuilder
         r.color = color;
         r.sortingLayerName = Layer;
         r.sortingOrder = order;
+        // The notes' pictures are cut to the strip.
+        if (order > NotesBack && order <= NotesFront) r.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         if (sliced)
         {
             // Drawn in world units, so the rounded corners keep their size.

@@ -29,17 +29,35 @@ public class TrackLaneData
 
     public List<Beat> Beats = new();
 
+    /// <summary>The count-in's length, from which every beat is timed.</summary>
+    public readonly float CountIn;
+    /// <summary>The track time at which the tile after the start tile is reached (a beat at this time falls when
+    /// the count-in ends).</summary>
+    public readonly float Origin;
+    /// <summary>The last tile whose touches are on the lane.</summary>
+    public TileController? LastTile { get; private set; }
+
     public TrackLaneData(TrackController Track, OrbPairController OrbPair, float StartSpeed)
     {
         var tiles = Track.Tiles;
         int s = Track.Seek;
         if (tiles.Length < 2 || s < 0 || s >= tiles.Length) return;
-        float b = OrbPair.StartCountController!.BeatStartTime;
-        float origin = tiles[s].FootprintTime + tiles[s].TileDuration;
-        for (int i = 1; i < tiles.Length; i++)
+        CountIn = OrbPair.StartCountController!.BeatStartTime;
+        Origin = tiles[s].FootprintTime + tiles[s].TileDuration;
+        Add(tiles, 1, null);
+        UpdateDistanceData(StartSpeed);
+    }
+
+    /// <summary>Adds the touches of tiles[from..], the tile before tiles[0] being <paramref name="before"/> (the
+    /// last tile of the copy an endless copy continues); returns the beats added, in order. Their distances are
+    /// the caller's to set.</summary>
+    public List<Beat> Add(TileController[] tiles, int from, TileController? before)
+    {
+        var added = new List<Beat>();
+        for (int i = from; i < tiles.Length; i++)
         {
             var tile = tiles[i];
-            float t = b + tile.FootprintTime - origin;
+            float t = CountIn + tile.FootprintTime - Origin;
             if (t < 0) continue;
             var color = TileSprite.GetFootPrintColor(tile.SpriteType);
             int k = tile.PreSubbeat;
@@ -52,35 +70,48 @@ public class TrackLaneData
                     float time = k > 1 ? Mathf.Lerp(start, t, j / (float)(k - 1)) : t;
                     // The tile changes the turning speed once, at its first tap.
                     var beat = new Beat { Time = time, color = color, SpeedScale = j == 0 ? tile.SpeedScale : 1f };
-                    Beats.Add(beat);
-                    if (j == k - 1) tile.Event.OnFootPrint.AddListener(() => beat.OnFootPrinted?.Invoke());
+                    added.Add(beat);
+                    if (j == k - 1) OnLanding(tile, () => beat.OnFootPrinted?.Invoke());
                     else
                     {
                         int left = k - j - 1;
-                        tile.Event.OnSubbeat.AddListener(n => { if (n == left) beat.OnFootPrinted?.Invoke(); });
+                        float laidAt = tile.FootprintTime;
+                        tile.Event.OnSubbeat.AddListener(n => { if (n == left && tile.FootprintTime == laidAt) beat.OnFootPrinted?.Invoke(); });
                     }
                 }
             }
             else if (tile.TouchDown)
             {
                 var beat = new Beat { Time = t, color = color, SpeedScale = tile.SpeedScale };
-                Beats.Add(beat);
-                tile.Event.OnFootPrint.AddListener(() => beat.OnFootPrinted?.Invoke());
+                added.Add(beat);
+                OnLanding(tile, () => beat.OnFootPrinted?.Invoke());
             }
             else
             {
-                var prev = tiles[i - 1];
+                var prev = i > 0 ? tiles[i - 1] : before;
+                float held = prev != null ? tile.FootprintTime - prev.FootprintTime : 0f;
                 var beat = new Beat
                 {
-                    Time = t, Duration = tile.FootprintTime - prev.FootprintTime, SpeedScale = tile.SpeedScale,
-                    color = TileSprite.GetFootPrintColor(prev.SpriteType),
+                    Time = t, Duration = held, SpeedScale = tile.SpeedScale,
+                    color = TileSprite.GetFootPrintColor(prev?.SpriteType ?? tile.SpriteType),
                 };
-                Beats.Add(beat);
-                tile.Event.OnPrepair.AddListener(() => beat.AnimatePreFootprint?.Invoke());
-                tile.Event.OnFootPrint.AddListener(() => beat.OnFootPrinted?.Invoke());
+                added.Add(beat);
+                float laidAt = tile.FootprintTime;
+                tile.Event.OnPrepair.AddListener(() => { if (tile.FootprintTime == laidAt) beat.AnimatePreFootprint?.Invoke(); });
+                OnLanding(tile, () => beat.OnFootPrinted?.Invoke());
             }
+            LastTile = tile;
         }
-        UpdateDistanceData(StartSpeed);
+        Beats.AddRange(added);
+        return added;
+    }
+
+    /// <summary>Runs on the tile's landing while the tile keeps the layout it had when its beat was made: an endless
+    /// copy laid out again for a later turn lands for the later beat only.</summary>
+    static void OnLanding(TileController tile, Action action)
+    {
+        float laidAt = tile.FootprintTime;
+        tile.Event.OnFootPrint.AddListener(() => { if (tile.FootprintTime == laidAt) action(); });
     }
 
     /// <summary>Lane distances: time times the speed, each stretch after a speed change drawn at the changed speed

@@ -134,23 +134,57 @@ public static class OrbSkinEffects
         return root;
     }
 
+    /// <summary>The burst of a run's end on the circling orb: a white-hot flash, a shock ring that widens and fades,
+    /// and a spray of sparks in the orb's colour that falls away; big enough to read as the end of the run.</summary>
     static GameObject Die(bool fire)
     {
         var st = StyleOf(0, fire);
         var head = Color.FromHex("#" + st.Head);
+        var tail = Color.FromHex("#" + st.Tail);
         var root = new GameObject(fire ? "Fire Die" : "Ice Die");
-        var ps = Spray(root, "FX/Spark", 0.1f, head, "Effect");
+        var ps = Spray(root, "FX/Spark", 0.15f, tail, "Effect");
         var main = ps.main;
         main.loop = false;
-        main.duration = 0.8f;
-        main.startLifetime = new MinMaxCurve(0.45f, 0.9f);
-        main.startSpeed = new MinMaxCurve(1.2f, 3.4f);
-        main.startSize = new MinMaxCurve(0.12f, 0.34f);
+        main.duration = 1.2f;
+        main.startLifetime = new MinMaxCurve(0.6f, 1.2f);
+        main.startSpeed = new MinMaxCurve(2.5f, 7f);
+        main.startSize = new MinMaxCurve(0.25f, 0.6f);
+        main.startRotation = new MinMaxCurve(0f, MathF.Tau);
         main.startColor = new MinMaxGradient(head, Color.white);
+        main.gravityModifier = 0.4f;
+        main.maxParticles = 80;
         main.stopAction = ParticleSystemStopAction.Destroy;
         ps.emission.rateOverTime = 0f;
-        ps.emission.SetBursts(new[] { new ParticleBurst(0f, 28f) });
+        ps.emission.SetBursts(new[] { new ParticleBurst(0f, 56f) });
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new MinMaxCurve(1f, AnimationCurve.Linear(0, 1, 1, 0.3f));
+        ps.renderer.sortingOrder = 20;
+
+        One(root, "Shock Ring", "FX/Ring", head, 0.7f, 1.2f, 6.5f, 21);
+        One(root, "Flash", "FX/Glow", Color.Lerp(head, Color.white, 0.6f), 0.35f, 2.5f, 5f, 22);
         return root;
+    }
+
+    /// <summary>One particle that grows from <paramref name="from"/> to <paramref name="to"/> world units while it
+    /// fades out over its life.</summary>
+    static void One(GameObject root, string name, string sprite, Color color, float life, float from, float to, int order)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root.transform, false);
+        var ps = Spray(go, sprite, 0f, color, "Effect");
+        var main = ps.main;
+        main.loop = false;
+        main.duration = life;
+        main.startLifetime = new MinMaxCurve(life, life);
+        main.startSpeed = new MinMaxCurve(0f, 0f);
+        main.startSize = new MinMaxCurve(to, to);
+        main.startColor = new MinMaxGradient(color, color);
+        main.stopAction = ParticleSystemStopAction.Destroy;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new[] { new ParticleBurst(0f, 1f) });
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new MinMaxCurve(1f, new AnimationCurve(new Keyframe(0, from / to, 0, 2f), new Keyframe(1, 1, 0.2f, 0)));
+        ps.renderer.sortingOrder = order;
     }
 
     static GameObject MissedTap()

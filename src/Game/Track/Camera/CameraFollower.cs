@@ -15,16 +15,18 @@ public class CameraFollower : Behaviour
     /// <summary>Added to the overview point (the overview's framing).</summary>
     public static readonly Vector3 OverGameShift = new(0.8f, 0, 0);
     [NonCloned] public TrackPlayController? target;
+    /// <summary>When set, the rig frames the tiles ahead of the orb pair instead of centring its tile (the gameplay
+    /// scene's rig; a lesson's camera centres the tile).</summary>
+    [NonCloned] public CameraFraming? framing;
 
     /// <summary>Follows that play, placed on its current tile at once (z kept).</summary>
     public void Init(TrackPlayController target)
     {
         this.target = target;
-        var tile = target.OrbPair?.Tile;
-        if (tile == null) return;
-        var t = tile.transform.position;
+        if (!Goal(out var goal, out float zoom)) return;
         var p = transform.position;
-        transform.position = new Vector3(t.X + Offset.X, t.Y + Offset.Y, p.Z);
+        transform.position = new Vector3(goal.X, goal.Y, p.Z);
+        framing?.Ease(zoom, 1f);
     }
 
     /// <summary>Leaves the tiles for a fixed point (the map overview).</summary>
@@ -35,9 +37,13 @@ public class CameraFollower : Behaviour
     }
 
     /// <summary>Where the rig is heading now; false when it has nothing to follow.</summary>
-    public bool Goal(out Vector3 goal)
+    public bool Goal(out Vector3 goal) => Goal(out goal, out _);
+
+    /// <summary>Where the rig is heading and how wide the framed view should be (1: the normal view).</summary>
+    public bool Goal(out Vector3 goal, out float zoom)
     {
         goal = default;
+        zoom = 1f;
         if (target == null) return false;
         if (isUsedNewTarget)
         {
@@ -47,14 +53,17 @@ public class CameraFollower : Behaviour
         var tile = target.OrbPair?.Tile;
         if (tile == null) return false;
         goal = tile.transform.position + Offset;
+        if (framing != null && framing.Frame(tile, new Vector2(Offset.X, Offset.Y), out var centre, out zoom))
+            goal = new Vector3(centre.X, centre.Y, goal.Z);
         return true;
     }
 
     protected override void LateUpdate()
     {
-        if (!Goal(out var goal)) return;
+        if (!Goal(out var goal, out float zoom)) return;
         float k = Mathf.Clamp01(trackingSpeed * 3f * Time.deltaTime);
         var p = transform.position;
         transform.position = new Vector3(p.X + (goal.X - p.X) * k, p.Y + (goal.Y - p.Y) * k, p.Z);
+        framing?.Ease(zoom, k);
     }
 }
