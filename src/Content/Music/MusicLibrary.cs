@@ -17,7 +17,9 @@ public static class MusicLibrary
     public const string FirstTileName = "firsttile";
     public const float PreviewSeconds = 20f;
 
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, SongRecipe> overrides = new(StringComparer.OrdinalIgnoreCase);
+    // Each running game fits its own songs to its own levels.
+    static System.Collections.Concurrent.ConcurrentDictionary<string, SongRecipe> overrides => overridesSlot.Value;
+    static readonly ContextStatic<System.Collections.Concurrent.ConcurrentDictionary<string, SongRecipe>> overridesSlot = new(() => new(StringComparer.OrdinalIgnoreCase));
     static readonly object gate = new();
     static bool registered;
 

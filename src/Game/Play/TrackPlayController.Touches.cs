@@ -38,7 +38,8 @@ public partial class TrackPlayController
                 bool landed = orbs.Flip(out perfect, isMissProcess);
                 if (landed) { Clap(); hit = true; }
                 else SpawnMissedTap();
-                orbs.SetEnd(current, -1);
+                // After a landing the orb pair stands on the new tile: the one it left ends.
+                orbs.SetEnd(orbs.Tile!, -1);
                 orbs.Tile!.ActivePreSubbeat(!landed);
             }
         }
@@ -76,8 +77,8 @@ public partial class TrackPlayController
                 current.ActivePreSubbeat(true);
                 bool landed = orbs.Flip(false);
                 if (landed) { Clap(); hit = true; }
-                orbs.SetEnd(current, -1);
-                current.ActivePreSubbeat(!landed);
+                orbs.SetEnd(orbs.Tile!, -1);
+                orbs.Tile!.ActivePreSubbeat(!landed);
             }
         }
         FollowUp(false, false);
@@ -97,8 +98,8 @@ public partial class TrackPlayController
         current.ActivePreSubbeat(true);
         bool hit = orbs.Flip(false);
         if (hit) Clap();
-        orbs.SetEnd(current, -1);
-        current.ActivePreSubbeat(!hit);
+        orbs.SetEnd(orbs.Tile!, -1);
+        orbs.Tile!.ActivePreSubbeat(!hit);
         FollowUp(false, false);
         if (hit && !HasTapsLeft(orbs.Tile) && bgEffect != null) LandingEffects(true);
         CountMiss(hit);

@@ -165,4 +165,24 @@ public class PressLandingTests : FreshStore
             Assert.Contains("out", names.Skip(impact));
         }
     }
+
+    [Fact]
+    public void Each_landing_ends_the_tile_the_orbs_have_just_left()
+    {
+        // Presses and releases in turn: both kinds of landing end the tile left behind, in the frame they land.
+        using var p = new BotPlay(BotPlay.Alternating(14, _ => ""));
+        var late = new List<string>();
+        TileController? on = null;
+        p.h.host.AfterFrame += _ =>
+        {
+            var now = p.h.Orbs.Tile;
+            if (now == null || now == on) return;
+            on = now;
+            if (now.getTile(-1) is { } left && left.TileState != TileController.State.End)
+                late.Add($"tile {left.Index} still {left.TileState} after the landing on {now.Index}");
+        };
+        p.h.RunToEnd();
+        Assert.True(p.h.Completed);
+        Assert.Empty(late);
+    }
 }
