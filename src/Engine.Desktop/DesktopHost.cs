@@ -14,6 +14,7 @@ public sealed class DesktopHost
     RlTexture white;
     bool mouseDown;
     readonly Stack<Rect> clips = new();
+    readonly FrameStats? stats = FrameStats.FromEnvironment();
 
     static readonly (KeyboardKey rl, KeyCode key)[] keyMap = BuildKeyMap();
 
@@ -89,11 +90,13 @@ public sealed class DesktopHost
             while (!Raylib.WindowShouldClose() && !Application.isQuitting && !(options.stop?.Requested ?? false))
             {
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+                Raylib.SetTargetFPS(stats != null ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+                stats?.FrameStart();
                 ReadInput();
                 BeforeFrame?.Invoke();
                 EngineLoop.Frame(Raylib.GetTime());
                 DrawFrame(RenderPipeline.Current);
+                stats?.Drawn(RenderPipeline.Current, Screen.width, Screen.height);
                 frame++;
                 if (frame == options.screenshotFrame && options.screenshotPath != null) Screenshot(options.screenshotPath);
                 if (options.maxFrames > 0 && frame >= options.maxFrames) break;
@@ -101,6 +104,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            stats?.Print(Console.Out, Screen.width, Screen.height);
             EngineLoop.Shutdown();
             foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
             textures.Clear();
