@@ -14,6 +14,11 @@ sealed class FrameStats
     readonly Stopwatch clock = Stopwatch.StartNew();
     double last = double.NaN;
     long commands, onScreen;
+    double engineMs, drawMs, mark, coveredPixels, screenPixels;
+    long uploadedBytes, texts;
+
+    /// <summary>A texture's pixels went to the card.</summary>
+    public void Uploaded(int bytes) { if (frames > SkipFrames) uploadedBytes += bytes; }
     int frames;
 
     public static FrameStats? FromEnvironment() =>
@@ -28,13 +33,29 @@ sealed class FrameStats
         frames++;
     }
 
+    /// <summary>Called after the engine's frame, before drawing.</summary>
+    public void EngineDone()
+    {
+        double now = clock.Elapsed.TotalMilliseconds;
+        if (frames > SkipFrames) engineMs += now - last;
+        mark = now;
+    }
+
+    /// <summary>Called after the frame is drawn and shown.</summary>
+    public void DrawDone()
+    {
+        if (frames > SkipFrames) drawMs += clock.Elapsed.TotalMilliseconds - mark;
+    }
+
     /// <summary>Counts the triangle batches of the list and those with a vertex inside the window.</summary>
     public void Drawn(DrawList list, int width, int height)
     {
         if (frames <= SkipFrames) return;
+        screenPixels += (double)width * height;
         var verts = list.Vertices;
         foreach (ref readonly var c in list.Commands)
         {
+            if (c.kind == DrawKind.Text) texts++;
             if (c.kind != DrawKind.Triangles) continue;
             commands++;
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -44,6 +65,11 @@ sealed class FrameStats
                 x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
             }
             if (x1 >= 0 && y1 >= 0 && x0 <= width && y0 <= height) onScreen++;
+            for (int i = c.firstVertex; i + 2 < c.firstVertex + c.vertexCount; i += 3)
+            {
+                Vector2 a = verts[i].position, b = verts[i + 1].position, d = verts[i + 2].position;
+                coveredPixels += MathF.Abs((b.X - a.X) * (d.Y - a.Y) - (d.X - a.X) * (b.Y - a.Y)) * 0.5f;
+            }
         }
     }
 
@@ -58,6 +84,11 @@ sealed class FrameStats
         to.WriteLine("window.frames: " + sorted.Length);
         to.WriteLine("window.frame_ms: " + F(sorted.Average()));
         to.WriteLine("window.frame_p99_ms: " + F(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]));
+        to.WriteLine("window.texture_upload_kb_per_frame: " + F(uploadedBytes / 1024.0 / counted));
+        to.WriteLine("window.texts_per_frame: " + F(texts / (double)counted));
+        to.WriteLine("window.overdraw: " + F(coveredPixels / Math.Max(1, screenPixels)));
+        to.WriteLine("window.engine_ms: " + F(engineMs / counted));
+        to.WriteLine("window.draw_ms: " + F(drawMs / counted));
         to.WriteLine("window.batches_per_frame: " + F(commands / (double)counted));
         to.WriteLine("window.batches_on_screen_per_frame: " + F(onScreen / (double)counted));
     }
