@@ -220,6 +220,7 @@ public sealed class DesktopHost
                     break;
                 }
                 case DrawKind.Text:
+                    triangles.LibraryQueued = true;
                     if (TextDrawer != null) TextDrawer(c);
                     else if (!string.IsNullOrEmpty(c.text))
                         Raylib.DrawTextPro(Raylib.GetFontDefault(), c.text, c.position, Vector2.Zero, c.rotation, c.size, c.size / 10f, Rl(c.color));

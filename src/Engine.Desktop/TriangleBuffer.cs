@@ -23,6 +23,9 @@ sealed unsafe class TriangleBuffer : IDisposable
     uint shader;
     int* locs;
 
+    /// <summary>Whether the window library has queued drawing (text) since it last drew its queue.</summary>
+    public bool LibraryQueued { get; set; }
+
     /// <summary>Copies the list's vertices to the card (one buffer update). Call inside the frame's drawing.</summary>
     public void Upload(ReadOnlySpan<DrawVertex> vertices)
     {
@@ -73,7 +76,8 @@ sealed unsafe class TriangleBuffer : IDisposable
     {
         if (count < 3 || vao == 0) return;
         // What the window library has queued (text) goes first, so the order of the list holds.
-        Rlgl.DrawRenderBatchActive();
+        if (LibraryQueued) Rlgl.DrawRenderBatchActive();
+        LibraryQueued = false;
         Rlgl.EnableShader(shader);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp],
             Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
