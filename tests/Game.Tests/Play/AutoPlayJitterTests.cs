@@ -10,7 +10,7 @@ public class AutoPlayJitterTests
     [Theory]
     [InlineData("vesperine.e.json", 1)]
     [InlineData("vesperine.h.json", 2)]
-    [InlineData("worthatry.h.json", 3)]
+    [InlineData("windfall.h.json", 3)]
     public void Auto_play_lands_every_tile_perfect_when_frame_times_jitter(string file, int seed)
     {
         var json = File.ReadAllText(Path.Combine(Resources.AssetsRoot, LevelLibrary.Folder, file));
@@ -28,5 +28,19 @@ public class AutoPlayJitterTests
         Assert.Equal(scored, h.Score.fullPerfect);
         Assert.Equal(scored, h.Score.Perfect);
         Assert.True(longest > 0.045, "the clock never produced a long frame");
+    }
+
+    [Fact]
+    public void Endless_copies_are_landed_perfect_too_when_frame_times_jitter()
+    {
+        using var h = new PlayHarness(EndlessTests.Loop(), autoplay: true, endless: true);
+        var rng = new System.Random(7);
+        h.RunToCountIn();
+        h.host.AfterFrame += _ => h.host.FrameTime = 0.008 + rng.NextDouble() * 0.042;
+        h.host.RunFor(22);
+        Assert.False(h.Failed, $"failed on tile {h.Orbs.Tile?.Index}");
+        // Several copies have been chained and played.
+        Assert.True(h.Score.fullPerfect >= 50, $"only {h.Score.fullPerfect} landings");
+        Assert.Equal(h.Score.fullPerfect, h.Score.Perfect);
     }
 }
