@@ -126,6 +126,7 @@ public static class Program
             screenshotFrame = opts.GetValue(cl.AtFrame) ?? 120,
             maxFrames = frames,
             stop = signals,
+            multisampling = GraphicModePrefs.mode != GraphicModePrefs.Mode.Low,
         };
         EngineLoop.Reset();
         DesktopText.Install();

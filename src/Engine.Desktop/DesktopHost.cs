@@ -14,6 +14,9 @@ public sealed class DesktopHost
     RlTexture white;
     bool mouseDown;
     readonly Stack<Rect> clips = new();
+    readonly FrameStats? stats = FrameStats.FromEnvironment();
+    readonly TriangleBuffer triangles = new();
+    int windowW, windowH;
 
     static readonly (KeyboardKey rl, KeyCode key)[] keyMap = BuildKeyMap();
 
@@ -65,15 +68,12 @@ public sealed class DesktopHost
     {
         if (DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        // Fit the portrait window on the screen.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.logicalWidth / 2, options.logicalHeight / 2, options.title);
         if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("could not open a window"); return 3; }
-        int monitor = Raylib.GetCurrentMonitor();
-        int mh = Raylib.GetMonitorHeight(monitor);
-        float scale = mh > 0 ? Math.Min(1f, (mh - 80) / (float)options.logicalHeight) : 0.6f;
-        if (scale <= 0.2f) scale = 0.6f;
-        Raylib.SetWindowSize((int)(options.logicalWidth * scale), (int)(options.logicalHeight * scale));
+        FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
@@ -88,12 +88,17 @@ public sealed class DesktopHost
         {
             while (!Raylib.WindowShouldClose() && !Application.isQuitting && !(options.stop?.Requested ?? false))
             {
+                if (Raylib.IsWindowResized()) KeepShape();
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+                Raylib.SetTargetFPS(stats != null ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+                stats?.FrameStart();
                 ReadInput();
                 BeforeFrame?.Invoke();
                 EngineLoop.Frame(Raylib.GetTime());
+                stats?.EngineDone();
                 DrawFrame(RenderPipeline.Current);
+                stats?.DrawDone();
+                stats?.Drawn(RenderPipeline.Current, Screen.width, Screen.height);
                 frame++;
                 if (frame == options.screenshotFrame && options.screenshotPath != null) Screenshot(options.screenshotPath);
                 if (options.maxFrames > 0 && frame >= options.maxFrames) break;
@@ -101,13 +106,47 @@ public sealed class DesktopHost
         }
         finally
         {
+            stats?.Print(Console.Out, Screen.width, Screen.height);
             EngineLoop.Shutdown();
+            triangles.Dispose();
             foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
             textures.Clear();
             Raylib.UnloadTexture(white);
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>The largest window of the game's shape that fits the monitor it opened on, centred there.</summary>
+    void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            var at = Raylib.GetMonitorPosition(monitor);
+            var (x, y, w, h) = PortraitWindow.Fit((int)at.X, (int)at.Y, mw, mh, options.logicalWidth, options.logicalHeight);
+            Raylib.SetWindowSize(w, h);
+            Raylib.SetWindowPosition(x, y);
+        }
+        windowW = Raylib.GetScreenWidth();
+        windowH = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>A resized window takes the game's shape again, following the edge the player dragged.</summary>
+    void KeepShape()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) { mw = int.MaxValue; mh = int.MaxValue; }
+        var shaped = PortraitWindow.KeepShape(windowW, windowH, w, h, options.logicalWidth, options.logicalHeight, mw, mh);
+        if (shaped is var (sw, sh))
+        {
+            Raylib.SetWindowSize(sw, sh);
+            (w, h) = (sw, sh);
+        }
+        (windowW, windowH) = (w, h);
     }
 
     void ReadInput()
@@ -134,6 +173,7 @@ public sealed class DesktopHost
         if (entry.tex.Id != 0 && entry.tex.Width == t.width && entry.tex.Height == t.height)
         {
             Raylib.UpdateTexture(entry.tex, t.pixels);
+            stats?.Uploaded(t.pixels.Length);
             textures[t] = (entry.tex, t.Version);
             return entry.tex;
         }
@@ -147,17 +187,10 @@ public sealed class DesktopHost
                 tex = Raylib.LoadTextureFromImage(image);
             }
         }
+        stats?.Uploaded(t.pixels.Length);
         Raylib.SetTextureFilter(tex, t.filterPoint ? TextureFilter.Point : TextureFilter.Bilinear);
         textures[t] = (tex, t.Version);
         return tex;
-    }
-
-    static void Vertex(in DrawVertex v)
-    {
-        uint col = v.color.ToRgba32();
-        Rlgl.Color4ub((byte)(col >> 24), (byte)(col >> 16), (byte)(col >> 8), (byte)col);
-        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-        Rlgl.Vertex2f(v.position.X, v.position.Y);
     }
 
     static Raylib_cs.Color Rl(ZColor c)
@@ -171,7 +204,7 @@ public sealed class DesktopHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Rl(list.clearColor));
         Rlgl.DisableBackfaceCulling();
-        var verts = list.Vertices;
+        triangles.Upload(list.Vertices);
         clips.Clear();
         foreach (ref readonly var c in list.Commands)
         {
@@ -182,24 +215,12 @@ public sealed class DesktopHost
                     var tex = TextureFor(c.texture);
                     bool additive = c.blend == Engine.BlendMode.Additive;
                     if (additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-                    // Each triangle goes out as a quad with its last corner doubled, as raylib's own shapes do:
-                    // the batch stays aligned for the quad index buffer. The texture is bound after Begin.
-                    Rlgl.Begin(7);
-                    Rlgl.SetTexture(tex.Id);
-                    for (int i = c.firstVertex, end = c.firstVertex + c.vertexCount - 2; i < end; i += 3)
-                    {
-                        Rlgl.CheckRenderBatchLimit(4);
-                        Vertex(verts[i]);
-                        Vertex(verts[i + 1]);
-                        Vertex(verts[i + 2]);
-                        Vertex(verts[i + 2]);
-                    }
-                    Rlgl.End();
-                    Rlgl.SetTexture(0);
+                    triangles.Draw(tex.Id, c.firstVertex, c.vertexCount);
                     if (additive) Raylib.EndBlendMode();
                     break;
                 }
                 case DrawKind.Text:
+                    triangles.LibraryQueued = true;
                     if (TextDrawer != null) TextDrawer(c);
                     else if (!string.IsNullOrEmpty(c.text))
                         Raylib.DrawTextPro(Raylib.GetFontDefault(), c.text, c.position, Vector2.Zero, c.rotation, c.size, c.size / 10f, Rl(c.color));

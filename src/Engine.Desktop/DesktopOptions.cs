@@ -8,7 +8,7 @@ namespace Zorvane.Engine.Desktop;
 public sealed class DesktopOptions
 {
     public string title = "Zorvane";
-    /// <summary>Logical portrait size; the window is this scaled to fit the screen.</summary>
+    /// <summary>Logical portrait size; the window is the largest of this shape that fits the screen.</summary>
     public int logicalWidth = 720, logicalHeight = 1280;
     public string? screenshotPath;
     public int screenshotFrame = -1;
@@ -16,4 +16,7 @@ public sealed class DesktopOptions
     public int maxFrames;
     /// <summary>Ctrl+C and SIGTERM: the window closes after the frame in which one arrives (none: only closing it).</summary>
     public StopSignals? stop;
+    /// <summary>Four samples a pixel for smooth edges (the graphics setting Low turns them off; takes effect
+    /// when the window opens).</summary>
+    public bool multisampling = true;
 }

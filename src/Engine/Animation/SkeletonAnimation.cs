@@ -88,6 +88,12 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent, ISkeletonH
         return Player.Swap(data, keepAnimation, name);
     }
 
+    public override bool MayBeVisible(in Matrix4x4 worldToDraw, in Rect view)
+    {
+        var sk = player?.skeleton;
+        return sk != null && SkeletonDraw.Touches(sk, transform.localToWorldMatrix * worldToDraw, view);
+    }
+
     public override void Emit(DrawList list, in Matrix4x4 worldToDraw)
     {
         var sk = player?.skeleton;

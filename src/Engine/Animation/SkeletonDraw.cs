@@ -24,4 +24,21 @@ public static class SkeletonDraw
             SpriteDraw.Simple(list, sp, local, m, c, source);
         }
     }
+
+    /// <summary>Whether any slot's picture, drawn through <paramref name="skeletonToDraw"/>, touches the view.</summary>
+    public static bool Touches(Skeleton skeleton, in Matrix4x4 skeletonToDraw, in Rect view)
+    {
+        var slots = skeleton.Slots;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var slot = slots[i];
+            var a = slot.Attachment;
+            var sp = a?.Sprite;
+            if (sp == null) continue;
+            var m = new Matrix4x4(a!.LocalMatrix * slot.Bone.WorldMatrix) * skeletonToDraw;
+            var size = sp.Size;
+            if (Renderer.RectTouches(new Rect(-size.X * sp.pivot.X, -size.Y * sp.pivot.Y, size.X, size.Y), m, view)) return true;
+        }
+        return false;
+    }
 }

@@ -83,6 +83,7 @@ internal static class Cloner
             if (child.destroyed) continue;
             var cc = CloneTree(child.gameObject, map, clones);
             cc.transformField.parentField = t;
+            Renderer.GroupsChanged();
             t.children.Add(cc.transformField);
         }
         return go;

@@ -74,6 +74,7 @@ public sealed class GameObject : EngineObject
         var c = (Component)Activator.CreateInstance(type)!;
         c.Attach(this);
         components.Add(c);
+        if (c is ColorGroup) Renderer.GroupsChanged();
         World.OnComponentAdded(c);
         return c;
     }

@@ -96,8 +96,22 @@ public class Transform : Component
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
 
-    public Matrix4x4 localMatrix =>
-        Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+    /// <summary>Scale, then rotation, then translation, written out directly rather than as three matrix products.</summary>
+    public Matrix4x4 localMatrix
+    {
+        get
+        {
+            var q = localRot;
+            float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+            float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X, wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
+            float sx = localScl.X, sy = localScl.Y, sz = localScl.Z;
+            return new Matrix4x4(
+                (1f - 2f * (yy + zz)) * sx, 2f * (xy + wz) * sx, 2f * (xz - wy) * sx, 0f,
+                2f * (xy - wz) * sy, (1f - 2f * (zz + xx)) * sy, 2f * (yz + wx) * sy, 0f,
+                2f * (xz + wy) * sz, 2f * (yz - wx) * sz, (1f - 2f * (yy + xx)) * sz, 0f,
+                localPos.X, localPos.Y, localPos.Z, 1f);
+        }
+    }
 
     public Matrix4x4 localToWorldMatrix
     {
@@ -160,6 +174,7 @@ public class Transform : Component
         if (parentField != null) parentField.children.Remove(this);
         else World.RemoveRoot(go);
         parentField = newParent;
+        Renderer.GroupsChanged();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -230,6 +245,7 @@ public class Transform : Component
     internal void CopyFrom(Transform o)
     {
         parentField = o.parentField;
+        Renderer.GroupsChanged();
         if (parentField != null) parentField.children[parentField.children.IndexOf(o)] = this;
         children.AddRange(o.children);
         foreach (var c in children) c.parentField = this;

@@ -285,6 +285,7 @@ internal static class World
         }
         c.destroyed = true;
         c.gameObjectField?.components.Remove(c);
+        if (c is ColorGroup) Renderer.GroupsChanged();
     }
 
     static void DestroyObject(GameObject go, bool detach)

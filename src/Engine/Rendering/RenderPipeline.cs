@@ -4,23 +4,25 @@ namespace Zorvane.Engine;
 /// then the screen passes (canvases) in their own order.</summary>
 public static class RenderPipeline
 {
-    /// <summary>Sorted through IComparable: sorting with a comparer object allocates a delegate every frame.</summary>
-    struct Item : IComparable<Item>
+    // The world renderers in view, sorted by one packed key each: sorting layer, then order, then age (the
+    // instance id grows as objects are made). Orders outside the packed range fall back to a full comparison.
+    const int OrderBias = 1 << 23, OrderLimit = (1 << 23) - 1;
+    static readonly ContextStatic<ulong[]> keysSlot = new(() => new ulong[2048]);
+    static ref ulong[] keys => ref keysSlot.Ref;
+    static readonly ContextStatic<Renderer[]> drawnSlot = new(() => new Renderer[2048]);
+    static ref Renderer[] drawn => ref drawnSlot.Ref;
+    static readonly Comparison<Renderer> fullOrder = (a, b) =>
     {
-        public int layer, order, id;
-        public Renderer renderer;
+        int c = a.sortingLayerIndex.CompareTo(b.sortingLayerIndex);
+        if (c != 0) return c;
+        c = a.sortingOrder.CompareTo(b.sortingOrder);
+        return c != 0 ? c : a.instanceId.CompareTo(b.instanceId);
+    };
 
-        public readonly int CompareTo(Item b)
-        {
-            int c = layer.CompareTo(b.layer);
-            if (c != 0) return c;
-            c = order.CompareTo(b.order);
-            return c != 0 ? c : id.CompareTo(b.id);
-        }
-    }
+    /// <summary>World renderers drawn and left out (wholly outside the view) by the last frame built.</summary>
+    public static (int drawn, int culled) LastWorldCounts { get => lastCountsSlot.Value; private set => lastCountsSlot.Value = value; }
+    static readonly ContextStatic<(int, int)> lastCountsSlot = new();
 
-    static readonly ContextStatic<Item[]> itemsSlot = new(() => new Item[2048]);
-    static ref Item[] items => ref itemsSlot.Ref;
     static readonly ContextStatic<List<(int order, Action<DrawList> pass)>> screenPassesSlot = new(() => new());
     static List<(int order, Action<DrawList> pass)> screenPasses => screenPassesSlot.Value;
 
@@ -52,20 +54,13 @@ public static class RenderPipeline
         list.clearColor = cam != null ? cam.backgroundColor : Color.black;
         if (cam != null)
         {
-            var reg = Renderer.registry;
-            int n = reg.Count;
-            if (items.Length < n) items = new Item[Math.Max(n, items.Length * 2)];
-            for (int i = 0; i < n; i++)
-            {
-                var r = reg[i];
-                items[i] = new Item { layer = r.sortingLayerIndex, order = r.sortingOrder, id = r.instanceId, renderer = r };
-            }
-            Array.Sort(items, 0, n);
             var m = cam.WorldToDrawMatrix();
+            int n = CollectVisible(m, new Rect(0, 0, Screen.width, Screen.height));
+            var order = drawn;
             for (int i = 0; i < n; i++)
             {
-                var r = items[i].renderer;
-                items[i].renderer = null!;
+                var r = order[i];
+                order[i] = null!;
                 try
                 {
                     if (r.maskInteraction == SpriteMaskInteraction.None) r.Emit(list, m);
@@ -79,5 +74,34 @@ public static class RenderPipeline
             try { screenPasses[i].pass(list); } catch (Exception e) { Debug.LogException(e); }
         }
         BuiltFrames++;
+    }
+
+    /// <summary>Puts the live world renderers that may touch the view into <see cref="drawn"/>, in draw order;
+    /// returns how many.</summary>
+    static int CollectVisible(in Matrix4x4 worldToDraw, in Rect view)
+    {
+        var reg = Renderer.registry;
+        int total = reg.Count;
+        if (drawn.Length < total) { drawn = new Renderer[Math.Max(total, drawn.Length * 2)]; keys = new ulong[drawn.Length]; }
+        var order = drawn;
+        var k = keys;
+        int n = 0;
+        bool packed = true;
+        for (int i = 0; i < total; i++)
+        {
+            var r = reg[i];
+            bool visible;
+            try { visible = r.MayBeVisible(worldToDraw, view); }
+            catch (Exception e) { Debug.LogException(e); visible = false; }
+            if (!visible) continue;
+            int o = r.sortingOrder;
+            if (o < -OrderBias || o > OrderLimit || r.instanceId < 0 || r.sortingLayerIndex > 255) packed = false;
+            k[n] = ((ulong)(uint)r.sortingLayerIndex << 56) | ((ulong)(uint)(o + OrderBias) << 32) | (uint)r.instanceId;
+            order[n++] = r;
+        }
+        if (packed) Array.Sort(k, order, 0, n);
+        else Array.Sort(order, 0, n, Comparer<Renderer>.Create(fullOrder));
+        LastWorldCounts = (n, total - n);
+        return n;
     }
 }

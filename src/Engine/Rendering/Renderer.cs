@@ -78,16 +78,59 @@ public abstract class Renderer : Behaviour, IHasColor
         return c * GroupColor();
     }
 
+    // The colour groups on this object and above, found again only when some object's parent or some colour
+    // group has changed since (walking the ancestors of every renderer each frame is most of a frame's build).
+    static readonly ContextStatic<int> groupsVersionSlot = new(() => 1);
+    [NonCloned] ColorGroup[]? groups;
+    [NonCloned] int groupsVersion;
+
+    /// <summary>Some object's parent changed, or a colour group came or went: every renderer looks for its
+    /// colour groups again.</summary>
+    internal static void GroupsChanged() => groupsVersionSlot.Ref++;
+
     /// <summary>The product of the <see cref="ColorGroup"/> colours on this object and above.</summary>
     public Color GroupColor()
     {
-        var c = Color.white;
-        for (var t = transform; t != null; t = t.parentField)
+        int version = groupsVersionSlot.Value;
+        if (groups == null || groupsVersion != version)
         {
-            var g = t.gameObject.GetComponent<ColorGroup>();
-            if (g != null && g.isActiveAndEnabled) c *= g.color;
+            groups = FindGroups();
+            groupsVersion = version;
         }
+        var c = Color.white;
+        foreach (var g in groups) if (g.isActiveAndEnabled) c *= g.color;
         return c;
+    }
+
+    ColorGroup[] FindGroups()
+    {
+        int n = 0;
+        for (var t = transform; t != null; t = t.parentField) if (t.gameObject.GetComponent<ColorGroup>() != null) n++;
+        if (n == 0) return Array.Empty<ColorGroup>();
+        var found = new ColorGroup[n];
+        n = 0;
+        for (var t = transform; t != null; t = t.parentField) if (t.gameObject.GetComponent<ColorGroup>() is { } g) found[n++] = g;
+        return found;
+    }
+
+    /// <summary>False when this renderer's bounds lie wholly outside <paramref name="view"/> (draw-list pixels),
+    /// so it is not drawn this frame. A renderer that cannot tell its bounds cheaply is always drawn.</summary>
+    public virtual bool MayBeVisible(in Matrix4x4 worldToDraw, in Rect view) => true;
+
+    /// <summary>Whether a rectangle of this object's local plane, drawn through the world→pixels matrix, touches the view.</summary>
+    protected bool LocalRectTouches(in Rect local, in Matrix4x4 worldToDraw, in Rect view) =>
+        RectTouches(local, transform.localToWorldMatrix * worldToDraw, view);
+
+    /// <summary>Whether a rectangle drawn through a matrix (to draw-list pixels) touches the view.</summary>
+    public static bool RectTouches(in Rect local, in Matrix4x4 m, in Rect view)
+    {
+        // The image of a rectangle under an affine map is a parallelogram: its box is the centre's image
+        // plus the half-extents' absolute images.
+        float cx = local.x + local.width * 0.5f, cy = local.y + local.height * 0.5f;
+        float hx = local.width * 0.5f, hy = local.height * 0.5f;
+        float px = cx * m.M11 + cy * m.M21 + m.M41, py = cx * m.M12 + cy * m.M22 + m.M42;
+        float ex = MathF.Abs(hx * m.M11) + MathF.Abs(hy * m.M21), ey = MathF.Abs(hx * m.M12) + MathF.Abs(hy * m.M22);
+        return px + ex >= view.xMin && px - ex <= view.xMax && py + ey >= view.yMin && py - ey <= view.yMax;
     }
 
     /// <summary>Adds this renderer's triangles to the list, through the world→pixels matrix.</summary>

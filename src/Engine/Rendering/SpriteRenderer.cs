@@ -20,6 +20,9 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    public override bool MayBeVisible(in Matrix4x4 worldToDraw, in Rect view) =>
+        sprite != null && LocalRectTouches(LocalBounds, worldToDraw, view);
+
     public override void Emit(DrawList list, in Matrix4x4 worldToDraw)
     {
         var sp = sprite;

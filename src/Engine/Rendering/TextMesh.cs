@@ -11,6 +11,15 @@ public sealed class TextMesh : Renderer
     [NonCloned] string? linesOf;
     [NonCloned] string[]? splitLines;
 
+    public override bool MayBeVisible(in Matrix4x4 worldToDraw, in Rect view)
+    {
+        if (string.IsNullOrEmpty(text)) return false;
+        // Whatever the anchor, every line lies within this square about the object: no glyph is wider than
+        // 1.5 line heights, and the lines stack at most the whole text's height from the anchor.
+        float half = characterSize * 1.5f * Math.Max(text.Length, 1);
+        return LocalRectTouches(new Rect(-half, -half, 2 * half, 2 * half), worldToDraw, view);
+    }
+
     public override void Emit(DrawList list, in Matrix4x4 worldToDraw)
     {
         if (string.IsNullOrEmpty(text)) return;

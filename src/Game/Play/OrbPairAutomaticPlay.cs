@@ -112,10 +112,11 @@ public class OrbPairAutomaticPlay : Behaviour
     /// <summary>One landing for a plain tile; the evenly spread taps of a multi-tap tile.</summary>
     void ScheduleTouches(TileController tile, float land, float copyWindow, bool absolute = false)
     {
-        void At(float t, Action a)
+        void At(float t, Action<double> a)
         {
-            if (absolute) AtAbsolute(t, a);
-            else this.At(t, a);
+            // The moment the touch is due, in scaled time: the action runs on the first frame at or after it.
+            double due = absolute ? origin + t : Time.timeAsDouble + t;
+            this.At((float)(due - Time.timeAsDouble), () => a(due));
         }
         int n = tile.PreSubbeat;
         if (n <= 0) { At(land, Land); return; }
@@ -125,35 +126,49 @@ public class OrbPairAutomaticPlay : Behaviour
         {
             // A single tap is both the landing and the last tap.
             At(lo, First);
-            At(hi, Last);
+            At(hi, _ => Last());
             return;
         }
         for (int j = 0; j < n; j++)
         {
             float t = Mathf.Lerp(lo, hi, j / (float)(n - 1));
-            if (j == n - 1) At(t, Last);
+            if (j == n - 1) At(t, _ => Last());
             else if (j == 0) At(t, First);
-            else At(t, Middle);
+            else At(t, _ => Middle());
         }
     }
 
-    void Land()
+    /// <summary>Flips the orb pair as it stood when the touch was due. A long frame runs the touch late, after the
+    /// orb has already turned on past the tile; the auto-player touches at the exact moment, so the landing is
+    /// judged with the turn of that late stretch taken back. The flip itself re-aims from where the orb really is,
+    /// so the timing of the next tile is unchanged.</summary>
+    static bool FlipOnTime(OrbPairController orbs, double due)
+    {
+        double late = Math.Min(Time.timeAsDouble - due, Time.deltaTime);
+        float overshoot = late > 0 && orbs.FreezeTime <= 0 ? orbs.TorqueSpeed * (float)late : 0f;
+        orbs.RotateAngle -= overshoot;
+        if (orbs.Flip(false)) return true;
+        orbs.RotateAngle += overshoot;
+        return false;
+    }
+
+    void Land(double due)
     {
         var orbs = Main.OrbPair!;
         if (orbs.Tile == null) return;
         orbs.Tile.TileFootPrint();
-        if (!orbs.Flip(false)) return;
+        if (!FlipOnTime(orbs, due)) return;
         orbs.Tile.TileFootPrint();
         ApplyNextAnimation(orbs, Main.Track!);
         Main.Clap();
     }
 
-    void First()
+    void First(double due)
     {
         var orbs = Main.OrbPair!;
         if (orbs.Tile == null) return;
         Main.PresubBeatEffect();
-        if (!orbs.Flip(false)) return;
+        if (!FlipOnTime(orbs, due)) return;
         orbs.Tile.ActivePreSubbeat(false);
         Main.Clap();
     }

@@ -6,7 +6,7 @@ namespace Zorvane.Game.Tests.Play;
 public class EndlessTests
 {
     /// <summary>A straight loop of 16 tiles: the speed rises at tile 3 of every copy, the next copy is spawned at tile 10.</summary>
-    static string Loop()
+    internal static string Loop()
     {
         var tiles = new List<string> { "{}" };
         for (int i = 1; i < 16; i++)
