@@ -199,6 +199,8 @@ public partial class TrackPlayController : Behaviour
     void AllLoaded()
     {
         Track?.TileLooks?.Finish();
+        // Everything the play needs is made: settle memory now, so no long collection falls inside the play.
+        Memory.Settle();
         OnTotalInitialized();
     }
 
