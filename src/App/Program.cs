@@ -11,6 +11,8 @@ public static class Program
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        // One game in this process: settling memory before a play pauses nobody else.
+        MemorySettle.Enabled = true;
         return new GameCommandLine(Play, ContentLevels, ContentBundles, ContentServe).Run(args);
     }
 

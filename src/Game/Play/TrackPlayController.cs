@@ -200,7 +200,7 @@ public partial class TrackPlayController : Behaviour
     {
         Track?.TileLooks?.Finish();
         // Everything the play needs is made: settle memory now, so no long collection falls inside the play.
-        Memory.Settle();
+        MemorySettle.Now();
         OnTotalInitialized();
     }
 
