@@ -33,6 +33,8 @@ public static class Program
         bool windowed = !headless && opts.GetValue(cl.RenderSong) == null && !opts.GetValue(cl.DumpCatalogue);
         // Without a display the window library would crash inside its first call: say so before any.
         if (windowed && DesktopHost.DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
+        // A window's first frame would otherwise compile most of the engine and the menus in one go.
+        if (windowed) WarmUpFirstFrame();
 
         if (ChooseDataFolder(opts.GetValue(cl.DataDir)) is { } badFolder) { Console.Error.WriteLine(badFolder); return 2; }
         // The data folder is chosen and exists; nothing in it has been read or written yet. One game per folder:
@@ -57,6 +59,18 @@ public static class Program
             if (!readOnly) PlayerPrefs.Save();
             EmbeddedContent.Stop();
         }
+    }
+
+    /// <summary>Compiles, on a worker thread while the game sets itself up and its window opens, the code its
+    /// first frame runs: the engine, the window's host, the menus and the pictures they paint.</summary>
+    static void WarmUpFirstFrame()
+    {
+        var gameCode = typeof(GameSetup).Assembly;
+        var contentCode = typeof(Zorvane.Content.Sprites.SpriteForge).Assembly;
+        JitWarmup.PrepareInBackground(typeof(GameObject).Assembly.GetTypes()
+            .Concat(typeof(DesktopHost).Assembly.GetTypes())
+            .Concat(JitWarmup.InNamespaces(gameCode, "Zorvane.Game", "Zorvane.Game.Menus", "Zorvane.Game.Services"))
+            .Concat(JitWarmup.InNamespaces(contentCode, "Zorvane.Content.Sprites")));
     }
 
     /// <summary>Sets the data folder (the option, else the environment's, else the user's) and makes sure it
@@ -88,9 +102,9 @@ public static class Program
         }
 
         string scene = opts.GetValue(cl.Scene) ?? GameSetup.FirstScene;
-        // The title's backdrop, the costliest picture of the first frame, is painted on a worker thread while the
+        // The title's pictures, the costliest part of its first frame, are painted on a worker thread while the
         // game sets itself up and its window opens.
-        if (scene == GameSetup.FirstScene && opts.GetValue(cl.Song) == null) Zorvane.Content.Sprites.SpriteForge.Prewarm([Zorvane.Game.Menus.StartPlaceholderScene.Backdrop]);
+        if (scene == GameSetup.FirstScene && opts.GetValue(cl.Song) == null) Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.StartPlaceholderScene.Pictures);
         // A first launch writes many preferences while the game sets itself up: they are saved once.
         using (PlayerPrefs.SaveOnce())
         {
