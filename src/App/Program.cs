@@ -33,6 +33,8 @@ public static class Program
         bool windowed = !headless && opts.GetValue(cl.RenderSong) == null && !opts.GetValue(cl.DumpCatalogue);
         // Without a display the window library would crash inside its first call: say so before any.
         if (windowed && DesktopHost.DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
+        // A window's first frame would otherwise compile most of the engine and the menus in one go.
+        if (windowed) WarmUpFirstFrame();
 
         if (ChooseDataFolder(opts.GetValue(cl.DataDir)) is { } badFolder) { Console.Error.WriteLine(badFolder); return 2; }
         // The data folder is chosen and exists; nothing in it has been read or written yet. One game per folder:
@@ -57,6 +59,18 @@ public static class Program
             if (!readOnly) PlayerPrefs.Save();
             EmbeddedContent.Stop();
         }
+    }
+
+    /// <summary>Compiles, on a worker thread while the game sets itself up and its window opens, the code its
+    /// first frame runs: the engine, the window's host, the menus and the pictures they paint.</summary>
+    static void WarmUpFirstFrame()
+    {
+        var gameCode = typeof(GameSetup).Assembly;
+        var contentCode = typeof(Zorvane.Content.Sprites.SpriteForge).Assembly;
+        JitWarmup.PrepareInBackground(typeof(GameObject).Assembly.GetTypes()
+            .Concat(typeof(DesktopHost).Assembly.GetTypes())
+            .Concat(JitWarmup.InNamespaces(gameCode, "Zorvane.Game", "Zorvane.Game.Menus", "Zorvane.Game.Services"))
+            .Concat(JitWarmup.InNamespaces(contentCode, "Zorvane.Content.Sprites")));
     }
 
     /// <summary>Sets the data folder (the option, else the environment's, else the user's) and makes sure it
@@ -88,19 +102,30 @@ public static class Program
         }
 
         string scene = opts.GetValue(cl.Scene) ?? GameSetup.FirstScene;
-        // The title's backdrop, the costliest picture of the first frame, is painted on a worker thread while the
+        // The title's pictures, the costliest part of its first frame, are painted on a worker thread while the
         // game sets itself up and its window opens.
-        if (scene == GameSetup.FirstScene && opts.GetValue(cl.Song) == null) Zorvane.Content.Sprites.SpriteForge.Prewarm([Zorvane.Game.Menus.StartPlaceholderScene.Backdrop]);
-        // A first launch writes many preferences while the game sets itself up: they are saved once.
-        using (PlayerPrefs.SaveOnce())
+        if (scene == GameSetup.FirstScene && opts.GetValue(cl.Song) == null) Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.StartPlaceholderScene.Pictures);
+        int frames = opts.GetValue(cl.Frames) ?? (headless ? 600 : 0);
+        // In a window with no song to fetch first, the window opens on this thread while the game sets itself up
+        // on another: they are the two longest parts of a start and neither needs the other.
+        DesktopHost? host = null;
+        Task<string?> setUp;
+        if (!headless && opts.GetValue(cl.Song) == null)
         {
-            var storageProblem = EmbeddedContent.Setup(opts.GetValue(cl.StorageBase));
-            if (storageProblem != null) { Console.Error.WriteLine(storageProblem); return 2; }
-            GameSetup.Init();
-            if (opts.GetValue(cl.Level) is { } level) Game.Track.TrackScene.LevelName = level;
-            if (opts.GetValue(cl.Skin) is { } skin) Game.Track.TrackScene.Skin = skin;
-            if (opts.GetValue(cl.Fit) is { } fit) Game.Track.TrackScene.FitTiles = fit;
+            host = new DesktopHost(WindowOptions(cl, opts, frames, signals));
+            var context = EngineContext.Current;
+            setUp = Task.Run(() =>
+            {
+                using (context.Enter()) return SetUp(cl, opts);
+            });
+            if (host.Open() is var refused and not 0)
+            {
+                setUp.Wait();
+                return refused;
+            }
         }
+        else setUp = Task.FromResult(SetUp(cl, opts));
+        if (setUp.GetAwaiter().GetResult() is { } storageProblem) { Console.Error.WriteLine(storageProblem); return 2; }
         int? botSeed = opts.GetResult(cl.Bot) != null ? opts.GetValue(cl.Bot) : null;
         if (opts.GetValue(cl.Song) is { } songId)
         {
@@ -118,18 +143,9 @@ public static class Program
         }
         if (opts.GetValue(cl.Page) is { } page) Zorvane.Game.Menus.GalleryScene.page = page;
         if (headless && script != null) return ScriptRun.Headless(script, scene, opts.GetValue(cl.Frames), botSeed, signals);
-        int frames = opts.GetValue(cl.Frames) ?? (headless ? 600 : 0);
-
         if (headless) return RunHeadless(scene, frames, signals);
 
-        var desktop = new DesktopOptions
-        {
-            screenshotPath = opts.GetValue(cl.Screenshot),
-            screenshotFrame = opts.GetValue(cl.AtFrame) ?? 120,
-            maxFrames = frames,
-            stop = signals,
-            multisampling = GraphicModePrefs.mode != GraphicModePrefs.Mode.Low,
-        };
+        host ??= new DesktopHost(WindowOptions(cl, opts, frames, signals));
         EngineLoop.Reset();
         DesktopText.Install();
         using var sound = DesktopAudio.Start();
@@ -138,9 +154,36 @@ public static class Program
         ScriptRun.AnnounceScenes();
         if (script != null) ScriptRun.Windowed(script, stopAtEnd: opts.GetValue(cl.Frames) == null);
         SceneManager.LoadScene(scene);
-        int code = new DesktopHost(desktop).Run();
+        int code = host.Run();
         return signals.Requested ? signals.ExitCode : code;
     }
+
+    /// <summary>The storage and the game's definitions set up, and the options that change the levels applied;
+    /// null, else why the storage cannot be used.</summary>
+    static string? SetUp(GameCommandLine cl, ParseResult opts)
+    {
+        // A first launch writes many preferences while the game sets itself up: they are saved once.
+        using (PlayerPrefs.SaveOnce())
+        {
+            var storageProblem = EmbeddedContent.Setup(opts.GetValue(cl.StorageBase));
+            if (storageProblem != null) return storageProblem;
+            GameSetup.Init();
+            if (opts.GetValue(cl.Level) is { } level) Game.Track.TrackScene.LevelName = level;
+            if (opts.GetValue(cl.Skin) is { } skin) Game.Track.TrackScene.Skin = skin;
+            if (opts.GetValue(cl.Fit) is { } fit) Game.Track.TrackScene.FitTiles = fit;
+        }
+        return null;
+    }
+
+    /// <summary>The window's options; the graphics setting read from the player's preferences.</summary>
+    static DesktopOptions WindowOptions(GameCommandLine cl, ParseResult opts, int frames, StopSignals signals) => new()
+    {
+        screenshotPath = opts.GetValue(cl.Screenshot),
+        screenshotFrame = opts.GetValue(cl.AtFrame) ?? 120,
+        maxFrames = frames,
+        stop = signals,
+        multisampling = GraphicModePrefs.mode != GraphicModePrefs.Mode.Low,
+    };
 
     /// <summary>"content levels [ASSETS_DIR]": the built-in songs' levels written into the source tree.</summary>
     static int ContentLevels(string dir)

@@ -17,6 +17,7 @@ public sealed class DesktopHost
     readonly FrameStats? stats = FrameStats.FromEnvironment();
     readonly TriangleBuffer triangles = new();
     int windowW, windowH;
+    bool opened;
 
     static readonly (KeyboardKey rl, KeyCode key)[] keyMap = BuildKeyMap();
 
@@ -66,22 +67,7 @@ public sealed class DesktopHost
     /// Returns the exit code.</summary>
     public int Run()
     {
-        if (DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.logicalWidth / 2, options.logicalHeight / 2, options.title);
-        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("could not open a window"); return 3; }
-        FitToMonitor();
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
-        var img = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
-        white = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        WindowOpened?.Invoke();
+        if (Open() is var refused and not 0) return refused;
 
         int frame = 0;
         try
@@ -114,6 +100,32 @@ public sealed class DesktopHost
             Raylib.UnloadTexture(white);
             Raylib.CloseWindow();
         }
+        return 0;
+    }
+
+    /// <summary>Opens the window, once, on the calling thread (the one that will run its frames); the game can
+    /// finish setting itself up on another thread meanwhile. Returns 0, else the exit code with the reason on
+    /// standard error: 1 with no display, 3 when the window would not open.</summary>
+    public int Open()
+    {
+        if (opened) return 0;
+        if (DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.logicalWidth / 2, options.logicalHeight / 2, options.title);
+        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("could not open a window"); return 3; }
+        FitToMonitor();
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        var img = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        white = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        opened = true;
+        WindowOpened?.Invoke();
         return 0;
     }
 

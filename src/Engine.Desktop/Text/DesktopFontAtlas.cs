@@ -70,11 +70,10 @@ public sealed class DesktopFontAtlas : IDisposable
             // raylib scales the ascent-to-descent height to its size; pick the size that makes the em RasterSize
             int rlSize = Math.Max(8, (int)MathF.Round(RasterSize * (f.Ascender - f.Descender) / (float)f.UnitsPerEm));
             var cps = l.Codepoints.ToArray();
-            l.Rl = Raylib.LoadFontEx(f.Path, rlSize, cps, cps.Length);
+            l.Rl = LoadMipmapped(f.Path, rlSize, cps);
             l.Loaded = Raylib.IsFontValid(l.Rl);
             if (!l.Loaded) { Debug.LogError($"font atlas: could not load {f.Path}"); continue; }
             l.UnitsToAtlas = rlSize / (float)(f.Ascender - f.Descender);
-            Raylib.GenTextureMipmaps(ref l.Rl.Texture);
             Raylib.SetTextureFilter(l.Rl.Texture, TextureFilter.Trilinear);
             unsafe
             {
@@ -83,6 +82,28 @@ public sealed class DesktopFontAtlas : IDisposable
         }
         dirty = false;
         Version++;
+    }
+
+    /// <summary>A face's glyphs rasterised into one atlas whose smaller sizes are made on the CPU before it is
+    /// uploaded: asking the graphics driver to make them took most of the first frame on a software renderer.</summary>
+    static unsafe Raylib_cs.Font LoadMipmapped(string path, int size, int[] codepoints)
+    {
+        const int padding = 4; // room around each glyph, so the smaller sizes do not bleed into their neighbours
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return default; }
+        var font = new Raylib_cs.Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding };
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            font.Glyphs = Raylib.LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
+        if (font.Glyphs == null) return default;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, size, padding, 0);
+        font.Recs = recs;
+        Raylib.ImageMipmaps(&atlas);
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     /// <summary>Draws a text with its top-left corner at a screen position; '\n' starts a new line. Size is the

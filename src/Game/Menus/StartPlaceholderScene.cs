@@ -8,6 +8,11 @@ public static class StartPlaceholderScene
 {
     /// <summary>The title's backdrop picture.</summary>
     public const string Backdrop = "BG0";
+    const string Glow = "FX/glow";
+    static string OrbSprite(string name) => "Orb/" + name + " Normal";
+
+    /// <summary>Every picture the title shows, so that they can be painted before its first frame.</summary>
+    public static readonly string[] Pictures = [Backdrop, Glow, OrbSprite("Fire"), OrbSprite("Ice")];
 
     public static void Build()
     {
@@ -51,12 +56,12 @@ public static class StartPlaceholderScene
         var go = new GameObject(name);
         go.transform.localPosition = pos;
         var glow = new GameObject(name + " Glow").AddComponent<SpriteRenderer>();
-        glow.sprite = Resources.Load<Sprite>("FX/glow");
+        glow.sprite = Resources.Load<Sprite>(Glow);
         glow.color = color.WithAlpha(0.55f);
         glow.transform.SetParent(go.transform, false);
         glow.transform.localScale = new Vector3(2.4f, 2.4f, 1);
         var core = go.AddComponent<SpriteRenderer>();
-        core.sprite = Resources.Load<Sprite>("Orb/" + name + " Normal");
+        core.sprite = Resources.Load<Sprite>(OrbSprite(name));
         core.sortingOrder = 1;
         return go;
     }

@@ -119,8 +119,15 @@ public partial class TrackPlayController : Behaviour
 
     public void Init(int Seek) => GoInit(Seek);
 
+    /// <summary>The code a play runs from its first landing on, compiled on worker threads while the process's first
+    /// level loads: otherwise the first landing compiles it all in one frame, a stall the player feels.</summary>
+    static readonly Lazy<Task> playCode = new(() => JitWarmup.PrepareInBackground(
+        typeof(GameObject).Assembly.GetTypes().Concat(JitWarmup.InNamespaces(typeof(TrackPlayController).Assembly,
+            "Zorvane.Game", "Zorvane.Game.Play", "Zorvane.Game.Play.Bot", "Zorvane.Game.Track", "Zorvane.Game.Track.Visuals", "Zorvane.Game.RunEnd"))));
+
     public void GoInit(int Seek)
     {
+        _ = playCode.Value;
         if (gameplayController == null) FirstStage(Seek);
         TrackMusicPlayer!.OnMusicDataLoaded.AddListener(() =>
         {
@@ -195,10 +202,11 @@ public partial class TrackPlayController : Behaviour
         if (MusicLoaded) AllLoaded();
     }
 
-    /// <summary>The level and its song are ready: the tiles' looks are finished before the count-in.</summary>
+    /// <summary>The level and its song are ready: the tiles' looks and the play's code are finished before the count-in.</summary>
     void AllLoaded()
     {
         Track?.TileLooks?.Finish();
+        playCode.Value.Wait();
         // Everything the play needs is made: settle memory now, so no long collection falls inside the play.
         MemorySettle.Now();
         OnTotalInitialized();

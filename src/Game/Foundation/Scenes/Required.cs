@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using Zorvane.Engine;
 
@@ -16,7 +15,8 @@ public sealed class MissingCollaboratorException(string message) : InvalidOperat
 /// <summary>The required collaborators of a part: its <see cref="RequiredAttribute"/> fields, base classes first.
 /// A part checks them when it wakes, so a missing one stops it with an error naming the component, its object and
 /// the field instead of failing quietly on first use; the scene check lists them for every part of a scene. The
-/// fields of a type are looked up, and a reader made for each, on its first check: later checks cost a few reads.</summary>
+/// fields of a type are looked up on its first check. Each field is read through reflection: a part is checked
+/// once when it wakes, and building compiled readers would cost the title's first frame far more than it saves.</summary>
 public static class Required
 {
     /// <summary>A required field and a reader of its value from a part.</summary>
@@ -61,13 +61,6 @@ public static class Required
         for (var t = type; t != null && t != typeof(object); t = t.BaseType) chain.Push(t);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         return chain.SelectMany(t => t.GetFields(flags)).Where(f => f.IsDefined(typeof(RequiredAttribute), false))
-            .Select(f => new Field(f.Name, Reader(f))).ToArray();
-    }
-
-    static Func<object, object?> Reader(FieldInfo field)
-    {
-        var part = Expression.Parameter(typeof(object));
-        var value = Expression.Field(Expression.Convert(part, field.DeclaringType!), field);
-        return Expression.Lambda<Func<object, object?>>(Expression.Convert(value, typeof(object)), part).Compile();
+            .Select(f => new Field(f.Name, f.GetValue)).ToArray();
     }
 }
