@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using ZColor = Zorvane.Engine.Color;
 using ZTexture = Zorvane.Engine.Texture2D;
@@ -13,15 +14,16 @@ public sealed class DesktopHost
     readonly Dictionary<ZTexture, (RlTexture tex, int version)> textures = new(ReferenceEqualityComparer.Instance);
     RlTexture white;
     bool mouseDown;
-    readonly Stack<Rect> clips = new();
+    readonly FrameBatches batches = new();
+    readonly Func<ZTexture?, uint> textureOf;
     readonly FrameStats? stats = FrameStats.FromEnvironment();
     readonly TriangleBuffer triangles = new();
     int windowW, windowH;
 
     static readonly (KeyboardKey rl, KeyCode key)[] keyMap = BuildKeyMap();
 
-    /// <summary>Draws text commands; replaced by the font atlas once fonts are loaded.</summary>
-    public static Action<DrawCommand>? TextDrawer { get; set; }
+    /// <summary>Turns text commands into glyph quads of the frame; when unset the window library draws them.</summary>
+    internal static Action<DrawCommand, FrameBatches>? TextDrawer { get; set; }
 
     /// <summary>Called once after the window opens (load fonts, start sound).</summary>
     public static event Action? WindowOpened;
@@ -34,6 +36,7 @@ public sealed class DesktopHost
     public DesktopHost(DesktopOptions options)
     {
         this.options = options;
+        textureOf = t => TextureFor(t).Id;
         Context = EngineContext.Current;
     }
 
@@ -99,6 +102,7 @@ public sealed class DesktopHost
                 DrawFrame(RenderPipeline.Current);
                 stats?.DrawDone();
                 stats?.Drawn(RenderPipeline.Current, Screen.width, Screen.height);
+                stats?.Calls(batches.DrawCount);
                 frame++;
                 if (frame == options.screenshotFrame && options.screenshotPath != null) Screenshot(options.screenshotPath);
                 if (options.maxFrames > 0 && frame >= options.maxFrames) break;
@@ -204,45 +208,44 @@ public sealed class DesktopHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Rl(list.clearColor));
         Rlgl.DisableBackfaceCulling();
-        triangles.Upload(list.Vertices);
-        clips.Clear();
-        foreach (ref readonly var c in list.Commands)
+        batches.Build(list, textureOf, TextDrawer);
+        triangles.Upload(batches.Vertices);
+        var blend = Engine.BlendMode.Alpha;
+        foreach (ref readonly var step in CollectionsMarshal.AsSpan(batches.Steps))
         {
-            switch (c.kind)
+            switch (step.kind)
             {
-                case DrawKind.Triangles:
-                {
-                    var tex = TextureFor(c.texture);
-                    bool additive = c.blend == Engine.BlendMode.Additive;
-                    if (additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-                    triangles.Draw(tex.Id, c.firstVertex, c.vertexCount);
-                    if (additive) Raylib.EndBlendMode();
-                    break;
-                }
-                case DrawKind.Text:
-                    triangles.LibraryQueued = true;
-                    if (TextDrawer != null) TextDrawer(c);
-                    else if (!string.IsNullOrEmpty(c.text))
-                        Raylib.DrawTextPro(Raylib.GetFontDefault(), c.text, c.position, Vector2.Zero, c.rotation, c.size, c.size / 10f, Rl(c.color));
-                    break;
-                case DrawKind.PushClip:
-                {
-                    var r = clips.Count > 0 ? clips.Peek().Intersect(c.clip) : c.clip;
-                    clips.Push(r);
-                    Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
-                    break;
-                }
-                case DrawKind.PopClip:
-                    if (clips.Count > 0) clips.Pop();
-                    Raylib.EndScissorMode();
-                    if (clips.Count > 0)
+                case StepKind.Draw:
+                    if (step.blend != blend)
                     {
-                        var r = clips.Peek();
+                        triangles.Unbind();
+                        if (step.blend == Engine.BlendMode.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+                        else Raylib.EndBlendMode();
+                        blend = step.blend;
+                    }
+                    triangles.Draw(step.texture, step.first, step.count);
+                    break;
+                case StepKind.Clip:
+                    triangles.Unbind();
+                    Raylib.EndScissorMode();
+                    if (step.clipped)
+                    {
+                        var r = step.clip;
                         Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
                     }
                     break;
+                case StepKind.LibraryText:
+                {
+                    triangles.Unbind();
+                    ref readonly var c = ref list.Commands[step.command];
+                    Raylib.DrawTextPro(Raylib.GetFontDefault(), c.text, c.position, Vector2.Zero, c.rotation, c.size, c.size / 10f, Rl(c.color));
+                    triangles.LibraryQueued = true;
+                    break;
+                }
             }
         }
+        triangles.Unbind();
+        if (blend != Engine.BlendMode.Alpha) Raylib.EndBlendMode();
         Raylib.EndDrawing();
     }
 
