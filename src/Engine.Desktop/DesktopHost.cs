@@ -93,7 +93,7 @@ public sealed class DesktopHost
             {
                 if (Raylib.IsWindowResized()) KeepShape();
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.SetTargetFPS(stats != null ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+                Raylib.SetTargetFPS(stats != null || options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
                 stats?.FrameStart();
                 ReadInput();
                 BeforeFrame?.Invoke();
