@@ -15,7 +15,11 @@ public sealed class DesktopHost
     RlTexture white;
     bool mouseDown;
     readonly FrameBatches batches = new();
-    readonly Func<ZTexture?, uint> textureOf;
+    readonly Func<ZTexture?, bool, TextureSlot> textureOf;
+    readonly TexturePages pages = new();
+    readonly List<RlTexture> pageTextures = new();
+    readonly Dictionary<ZTexture, (TexturePages.Place at, int version)> packed = new(ReferenceEqualityComparer.Instance);
+    byte[] padded = [];
     readonly FrameStats? stats = FrameStats.FromEnvironment();
     readonly TriangleBuffer triangles = new();
     int windowW, windowH;
@@ -36,7 +40,7 @@ public sealed class DesktopHost
     public DesktopHost(DesktopOptions options)
     {
         this.options = options;
-        textureOf = t => TextureFor(t).Id;
+        textureOf = SlotFor;
         Context = EngineContext.Current;
     }
 
@@ -115,6 +119,9 @@ public sealed class DesktopHost
             triangles.Dispose();
             foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
             textures.Clear();
+            foreach (var t in pageTextures) Raylib.UnloadTexture(t);
+            pageTextures.Clear();
+            packed.Clear();
             Raylib.UnloadTexture(white);
             Raylib.CloseWindow();
         }
@@ -168,6 +175,42 @@ public sealed class DesktopHost
         }
         // Typed characters, for text entry.
         for (int ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed()) Input.PushChar(ch);
+    }
+
+    /// <summary>Where a batch's texture is on the card: a small one whose UVs stay within it on a shared page
+    /// (its pixels put there on first use and again when they change), any other as a texture of its own.</summary>
+    TextureSlot SlotFor(ZTexture? t, bool withinTexture)
+    {
+        if (t == null || !withinTexture || !TexturePages.Fits(t.width, t.height)) return TextureSlot.Whole(TextureFor(t).Id);
+        if (!packed.TryGetValue(t, out var entry))
+        {
+            entry = (pages.Allocate(t.width, t.height, t.filterPoint), t.Version - 1);
+            while (pageTextures.Count < pages.PageCount) pageTextures.Add(NewPage(pages.IsPointFiltered(pageTextures.Count)));
+        }
+        var at = entry.at;
+        if (entry.version != t.Version)
+        {
+            int bytes = at.PaddedWidth * at.PaddedHeight * 4;
+            if (padded.Length < bytes) padded = new byte[bytes];
+            TexturePages.Padded(t.pixels, t.width, t.height, padded);
+            unsafe
+            {
+                fixed (byte* p = padded)
+                    Raylib.UpdateTextureRec(pageTextures[at.Page], new Rectangle(at.PaddedX, at.PaddedY, at.PaddedWidth, at.PaddedHeight), p);
+            }
+            stats?.Uploaded(bytes);
+            packed[t] = (at, t.Version);
+        }
+        return TexturePages.SlotOf(pageTextures[at.Page].Id, at);
+    }
+
+    static RlTexture NewPage(bool filterPoint)
+    {
+        var img = Raylib.GenImageColor(TexturePages.Size, TexturePages.Size, Raylib_cs.Color.Blank);
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, filterPoint ? TextureFilter.Point : TextureFilter.Bilinear);
+        return tex;
     }
 
     RlTexture TextureFor(ZTexture? t)

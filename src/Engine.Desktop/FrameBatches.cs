@@ -53,9 +53,10 @@ sealed class FrameBatches
     /// <summary>How many runs the frame draws.</summary>
     public int DrawCount { get; private set; }
 
-    /// <summary>Builds the frame from a draw list: the texture of each batch from <paramref name="textureOf"/>, the
-    /// glyph quads of each text from <paramref name="text"/> (when null the window library draws the text itself).</summary>
-    public void Build(DrawList list, Func<Texture2D?, uint> textureOf, Action<DrawCommand, FrameBatches>? text)
+    /// <summary>Builds the frame from a draw list: where each batch's texture is from <paramref name="textureOf"/>
+    /// (told whether the batch's UVs stay within the texture, so that it can come from a shared page), the glyph
+    /// quads of each text from <paramref name="text"/> (when null the window library draws the text itself).</summary>
+    public void Build(DrawList list, Func<Texture2D?, bool, TextureSlot> textureOf, Action<DrawCommand, FrameBatches>? text)
     {
         Clear();
         var source = list.Vertices;
@@ -67,7 +68,10 @@ sealed class FrameBatches
             {
                 case DrawKind.Triangles:
                     if (c.vertexCount >= 3)
-                        Triangles(textureOf(c.texture), c.blend, source.Slice(c.firstVertex, c.vertexCount - c.vertexCount % 3));
+                    {
+                        var tris = source.Slice(c.firstVertex, c.vertexCount - c.vertexCount % 3);
+                        Triangles(textureOf(c.texture, WithinTexture(tris)), c.blend, tris);
+                    }
                     break;
                 case DrawKind.Text:
                     if (string.IsNullOrEmpty(c.text)) break;
@@ -100,14 +104,25 @@ sealed class FrameBatches
         clips.Clear();
     }
 
-    /// <summary>Appends triangles (three vertices each).</summary>
-    public void Triangles(uint texture, BlendMode blend, ReadOnlySpan<DrawVertex> tris)
+    static bool WithinTexture(ReadOnlySpan<DrawVertex> tris)
     {
-        var into = Reserve(texture, blend, tris.Length);
+        foreach (ref readonly var v in tris)
+            if (v.uv.X is < 0f or > 1f || v.uv.Y is < 0f or > 1f) return false;
+        return true;
+    }
+
+    /// <summary>Appends triangles (three vertices each), their UVs taken to where the texture sits.</summary>
+    public void Triangles(TextureSlot texture, BlendMode blend, ReadOnlySpan<DrawVertex> tris)
+    {
+        var into = Reserve(texture.Id, blend, tris.Length);
         for (int i = 0; i < tris.Length; i++)
         {
             ref readonly var v = ref tris[i];
-            into[i] = new GpuVertex { x = v.position.X, y = v.position.Y, u = v.uv.X, v = v.uv.Y, rgba = GpuVertex.Pack(v.color) };
+            into[i] = new GpuVertex
+            {
+                x = v.position.X, y = v.position.Y, u = texture.U0 + v.uv.X * texture.Su, v = texture.V0 + v.uv.Y * texture.Sv,
+                rgba = GpuVertex.Pack(v.color),
+            };
         }
     }
 

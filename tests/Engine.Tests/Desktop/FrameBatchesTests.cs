@@ -7,7 +7,8 @@ public class FrameBatchesTests
     static readonly Texture2D a = new(2, 2), b = new(2, 2);
     const uint A = 1, B = 2, Glyphs = 9, White = 7;
 
-    static uint TextureOf(Texture2D? t) => t == null ? White : ReferenceEquals(t, a) ? A : ReferenceEquals(t, b) ? B : 0;
+    static TextureSlot TextureOf(Texture2D? t, bool withinTexture) =>
+        TextureSlot.Whole(t == null ? White : ReferenceEquals(t, a) ? A : ReferenceEquals(t, b) ? B : 0);
 
     /// <summary>One quad per text, at the text's position, so its place among the sprites can be seen.</summary>
     static void OneQuadPerText(DrawCommand c, FrameBatches into)
@@ -100,5 +101,26 @@ public class FrameBatchesTests
         if (!BitConverter.IsLittleEndian) Array.Reverse(bytes);
         Assert.Equal(new byte[] { 255, 128, 0, 64 }, bytes);
         Assert.Equal(frame.Vertices[0].rgba, GpuVertex.Pack(255, 128, 0, 64));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, true)]
+    [InlineData(0.25f, 0.75f, true)]
+    [InlineData(-0.5f, 1f, false)]   // a tiled texture repeats: it cannot come from a page
+    [InlineData(0f, 2f, false)]
+    public void A_batch_comes_from_a_page_only_when_its_uvs_stay_within_the_texture_and_its_uvs_are_taken_there(float lo, float hi, bool within)
+    {
+        var list = new DrawList();
+        var v = list.Triangles(a, 3, Color.white);
+        v[0] = new DrawVertex { uv = new Vector2(lo, lo) };
+        v[1] = new DrawVertex { uv = new Vector2(hi, lo) };
+        v[2] = new DrawVertex { uv = new Vector2(lo, hi) };
+        var asked = new List<bool>();
+        var frame = new FrameBatches();
+        frame.Build(list, (t, w) => { asked.Add(w); return w ? new TextureSlot(5, 0.5f, 0.25f, 0.125f, 0.0625f) : TextureSlot.Whole(A); }, null);
+        Assert.Equal(new[] { within }, asked);
+        var got = frame.Vertices[1];
+        if (within) { Assert.Equal(0.5f + hi * 0.125f, got.u, 5); Assert.Equal(0.25f + lo * 0.0625f, got.v, 5); }
+        else { Assert.Equal(hi, got.u); Assert.Equal(lo, got.v); }
     }
 }
