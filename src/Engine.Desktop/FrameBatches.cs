@@ -70,11 +70,12 @@ sealed class FrameBatches
                     if (c.vertexCount >= 3)
                     {
                         var tris = source.Slice(c.firstVertex, c.vertexCount - c.vertexCount % 3);
-                        Triangles(textureOf(c.texture, WithinTexture(tris)), c.blend, tris);
+                        // Wholly transparent triangles change no pixel, in either blend: the card is spared their fill.
+                        if (!Invisible(tris)) Triangles(textureOf(c.texture, WithinTexture(tris)), c.blend, tris);
                     }
                     break;
                 case DrawKind.Text:
-                    if (string.IsNullOrEmpty(c.text)) break;
+                    if (string.IsNullOrEmpty(c.text) || (c.color.ToRgba32() & 0xFF) == 0) break;
                     if (text != null) text(c, this);
                     else steps.Add(new BatchStep { kind = StepKind.LibraryText, command = i });
                     break;
@@ -102,6 +103,13 @@ sealed class FrameBatches
         DrawCount = 0;
         steps.Clear();
         clips.Clear();
+    }
+
+    static bool Invisible(ReadOnlySpan<DrawVertex> tris)
+    {
+        foreach (ref readonly var v in tris)
+            if ((v.color.ToRgba32() & 0xFF) != 0) return false;
+        return true;
     }
 
     static bool WithinTexture(ReadOnlySpan<DrawVertex> tris)

@@ -112,9 +112,9 @@ public class FrameBatchesTests
     {
         var list = new DrawList();
         var v = list.Triangles(a, 3, Color.white);
-        v[0] = new DrawVertex { uv = new Vector2(lo, lo) };
-        v[1] = new DrawVertex { uv = new Vector2(hi, lo) };
-        v[2] = new DrawVertex { uv = new Vector2(lo, hi) };
+        v[0] = new DrawVertex { uv = new Vector2(lo, lo), color = Color.white };
+        v[1] = new DrawVertex { uv = new Vector2(hi, lo), color = Color.white };
+        v[2] = new DrawVertex { uv = new Vector2(lo, hi), color = Color.white };
         var asked = new List<bool>();
         var frame = new FrameBatches();
         frame.Build(list, (t, w) => { asked.Add(w); return w ? new TextureSlot(5, 0.5f, 0.25f, 0.125f, 0.0625f) : TextureSlot.Whole(A); }, null);
@@ -122,5 +122,33 @@ public class FrameBatchesTests
         var got = frame.Vertices[1];
         if (within) { Assert.Equal(0.5f + hi * 0.125f, got.u, 5); Assert.Equal(0.25f + lo * 0.0625f, got.v, 5); }
         else { Assert.Equal(hi, got.u); Assert.Equal(lo, got.v); }
+    }
+
+    [Theory]
+    [InlineData(0f, BlendMode.Alpha, "")]
+    [InlineData(0f, BlendMode.Additive, "")]
+    [InlineData(0.001f, BlendMode.Alpha, "")]      // rounds to no alpha at all on the card
+    [InlineData(0.01f, BlendMode.Alpha, "1:3")]
+    [InlineData(0.01f, BlendMode.Additive, "1+:3")]
+    public void Wholly_transparent_draws_and_texts_are_left_out_and_faint_ones_kept(float alpha, BlendMode blend, string expected)
+    {
+        var list = new DrawList();
+        var v = list.Triangles(a, 3, Color.white, null, blend);
+        for (int i = 0; i < 3; i++) v[i] = new DrawVertex { color = new Color(1, 1, 1, alpha) };
+        list.Text("hi", null, Vector2.Zero, 10, new Color(1, 1, 1, alpha));
+        var frame = new FrameBatches();
+        frame.Build(list, TextureOf, OneQuadPerText);
+        Assert.Equal(expected == "" ? "" : expected + " 9:6", Describe(frame));
+    }
+
+    [Fact]
+    public void One_visible_vertex_keeps_the_whole_draw()
+    {
+        var list = new DrawList();
+        var v = list.Triangles(a, 3, Color.white);
+        v[2] = new DrawVertex { color = Color.white };
+        var frame = new FrameBatches();
+        frame.Build(list, TextureOf, null);
+        Assert.Equal("1:3", Describe(frame));
     }
 }
