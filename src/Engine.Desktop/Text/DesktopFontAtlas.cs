@@ -120,17 +120,23 @@ public sealed class DesktopFontAtlas : IDisposable
         var v = immediate.Vertices;
         foreach (var step in immediate.Steps)
         {
+            // Glyphs are quads of six vertices (top-left, bottom-left, bottom-right, top-left, bottom-right,
+            // top-right); the library draws quads from four. The mode comes first: a new mode starts plain.
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.SetTexture(step.texture);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = step.first; i < step.first + step.count; i++)
+            for (int q = step.first; q + 5 < step.first + step.count; q += 6)
             {
-                ref readonly var p = ref v[i];
-                Rlgl.Color4ub((byte)(p.rgba & 0xFF), (byte)(p.rgba >> 8 & 0xFF), (byte)(p.rgba >> 16 & 0xFF), (byte)(p.rgba >> 24));
-                Rlgl.TexCoord2f(p.u, p.v);
-                Rlgl.Vertex2f(p.x, p.y);
+                Corner(v[q]); Corner(v[q + 1]); Corner(v[q + 2]); Corner(v[q + 5]);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
+        }
+
+        static void Corner(in GpuVertex p)
+        {
+            Rlgl.Color4ub((byte)(p.rgba & 0xFF), (byte)(p.rgba >> 8 & 0xFF), (byte)(p.rgba >> 16 & 0xFF), (byte)(p.rgba >> 24));
+            Rlgl.TexCoord2f(p.u, p.v);
+            Rlgl.Vertex2f(p.x, p.y);
         }
     }
 
