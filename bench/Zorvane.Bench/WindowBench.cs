@@ -75,8 +75,6 @@ public static class WindowBench
         SceneManager.Register("Gameplay Window Bench", () => GameplayScene.Build(() => template));
         EngineLoop.Reset();
         DesktopText.Install();
-        // Uncapped: the host asks the library for this frame rate.
-        Application.targetFrameRate = 100000;
         SceneManager.LoadScene("Gameplay Window Bench");
         var stamps = new List<long>(Frames + 1);
         void Stamp() => stamps.Add(Stopwatch.GetTimestamp());
@@ -84,7 +82,7 @@ public static class WindowBench
         void Size() => (width, height) = (Screen.width, Screen.height);
         DesktopHost.BeforeFrame += Stamp;
         DesktopHost.WindowOpened += Size;
-        try { new DesktopHost(new DesktopOptions { maxFrames = Frames }).Run(); }
+        try { new DesktopHost(new DesktopOptions { maxFrames = Frames, uncapped = true }).Run(); }
         finally
         {
             DesktopHost.BeforeFrame -= Stamp;

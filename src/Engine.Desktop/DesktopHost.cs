@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using ZColor = Zorvane.Engine.Color;
 using ZTexture = Zorvane.Engine.Texture2D;
@@ -13,7 +14,12 @@ public sealed class DesktopHost
     readonly Dictionary<ZTexture, (RlTexture tex, int version)> textures = new(ReferenceEqualityComparer.Instance);
     RlTexture white;
     bool mouseDown;
-    readonly Stack<Rect> clips = new();
+    readonly FrameBatches batches = new();
+    readonly Func<ZTexture?, bool, TextureSlot> textureOf;
+    readonly TexturePages pages = new();
+    readonly List<RlTexture> pageTextures = new();
+    readonly Dictionary<ZTexture, (TexturePages.Place at, int version)> packed = new(ReferenceEqualityComparer.Instance);
+    byte[] padded = [];
     readonly FrameStats? stats = FrameStats.FromEnvironment();
     readonly TriangleBuffer triangles = new();
     int windowW, windowH;
@@ -21,8 +27,8 @@ public sealed class DesktopHost
 
     static readonly (KeyboardKey rl, KeyCode key)[] keyMap = BuildKeyMap();
 
-    /// <summary>Draws text commands; replaced by the font atlas once fonts are loaded.</summary>
-    public static Action<DrawCommand>? TextDrawer { get; set; }
+    /// <summary>Turns text commands into glyph quads of the frame; when unset the window library draws them.</summary>
+    internal static Action<DrawCommand, FrameBatches>? TextDrawer { get; set; }
 
     /// <summary>Called once after the window opens (load fonts, start sound).</summary>
     public static event Action? WindowOpened;
@@ -35,6 +41,7 @@ public sealed class DesktopHost
     public DesktopHost(DesktopOptions options)
     {
         this.options = options;
+        textureOf = SlotFor;
         Context = EngineContext.Current;
     }
 
@@ -76,7 +83,7 @@ public sealed class DesktopHost
             {
                 if (Raylib.IsWindowResized()) KeepShape();
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.SetTargetFPS(stats != null ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+                Raylib.SetTargetFPS(stats != null || options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
                 stats?.FrameStart();
                 ReadInput();
                 BeforeFrame?.Invoke();
@@ -85,6 +92,7 @@ public sealed class DesktopHost
                 DrawFrame(RenderPipeline.Current);
                 stats?.DrawDone();
                 stats?.Drawn(RenderPipeline.Current, Screen.width, Screen.height);
+                stats?.Calls(batches.DrawCount);
                 frame++;
                 if (frame == options.screenshotFrame && options.screenshotPath != null) Screenshot(options.screenshotPath);
                 if (options.maxFrames > 0 && frame >= options.maxFrames) break;
@@ -97,6 +105,9 @@ public sealed class DesktopHost
             triangles.Dispose();
             foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
             textures.Clear();
+            foreach (var t in pageTextures) Raylib.UnloadTexture(t);
+            pageTextures.Clear();
+            packed.Clear();
             Raylib.UnloadTexture(white);
             Raylib.CloseWindow();
         }
@@ -178,6 +189,42 @@ public sealed class DesktopHost
         for (int ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed()) Input.PushChar(ch);
     }
 
+    /// <summary>Where a batch's texture is on the card: a small one whose UVs stay within it on a shared page
+    /// (its pixels put there on first use and again when they change), any other as a texture of its own.</summary>
+    TextureSlot SlotFor(ZTexture? t, bool withinTexture)
+    {
+        if (t == null || !withinTexture || !TexturePages.Fits(t.width, t.height)) return TextureSlot.Whole(TextureFor(t).Id);
+        if (!packed.TryGetValue(t, out var entry))
+        {
+            entry = (pages.Allocate(t.width, t.height, t.filterPoint), t.Version - 1);
+            while (pageTextures.Count < pages.PageCount) pageTextures.Add(NewPage(pages.IsPointFiltered(pageTextures.Count)));
+        }
+        var at = entry.at;
+        if (entry.version != t.Version)
+        {
+            int bytes = at.PaddedWidth * at.PaddedHeight * 4;
+            if (padded.Length < bytes) padded = new byte[bytes];
+            TexturePages.Padded(t.pixels, t.width, t.height, padded);
+            unsafe
+            {
+                fixed (byte* p = padded)
+                    Raylib.UpdateTextureRec(pageTextures[at.Page], new Rectangle(at.PaddedX, at.PaddedY, at.PaddedWidth, at.PaddedHeight), p);
+            }
+            stats?.Uploaded(bytes);
+            packed[t] = (at, t.Version);
+        }
+        return TexturePages.SlotOf(pageTextures[at.Page].Id, at);
+    }
+
+    static RlTexture NewPage(bool filterPoint)
+    {
+        var img = Raylib.GenImageColor(TexturePages.Size, TexturePages.Size, Raylib_cs.Color.Blank);
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, filterPoint ? TextureFilter.Point : TextureFilter.Bilinear);
+        return tex;
+    }
+
     RlTexture TextureFor(ZTexture? t)
     {
         if (t == null) return white;
@@ -216,45 +263,44 @@ public sealed class DesktopHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Rl(list.clearColor));
         Rlgl.DisableBackfaceCulling();
-        triangles.Upload(list.Vertices);
-        clips.Clear();
-        foreach (ref readonly var c in list.Commands)
+        batches.Build(list, textureOf, TextDrawer);
+        triangles.Upload(batches.Vertices);
+        var blend = Engine.BlendMode.Alpha;
+        foreach (ref readonly var step in CollectionsMarshal.AsSpan(batches.Steps))
         {
-            switch (c.kind)
+            switch (step.kind)
             {
-                case DrawKind.Triangles:
-                {
-                    var tex = TextureFor(c.texture);
-                    bool additive = c.blend == Engine.BlendMode.Additive;
-                    if (additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-                    triangles.Draw(tex.Id, c.firstVertex, c.vertexCount);
-                    if (additive) Raylib.EndBlendMode();
-                    break;
-                }
-                case DrawKind.Text:
-                    triangles.LibraryQueued = true;
-                    if (TextDrawer != null) TextDrawer(c);
-                    else if (!string.IsNullOrEmpty(c.text))
-                        Raylib.DrawTextPro(Raylib.GetFontDefault(), c.text, c.position, Vector2.Zero, c.rotation, c.size, c.size / 10f, Rl(c.color));
-                    break;
-                case DrawKind.PushClip:
-                {
-                    var r = clips.Count > 0 ? clips.Peek().Intersect(c.clip) : c.clip;
-                    clips.Push(r);
-                    Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
-                    break;
-                }
-                case DrawKind.PopClip:
-                    if (clips.Count > 0) clips.Pop();
-                    Raylib.EndScissorMode();
-                    if (clips.Count > 0)
+                case StepKind.Draw:
+                    if (step.blend != blend)
                     {
-                        var r = clips.Peek();
+                        triangles.Unbind();
+                        if (step.blend == Engine.BlendMode.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+                        else Raylib.EndBlendMode();
+                        blend = step.blend;
+                    }
+                    triangles.Draw(step.texture, step.first, step.count);
+                    break;
+                case StepKind.Clip:
+                    triangles.Unbind();
+                    Raylib.EndScissorMode();
+                    if (step.clipped)
+                    {
+                        var r = step.clip;
                         Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
                     }
                     break;
+                case StepKind.LibraryText:
+                {
+                    triangles.Unbind();
+                    ref readonly var c = ref list.Commands[step.command];
+                    Raylib.DrawTextPro(Raylib.GetFontDefault(), c.text, c.position, Vector2.Zero, c.rotation, c.size, c.size / 10f, Rl(c.color));
+                    triangles.LibraryQueued = true;
+                    break;
+                }
             }
         }
+        triangles.Unbind();
+        if (blend != Engine.BlendMode.Alpha) Raylib.EndBlendMode();
         Raylib.EndDrawing();
     }
 

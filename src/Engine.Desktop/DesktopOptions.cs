@@ -19,4 +19,6 @@ public sealed class DesktopOptions
     /// <summary>Four samples a pixel for smooth edges (the graphics setting Low turns them off; takes effect
     /// when the window opens).</summary>
     public bool multisampling = true;
+    /// <summary>Frames as fast as the machine draws them, whatever frame rate the game asks for (for measuring).</summary>
+    public bool uncapped;
 }

@@ -15,7 +15,7 @@ sealed class FrameStats
     double last = double.NaN;
     long commands, onScreen;
     double engineMs, drawMs, mark, coveredPixels, screenPixels;
-    long uploadedBytes, texts;
+    long uploadedBytes, texts, calls;
 
     /// <summary>A texture's pixels went to the card.</summary>
     public void Uploaded(int bytes) { if (frames > SkipFrames) uploadedBytes += bytes; }
@@ -46,6 +46,9 @@ sealed class FrameStats
     {
         if (frames > SkipFrames) drawMs += clock.Elapsed.TotalMilliseconds - mark;
     }
+
+    /// <summary>The frame went to the card in this many draw calls.</summary>
+    public void Calls(int n) { if (frames > SkipFrames) calls += n; }
 
     /// <summary>Counts the triangle batches of the list and those with a vertex inside the window.</summary>
     public void Drawn(DrawList list, int width, int height)
@@ -91,5 +94,6 @@ sealed class FrameStats
         to.WriteLine("window.draw_ms: " + F(drawMs / counted));
         to.WriteLine("window.batches_per_frame: " + F(commands / (double)counted));
         to.WriteLine("window.batches_on_screen_per_frame: " + F(onScreen / (double)counted));
+        to.WriteLine("window.draw_calls_per_frame: " + F(calls / (double)counted));
     }
 }

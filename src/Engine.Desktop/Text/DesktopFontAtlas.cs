@@ -106,17 +106,17 @@ public sealed class DesktopFontAtlas : IDisposable
         return font;
     }
 
-    /// <summary>Draws a text with its top-left corner at a screen position; '\n' starts a new line. Size is the
-    /// em size in pixels, as for <see cref="EngineFont.MeasureWidth(string, float)"/>; rotation is in degrees
-    /// clockwise about the top-left corner.</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f, float rotation = 0f)
+    /// <summary>Adds a text's glyph quads to the frame, its top-left corner at a screen position; '\n' starts a
+    /// new line. Size is the em size in pixels, as for <see cref="EngineFont.MeasureWidth(string, float)"/>;
+    /// rotation is in degrees clockwise about the top-left corner.</summary>
+    internal void Draw(FrameBatches into, ReadOnlySpan<char> text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f, float rotation = 0f)
     {
         AddText(text);
         if (dirty) Rebuild();
-        var tint = new Raylib_cs.Color((byte)Math.Clamp(color.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.g * 255f + 0.5f, 0, 255),
-                                       (byte)Math.Clamp(color.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.a * 255f + 0.5f, 0, 255));
+        uint tint = GpuVertex.Pack((byte)Math.Clamp(color.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.g * 255f + 0.5f, 0, 255),
+                                   (byte)Math.Clamp(color.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(color.a * 255f + 0.5f, 0, 255));
         float rad = rotation * MathF.PI / 180f;
-        var frame = new Frame(topLeft, MathF.Cos(rad), MathF.Sin(rad), rotation);
+        var frame = new Frame(topLeft, MathF.Cos(rad), MathF.Sin(rad));
         float x = 0, y = 0;
         float baseline = Font.Ascent(size);
         float lineStep = Font.LineHeight(size) * lineSpacing;
@@ -126,21 +126,50 @@ public sealed class DesktopFontAtlas : IDisposable
             if (cp == '\n') { x = 0; y += lineStep; continue; }
             float advance = Font.Advance(cp, size);
             int li = Font.FileIndexFor(cp);
-            if (li >= 0) DrawGlyph(layers[li], cp, x, y + baseline, size, tint, frame);
+            if (li >= 0) DrawGlyph(into, layers[li], cp, x, y + baseline, size, tint, frame);
             x += advance;
         }
     }
 
-    public void Draw(string text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f, float rotation = 0f) =>
-        Draw(text.AsSpan(), topLeft, size, color, lineSpacing, rotation);
+    /// <summary>Draws a text at once through the window library's own drawing (for tools that draw outside the
+    /// game's frame); the game's frame adds its texts to its batches instead.</summary>
+    public void Draw(string text, Vector2 topLeft, float size, EngineColor color, float lineSpacing = 1f, float rotation = 0f)
+    {
+        immediate ??= new FrameBatches();
+        immediate.Clear();
+        Draw(immediate, text, topLeft, size, color, lineSpacing, rotation);
+        var v = immediate.Vertices;
+        foreach (var step in immediate.Steps)
+        {
+            // Glyphs are quads of six vertices (top-left, bottom-left, bottom-right, top-left, bottom-right,
+            // top-right); the library draws quads from four. The mode comes first: a new mode starts plain.
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(step.texture);
+            for (int q = step.first; q + 5 < step.first + step.count; q += 6)
+            {
+                Corner(v[q]); Corner(v[q + 1]); Corner(v[q + 2]); Corner(v[q + 5]);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        static void Corner(in GpuVertex p)
+        {
+            Rlgl.Color4ub((byte)(p.rgba & 0xFF), (byte)(p.rgba >> 8 & 0xFF), (byte)(p.rgba >> 16 & 0xFF), (byte)(p.rgba >> 24));
+            Rlgl.TexCoord2f(p.u, p.v);
+            Rlgl.Vertex2f(p.x, p.y);
+        }
+    }
+
+    FrameBatches? immediate;
 
     /// <summary>The text's own axes on screen: glyph offsets are laid out unrotated, then turned about the origin.</summary>
-    readonly record struct Frame(Vector2 Origin, float Cos, float Sin, float Degrees)
+    readonly record struct Frame(Vector2 Origin, float Cos, float Sin)
     {
         public Vector2 At(float x, float y) => new(Origin.X + x * Cos - y * Sin, Origin.Y + x * Sin + y * Cos);
     }
 
-    unsafe void DrawGlyph(Layer l, int cp, float penX, float baselineY, float size, Raylib_cs.Color tint, Frame frame)
+    unsafe void DrawGlyph(FrameBatches into, Layer l, int cp, float penX, float baselineY, float size, uint tint, Frame frame)
     {
         if (!l.Loaded || !l.Glyph.TryGetValue(cp, out int g)) return;
         var rec = l.Rl.Recs[g];
@@ -150,10 +179,12 @@ public sealed class DesktopFontAtlas : IDisposable
         float pad = l.Rl.GlyphPadding;
         // raylib's vertical offset is measured from this file's ascent line
         float top = baselineY - l.File.Ascent(size) + info.OffsetY * k;
-        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-        var corner = frame.At(penX + info.OffsetX * k - pad * k, top - pad * k);
-        var dst = new Rectangle(corner.X, corner.Y, src.Width * k, src.Height * k);
-        Raylib.DrawTexturePro(l.Rl.Texture, src, dst, Vector2.Zero, frame.Degrees, tint);
+        float sx = rec.X - pad, sy = rec.Y - pad, sw = rec.Width + 2 * pad, sh = rec.Height + 2 * pad;
+        float left = penX + info.OffsetX * k - pad * k, topEdge = top - pad * k;
+        float right = left + sw * k, bottom = topEdge + sh * k;
+        var tex = l.Rl.Texture;
+        into.Quad(tex.Id, frame.At(left, topEdge), frame.At(right, topEdge), frame.At(right, bottom), frame.At(left, bottom),
+            new Vector2(sx / tex.Width, sy / tex.Height), new Vector2((sx + sw) / tex.Width, (sy + sh) / tex.Height), tint);
     }
 
     void Unload()

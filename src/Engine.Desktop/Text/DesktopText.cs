@@ -17,10 +17,10 @@ public static class DesktopText
         if (installed) return;
         installed = true;
         EngineFont.UseForLayout();
-        DesktopHost.TextDrawer = c =>
+        DesktopHost.TextDrawer = (c, into) =>
         {
             if (string.IsNullOrEmpty(c.text)) return;
-            Atlas(EngineFont.Resolve(c.font)).Draw(c.text, c.position, c.size, c.color, 1f, c.rotation);
+            Atlas(EngineFont.Resolve(c.font)).Draw(into, c.text, c.position, c.size, c.color, 1f, c.rotation);
         };
     }
 
