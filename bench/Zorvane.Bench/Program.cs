@@ -14,6 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Zorvane.Engine.MemorySettle.Enabled = true;
+        Zorvane.Engine.JitWarmup.Enabled = true;
         if (args.Length == 2 && args[0] == WindowBench.HelloArgument)
         {
             WindowBench.HelloFrames(360, 640, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));

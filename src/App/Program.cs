@@ -13,6 +13,7 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         // One game in this process: settling memory before a play pauses nobody else.
         MemorySettle.Enabled = true;
+        JitWarmup.Enabled = true;
         return new GameCommandLine(Play, ContentLevels, ContentBundles, ContentServe).Run(args);
     }
 

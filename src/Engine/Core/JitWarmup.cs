@@ -8,6 +8,14 @@ namespace Zorvane.Engine;
 /// its level loads.</summary>
 public static class JitWarmup
 {
+    /// <summary>Whether a game compiles its moments ahead (<see cref="Ahead"/>). The game and its benchmarks turn it
+    /// on; a process running many games side by side (the tests) leaves it off, since the compiling threads would
+    /// compete with all of them.</summary>
+    public static bool Enabled { get; set; }
+
+    /// <summary><see cref="PrepareInBackground"/> when <see cref="Enabled"/>, else nothing to wait for.</summary>
+    public static Task Ahead(Func<IEnumerable<Type>> types) => Enabled ? PrepareInBackground(types()) : Task.CompletedTask;
+
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
     /// <summary>Compiles every method and constructor the types declare (their nested types included) that can be

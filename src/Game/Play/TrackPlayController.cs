@@ -121,7 +121,7 @@ public partial class TrackPlayController : Behaviour
 
     /// <summary>The code a play runs from its first landing on, compiled on worker threads while the process's first
     /// level loads: otherwise the first landing compiles it all in one frame, a stall the player feels.</summary>
-    static readonly Lazy<Task> playCode = new(() => JitWarmup.PrepareInBackground(
+    static readonly Lazy<Task> playCode = new(() => JitWarmup.Ahead(() =>
         typeof(GameObject).Assembly.GetTypes().Concat(JitWarmup.InNamespaces(typeof(TrackPlayController).Assembly,
             "Zorvane.Game", "Zorvane.Game.Play", "Zorvane.Game.Play.Bot", "Zorvane.Game.Track", "Zorvane.Game.Track.Visuals", "Zorvane.Game.RunEnd"))));
 

@@ -21,9 +21,11 @@ public sealed class SharedDataFolderTests : FreshStore
         await WaitUntilHolder(first.Process);
 
         string expected = $"another copy of the game (process {first.Process.Id}) is using the data folder {Path.GetFullPath(dir)}; close it or pass --data-dir";
-        foreach (var args in new[] { ["--headless", "--frames", "30"], BotPlay })
+        // Both refused copies start at once, while the first is surely still playing.
+        var seconds = await Task.WhenAll(new[] { ["--headless", "--frames", "30"], BotPlay }.Select(args => Game.Run(dir, args)));
+        Assert.False(first.Process.HasExited, "the first copy ended before the second copies were refused");
+        foreach (var second in seconds)
         {
-            var second = await Game.Run(dir, args);
             Assert.Equal(1, second.Code);
             Assert.Equal(expected + "\n", second.Error);
             Assert.Equal("", second.Output);
