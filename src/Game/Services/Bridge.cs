@@ -46,14 +46,7 @@ public partial class Bridge : Behaviour
     {
         Application.targetFrameRate = 60;
         Application.vSyncCount = 0;
-        if (!EngineObject.IsNull(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Required.Check(this);
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!LastingOne.Claim(this, instance, self => instance = self)) return;
         isInitSongListDone = true;
         isReadSongListConfig = true;
         StartCoroutine(SongListWatchdog());

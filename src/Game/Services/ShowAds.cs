@@ -40,14 +40,7 @@ public class ShowAds : Behaviour
 
     protected override void Awake()
     {
-        if (!EngineObject.IsNull(mInstance) && mInstance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Required.Check(this);
-        mInstance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!LastingOne.Claim(this, mInstance, self => mInstance = self)) return;
     }
 
     protected override void Update()

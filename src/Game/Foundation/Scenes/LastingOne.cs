@@ -1,0 +1,24 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game;
+
+/// <summary>The one part of its kind that lasts across scene changes (the services, the video ads): the first to
+/// wake is checked, claimed and kept; a copy that a later load of its scene brings removes itself.</summary>
+public static class LastingOne
+{
+    /// <summary>True when <paramref name="self"/> is the one kept (its required collaborators checked,
+    /// <paramref name="claim"/> run, its object kept across scenes); false when another already is, and this copy's
+    /// object is destroyed.</summary>
+    public static bool Claim<T>(T self, T? current, Action<T> claim) where T : Behaviour
+    {
+        if (!EngineObject.IsNull(current) && current != self)
+        {
+            EngineObject.Destroy(self.gameObject);
+            return false;
+        }
+        Required.Check(self);
+        claim(self);
+        EngineObject.DontDestroyOnLoad(self.gameObject);
+        return true;
+    }
+}
