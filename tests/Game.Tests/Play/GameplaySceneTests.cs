@@ -69,14 +69,7 @@ public class GameplaySceneTests : FreshStore
         using var host = new HeadlessHost();
         var gc = Load(host);
         var play = gc.PlayController!;
-        double countIn = double.NaN;
-        play.OnStarted += () => countIn = host.RealTime;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (double.IsNaN(countIn) && watch.Elapsed.TotalSeconds < 60)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
+        double countIn = RunToCountIn(host, play);
         Assert.False(double.IsNaN(countIn), "the play never started");
 
         var tiles = play.Track!.Tiles;
@@ -101,14 +94,7 @@ public class GameplaySceneTests : FreshStore
         using var host = new HeadlessHost();
         var gc = Load(host);
         var play = gc.PlayController!;
-        double countIn = double.NaN;
-        play.OnStarted += () => countIn = host.RealTime;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (double.IsNaN(countIn) && watch.Elapsed.TotalSeconds < 60)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
+        double countIn = RunToCountIn(host, play);
         var tiles = play.Track!.Tiles;
         double due = countIn + play.OrbPair!.StartCountController!.BeatStartTime;
         host.At(due, () => host.TouchDown(0));
@@ -149,14 +135,7 @@ public class GameplaySceneTests : FreshStore
         using var host = new HeadlessHost();
         var gc = Load(host);
         var play = gc.PlayController!;
-        double countIn = double.NaN;
-        play.OnStarted += () => countIn = host.RealTime;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (double.IsNaN(countIn) && watch.Elapsed.TotalSeconds < 60)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
+        double countIn = RunToCountIn(host, play);
         // The press lands tile 1; the finger is never lifted for tile 2, and the orb overshoots it.
         double due = countIn + play.OrbPair!.StartCountController!.BeatStartTime;
         host.At(due, () => host.TouchDown(0));
@@ -174,5 +153,20 @@ public class GameplaySceneTests : FreshStore
         var burst = EngineObject.FindObjectsOfType<ParticleSystem>().Where(p => p.GetComponentInParent<OrbView>() != null && p.name != "Sparks").ToList();
         Assert.True(burst.Sum(p => p.particleCount) >= 40, $"{burst.Sum(p => p.particleCount)} particles in the burst");
         Assert.Contains(burst, p => p.name == "Shock Ring" && p.particleCount == 1);
+    }
+
+    /// <summary>Steps the scene (in real time while the song is made) until the count-in starts; its real time, or
+    /// NaN when it never did within a minute.</summary>
+    static double RunToCountIn(HeadlessHost host, TrackPlayController play)
+    {
+        double countIn = double.NaN;
+        play.OnStarted += () => countIn = host.RealTime;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (double.IsNaN(countIn) && watch.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return countIn;
     }
 }
