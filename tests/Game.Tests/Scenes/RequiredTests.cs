@@ -81,7 +81,9 @@ public class RequiredTests : FreshStore
         var part = Part("Speaker");
         part.cue = "click";
         part.Source = new GameObject("Source").AddComponent<AudioSource>();
-        Required.Check(part);
+        // The first checks of a kind of part set up how its fields are read (reflection settles on its fastest
+        // reader after a few hundred reads); from then on a check reads fields only.
+        for (int n = 0; n < 1000; n++) Required.Check(part);
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         // The best of five rounds: a collection elsewhere in the process may pause one of them.
