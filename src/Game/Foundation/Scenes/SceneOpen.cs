@@ -7,6 +7,9 @@ namespace Zorvane.Game;
 public class SceneOpen : Behaviour
 {
     [Required] public string sceneName = "";
+    /// <summary>False for a button whose own handler leads to the scene (through its cover, after a delay): this
+    /// part then only hides it while the scene is missing.</summary>
+    public bool opensOnClick = true;
 
     protected override void Awake()
     {
@@ -17,7 +20,7 @@ public class SceneOpen : Behaviour
     {
         Required.Check(this);
         var button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(Open);
+        if (button != null && opensOnClick) button.onClick.AddListener(Open);
     }
 
     public void Open() => SceneManager.LoadScene(sceneName);
