@@ -26,10 +26,10 @@ public static class SelectAlbumScene
         Picture(Stretch(root, "Shade"), "UI/Vignette", Color.white.WithAlpha(0.7f));
 
         MenuWidgets.Coins(root, -230, 560);
-        var setting = Button(root, "Setting", "Gray", "", "Settings", 290, 560, 96, 96, controller.Setting);
+        var setting = Button(root, "Setting", "Gray", "", "Settings", 290, 560, 96, 96, () => { });
         var gate = setting.gameObject.AddComponent<SceneOpen>();
         gate.sceneName = SceneNames.Setting;
-        gate.opensOnClick = false;
+        gate.opensWith = controller.Setting;
         Caption(root, "Title", "AlbumPickerTitle", 58, Ink, 0, 380, 640, 90, bold: true);
 
         var row = Box(root, "Albums", 0, -40, 700, CardH);

@@ -70,7 +70,7 @@ public static class StartScene
         controller.tapStartPlay = TapSound;
         controller.curveEffecSpeed = new AnimationCurve(new Keyframe(0, 0, 0, 0), new Keyframe(1, 1, 2, 0));
 
-        var notice = Headphones(root);
+        var notice = Headphones(root, words);
 
         var tapArea = Stretch(root, "Tap Area");
         Picture(tapArea, null, Color.white.WithAlpha(0)).raycastTarget = true;
@@ -79,10 +79,10 @@ public static class StartScene
         tap.onClick.AddListener(notice.SetOutAnim);
 
         // Above the tap area, so its own taps do not start the game; hidden while the game has no calibration.
-        var calibrate = Button(root, "Calibrate", "Gray", "", "Calibrate", -290, 560, 96, 96, controller.Calibrate);
+        var calibrate = Button(root, "Calibrate", "Gray", "", "Calibrate", -290, 560, 96, 96, () => { });
         var gate = calibrate.gameObject.AddComponent<SceneOpen>();
         gate.sceneName = SceneNames.Calibrate;
-        gate.opensOnClick = false;
+        gate.opensWith = controller.Calibrate;
 
         AppShell.AddSceneServices();
     }
@@ -158,15 +158,15 @@ public static class StartScene
         return rt.gameObject;
     }
 
-    /// <summary>The headphone notice at the foot of the screen.</summary>
-    static HeadPhoneScreen Headphones(Transform parent)
+    /// <summary>The headphone notice at the foot of the screen; its words leave with the title's.</summary>
+    static HeadPhoneScreen Headphones(Transform parent, Transform words)
     {
         var rt = Box(parent, "Headphone Notice", 0, -560, 620, 110);
-        var iconRect = Box(rt, "Headphones", -230, 0, 100, 100);
+        var iconRect = Box(rt, "Headphones", -250, 0, 100, 100);
         iconRect.localScale = new Vector3(100, 100, 1);
         var icon = iconRect.gameObject.AddComponent<SkeletonGraphic>();
         icon.skeletonDataName = MenuSkeletons.HeadphoneData;
-        Caption(rt, "Text", "HeadphoneNotice", 28, Soft, 60, 0, 460, 90, TextAnchor.MiddleLeft);
+        Caption(words, "Headphone Text", "HeadphoneNotice", 28, Soft, 50, -560, 500, 90, TextAnchor.MiddleLeft);
         var notice = rt.gameObject.AddComponent<HeadPhoneScreen>();
         notice.skeletonGraphic = icon;
         return notice;

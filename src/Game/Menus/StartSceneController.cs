@@ -98,8 +98,10 @@ public class StartSceneController : Behaviour
         // The scene beside the title wakes at the frame after its load was requested: a tap in between is handed
         // over as soon as its controller is there.
         bool toSongs = ToSongList;
-        StartCoroutine(FuncGO.WaitCoroutine(() => toSongs ? SelectSongController.i != null : TutorialSceneController.i != null,
-            toSongs ? GoSelectSong : GoTutorial));
+        Func<bool> woken = toSongs ? () => SelectSongController.i != null : () => TutorialSceneController.i != null;
+        Action handOver = toSongs ? GoSelectSong : GoTutorial;
+        if (woken()) handOver();
+        else StartCoroutine(FuncGO.WaitCoroutine(woken, handOver));
         Anim!.AnimOut();
         foreach (var system in bacgroundEffect!.GetComponentsInChildren<ParticleSystem>())
         {
