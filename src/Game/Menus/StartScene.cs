@@ -87,44 +87,30 @@ public static class StartScene
         AppShell.AddSceneServices();
     }
 
-    /// <summary>Slow star dust rising over the whole screen.</summary>
+    /// <summary>Slow star dust rising over the whole screen, which opens already dusted.</summary>
     static void StarDust(Transform parent)
     {
-        var ps = CanvasParticles(parent, "Star Dust", "FX/Spark");
-        var main = ps.main;
-        main.startLifetime = new MinMaxCurve(6f, 10f);
-        main.startSpeed = new MinMaxCurve(12f, 34f);
-        main.startSize = new MinMaxCurve(8f, 22f);
-        main.startColor = new MinMaxGradient(Color.FromHex("#FFF4D6"), Color.FromHex("#B58CFF"));
-        main.maxParticles = 120;
-        ps.emission.rateOverTime = 9f;
+        var ps = CanvasParticles(parent, "Star Dust", "FX/Spark", (6f, 10f), (12f, 34f), (8f, 22f), ("#FFF4D6", "#B58CFF"), 9f);
         ps.shape.shapeType = ParticleSystemShapeType.Box;
         ps.shape.scale = new Vector3(760, 1320, 1);
-        Twinkle(ps);
-        // The screen opens already dusted.
-        main.duration = 1000f;
+        ps.main.duration = 1000f;
         ps.emission.SetBursts([new ParticleBurst(0f, 40)]);
     }
 
-    /// <summary>Warm and cold embers climbing from below the emblem.</summary>
+    /// <summary>Warm and cold embers climbing from the foot of the screen.</summary>
     static void Embers(Transform parent)
     {
-        var ps = CanvasParticles(parent, "Embers", "FX/Dot");
+        var ps = CanvasParticles(parent, "Embers", "FX/Dot", (3f, 5f), (60f, 130f), (10f, 26f), ("#FF8A4D", "#5FD2FF"), 14f);
         ps.transform.localPosition = new Vector3(0, -520, 0);
-        var main = ps.main;
-        main.startLifetime = new MinMaxCurve(3f, 5f);
-        main.startSpeed = new MinMaxCurve(60f, 130f);
-        main.startSize = new MinMaxCurve(10f, 26f);
-        main.startColor = new MinMaxGradient(Color.FromHex("#FF8A4D"), Color.FromHex("#5FD2FF"));
-        main.maxParticles = 120;
-        ps.emission.rateOverTime = 14f;
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.radius = 300f;
         ps.shape.angle = 12f;
-        Twinkle(ps);
     }
 
-    static ParticleSystem CanvasParticles(Transform parent, string name, string sprite)
+    /// <summary>A looping particle system drawn by the canvas, in canvas units, fading in and out over each
+    /// particle's life; lifetimes, speeds and sizes are picked between two values, colours between two colours.</summary>
+    static ParticleSystem CanvasParticles(Transform parent, string name, string sprite, (float, float) life, (float, float) speed,
+        (float, float) size, (string, string) colours, float rate)
     {
         var rt = Box(parent, name, 0, 0, 10, 10);
         var ps = rt.gameObject.AddComponent<ParticleSystem>();
@@ -132,6 +118,13 @@ public static class StartScene
         main.loop = true;
         main.simulationSpace = ParticleSystemSimulationSpace.Local;
         main.scalingMode = ParticleSystemScalingMode.Hierarchy;
+        main.startLifetime = new MinMaxCurve(life.Item1, life.Item2);
+        main.startSpeed = new MinMaxCurve(speed.Item1, speed.Item2);
+        main.startSize = new MinMaxCurve(size.Item1, size.Item2);
+        main.startColor = new MinMaxGradient(Color.FromHex(colours.Item1), Color.FromHex(colours.Item2));
+        main.maxParticles = 120;
+        ps.emission.rateOverTime = rate;
+        Twinkle(ps);
         var r = ps.renderer;
         r.drawInCanvas = true;
         r.sharedMaterial = new Material(sprite) { mainTexture = Resources.Load<Sprite>(sprite)?.texture, blendMode = BlendMode.Additive };

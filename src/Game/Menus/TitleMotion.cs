@@ -8,12 +8,9 @@ public static class TitleMotion
 {
     static AnimatorController? words, impact;
 
-    static AnimationCurve Keys(params (float t, float v)[] keys) => new(keys.Select(k => new Keyframe(k.t, k.v)).ToArray());
+    static AnimationCurve Keys(params (float t, float v)[] keys) => WidgetMotion.Keys(keys);
 
-    static void GroupAlpha(GameObject go, float a)
-    {
-        if (go.GetComponent<CanvasGroup>() is { } g) g.alpha = a;
-    }
+    static void GroupAlpha(GameObject go, float a) => WidgetMotion.GroupAlpha(go, a);
 
     /// <summary>On the words' group (a <see cref="CanvasGroup"/> holding "Name" and "Prompt"): hidden; "in" fades
     /// them in while the name settles from a little larger; "shown" lets the prompt breathe; "out" fades them as the

@@ -48,8 +48,14 @@ public sealed class SelectAlbumTests : GameScenes
         Tap(View(1, "Open"));
         Assert.Equal(0, SelectSongController.AlbumID);
         float centre = SelectAlbumController.i.AlbumsButton.CenterPosition!.position.X;
+        var cover = SelectAlbumController.i.CoverAll!;
+        host.RunUntil(() => host.RealTime >= start + AlbumButtonController.CoverDelay - 0.05, 120);
+        Assert.True(cover.Anim!.GetBool("show"));
         host.RunUntil(() => host.RealTime >= start + 0.9, 120);
+        // By then the card is at the centre and the cover is closing on one of the backdrops.
         Assert.Equal(centre, Card(0).transform.position.X, 1);
+        Assert.False(cover.Anim.GetBool("show"));
+        Assert.StartsWith("BG", cover.background!.sprite!.name, StringComparison.Ordinal);
         Assert.Equal(SceneNames.SelectAlbum, SceneManager.GetActiveScene().name);
         host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.SelectSong, 120);
         Assert.InRange(host.RealTime - start, AlbumButtonController.LoadDelay, AlbumButtonController.LoadDelay + 0.2);

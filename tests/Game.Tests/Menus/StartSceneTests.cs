@@ -77,6 +77,18 @@ public sealed class StartSceneTests : GameScenes
         Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
     }
 
+    /// <summary>A play left paused in endless mode leaves the clock at its pitch; the menus run at normal speed.</summary>
+    [Theory]
+    [InlineData(SceneNames.StartScene)]
+    [InlineData(SceneNames.Tutorial)]
+    [InlineData(SceneNames.SelectAlbum)]
+    public void A_menu_scene_runs_its_clock_at_normal_speed_whatever_the_play_before_left(string scene)
+    {
+        Time.timeScale = 1.4f;
+        Open(scene);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     /// <summary>A tap accepted while the scene beside the title is not there (a scene slow to wake) is handed over
     /// once that scene's controller is there, and calls into nothing before.</summary>
     [Fact]
