@@ -13,6 +13,9 @@ public static class TutorialScene
     public const string Veil = StartScene.Backdrop;
     const string TileSprite = "TileNormal/normal_beat/idle";
 
+    /// <summary>The pictures the tutorial shows first, painted ahead while the title shows.</summary>
+    public static readonly string[] Pictures = [TileSprite, "Icon/Crown"];
+
     public static void Build()
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
@@ -40,7 +43,8 @@ public static class TutorialScene
         driver.btnSkip = skip;
 
         driver.CongratulationView = Congratulation(root, driver);
-        driver.CoverAll = MenuWidgets.Cover(SettingController.GetBackgroundImage());
+        // The cover opens on the veil's own picture, painted already for the title.
+        driver.CoverAll = MenuWidgets.Cover(driver.bgVeil.sprite);
         AppShell.AddSceneServices();
     }
 

@@ -9,7 +9,9 @@ namespace Zorvane.Game.RunEnd;
 /// <summary>The tutorial scene's driver. Only one exists while a lesson is loaded; none in the gameplay scene. Loaded
 /// beside the title, it waits for the title's tap to play its intro; opened on its own, it starts at once. Its
 /// lessons come with the tutorial; until then the tutorial is complete once its intro has played, and its popup's
-/// play button (or the skip button) leads to the song list.</summary>
+/// play button (or the skip button) leads to the song list. The scene builder sets its scene pieces (the scene check
+/// holds it to them); a lesson's play field can also run beside a driver made bare, so the driver itself asks for
+/// none of them when it wakes.</summary>
 public class TutorialSceneController : Behaviour
 {
     public static TutorialSceneController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<TutorialSceneController?> iSlot = new();
@@ -39,17 +41,17 @@ public class TutorialSceneController : Behaviour
     /// <summary>The lesson templates, in lesson order.</summary>
     public TrackPlayController[] Lessons = [];
     /// <summary>Shows the picture the title hands over.</summary>
-    public Image? bgVeil;
+    [Required] public Image? bgVeil;
     /// <summary>Closed over the screen when the tutorial is left.</summary>
-    public SelectAlbumCoverAllController? CoverAll;
+    [Required] public SelectAlbumCoverAllController? CoverAll;
     /// <summary>The skip button's object.</summary>
-    public Transform? SkipButton;
+    [Required] public Transform? SkipButton;
     public Button? btnSkip;
-    public TutorialCongratulationViewController? CongratulationView;
+    [Required] public TutorialCongratulationViewController? CongratulationView;
     /// <summary>The intro's spinner at the centre; its event "end_anim" brings in the stand-in tile.</summary>
-    public SkeletonGraphic? spinAnimCenter;
+    [Required] public SkeletonGraphic? spinAnimCenter;
     /// <summary>The tile that flies in during the intro (moves in tile units of 100 canvas units).</summary>
-    public Image? tileTemp;
+    [Required] public Image? tileTemp;
     public AnimationCurve curveMovePunch = AnimationCurve.EaseInOut(0, 0, 1, 1);
     /// <summary>False when the driver woke beside the title, whose tap then starts the intro.</summary>
     public bool isAutoStartAnim = true;
