@@ -188,7 +188,8 @@ public static partial class SelectSongScene
 
     static BossWarningUI BossWarning(Transform root)
     {
-        var rt = Box(root, "Boss Warning", 0, ListY + 200, 560, 96);
+        // Below the slot: an uncleared boss song is the last row of its list, so nothing lies under it.
+        var rt = Box(root, "Boss Warning", 0, ListY - 170, 560, 96);
         var content = Stretch(rt, "Content");
         var group = content.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;

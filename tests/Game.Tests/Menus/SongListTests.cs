@@ -338,6 +338,29 @@ public class SongListTests : GameScenes
         Assert.Equal(storedAfter, SelectSongButtonController.GetIdLastAnimBoss());
     }
 
+    [Fact]
+    public void In_the_boss_list_a_boss_song_just_cleared_deals_only_to_the_rows_there_are()
+    {
+        ClearFirstBoss();
+        OpenList();
+        Tap(TabReading(TopSelectSong.Premium));
+        host.RunFor(4);
+        Assert.Equal([FirstBoss, SecondBoss], ListedSongs);
+        // Row 0 of the filtered list is the boss song just cleared: its unlock plays with one row below it.
+        Assert.Equal(FirstBoss, SelectSongButtonController.GetIdLastAnimBoss());
+        Assert.Equal(1f, List.Buttons[1].canvasGroup!.alpha);
+        Assert.Same(List.Buttons[1].Background!.sprite, List.Buttons[0].songReserve1!.sprite);
+        Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
+    }
+
+    [Theory]
+    [InlineData(4, 3, 1)]
+    [InlineData(-1, 3, 2)]
+    [InlineData(-4, 3, 2)]
+    [InlineData(2, 0, -1)] // no rows: no index, and no division by zero
+    public void A_circular_index_wraps_both_ways_and_is_none_over_an_empty_list(int index, int size, int expected) =>
+        Assert.Equal(expected, ScrollViewManager.GetCircularIndex(index, size));
+
     [Theory]
     [InlineData("Back", "Back", SceneNames.SelectAlbum)]
     [InlineData("Back", "Setting", SceneNames.SelectAlbum)]
