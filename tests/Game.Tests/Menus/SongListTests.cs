@@ -378,6 +378,57 @@ public class SongListTests : GameScenes
     }
 
     [Fact]
+    public void After_an_orb_skin_reward_the_shop_button_pulses_over_a_dark_veil_until_the_shop_has_shown_it()
+    {
+        GlobalVar.isPixelBallReward = true;
+        Open(SceneNames.SelectSong);
+        var veil = Controller.imgVielBack!;
+        var shop = Controller.shop!.transform;
+        host.RunFor(0.7);
+        Assert.False(veil.gameObject.activeSelf);
+        host.RunFor(1);
+        Assert.True(veil.gameObject.activeSelf);
+        Assert.Equal(0.8f, veil.color.a, 2);
+        Assert.Same(veil.transform.parent, shop.parent);
+        Assert.True(shop.GetSiblingIndex() > veil.transform.GetSiblingIndex());
+        Assert.True(shop.localScale.X > 1.05f);
+
+        GlobalVar.isPixelBallReward = false;
+        host.RunFor(0.5);
+        Assert.False(veil.gameObject.activeSelf);
+        Assert.Equal(Vector3.One, shop.localScale);
+        Assert.Equal(Color.white, shop.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
+    public void Opened_under_the_title_the_list_waits_for_the_title_to_hand_over_its_entrance()
+    {
+        // The title stays while the list loads under it.
+        var title = new GameObject("title").AddComponent<StartSceneController>();
+        EngineObject.DontDestroyOnLoad(title.gameObject);
+        StartSceneController.instance = title;
+        Open(SceneNames.SelectSong);
+        host.RunFor(3);
+        // No entrance of its own: the rows wait.
+        Assert.Equal(0f, List.Buttons[0].canvasGroup!.alpha);
+        Assert.False(Controller.isBeginPlayMusic);
+
+        var cover = Controller.imgBGCover!;
+        cover.gameObject.SetActive(true);
+        Controller.AnimIn();
+        host.RunFor(2.5);
+        Assert.InRange(cover.color.a, 0.01f, 0.99f);
+        host.RunFor(2);
+        Assert.False(cover.gameObject.activeSelf);
+        Assert.True(Controller.isBeginPlayMusic);
+        Assert.Equal(1f, List.Buttons[0].canvasGroup!.alpha);
+        Assert.True(Controller.veildBlockClick!.activeSelf);
+        host.RunFor(2);
+        Assert.False(Controller.veildBlockClick.activeSelf);
+        StartSceneController.instance = null;
+    }
+
+    [Fact]
     public void The_list_wakes_with_the_time_scale_at_one_and_endless_mode_off_and_seeds_the_skins_it_finds_absent()
     {
         Time.timeScale = 1.3f;

@@ -147,6 +147,8 @@ public partial class SelectSongButtonController
     /// <summary>A card showing the row's backdrop flies from behind this row to the row's picture and shrinks.</summary>
     void DealCard(SelectSongButtonController row)
     {
+        // A row out of the list's view has no place on screen to fly to.
+        if (!row.gameObject.activeInHierarchy) return;
         var card = Instantiate(songReserve1!.gameObject, songReserve1.transform.parent!).GetComponent<Image>()!;
         card.transform.SetAsFirstSibling();
         card.gameObject.SetActive(true);
