@@ -18,6 +18,18 @@ public static partial class SelectSongScene
 
     static readonly Color Night = Color.FromHex("#0d0a26");
 
+    static readonly string[] BossNames = ["Vesperine", "Tokyo", "Mom", "Skystrike", "Hopup"];
+
+    /// <summary>The pictures of the rows and the frames around them, so that they can be painted before the list
+    /// first shows.</summary>
+    public static readonly string[] Pictures =
+    [
+        "UI/Row", "UI/Row Selected", "UI/Row Locked", "UI/Row Played", "UI/Row Glow", "UI/Rounded", "UI/Circle", "UI/Ring",
+        "UI/Panel Dark", "UI/Button Red", "UI/Button Purple", "UI/Button Gray", "UI/Button Round Purple", "FX/Glow",
+        "Icon/Lock", "Icon/Coin", "Icon/Video", "Icon/Star", "Icon/Next", "Icon/Crown",
+        .. BossNames.SelectMany(b => new[] { "UI/Row Boss " + b, "UI/Row Boss " + b + " New" }),
+    ];
+
     public static void Build()
     {
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };

@@ -248,6 +248,11 @@ public class SongListTests : GameScenes
         Assert.Equal(2, IdSongSelected.GetIdSongSelected());
         Assert.Equal(2f, Scroll.positionController!.currentPosition, 3);
         Assert.Equal(FirstBoss, Controller.SongView!.SongID);
+        // With no spectrum source built the tabs' beat pulse hears silence: they keep still, and nothing fails.
+        host.RunFor(2);
+        var tabs = EngineObject.FindObjectOfType<TopSelectSong>()!;
+        Assert.Equal(0f, tabs.btnPremium!.transform.localEulerAngles.Z, 3);
+        Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
     }
 
     [Theory]
@@ -426,6 +431,13 @@ public class SongListTests : GameScenes
         host.RunFor(2);
         Assert.False(Controller.veildBlockClick.activeSelf);
         StartSceneController.instance = null;
+    }
+
+    [Fact]
+    public void Every_picture_painted_ahead_for_the_list_exists()
+    {
+        GameSetup.Init();
+        Assert.All(SelectSongScene.Pictures, n => Assert.True(Resources.Load<Sprite>(n) != null, n));
     }
 
     [Fact]
