@@ -45,8 +45,7 @@ public static class GameSetup
         SceneManager.Register(FirstScene, StartScene.Build);
         SceneManager.Register(SceneNames.Tutorial, RunEnd.TutorialScene.Build);
         SceneManager.Register(SceneNames.SelectAlbum, SelectAlbumScene.Build);
-        // STAND-IN until the song list is registered here: a least scene under "Select Song".
-        if (!SceneManager.IsRegistered(SceneNames.SelectSong)) SceneManager.Register(SceneNames.SelectSong, SongListStandIn.Build);
+        SceneManager.Register(SceneNames.SelectSong, SelectSongScene.Build);
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         SceneManager.Register(SceneNames.Shop, Services.ShopScene.Build);

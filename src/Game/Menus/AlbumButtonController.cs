@@ -70,18 +70,9 @@ public class AlbumButtonController : Behaviour
             picker.CoverAll!.SetBackground(chosen.GetBackground());
             picker.CoverAll.AnimOut();
         }, CoverDelay));
-        SelectSongController.OnAwaked = () => ShowOnSongListCover(chosen.GetBackground());
+        SelectSongController.OnAwaked = () => SelectSongController.i!.CoverAll!.SetBackground(chosen.GetBackground());
         StartCoroutine(FuncGO.delayCoroutineRealtime(
             () => SceneSwitch.SelectSong(_ => { }, op => op.allowSceneActivation = true, 0), LoadDelay));
-    }
-
-    /// <summary>Shows a picture on the song list's cover, whether that cover woke before the song list's controller
-    /// or wakes after it.</summary>
-    static void ShowOnSongListCover(Sprite? picture)
-    {
-        var cover = SelectAlbumCoverAllController.i;
-        if (cover != null && cover.gameObject.scene.name == SceneNames.SelectSong) cover.SetBackground(picture);
-        else SelectAlbumCoverAllController.SetCoverChange(() => SelectAlbumCoverAllController.i!.SetBackground(picture));
     }
 
     /// <summary>Buys the album with coins; too few coins change nothing.</summary>
