@@ -17,6 +17,8 @@ public class AlbumButtonController : Behaviour
     [Required] public AlbumsButtonController? parent;
     public Text[] AlbumName = [];
     public Text[] SongNumber = [];
+    /// <summary>The word after the number of songs ("song" for one).</summary>
+    public Text[] SongWord = [];
     public Image[] Icon = [];
     public Image[] LockIcon = [];
     [Required] public Text? UnlockCoinText;
@@ -39,6 +41,7 @@ public class AlbumButtonController : Behaviour
         var a = album!;
         foreach (var t in AlbumName) t.text = a.Name;
         foreach (var t in SongNumber) t.text = a.Songs.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var t in SongWord) LocalizedLabel.Show(t, a.Songs.Length == 1 ? "AlbumSong" : "AlbumSongs");
         foreach (var img in Icon) img.sprite = a.GetIcon();
         foreach (var img in LockIcon) img.sprite = a.GetLockIcon();
         UnlockCoinText!.text = a.CoinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);

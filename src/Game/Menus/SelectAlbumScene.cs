@@ -61,7 +61,7 @@ public static class SelectAlbumScene
         var icon = Picture(Box(open, "Icon", 0, 130, 180, 180), null, Color.white);
         var openName = Label(open, "Name", "", 36, CardInk, 0, -10, 196, 56, bold: true);
         var number = Label(open, "Songs", "", 44, Color.FromHex("#E39A12"), 0, -90, 196, 56, bold: true);
-        Caption(open, "Songs Caption", "AlbumSongs", 26, CardInk, 0, -136, 196, 40);
+        var word = Label(open, "Songs Caption", "", 26, CardInk, 0, -136, 196, 40);
         Button(open, "Play", "Green", "", "Play", 0, -205, 150, 70, button.ButtonClicked);
 
         var locked = View(card, "Coin Lock", "UI/Panel Dark", button.UnlockCoin);
@@ -74,6 +74,7 @@ public static class SelectAlbumScene
         button.LockCoinTransform = locked;
         button.AlbumName = [openName, lockedName];
         button.SongNumber = [number];
+        button.SongWord = [word];
         button.Icon = [icon];
         button.LockIcon = [lockIcon];
         button.UnlockCoinText = price;

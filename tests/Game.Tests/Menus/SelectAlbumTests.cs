@@ -41,6 +41,9 @@ public sealed class SelectAlbumTests : GameScenes
         Assert.Equal(Album(0).Name, Card(0).AlbumName[0].text);
         Assert.Equal(Album(0).Songs.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), Card(0).SongNumber[0].text);
         Assert.Same(Album(0).GetIcon(), Card(0).Icon[0].sprite);
+        Assert.Equal("songs", Card(0).SongWord[0].text);
+        Assert.Single(Album(1).Songs);
+        Assert.Equal("song", Card(1).SongWord[0].text);
 
         double start = host.RealTime;
         Tap(View(0, "Open"));
