@@ -38,7 +38,8 @@ public class SceneSwitchTests
             Assert.All(progress, p => Assert.InRange(p, 0f, 0.9f));
             Assert.Equal(progress.OrderBy(p => p), progress);
             Assert.Equal(0.9f, progress[^1], 3);
-            Assert.Equal(new[] { SceneNames.StartScene }, SceneManager.LoadedScenes.Select(sc => sc.name));
+            // Only the title and the tutorial it loaded beside itself until the song list may activate.
+            Assert.Equal(new[] { SceneNames.StartScene, SceneNames.Tutorial }, SceneManager.LoadedScenes.Select(sc => sc.name));
             Assert.Null(GameObject.Find(SceneNames.SelectSong + " Scene Loading..."));
             op!.allowSceneActivation = true;
             host.Step();
