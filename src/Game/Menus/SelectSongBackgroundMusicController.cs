@@ -23,8 +23,12 @@ public class SelectSongBackgroundMusicController : Behaviour
     public SelectSongBackgroundMusicSongController? Song;
     /// <summary>The voice fading out.</summary>
     public SelectSongBackgroundMusicSongController? lastSong;
-    /// <summary>The pending delayed start of <see cref="Song"/>.</summary>
+    /// <summary>The pending delayed start of <see cref="Song"/>, and the song it will play.</summary>
     [NonCloned] Coroutine? PlayMusicCoroutine;
+    [NonCloned] AudioClip? pendingClip;
+    /// <summary>The songs whose music this player had made; each song is kept in memory until the player has moved
+    /// on from it.</summary>
+    [NonCloned] readonly List<AudioClip> madeHere = new();
 
     /// <summary>Makes the player, with its voice template and loudness probe, under <paramref name="parent"/>.</summary>
     public static SelectSongBackgroundMusicController Create(Transform parent) => EngineObject.BuildTogether(() =>
@@ -54,9 +58,26 @@ public class SelectSongBackgroundMusicController : Behaviour
     public void PlayMusic(AudioClip? clip)
     {
         // The clip's data is made on a worker from now on, so it is there by the time its voice starts.
-        clip?.LoadAudioData();
+        if (clip != null && clip.loadState == AudioDataLoadState.Unloaded && clip.loadInBackground && clip.LoadAudioData() && !madeHere.Contains(clip))
+            madeHere.Add(clip);
+        LetGoOfSongsMovedOnFrom(clip);
         StartCoroutine(PlayMusicSequence(clip));
     }
+
+    /// <summary>A whole song's music takes tens of megabytes: what this player had made for songs no voice plays or
+    /// is about to play is let go, and made again if the song is chosen again. Music made by others (a play) stays.</summary>
+    void LetGoOfSongsMovedOnFrom(AudioClip? chosen)
+    {
+        for (int i = madeHere.Count - 1; i >= 0; i--)
+        {
+            var music = madeHere[i];
+            if (music == chosen || music == pendingClip || Holds(Song, music) || Holds(lastSong, music)) continue;
+            music.UnloadAudioData();
+            madeHere.RemoveAt(i);
+        }
+    }
+
+    static bool Holds(SelectSongBackgroundMusicSongController? voice, AudioClip music) => voice && voice!.Music == music;
 
     IEnumerator PlayMusicSequence(AudioClip? clip)
     {
@@ -67,9 +88,11 @@ public class SelectSongBackgroundMusicController : Behaviour
         var voice = Instantiate(SongTemplate!, transform, false);
         Song = voice;
         loudnessProbe!.audioSource = voice.audioSource;
+        pendingClip = clip;
         PlayMusicCoroutine = StartCoroutine(FuncGO.delayCoroutineRealtime(() =>
         {
             PlayMusicCoroutine = null;
+            pendingClip = null;
             if (!voice) return;
             voice.gameObject.SetActive(true);
             voice.PlayMusic(clip);
@@ -95,6 +118,7 @@ public class SelectSongBackgroundMusicController : Behaviour
     {
         if (PlayMusicCoroutine != null) StopCoroutine(PlayMusicCoroutine);
         PlayMusicCoroutine = null;
+        pendingClip = null;
     }
 
     /// <summary>The voice fading out goes at once; the current one fades out in its place. <see cref="Song"/> names

@@ -18,6 +18,9 @@ public class SelectSongBackgroundMusicSongController : Behaviour
 
     protected override void Awake() => Required.Check(this);
 
+    /// <summary>The song this voice plays or waits to play.</summary>
+    public AudioClip? Music => waitingFor ?? audioSource!.clip;
+
     /// <summary>True when the voice plays <paramref name="clip"/>, or is about to as soon as its data is made.</summary>
     public bool Plays(AudioClip? clip) =>
         clip != null && (waitingFor == clip || (audioSource!.isPlaying && audioSource.clip == clip));

@@ -238,6 +238,35 @@ public class PreviewMusicTests : FreshStore
     }
 
     [Fact]
+    public void The_music_made_for_a_song_moved_on_from_is_let_go_but_music_made_by_others_stays()
+    {
+        static AudioClip Made(string name) => AudioClip.CreateDeferred(name, AudioEngine.sampleRate * 5, 2, AudioEngine.sampleRate, () => new float[AudioEngine.sampleRate * 5 * 2]);
+        var first = Made("first");
+        var second = Made("second");
+        var third = Made("third");
+        var playedBefore = Made("played before");
+        playedBefore.LoadAudioDataNow();
+
+        PlayUntilFull(playedBefore);
+        PlayUntilFull(first);
+        PlayUntilFull(second);
+        Assert.Equal(AudioDataLoadState.Loaded, first.loadState);
+        player.PlayMusic(third);
+        host.Step();
+        // The first is on no voice: let go. The second still fades out and the third is to come.
+        Assert.Equal(AudioDataLoadState.Unloaded, first.loadState);
+        Assert.Equal(AudioDataLoadState.Loaded, second.loadState);
+        Assert.Equal(AudioDataLoadState.Loaded, playedBefore.loadState);
+        host.RunFor(1.5);
+        Assert.True(Playing(player.Song, third));
+
+        // Chosen again, it is made again and plays.
+        PlayUntilFull(first);
+        Assert.Equal(AudioDataLoadState.Loaded, first.loadState);
+        Assert.Equal(AudioDataLoadState.Loaded, playedBefore.loadState);
+    }
+
+    [Fact]
     public void The_player_lives_on_into_the_next_scene_and_fades_out_there()
     {
         PlayUntilFull(a);
