@@ -75,8 +75,8 @@ public static class LevelUpPopupPrefab
         var row = Box(parent, "Song " + (index + 1), 0, y, 500, 46);
         Picture(row, "UI/Row", Color.white, sliced: true);
         Picture(Box(row, "Icon", -222, 0, 32, 32), "Icon/Unlock", Color.white);
-        var name = Label(row, "Name", "", 26, Night, -20, 0, 340, 40, TextAnchor.MiddleLeft, true);
-        Caption(row, "New", "LevelUpNewSong", 20, Color.FromHex("#d6336c"), 190, 0, 110, 32, TextAnchor.MiddleRight, true);
+        var name = Label(row, "Name", "", 26, Ink, -20, 0, 340, 40, TextAnchor.MiddleLeft, true);
+        Caption(row, "New", "LevelUpNewSong", 20, Color.FromHex("#ff6fa5"), 190, 0, 110, 32, TextAnchor.MiddleRight, true);
         var item = row.gameObject.AddComponent<LevelUpPopupRewardSongItemController>();
         item.SongName = name;
         row.gameObject.SetActive(false);
