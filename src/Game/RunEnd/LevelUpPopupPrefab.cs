@@ -1,5 +1,6 @@
 using Zorvane.Engine;
 using Zorvane.Game.Menus;
+using static Zorvane.Game.Menus.WidgetMotion;
 using static Zorvane.Game.RunEnd.RunEndUi;
 
 namespace Zorvane.Game.RunEnd;
@@ -88,14 +89,6 @@ public static class LevelUpPopupPrefab
     /// <summary>Bool "show" pops the panel in and fades the sheet up, then the rays turn slowly; false fades it all
     /// out and leaves it hidden (the popup ends itself).</summary>
     static AnimatorController Motion => motion ??= BuildMotion();
-
-    static AnimationCurve Keys(params (float t, float v)[] keys) => new(keys.Select(k => new Keyframe(k.t, k.v)).ToArray());
-
-    static void GroupAlpha(GameObject go, float a)
-    {
-        var g = go.GetComponent<CanvasGroup>();
-        if (g != null) g.alpha = a;
-    }
 
     static AnimatorController BuildMotion()
     {

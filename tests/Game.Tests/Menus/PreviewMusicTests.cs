@@ -51,8 +51,20 @@ public class PreviewMusicTests : FreshStore
     void PlayUntilFull(AudioClip clip)
     {
         player.PlayMusic(clip);
-        host.RunUntil(() => Playing(player.Song, clip) && player.Song!.audioSource!.volume == 1f, 300);
+        RunUntil(() => Playing(player.Song, clip) && player.Song!.audioSource!.volume == 1f);
         Assert.True(Playing(player.Song, clip));
+    }
+
+    /// <summary>Steps frames until the condition holds, giving music made on a worker the wall-clock time it needs
+    /// on a busy machine.</summary>
+    void RunUntil(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && watch.Elapsed.TotalSeconds < 30)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     [Theory]
@@ -229,7 +241,7 @@ public class PreviewMusicTests : FreshStore
         Assert.Same(voice, player.Song);
 
         ready.Set();
-        host.RunUntil(() => voice.audioSource.isPlaying, 600);
+        RunUntil(() => voice.audioSource.isPlaying);
         Assert.True(voice.audioSource.isPlaying);
         Assert.InRange(voice.audioSource.time, 0f, 0.05f);
         Assert.True(voice.audioSource.volume < 0.1f);
@@ -257,7 +269,7 @@ public class PreviewMusicTests : FreshStore
         Assert.Equal(AudioDataLoadState.Unloaded, first.loadState);
         Assert.Equal(AudioDataLoadState.Loaded, second.loadState);
         Assert.Equal(AudioDataLoadState.Loaded, playedBefore.loadState);
-        host.RunFor(1.5);
+        RunUntil(() => Playing(player.Song, third));
         Assert.True(Playing(player.Song, third));
 
         // Chosen again, it is made again and plays.
