@@ -27,6 +27,7 @@ public static class LevelUpPopupPrefab
 
         var content = Panel(rt, "Content", 0, 600, 760, "ResultLevelUp", Gold);
         var popupAnimation = Box(content, "Popup Animation", 0, 170, 300, 300).gameObject.AddComponent<SkeletonGraphic>();
+        popupAnimation.skeletonDataName = Content.Skeletons.SkeletonLibrary.PerfectSpinData;
 
         // The level reached, in a glowing ring.
         var badge = Box(content, "Badge", 0, 170, 180, 180);

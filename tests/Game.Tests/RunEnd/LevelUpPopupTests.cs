@@ -65,6 +65,7 @@ public class LevelUpPopupTests : GameScenes
         Assert.Equal(coinsBefore + level.Diamond, CoinPref.getCoin());
         Assert.Equal(keysBefore + level.Key, PlayLifePref.GetFullKey());
         Assert.Single(EngineObject.FindObjectsOfType<LevelUpPopupController>());
+        Assert.DoesNotContain(log, l => l.type is LogType.Warning or LogType.Error or LogType.Exception);
     }
 
     [Fact]
