@@ -103,3 +103,56 @@ public static class PreviewBench
         return sorted[sorted.Count / 2];
     }
 }
+
+/// <summary>The level-up popup's first opening in a fresh game whose engine and menus were compiled ahead (as the
+/// game does while its window opens): the request that grants the reward and makes the popup from its resource, the
+/// frames that open it, and a later request. "levelup" first makes the popup's pictures and code ahead, as a screen
+/// that may ask for it does when it wakes; "levelup-cold" does not.</summary>
+public static class LevelUpBench
+{
+    [BenchCase("levelup")]
+    public static void Prepared() => Run(true);
+
+    [BenchCase("levelup-cold")]
+    public static void Cold() => Run(false);
+
+    static void Run(bool prepare)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zorvane-bench-levelup-" + Guid.NewGuid().ToString("N"));
+        Application.SetPersistentDataPath(dir);
+        PlayerPrefs.Load(Path.Combine(dir, PlayerPrefs.FileName));
+        try
+        {
+            GameSetup.Init();
+            JitWarmup.Prepare(typeof(GameObject).Assembly.GetTypes().Concat(JitWarmup.InNamespaces(typeof(GameSetup).Assembly, "Zorvane.Game", "Zorvane.Game.Menus", "Zorvane.Game.Services")));
+            using var host = new HeadlessHost();
+            _ = SongList.zadivOvur;
+            var canvas = (RectTransform)Game.RunEnd.RunEndUi.MakeCanvas("Canvas", 0).transform;
+            host.Step();
+            UserLevelList.EXP.value = UserLevelList.Levels[1].TotalStartEXP;
+            var sw = Stopwatch.StartNew();
+            if (prepare)
+            {
+                Game.RunEnd.LevelUpPopupController.PrepareAhead().Wait();
+                Program.Report("levelup.prepare_on_workers_ms", sw.Elapsed.TotalMilliseconds);
+            }
+            sw.Restart();
+            var popup = Game.RunEnd.LevelUpPopupController.ShowPopup(canvas) ?? throw new InvalidOperationException("no popup opened");
+            Program.Report("levelup.first_request_ms", sw.Elapsed.TotalMilliseconds);
+            double most = 0;
+            for (int f = 0; f < 60; f++)
+            {
+                sw.Restart();
+                host.Step();
+                most = Math.Max(most, sw.Elapsed.TotalMilliseconds);
+            }
+            Program.Report("levelup.opening_frame_ms_max", most);
+            EngineObject.Destroy(popup.gameObject);
+            UserLevelList.EXP.value = UserLevelList.Levels[2].TotalStartEXP;
+            sw.Restart();
+            Game.RunEnd.LevelUpPopupController.ShowPopup(canvas);
+            Program.Report("levelup.later_request_ms", sw.Elapsed.TotalMilliseconds);
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+}

@@ -69,6 +69,18 @@ public class LevelUpPopupController : Behaviour
         return popup;
     }
 
+    /// <summary>Makes ahead, on worker threads, what the popup's first opening would otherwise make in the frame that
+    /// opens it: its pictures and its code. A screen that asks for the popup calls this when it wakes; nothing is
+    /// made when the reward of the player's level was collected already.</summary>
+    public static Task PrepareAhead()
+    {
+        if (UserLevelList.GetLevel().RewardReceived.value) return Task.CompletedTask;
+        return Task.WhenAll(
+            Content.Sprites.SpriteForge.Prewarm(LevelUpPopupPrefab.Pictures),
+            JitWarmup.Ahead(() => [typeof(LevelUpPopupController), typeof(LevelUpPopupPrefab), typeof(LevelUpPopupRewardController),
+                typeof(LevelUpPopupRewardSongController), typeof(LevelUpPopupRewardSongItemController), typeof(OncePressButton), typeof(RunEndUi)]));
+    }
+
     /// <summary>Grants the reward of the player's level: its coins and keys, and the songs that open by level.</summary>
     public static void ReceiveReward()
     {

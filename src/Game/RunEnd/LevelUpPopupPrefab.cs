@@ -12,6 +12,13 @@ public static class LevelUpPopupPrefab
 {
     public static void Register() => Prefabs.Register(LevelUpPopupController.Resource, Build);
 
+    /// <summary>The pictures the popup shows (those of its buttons and labels included).</summary>
+    public static readonly string[] Pictures =
+    [
+        "UI/White", "FX/Flare", "UI/Panel Dark", "FX/Glow", "UI/Circle", "UI/Ring", "Icon/Coin", "Icon/Key", "UI/Row",
+        "Icon/Unlock", "UI/Button Yellow", "UI/Button Green", "Icon/Plus", "Icon/Check",
+    ];
+
     static readonly Color Night = Color.FromHex("#1b1640");
 
     static GameObject Build()

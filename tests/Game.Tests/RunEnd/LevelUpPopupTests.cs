@@ -169,6 +169,17 @@ public class LevelUpPopupTests : GameScenes
         Assert.False(rows[1].gameObject.activeSelf || rows[2].gameObject.activeSelf);
     }
 
+    [Fact]
+    public async Task Every_picture_of_the_popup_is_among_those_made_ahead()
+    {
+        var template = Resources.Load<GameObject>(LevelUpPopupController.Resource)!;
+        var shown = template.GetComponentsInChildren<Image>(true).Where(i => i.sprite != null).Select(i => i.sprite!.name).Distinct().ToList();
+        Assert.NotEmpty(shown);
+        Assert.Empty(shown.Except(LevelUpPopupPrefab.Pictures, StringComparer.OrdinalIgnoreCase));
+        AtLevel(1);
+        await LevelUpPopupController.PrepareAhead().WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
