@@ -50,6 +50,8 @@ public class LevelUpPopupTests : GameScenes
         Assert.Equal(keysBefore + level.Key, PlayLifePref.GetFullKey());
         Assert.True(Collected(6));
         Assert.Equal(ZadivOvur.Song.SongStatus.Available, takedown.statusEz);
+        // Only a request with a continuation reports the level-up.
+        Assert.DoesNotContain(ServicesRig.AnalyticsLines(dir), l => l.Contains("levelup"));
         Assert.Equal(["7", "+ 150", "+ 2"], new[] { popup.RewardView!.LevelName!.text, popup.RewardView.DiamondText!.text, popup.RewardView.KeyText!.text });
 
         host.RunFor(1);
