@@ -42,8 +42,7 @@ public static class GameSetup
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();
         SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
-        // Until the song list stands, leaving a play for the songs returns to the title screen.
-        if (!SceneManager.IsRegistered(SceneNames.SelectSong)) SceneManager.Register(SceneNames.SelectSong, StartPlaceholderScene.Build);
+        SceneManager.Register(SceneNames.SelectSong, SelectSongScene.Build);
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         SceneManager.Register(SceneNames.Shop, Services.ShopScene.Build);

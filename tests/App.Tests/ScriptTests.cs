@@ -37,6 +37,27 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_script_steps_down_the_song_list_with_its_arrow_and_a_tap_on_a_row_brings_that_row_to_the_slot()
+    {
+        var file = Script(
+            "# once the entrance has ended: the row in the slot, two steps down, then a tap on the second row",
+            "200 dump",
+            "210 click Next",
+            "260 click Next",
+            "300 dump",
+            "320 click Dead Gaem",
+            "400 dump");
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--scene", "Select Song", "--script", file);
+        Assert.Equal(0, game.ExitCode);
+        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // The selection slot holds the one full-size row.
+        const string slot = " @ 70 842 580 120";
+        Assert.Equal(["button: Worth A Try" + slot, "button: Vesperine" + slot, "button: Dead Gaem" + slot], lines.Where(l => l.EndsWith(slot)));
+        Assert.Contains("button: All Songs @ 252 478 216 72", lines);
+        Assert.EndsWith("ButtonClicked SongID:1", File.ReadAllLines(Path.Combine(data, "player.log")).Last(l => l.Contains("ButtonClicked")));
+    }
+
+    [Fact]
     public void A_bad_script_line_is_one_line_naming_the_file_and_line_and_exit_code_2()
     {
         var file = Script("5 dump", "", "7 tap 12");

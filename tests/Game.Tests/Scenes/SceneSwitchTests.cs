@@ -150,7 +150,10 @@ public class SceneSwitchTests
         host.Step();
         var canvas = new GameObject("Canvas", true);
         canvas.AddComponent<CanvasScaler>();
-        canvas.AddComponent<Canvas>();
+        // Above the song list's own screens, whose entrance keeps taps from them for a while.
+        var top = canvas.AddComponent<Canvas>();
+        top.sortingLayerName = "UI";
+        top.sortingOrder = 1000;
         var button = EngineObject.BuildTogether(() =>
         {
             var go = new GameObject("to albums", true);
