@@ -51,21 +51,10 @@ public class PreviewMusicTests : FreshStore
     void PlayUntilFull(AudioClip clip)
     {
         player.PlayMusic(clip);
-        RunUntil(() => Playing(player.Song, clip) && player.Song!.audioSource!.volume == 1f);
+        host.RunUntilMade(() => Playing(player.Song, clip) && player.Song!.audioSource!.volume == 1f);
         Assert.True(Playing(player.Song, clip));
     }
 
-    /// <summary>Steps frames until the condition holds, giving music made on a worker the wall-clock time it needs
-    /// on a busy machine.</summary>
-    void RunUntil(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed.TotalSeconds < 30)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-    }
 
     [Theory]
     [InlineData(1f)]
@@ -241,7 +230,7 @@ public class PreviewMusicTests : FreshStore
         Assert.Same(voice, player.Song);
 
         ready.Set();
-        RunUntil(() => voice.audioSource.isPlaying);
+        host.RunUntilMade(() => voice.audioSource.isPlaying);
         Assert.True(voice.audioSource.isPlaying);
         Assert.InRange(voice.audioSource.time, 0f, 0.05f);
         Assert.True(voice.audioSource.volume < 0.1f);
@@ -269,7 +258,7 @@ public class PreviewMusicTests : FreshStore
         Assert.Equal(AudioDataLoadState.Unloaded, first.loadState);
         Assert.Equal(AudioDataLoadState.Loaded, second.loadState);
         Assert.Equal(AudioDataLoadState.Loaded, playedBefore.loadState);
-        RunUntil(() => Playing(player.Song, third));
+        host.RunUntilMade(() => Playing(player.Song, third));
         Assert.True(Playing(player.Song, third));
 
         // Chosen again, it is made again and plays.

@@ -12,16 +12,6 @@ public class SongListMusicAndRewardTests : GameScenes
 
     static Button Named(string name) => EngineObject.FindObjectsOfType<Button>().First(b => b.name == name);
 
-    /// <summary>Steps frames until the condition holds, giving the songs made on workers the wall-clock time they need.</summary>
-    void RunUntil(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed.TotalSeconds < 30)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-    }
 
     static string? Playing()
     {
@@ -35,14 +25,14 @@ public class SongListMusicAndRewardTests : GameScenes
         Open(SceneNames.SelectSong);
         host.RunFor(1);
         Assert.Null(Playing());
-        RunUntil(() => Playing() != null);
+        host.RunUntilMade(() => Playing() != null);
         Assert.True(Controller.isBeginPlayMusic);
         var first = SongList.zadivOvur.Albums[0].Songs[Controller.SongView!.SongID].AssetID;
         Assert.Equal(first, Playing());
 
         host.RunFor(3.5);
         Tap(Named("Next"));
-        RunUntil(() => Playing() != first && Playing() != null);
+        host.RunUntilMade(() => Playing() != first && Playing() != null);
         Assert.Equal(SongList.zadivOvur.Albums[0].Songs[Controller.SongView.SongID].AssetID, Playing());
         Assert.NotEqual(first, Playing());
     }
