@@ -55,7 +55,6 @@ public class PreviewMusicTests : FreshStore
         Assert.True(Playing(player.Song, clip));
     }
 
-
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
