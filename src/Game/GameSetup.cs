@@ -50,6 +50,7 @@ public static class GameSetup
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         SceneManager.Register(SceneNames.Shop, Services.ShopScene.Build);
         Services.NotEnoughPopupPrefabs.Register();
+        RunEnd.LevelUpPopupPrefab.Register();
         Track.LevelLibrary.Register();
         Track.Visuals.TileLooks.Register();
         Track.TrackScene.Register();

@@ -85,6 +85,8 @@ public class SelectSongController : Behaviour
         if (settingButton != null) settingButton.SetActive(SceneManager.IsRegistered(SceneNames.Setting));
         GlobalVar.isEndlessMode = false;
         Time.timeScale = 1;
+        // The level-up check comes 1.5 s into the entrance: its popup is made ready meanwhile.
+        _ = RunEnd.LevelUpPopupController.PrepareAhead();
     }
 
     protected override void Start()

@@ -4,8 +4,8 @@ using static Zorvane.Game.Menus.Gallery.GalleryKit;
 namespace Zorvane.Game.Menus.Gallery;
 
 /// <summary>Page 4: the menu widgets at work: the coin and key counters and the level badge (with buttons that
-/// change the balances, so the counters count up or drop), a marquee title and a ticker, a popup, and a cover that
-/// closes over the page and opens again.</summary>
+/// change the balances, so the counters count up or drop), a marquee title and a ticker, a popup, a cover that
+/// closes over the page and opens again, and the level-up popup of the next level.</summary>
 public static class GalleryMenusPage
 {
     const string Title = "Nocturne of the Seventeen Lanterns — Extended Night Mix";
@@ -52,6 +52,18 @@ public static class GalleryMenusPage
         Button("Show Popup", shows, "Purple", "Show popup", 40, 62, 270, 64, popup.show, 24);
         var cover = MenuWidgets.Cover(Sprite("BG9"), temporary: true);
         Button("Close Cover", shows, "Yellow", "Close the cover", 350, 62, 270, 64, () => canvas.gameObject.GetComponent<GalleryTextStart>()!.CloseAndOpen(cover), 24);
+
+        // The player reaches the next level: its reward is granted and the level-up popup shows it.
+        var levels = Panel("Level Up", canvas, "Level up · 레벨 업 · レベルアップ", 30, 860, 660, 150);
+        var popups = (RectTransform)MakeCanvas("Level Up Canvas", 20).transform;
+        Button("Next Level", levels, "Green", "Reach the next level", 140, 62, 380, 64, () => NextLevel(popups), 24);
+    }
+
+    static void NextLevel(RectTransform popups)
+    {
+        var level = UserLevelList.GetLevel();
+        if (level.Index + 1 < UserLevelList.Levels.Length) UserLevelList.EXP.value = UserLevelList.Levels[level.Index + 1].TotalStartEXP;
+        RunEnd.LevelUpPopupController.ShowPopup(popups);
     }
 
     /// <summary>A row with a clipped box inside its rounded frame, holding one line of text; returns the box.</summary>
