@@ -48,8 +48,9 @@ public partial class OrbPairController
         _ => (sptFireNormal, sptIceNormal),
     };
 
-    /// <summary>Applies the skin in use: the orb sprites and the trail effects under each orb's effect holder.</summary>
-    void LoadBallStyle()
+    /// <summary>The orb skin in use: the last one whose stored state is "in use", 0 when none is (the normal skin in
+    /// use says so in the log).</summary>
+    public static int OrbSkinInUse()
     {
         int skin = 0;
         for (int i = 0; i < ShopBallController.BallItems.Count; i++)
@@ -58,6 +59,13 @@ public partial class OrbPairController
             if (i == 0) Debug.Log("use normal style ");
             else skin = i;
         }
+        return skin;
+    }
+
+    /// <summary>Applies the skin in use: the orb sprites and the trail effects under each orb's effect holder.</summary>
+    void LoadBallStyle()
+    {
+        int skin = OrbSkinInUse();
         SkinInUse = skin;
         EffectFolder = EffectFolderOf(skin);
         var (fire, ice) = SkinSprites(skin);
@@ -74,7 +82,8 @@ public partial class OrbPairController
     /// <summary>Applies the skin in use again (the looks were given after the pair woke).</summary>
     internal void ReloadBallStyle() => LoadBallStyle();
 
-    static GameObject? MakeEffect(string path, OrbView? orb)
+    /// <summary>A copy of the effect resource at path under the orb's trail-effect holder; none when either is missing.</summary>
+    public static GameObject? MakeEffect(string path, OrbView? orb)
     {
         var holder = orb?.trailParticle;
         if (holder == null) return null;
