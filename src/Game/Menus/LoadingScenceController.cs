@@ -40,6 +40,8 @@ public class LoadingScenceController : Behaviour
     [Required] public SpriteRenderer? imgBackground;
     [Required] public CantLoadSongController? CantLoadView;
     [Required] public Text? txtTip;
+    /// <summary>Where the song's name shows (optional).</summary>
+    public Text? txtSongName;
 
     public string[] tips =
     [
@@ -200,6 +202,7 @@ public class LoadingScenceController : Behaviour
             Failed(NoSongText);
             return;
         }
+        if (txtSongName != null) txtSongName.text = song.SongName;
         orbPairLoadingScence!.SetBMP(song.BPM);
         randomInitPercentage = GameRandom.RangeInclusive(5, 14);
         StartCoroutine(FuncGO.delayCoroutine(() =>

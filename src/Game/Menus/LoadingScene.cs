@@ -10,7 +10,7 @@ namespace Zorvane.Game.Menus;
 public static class LoadingScene
 {
     /// <summary>Where the toy's camera stands: above the middle of the grid, far enough back for its whole width.</summary>
-    public static readonly Vector3 CameraPosition = new(0, 0.6f, -23f);
+    public static readonly Vector3 CameraPosition = new(0, 0.6f, -24f);
 
     public static readonly string[] Pictures =
     [
@@ -30,6 +30,7 @@ public static class LoadingScene
         var pressArea = Picture(Stretch(root, "Press Area"), "UI/White", Color.clear);
         pressArea.raycastTarget = true;
         var tip = TipPanel(root);
+        var songName = Label(root, "Song Name", "", 48, Ink, 0, -330, 640, 70, bold: true);
         var cantLoad = CantLoadPopup(root);
 
         var controllerGo = new GameObject("Loading Scence Controller");
@@ -42,6 +43,7 @@ public static class LoadingScene
         controller.canvasTransform = root;
         controller.CantLoadView = cantLoad;
         controller.txtTip = tip;
+        controller.txtSongName = songName;
         FuncGO.addEventTrigger(pressArea.transform, EventTriggerType.PointerDown, controller.FlipOrbPairDown);
         FuncGO.addEventTrigger(pressArea.transform, EventTriggerType.PointerUp, controller.FlipOrbPairUp);
         // The overlay goes under the popup when it is made; the popup stays on top.
@@ -101,7 +103,8 @@ public static class LoadingScene
             var hit = new GameObject("Collider");
             hit.transform.SetParent(tileGo.transform, false);
             hit.layer = layer;
-            hit.AddComponent<BoxCollider2D>().size = new Vector2(1.5f, 1.5f);
+            // Smaller than the tile: between two tiles the circling orb finds none.
+            hit.AddComponent<CircleCollider2D>().radius = 0.5f;
             grid.listTile.Add(tile);
         }
         go.SetActive(true);

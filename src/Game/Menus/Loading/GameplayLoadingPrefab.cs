@@ -26,11 +26,12 @@ public static class GameplayLoadingPrefab
         root.AddComponent<CanvasGroup>().alpha = 0;
 
         var panel = Box(rt, "Panel", 0, -505, 660, 190);
-        var window = Box(panel, "Window", 0, 0, 660, 190);
+        Picture(Stretch(panel, "Glass"), "UI/Panel Dark", Color.white, sliced: true);
+        var window = Box(panel, "Window", 0, 0, 628, 158);
         window.gameObject.AddComponent<RectMask2D>();
-        // A backdrop keeps its proportions (9:16): the window shows a band across its middle.
-        var background = Picture(Box(window, "Backdrop", 0, 0, 660, 1173), null, Color.white);
-        Picture(Stretch(panel, "Glass"), "UI/Panel Dark", Color.white.WithAlpha(0.78f), sliced: true);
+        // A backdrop keeps its proportions (9:16): the window shows a band across its middle, under a dark veil.
+        var background = Picture(Box(window, "Backdrop", 0, 0, 628, 1116), null, Color.white);
+        Picture(Stretch(window, "Veil"), "UI/White", Color.FromHex("#1b1640").WithAlpha(0.6f));
         Caption(panel, "Caption", "LoadingCaption", 26, Soft, 0, 58, 600, 36, bold: true);
         var percent = Label(panel, "Percent", "0%", 64, Gold, 0, 4, 300, 76, bold: true);
         var back = Box(panel, "Bar", 0, -60, 560, 24);
