@@ -96,15 +96,16 @@ public class TrackControllerLoading : Behaviour
     /// around it follow outwards.</summary>
     IEnumerator IEScale()
     {
+        float t0 = Time.time, at = 0;
         var centre = new[] { At(1, 3), At(1, 4), At(2, 3), At(2, 4) };
         foreach (var t in centre)
         {
             t.transform.position = Vector3.Zero;
             FadeIn(t, 0.5f, true);
         }
-        yield return new WaitForSeconds(0.25f);
+        yield return Until(t0, at += 0.25f);
         foreach (var t in centre) t.transform.TweenScale(0.8f, 0.15f);
-        yield return new WaitForSeconds(StepTime);
+        yield return Until(t0, at += StepTime);
         foreach (var t in centre)
         {
             var grow = t.transform.TweenScale(1f, 0.5f);
@@ -112,13 +113,13 @@ public class TrackControllerLoading : Behaviour
             if (curveInPunch != null) { grow.SetEase(curveInPunch.Evaluate); home.SetEase(curveInPunch.Evaluate); }
             Spin(t, 360f, 0.5f);
         }
-        yield return new WaitForSeconds(0.25f);
+        yield return Until(t0, at += 0.25f);
         Ring(new[] { At(1, 2), At(1, 5), At(2, 2), At(2, 5) }, -360f);
-        yield return new WaitForSeconds(StepTime);
+        yield return Until(t0, at += StepTime);
         Ring(new[] { At(1, 1), At(1, 6), At(2, 1), At(2, 6) }, 360f);
-        yield return new WaitForSeconds(StepTime);
+        yield return Until(t0, at += StepTime);
         Ring(Tiles.Where((_, i) => i / col is 0 or row - 1 || i % col is 0 or col - 1), 360f);
-        yield return new WaitForSeconds(StepTime);
+        yield return Until(t0, at += StepTime);
         isInitDone = true;
     }
 
@@ -135,19 +136,23 @@ public class TrackControllerLoading : Behaviour
     /// above drops in at once.</summary>
     IEnumerator IEScale2()
     {
+        float t0 = Time.time, at = 0;
         foreach (var t in Row(0))
         {
-            yield return new WaitForSeconds(0.04f);
+            yield return Until(t0, at += 0.04f);
             SlideIn(t, new Vector3(-2f, 0, 0));
         }
-        yield return new WaitForSeconds(0.36f);
+        yield return Until(t0, at += 0.36f);
         for (int r = 1; r < row; r++)
         {
             foreach (var t in Row(r)) SlideIn(t, new Vector3(0, -1f, 0));
-            yield return new WaitForSeconds(StepTime);
+            yield return Until(t0, at += StepTime);
         }
         isInitDone = true;
     }
+
+    /// <summary>A wait to a moment of the appearance, so the steps keep their times whatever the frame length.</summary>
+    static WaitUntil Until(float start, float at) => new(() => Time.time - start >= at - 1e-4f);
 
     void SlideIn(TileControllerLoadingScence tile, Vector3 jump)
     {
