@@ -30,7 +30,10 @@ public static class LoadingScene
         var pressArea = Picture(Stretch(root, "Press Area"), "UI/White", Color.clear);
         pressArea.raycastTarget = true;
         var tip = TipPanel(root);
-        var songName = Label(root, "Song Name", "", 48, Ink, 0, -330, 640, 70, bold: true);
+        // The song's name on a dark band, readable on the brightest backdrop.
+        var nameBand = Box(root, "Song Name Band", 0, -330, 560, 92);
+        Picture(nameBand, "UI/Rounded", Color.FromHex("#0d0a26").WithAlpha(0.5f), sliced: true);
+        var songName = Label(nameBand, "Song Name", "", 48, Ink, 0, 0, 520, 70, bold: true);
         var cantLoad = CantLoadPopup(root);
 
         var controllerGo = new GameObject("Loading Scence Controller");

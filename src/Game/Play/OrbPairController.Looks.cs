@@ -38,15 +38,13 @@ public partial class OrbPairController
         _ => "NormalEffect",
     };
 
-    (Sprite? fire, Sprite? ice) SkinSprites(int skin) => skin switch
-    {
-        1 => (sptFirePixel, sptIcePixel),
-        2 => (sptFireScifi, sptIceSicfi),
-        3 => (sptFireJewelry, sptIceJewlry),
-        4 => (sptFireMaze, sptIceMaze),
-        5 => (sptFireSnow, sptIceSnow),
-        _ => (sptFireNormal, sptIceNormal),
-    };
+    (Sprite? fire, Sprite? ice) SkinSprites(int skin) => SkinPair(skin, (sptFireNormal, sptIceNormal), (sptFirePixel, sptIcePixel),
+        (sptFireScifi, sptIceSicfi), (sptFireJewelry, sptIceJewlry), (sptFireMaze, sptIceMaze), (sptFireSnow, sptIceSnow));
+
+    /// <summary>The Fire and Ice pictures of a skin among the pairs given in skin order (Normal, Pixel, Scifi,
+    /// Jewelry, Maze, Snow); the first pair for a skin out of range.</summary>
+    public static (Sprite? fire, Sprite? ice) SkinPair(int skin, params (Sprite?, Sprite?)[] bySkin) =>
+        skin >= 0 && skin < bySkin.Length ? bySkin[skin] : bySkin[0];
 
     /// <summary>The orb skin in use: the last one whose stored state is "in use", 0 when none is (the normal skin in
     /// use says so in the log).</summary>

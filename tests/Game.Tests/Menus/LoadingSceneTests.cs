@@ -40,15 +40,17 @@ public class LoadingSceneTests : GameScenes, IClassFixture<LoopbackContent>
         return Screen;
     }
 
-    /// <summary>Steps frames, with a little wall time for the network and for music made on a worker; bounded.</summary>
-    void Pump(Func<bool> until, double simulatedSeconds = 60)
+    /// <summary>Steps frames, with a little wall time for music made on a worker; bounded. A wait on the network
+    /// (<paramref name="paced"/>) steps at the pace of the wall clock, so the simulated clock never runs ahead of a
+    /// transfer on a busy machine.</summary>
+    void Pump(Func<bool> until, double simulatedSeconds = 60, bool paced = false)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         double end = host.RealTime + simulatedSeconds;
         while (!until() && host.RealTime < end && watch.Elapsed.TotalSeconds < 60)
         {
             host.Step();
-            Thread.Sleep(1);
+            Thread.Sleep(paced ? 16 : 1);
         }
     }
 
@@ -74,17 +76,19 @@ public class LoadingSceneTests : GameScenes, IClassFixture<LoopbackContent>
         GameplayController.playingInfo.pitch = 1.3f;
 
         var screen = OpenOn("offguard", "hard");
+        double opened = host.RealTime;
         var shown = new List<int>();
         int frame = 0;
         bool at99BeforeThePlayLoads = false;
         Pump(() =>
         {
-            if (++frame % 6 == 0) gate.Release();
+            // The server holds the bundle back until the start percentage (due 0.65 s in) has shown.
+            if (host.RealTime - opened > 1 && ++frame % 6 == 0) gate.Release();
             if (Active == SceneNames.Gameplay) return true;
             if (Shown(screen.Overlay) is int v && (shown.Count == 0 || shown[^1] != v)) shown.Add(v);
             if (GameObject.Find(GameplayLoader) == null && shown.Count > 0 && shown[^1] == 99) at99BeforeThePlayLoads = true;
             return false;
-        });
+        }, paced: true);
 
         Assert.Equal(SceneNames.Gameplay, Active);
         var rising = shown.SkipWhile(v => v == 0).ToList();
@@ -192,18 +196,20 @@ public class LoadingSceneTests : GameScenes, IClassFixture<LoopbackContent>
         Assert.True(gc.ScoreCount!.Perfect > 100);
     }
 
-    [Fact]
-    public void A_failed_download_shows_its_error_leaves_nothing_stored_and_the_popup_button_goes_back_to_the_song_list_once()
+    [Theory]
+    [InlineData("404", "HTTP/1.1 404 Not Found")]
+    [InlineData("cut off", WebRequest.ErrorBodyEnded)]
+    public void A_failed_download_shows_its_error_leaves_nothing_stored_and_the_popup_button_goes_back_to_the_song_list_once(string kind, string error)
     {
         var b = web.NewBase();
-        web.Serve(b, "offguard", LoopbackContent.Status(404));
+        web.Serve(b, "offguard", kind == "404" ? LoopbackContent.Status(404) : LoopbackContent.CutOff(web.OffGuard, web.OffGuard.Length / 2));
         ServeFrom(b);
         var screen = OpenOn("offguard");
         var popup = screen.CantLoadView!;
-        Pump(() => popup.gameObject.activeInHierarchy, 20);
+        Pump(() => popup.gameObject.activeInHierarchy, 30, paced: true);
 
-        Assert.Equal(CantLoadSongController.FailedPrefix + "HTTP/1.1 404 Not Found", popup.Description!.text);
-        Assert.Contains(log, l => l.text == LoadingScenceController.FailedLine + "HTTP/1.1 404 Not Found");
+        Assert.Equal(CantLoadSongController.FailedPrefix + error, popup.Description!.text);
+        Assert.Contains(log, l => l.text == LoadingScenceController.FailedLine + error);
         Assert.Equal(1, screen.Overlay!.anim!.GetInteger("hide"));
         Assert.Same(screen.BackgroundSprite, popup.Background!.sprite);
         Assert.Empty(Directory.GetFiles(dir, "song.offguard*"));

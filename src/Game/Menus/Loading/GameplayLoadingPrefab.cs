@@ -18,12 +18,8 @@ public static class GameplayLoadingPrefab
 
     static GameObject Build()
     {
-        var root = new GameObject(GameplayLoadingController.Resource, true);
-        var rt = (RectTransform)root.transform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        root.AddComponent<CanvasGroup>().alpha = 0;
+        var rt = PrefabRoot(GameplayLoadingController.Resource);
+        var root = rt.gameObject;
 
         var panel = Box(rt, "Panel", 0, -505, 660, 190);
         Picture(Stretch(panel, "Glass"), "UI/Panel Dark", Color.white, sliced: true);

@@ -65,15 +65,8 @@ public class OrbPairLoadingScence : Behaviour
     {
         int skin = OrbPairController.OrbSkinInUse();
         EffectFolder = OrbPairController.EffectFolderOf(skin);
-        var (fire, ice) = skin switch
-        {
-            1 => (sptFirePixel, sptIcePixel),
-            2 => (sptFireScifi, sptIceSicfi),
-            3 => (sptFireJewelry, sptIceJewlry),
-            4 => (sptFireMaze, sptIceMaze),
-            5 => (sptFireSnow, sptIceSnow),
-            _ => (sptFireNormal, sptIceNormal),
-        };
+        var (fire, ice) = OrbPairController.SkinPair(skin, (sptFireNormal, sptIceNormal), (sptFirePixel, sptIcePixel),
+            (sptFireScifi, sptIceSicfi), (sptFireJewelry, sptIceJewlry), (sptFireMaze, sptIceMaze), (sptFireSnow, sptIceSnow));
         if (Fire!.Image != null) Fire.Image.sprite = fire;
         if (Ice!.Image != null) Ice.Image.sprite = ice;
         OrbPairController.MakeEffect(EffectFolder + OrbPairController.RedEffectName, Fire);
