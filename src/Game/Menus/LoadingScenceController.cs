@@ -181,7 +181,6 @@ public class LoadingScenceController : Behaviour
     public void LoadingSong()
     {
         var song = Song;
-        var album = song != null ? SongList.zadivOvur.Albums[SelectSongController.AlbumID] : null;
         var carried = LoadingInfo.selectSongBackgroundMusicController;
         if (carried) carried!.transform.SetParent(canvasTransform, false);
         else if (song?.GetBackgroundMusic() is { } clip)
@@ -194,8 +193,17 @@ public class LoadingScenceController : Behaviour
         }
 
         Overlay = GameplayLoadingController.CreateLoading(canvasTransform!);
-        BackgroundSprite = album?.GetBackground() ?? imgBackground!.sprite;
+        // A random backdrop, painted on a worker while the screen runs; the screen's own stands in until then.
+        BackgroundSprite = imgBackground!.sprite;
         Overlay.SetBackground(BackgroundSprite);
+        var drawn = ZadivOvur.Album.BackgroundName(GameRandom.RangeInclusive(0, 16));
+        var painting = Zorvane.Content.Sprites.SpriteForge.Prewarm([drawn]);
+        StartCoroutine(FuncGO.WaitCoroutine(() => painting.IsCompleted, () =>
+        {
+            BackgroundSprite = Resources.Load<Sprite>(drawn) ?? BackgroundSprite;
+            if (Overlay) Overlay!.SetBackground(BackgroundSprite);
+            CantLoadView!.SetBackground(BackgroundSprite);
+        }));
         if (song == null)
         {
             Debug.LogWarning($"loading scene: no song {LoadingInfo.Songid} in album {SelectSongController.AlbumID}");
@@ -230,7 +238,7 @@ public class LoadingScenceController : Behaviour
     {
         Debug.Log(LoadedLine);
         StartCoroutine(IEMaxTime());
-        StartCoroutine(IELoadSecene(Overlay!, BackgroundSprite));
+        StartCoroutine(IELoadSecene(Overlay!));
     }
 
     void Failed(string message)
@@ -273,7 +281,7 @@ public class LoadingScenceController : Behaviour
         coNonTap = null;
     }
 
-    IEnumerator IELoadSecene(GameplayLoadingController LoadingController, Sprite? backgroundSprite)
+    IEnumerator IELoadSecene(GameplayLoadingController LoadingController)
     {
         yield return new WaitUntil(() => !isTap);
         GameplayController.GameplayCount = 0;
@@ -288,6 +296,7 @@ public class LoadingScenceController : Behaviour
             FadeMusicOut();
             StartCoroutine(FuncGO.delayCoroutine(() =>
             {
+                var backgroundSprite = BackgroundSprite;
                 SelectAlbumCoverAllController.SetCoverChange(() =>
                 {
                     var cover = SelectAlbumCoverAllController.i;

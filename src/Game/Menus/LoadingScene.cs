@@ -12,15 +12,19 @@ public static class LoadingScene
     /// <summary>Where the toy's camera stands: above the middle of the grid, far enough back for its whole width.</summary>
     public static readonly Vector3 CameraPosition = new(0, 0.6f, -24f);
 
+    /// <summary>The pictures the screen shows (a screen that opens it may paint them ahead).</summary>
     public static readonly string[] Pictures =
     [
         "TileNormal/normal_beat/idle", "TilePixel/normal_beat/idle", "TileScifi/normal_beat/idle", "TileJewelry/normal_beat/idle",
         "UI/Panel Dark", "UI/Panel Glass", "UI/Popup", "UI/Bar Back", "UI/Bar Fill Gold", "UI/Vignette", "UI/White",
-        "UI/Button Purple", "Icon/Back", "FX/Glow",
+        "UI/Button Purple", "Icon/Back", "FX/Glow", "UI/Rounded",
+        .. new[] { "Normal", "Pixel", "Scifi", "Jewelry", "Maze", "Snow" }.SelectMany(k => new[] { "Orb/Fire " + k, "Orb/Ice " + k }),
     ];
 
     public static void Build()
     {
+        // What is not painted yet is painted side by side on workers.
+        Zorvane.Content.Sprites.SpriteForge.Prewarm(Pictures).Wait();
         var camera = ToyCamera(out var backdrop);
         var grid = Grid(camera);
         var orbs = Orbs(grid, camera);

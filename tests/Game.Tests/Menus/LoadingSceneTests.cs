@@ -238,8 +238,11 @@ public class LoadingSceneTests : GameScenes, IClassFixture<LoopbackContent>
         SelectSongController.AlbumID = album;
         LoadingInfo.Songid = song;
         LoadingInfo.sptBG = null;
+        // Left paused by the screen before (a pause overlay's song list button).
+        Time.timeScale = 0;
         Open(SceneNames.LoadingScence);
         var screen = Screen;
+        Assert.Equal(1f, Time.timeScale);
         host.RunFor(1);
 
         Assert.True(screen.CantLoadView!.gameObject.activeInHierarchy);
