@@ -108,7 +108,10 @@ public static class Program
         string scene = opts.GetValue(cl.Scene) ?? GameSetup.FirstScene;
         // The title's pictures, the costliest part of its first frame, are painted on a worker thread while the
         // game sets itself up and its window opens.
-        if (scene == GameSetup.FirstScene && opts.GetValue(cl.Song) == null) Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.StartPlaceholderScene.Pictures);
+        if (scene == GameSetup.FirstScene && opts.GetValue(cl.Song) == null) Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.StartScene.Pictures);
+        // So are the song list's, which the title opens under itself.
+        if ((scene == GameSetup.FirstScene || scene == Zorvane.Game.SceneNames.SelectSong) && opts.GetValue(cl.Song) == null)
+            Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.SelectSongScene.Pictures);
         int frames = opts.GetValue(cl.Frames) ?? (headless ? 600 : 0);
         // In a window with no song to fetch first, the window opens on this thread while the game sets itself up
         // on another: they are the two longest parts of a start and neither needs the other.

@@ -41,9 +41,11 @@ public static class GameSetup
         Font.RegisterDefault();
         // The same glyph metrics headless and in the window, so layout never differs between them.
         Font.UseForLayout();
-        SceneManager.Register(FirstScene, StartPlaceholderScene.Build);
-        // Until the song list stands, leaving a play for the songs returns to the title screen.
-        if (!SceneManager.IsRegistered(SceneNames.SelectSong)) SceneManager.Register(SceneNames.SelectSong, StartPlaceholderScene.Build);
+        Zorvane.Content.Skeletons.SkeletonLibrary.RegisterAll();
+        SceneManager.Register(FirstScene, StartScene.Build);
+        SceneManager.Register(SceneNames.Tutorial, RunEnd.TutorialScene.Build);
+        SceneManager.Register(SceneNames.SelectAlbum, SelectAlbumScene.Build);
+        SceneManager.Register(SceneNames.SelectSong, SelectSongScene.Build);
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         SceneManager.Register(SceneNames.Shop, Services.ShopScene.Build);

@@ -36,6 +36,55 @@ public sealed class ScriptTests : IDisposable
         Assert.Equal(["scene: Select Song", "scene: Select Song"], lines.Skip(first + 5));
     }
 
+    static string[] Scenes(GameProcess game) =>
+        game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).ToArray();
+
+    [Fact]
+    public void A_first_launch_taps_from_the_title_through_the_tutorial_to_the_songs_and_the_next_launch_goes_straight_to_the_songs()
+    {
+        var first = Script("200 tap 360 640", "760 click Play", "860 dump");
+        using (var game = GameProcess.Run("--data-dir", data, "--headless", "--script", first))
+        {
+            Assert.Equal(0, game.ExitCode);
+            // The dump at the end lists the loaded scene: the song list alone.
+            Assert.Equal(["scene: Start Scene", "scene: Tutorial", "scene: Select Song", "scene: Select Song"], Scenes(game));
+        }
+        var second = Script("200 tap 360 640", "560 dump");
+        using var again = GameProcess.Run("--data-dir", data, "--headless", "--script", second);
+        Assert.Equal(0, again.ExitCode);
+        Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: Select Song"], Scenes(again));
+    }
+
+    [Fact]
+    public void A_tap_on_an_album_in_the_album_picker_opens_the_song_list()
+    {
+        var file = Script("60 tap 128 600", "160 dump");
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--scene", "Select Album", "--script", file);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(["scene: Select Album", "scene: Select Song", "scene: Select Song"], Scenes(game));
+    }
+
+    [Fact]
+    public void A_script_steps_down_the_song_list_with_its_arrow_and_a_tap_on_a_row_brings_that_row_to_the_slot()
+    {
+        var file = Script(
+            "# once the entrance has ended: the row in the slot, two steps down, then a tap on the second row",
+            "200 dump",
+            "210 click Next",
+            "260 click Next",
+            "300 dump",
+            "320 click Dead Gaem",
+            "400 dump");
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--scene", "Select Song", "--script", file);
+        Assert.Equal(0, game.ExitCode);
+        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // The selection slot holds the one full-size row.
+        const string slot = " @ 70 842 580 120";
+        Assert.Equal(["button: Worth A Try" + slot, "button: Vesperine" + slot, "button: Dead Gaem" + slot], lines.Where(l => l.EndsWith(slot)));
+        Assert.Contains("button: All Songs @ 252 478 216 72", lines);
+        Assert.EndsWith("ButtonClicked SongID:1", File.ReadAllLines(Path.Combine(data, "player.log")).Last(l => l.Contains("ButtonClicked")));
+    }
+
     [Fact]
     public void A_bad_script_line_is_one_line_naming_the_file_and_line_and_exit_code_2()
     {

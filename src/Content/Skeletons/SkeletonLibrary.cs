@@ -5,7 +5,8 @@ namespace Zorvane.Content.Skeletons;
 
 /// <summary>The tile skeletons of the four tile skins and the perfect spin, built in code from the forge's
 /// sprites and loadable by resource name: "TileNormal/coin_beat/coin_beat_SkeletonData" and so on, one for
-/// every skin folder and skeleton name, plus "PerfectSpinEffect/PerfectSpinEffect_SkeletonData".</summary>
+/// every skin folder and skeleton name, plus "PerfectSpinEffect/PerfectSpinEffect_SkeletonData" and the menus'
+/// skeletons (<see cref="MenuSkeletons"/>).</summary>
 public static class SkeletonLibrary
 {
     /// <summary>Skin folders by skin number.</summary>
@@ -46,6 +47,7 @@ public static class SkeletonLibrary
                     Resources.Register(DataName(s, k), () => TileSkeleton.Build(s, k, colour));
                 }
             Resources.Register(PerfectSpinData, PerfectSpinSkeleton.Build);
+            MenuSkeletons.Register();
             registered = true;
         }
     }

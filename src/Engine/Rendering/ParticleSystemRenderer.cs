@@ -5,6 +5,9 @@ namespace Zorvane.Engine;
 public sealed class ParticleSystemRenderer : Renderer
 {
     [NonCloned] ParticleSystem? system;
+    /// <summary>The particles belong to an interface canvas: the canvas draws them among its own graphics, in
+    /// hierarchy order and in its units, and the world pass leaves them out.</summary>
+    public bool drawInCanvas;
     static readonly Lazy<Texture2D> dot = new(() => MakeDot(64));
 
     /// <summary>A soft white dot, brightest in the middle.</summary>
@@ -24,6 +27,8 @@ public sealed class ParticleSystemRenderer : Renderer
         t.Apply();
         return t;
     }
+
+    public override bool MayBeVisible(in Matrix4x4 worldToDraw, in Rect view) => !drawInCanvas;
 
     public override void Emit(DrawList list, in Matrix4x4 worldToDraw)
     {

@@ -258,6 +258,8 @@ public static class UISystem
                     if (comps[i] is Graphic gr && gr.isActiveAndEnabled) gr.Emit(list, m, alpha);
                     // The skeleton's interface twin draws in its rectangle's local units.
                     else if (comps[i] is SkeletonGraphic sk && sk.isActiveAndEnabled) sk.Emit(list, m, new Color(1, 1, 1, alpha));
+                    // Particles of the interface: their world is the canvas's.
+                    else if (comps[i] is ParticleSystemRenderer pr && pr.drawInCanvas && pr.enabled) pr.Emit(list, toDraw);
                 }
                 catch (Exception e) { Debug.LogException(e); }
             }

@@ -8,6 +8,9 @@ public class TutorialHoldGuideViewController : Behaviour
     public Text? text;
     public Animator? anim;
 
+    /// <summary>Hidden until a guide pause shows it.</summary>
+    public void Init() => gameObject.SetActive(false);
+
     public void ShowTap()
     {
         LocalizedLabel.Show(text, "TutorialTap");

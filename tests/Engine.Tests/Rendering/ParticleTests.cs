@@ -19,6 +19,46 @@ public class ParticleTests
         return ps;
     }
 
+    /// <summary>Particles held by an interface canvas are drawn by it, above the graphics before them in its
+    /// hierarchy and where their object stands on the screen, and not by the world pass; others stay in the world.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_canvas_draws_the_particles_it_holds_among_its_graphics(bool inCanvas)
+    {
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var canvas = UI.UiKit.MakeCanvas();
+        var back = UI.UiKit.Stretch("Back", canvas.transform).gameObject.AddComponent<Image>();
+        var holder = UI.UiKit.Box("Sparks", canvas.transform, 100, 50, 10, 10);
+        var ps = holder.gameObject.AddComponent<ParticleSystem>();
+        var main = ps.main;
+        main.loop = false;
+        main.startSpeed = 0f;
+        main.startSize = 20f;
+        main.simulationSpace = ParticleSystemSimulationSpace.Local;
+        main.scalingMode = ParticleSystemScalingMode.Hierarchy;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new[] { new ParticleBurst(0f, 1) });
+        ps.shape.enabled = false;
+        ps.renderer.drawInCanvas = inCanvas;
+        host.Step();
+
+        var commands = RenderPipeline.Current.Commands.ToArray();
+        int image = Array.FindIndex(commands, c => ReferenceEquals(c.source, back));
+        int sparks = Array.FindIndex(commands, c => ReferenceEquals(c.source, ps.renderer));
+        Assert.True(image >= 0 && sparks >= 0);
+        Assert.Equal(inCanvas, sparks > image);
+        if (!inCanvas) return;
+        var corners = new Vector3[4];
+        holder.GetWorldCorners(corners);
+        var quad = VerticesOf(ps.renderer);
+        var centre = new Vector2(quad.Average(v => v.position.X), quad.Average(v => v.position.Y));
+        float scale = (corners[2].X - corners[0].X) / 10f;
+        Near(new Vector2((corners[0].X + corners[2].X) / 2, Screen.height - (corners[0].Y + corners[2].Y) / 2), centre, 1f);
+        Assert.Equal(20f * scale, quad.Max(v => v.position.X) - quad.Min(v => v.position.X), 1);
+    }
+
     [Fact]
     public void A_burst_emits_its_count_particles_die_after_their_lifetime_and_destroy_removes_the_effect()
     {

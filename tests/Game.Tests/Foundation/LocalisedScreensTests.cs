@@ -134,8 +134,13 @@ public sealed class LocalisedScreensTests : FreshStore
         var guide = new GameObject("Tap Guide", true).AddComponent<TutorialHoldGuideViewController>();
         guide.text = guide.gameObject.AddComponent<Text>();
         guide.ShowTap();
-        StartPlaceholderScene.Build();
+        // The title with the tutorial it loads beside itself, and the album picker.
+        GameSetup.Init();
+        SceneManager.LoadScene(SceneNames.StartScene, LoadSceneMode.Additive);
+        SceneManager.LoadScene(SceneNames.SelectAlbum, LoadSceneMode.Additive);
         h.host.Step();
+        h.host.Step();
+        Assert.True(TutorialSceneController.i);
         Assert.Empty(Errors);
 
         var ids = EngineObject.FindObjectsOfType<UITextLanguageUpdate>(true).Select(b => b.textID)
@@ -169,16 +174,17 @@ public sealed class LocalisedScreensTests : FreshStore
         using var host = new HeadlessHost();
         if (stored != null) PlayerPrefs.SetString("language", stored);
         Application.SystemLanguageOverride = device;
-        StartPlaceholderScene.Build();
+        GameSetup.Init();
+        SceneManager.LoadScene(SceneNames.StartScene);
         host.Step();
-        Assert.Equal(chosen, PlayerPrefs.HasKey(FirstLaunchLanguage.Key) ? PlayerPrefs.GetString(FirstLaunchLanguage.Key) : null);
+        Assert.Equal(chosen, PlayerPrefs.HasKey(StartSceneController.LanguageChosenKey) ? PlayerPrefs.GetString(StartSceneController.LanguageChosenKey) : null);
         Assert.Equal(shown, LanguagePref.country);
         Assert.Equal(GameLanguage.getText("SongModeHard"), new GameTexts(Resources.LoadText(GameLanguage.textAssetFolder + shown)!).getText("SongModeHard"));
 
         // A later launch on a device set to another language keeps what the first launch chose.
         Restart();
         Application.SystemLanguageOverride = device == "Korean" ? "Japanese" : "Korean";
-        StartPlaceholderScene.Build();
+        SceneManager.LoadScene(SceneNames.StartScene);
         host.Step();
         Assert.Equal(chosen == null ? "korean" : shown, LanguagePref.country);
     }

@@ -38,7 +38,8 @@ public class SceneSwitchTests
             Assert.All(progress, p => Assert.InRange(p, 0f, 0.9f));
             Assert.Equal(progress.OrderBy(p => p), progress);
             Assert.Equal(0.9f, progress[^1], 3);
-            Assert.Equal(new[] { SceneNames.StartScene }, SceneManager.LoadedScenes.Select(sc => sc.name));
+            // Only the title and the tutorial it loaded beside itself until the song list may activate.
+            Assert.Equal(new[] { SceneNames.StartScene, SceneNames.Tutorial }, SceneManager.LoadedScenes.Select(sc => sc.name));
             Assert.Null(GameObject.Find(SceneNames.SelectSong + " Scene Loading..."));
             op!.allowSceneActivation = true;
             host.Step();
@@ -150,7 +151,10 @@ public class SceneSwitchTests
         host.Step();
         var canvas = new GameObject("Canvas", true);
         canvas.AddComponent<CanvasScaler>();
-        canvas.AddComponent<Canvas>();
+        // Above the song list's own screens, whose entrance keeps taps from them for a while.
+        var top = canvas.AddComponent<Canvas>();
+        top.sortingLayerName = "UI";
+        top.sortingOrder = 1000;
         var button = EngineObject.BuildTogether(() =>
         {
             var go = new GameObject("to albums", true);

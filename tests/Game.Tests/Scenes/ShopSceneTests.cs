@@ -19,7 +19,8 @@ public class ShopSceneTests : GameScenes
         Open(SceneNames.StartScene);
         SceneSwitch.Shop(tab);
         host.RunFor(1.5);
-        Assert.Equal(new[] { SceneNames.StartScene, SceneNames.Shop }, Loaded);
+        // (The title has loaded the tutorial beside itself.)
+        Assert.Equal(new[] { SceneNames.StartScene, SceneNames.Tutorial, SceneNames.Shop }, Loaded);
         Assert.Equal(tab, ShopController.i!.anim!.TabsController!.TabID);
         var shown = ShopScene.TabNames.Select(n => ((Image)Control("Tab " + n).targetGraphic!).sprite!.name).ToArray();
         Assert.Equal(ShopScene.TabNames.Select((_, t) => t == tab ? "UI/Button Purple" : "UI/Button Gray"), shown);
@@ -39,7 +40,7 @@ public class ShopSceneTests : GameScenes
         host.RunFor(0.5);
         Assert.Equal(1, returns);
         Assert.Null(SceneSwitch.callback);
-        Assert.Equal(new[] { SceneNames.StartScene }, Loaded);
+        Assert.Equal(new[] { SceneNames.StartScene, SceneNames.Tutorial }, Loaded);
         Assert.False(ShopController.i);
 
         // Closed, the shop opens again as a new scene on the new tab.

@@ -19,8 +19,13 @@ public class TileLooksTests : FreshStore
     public TileLooksTests() => looks = new(() => coinDraw);
 
     /// <summary>A lesson being played, its intro done or still running.</summary>
-    static void Lesson(bool introDone) =>
-        new GameObject("lesson").AddComponent<Zorvane.Game.RunEnd.TutorialSceneController>().isAnimDone = introDone;
+    static void Lesson(bool introDone)
+    {
+        var lesson = new GameObject("lesson").AddComponent<Zorvane.Game.RunEnd.TutorialSceneController>();
+        lesson.isAnimDone = introDone;
+        // Its intro waits for the title's tap, which never comes here.
+        lesson.isAutoStartAnim = false;
+    }
 
     public override void Dispose()
     {

@@ -111,6 +111,12 @@ static class Glyphs
         Shape.Segment(cx + 0.64f * s, cy + 0.3f * s, cx + 0.64f * s, cy - 0.7f * s, 0.13f * s),
         Shape.Polygon(P(cx - 0.16f * s, cy - 0.6f * s), P(cx + 0.7f * s, cy - 0.8f * s), P(cx + 0.7f * s, cy - 0.5f * s), P(cx - 0.16f * s, cy - 0.3f * s)));
 
+    /// <summary>A headband over two ear cups.</summary>
+    public static Shape Headphones(float cx, float cy, float s) => Shape.Union(
+        Shape.Ring(cx, cy + 0.05f * s, 0.7f * s, 0.16f * s).Minus(Shape.RoundRect(cx - s, cy + 0.05f * s, 2 * s, s, 0)),
+        Shape.RoundRect(cx - 0.92f * s, cy - 0.02f * s, 0.36f * s, 0.72f * s, 0.14f * s),
+        Shape.RoundRect(cx + 0.56f * s, cy - 0.02f * s, 0.36f * s, 0.72f * s, 0.14f * s));
+
     public static Shape Bag(float cx, float cy, float s) =>
         Shape.RoundRect(cx - 0.62f * s, cy - 0.3f * s, 1.24f * s, 1.0f * s, 0.16f * s)
             .Or(Shape.Arc(cx, cy - 0.3f * s, 0.32f * s, 0.14f * s, 180f, 180f));

@@ -34,6 +34,7 @@ static class IconArt
             ("Next", () => Glyphs.Next(C, C, S)), ("Settings", () => Glyphs.Gear(C, C, S)), ("Home", () => Glyphs.Home(C, C, S)),
             ("Replay", () => Glyphs.Replay(C, C + 4, S)), ("Close", () => Glyphs.Close(C, C, S)), ("Check", () => Glyphs.Check(C, C, S)),
             ("Plus", () => Glyphs.Plus(C, C, S)), ("Music", () => Glyphs.Music(C, C, S)), ("Shop", () => Glyphs.Bag(C, C + 4, S)),
+            ("Headphones", () => Glyphs.Headphones(C, C, S)), ("Calibrate", () => Glyphs.Target(C, C, S * 1.5f)),
         })
             SpriteForge.Add($"Icon/{name}", n => White(n, glyph()));
         foreach (var (rank, top, bottom) in new[] { ('S', "FFE66B", "FF9A1F"), ('A', "FF8AB8", "E8336E"), ('B', "7CC8FF", "2D6FE0"), ('C', "7CF0A8", "1FAE6A"), ('D', "B5BCCB", "6E7689") })

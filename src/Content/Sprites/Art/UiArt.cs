@@ -12,6 +12,14 @@ static class UiArt
         ("Purple", "B88AFF", "7B4BE0"), ("Yellow", "FFE680", "F5B400"), ("Gray", "D5DAE5", "9098AA"), ("Red", "FF7A6B", "E0353A"),
     };
 
+    /// <summary>The five boss songs' rows: a sweep from one colour to the other; the "New" set (a boss song not yet
+    /// open) is the same sweep dimmed under a smoky veil.</summary>
+    public static readonly (string name, string left, string right)[] BossRows =
+    {
+        ("Vesperine", "8E3BFF", "FF3D8B"), ("Tokyo", "FF3B3B", "6A1238"), ("Mom", "FFB347", "FF5E7E"),
+        ("Skystrike", "2FA8FF", "4B3BFF"), ("Hopup", "3BE38A", "1FA9C8"),
+    };
+
     public static void Register()
     {
         SpriteForge.Add("UI/Panel", n => Panel(n, Pal.Hex("FFFFFF"), Pal.Hex("E9EDF8"), Pal.WhiteA(1f), 0.35f));
@@ -34,6 +42,12 @@ static class UiArt
         SpriteForge.Add("UI/Row Selected", n => Row(n, Pal.A(Pal.Hex("5B3FD0"), 0.95f), Pal.Hex("FFD45C"), true));
         SpriteForge.Add("UI/Row Locked", n => Row(n, Pal.A(Pal.Hex("23223A"), 0.85f), Pal.WhiteA(0.08f), false));
         SpriteForge.Add("UI/Row Played", n => Row(n, Pal.A(Pal.Hex("1F5B66"), 0.9f), Pal.A(Pal.Hex("7CF5C8"), 0.5f), false));
+        foreach (var (boss, left, right) in BossRows)
+        {
+            SpriteForge.Add($"UI/Row Boss {boss}", n => BossRow(n, Pal.Hex(left), Pal.Hex(right), false));
+            SpriteForge.Add($"UI/Row Boss {boss} New", n => BossRow(n, Pal.Hex(left), Pal.Hex(right), true));
+        }
+        SpriteForge.Add("UI/Row Glow", n => RowGlow(n));
         SpriteForge.Add("UI/White", n => Plain(n, 8, 8, c => c.FillAll(Pal.White)));
         SpriteForge.Add("UI/Rounded", n => Plain(n, 64, 64, c => c.Fill(Shape.RoundRect(0, 0, 64, 64, 20), Pal.White), new Vector4(24, 24, 24, 24)));
         SpriteForge.Add("UI/Circle", n => Plain(n, 128, 128, c => c.Fill(Shape.Circle(64, 64, 63), Pal.White)));
@@ -159,6 +173,38 @@ static class UiArt
         c.Fill(body, Paint.Linear(0, m, 0, H - m, Pal.Lighten(fill, 0.12f), fill));
         c.Stroke(body.Grow(-1.5f), glow ? 3f : 2f, stroke);
         c.Fill(Shape.RoundRect(m + 10, m + 5, W - 2 * m - 20, 3, 1.5f), Pal.WhiteA(0.15f));
+        float b = m + r + 3;
+        return c.ToSprite(name, PixelsPerUnit, new Vector4(b, b, b, b));
+    }
+
+    static Sprite BossRow(string name, Color left, Color right, bool dim)
+    {
+        const int W = 176, H = 112, m = 12, r = 28;
+        var c = new PixelCanvas(W, H);
+        var body = Shape.RoundRect(m, m, W - 2 * m, H - 2 * m, r);
+        if (dim)
+        {
+            left = Pal.Darken(Pal.Mix(left, Pal.Hex("3A3550"), 0.55f), 0.35f);
+            right = Pal.Darken(Pal.Mix(right, Pal.Hex("3A3550"), 0.55f), 0.35f);
+        }
+        else c.Glow(body, Pal.A(Pal.Mix(left, right, 0.5f), 0.7f), 7f, 1.1f);
+        c.Shadow(body, 0, 3, 4, Pal.Black(0.35f));
+        c.Fill(body, Paint.Linear(m, 0, W - m, 0, Pal.A(left, 0.95f), Pal.A(right, 0.95f)));
+        c.Fill(body, Paint.Linear(0, m, 0, H - m, Pal.WhiteA(0.18f), Pal.Black(0.22f)));
+        c.Stroke(body.Grow(-1.5f), 2.5f, dim ? Pal.WhiteA(0.22f) : Pal.Lighten(Pal.Mix(left, right, 0.5f), 0.6f));
+        c.Fill(Shape.RoundRect(m + 10, m + 5, W - 2 * m - 20, 3, 1.5f), Pal.WhiteA(dim ? 0.08f : 0.3f));
+        float b = m + r + 3;
+        return c.ToSprite(name, PixelsPerUnit, new Vector4(b, b, b, b));
+    }
+
+    /// <summary>The glow around a selected row: a gold halo around a row's outline, drawn behind the row.</summary>
+    static Sprite RowGlow(string name)
+    {
+        const int W = 200, H = 136, m = 24, r = 28;
+        var c = new PixelCanvas(W, H);
+        var body = Shape.RoundRect(m, m, W - 2 * m, H - 2 * m, r);
+        c.Glow(body, Pal.A(Pal.Hex("FFD45C"), 0.95f), 10f, 1.4f);
+        c.Stroke(body.Grow(-1f), 3f, Pal.Hex("FFE89A"));
         float b = m + r + 3;
         return c.ToSprite(name, PixelsPerUnit, new Vector4(b, b, b, b));
     }

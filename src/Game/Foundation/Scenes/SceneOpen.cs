@@ -7,6 +7,9 @@ namespace Zorvane.Game;
 public class SceneOpen : Behaviour
 {
     [Required] public string sceneName = "";
+    /// <summary>For a button whose screen leads to the scene its own way (through its cover, after a delay): the
+    /// handler the button runs instead of a plain load. Like the load, it is bound only while the scene exists.</summary>
+    [NonCloned] public Action? opensWith;
 
     protected override void Awake()
     {
@@ -17,7 +20,7 @@ public class SceneOpen : Behaviour
     {
         Required.Check(this);
         var button = GetComponent<Button>();
-        if (button != null) button.onClick.AddListener(Open);
+        if (button != null) button.onClick.AddListener(opensWith ?? Open);
     }
 
     public void Open() => SceneManager.LoadScene(sceneName);

@@ -8,7 +8,8 @@ public static class WidgetMotion
 {
     static AnimatorController? cover, popup;
 
-    static AnimationCurve Keys(params (float t, float v)[] keys) => new(keys.Select(k => new Keyframe(k.t, k.v)).ToArray());
+    /// <summary>A curve through (time, value) keys.</summary>
+    internal static AnimationCurve Keys(params (float t, float v)[] keys) => new(keys.Select(k => new Keyframe(k.t, k.v)).ToArray());
 
     /// <summary>The cover's group alpha; an open cover lets touches through to the scene.</summary>
     static void Covering(GameObject go, float a)
@@ -47,7 +48,8 @@ public static class WidgetMotion
     /// <see cref="Popup.fullyHide"/>. The popup's object carries a <see cref="CanvasGroup"/>.</summary>
     public static AnimatorController Popup => popup ??= BuildPopup();
 
-    static void GroupAlpha(GameObject go, float a)
+    /// <summary>The alpha of the object's <see cref="CanvasGroup"/>, for a clip's custom curve.</summary>
+    internal static void GroupAlpha(GameObject go, float a)
     {
         var g = go.GetComponent<CanvasGroup>();
         if (g != null) g.alpha = a;
