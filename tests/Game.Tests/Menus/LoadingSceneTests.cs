@@ -210,6 +210,8 @@ public class LoadingSceneTests : GameScenes, IClassFixture<LoopbackContent>
 
         Assert.Equal(CantLoadSongController.FailedPrefix + error, popup.Description!.text);
         Assert.Contains(log, l => l.text == LoadingScenceController.FailedLine + error);
+        // The services hear of it, with the song's name.
+        Assert.Contains(log, l => l.text == "download_song_failed_Off Guard" + error);
         Assert.Equal(1, screen.Overlay!.anim!.GetInteger("hide"));
         Assert.Same(screen.BackgroundSprite, popup.Background!.sprite);
         Assert.Empty(Directory.GetFiles(dir, "song.offguard*"));
