@@ -34,6 +34,18 @@ public static class RunEndUi
         return rt;
     }
 
+    /// <summary>The root of a full-screen prefab: it fills its parent and starts transparent (its group's alpha 0).</summary>
+    public static RectTransform PrefabRoot(string name)
+    {
+        var root = new GameObject(name, true);
+        var rt = (RectTransform)root.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        root.AddComponent<CanvasGroup>().alpha = 0;
+        return rt;
+    }
+
     /// <summary>A rectangle of a size at a point from its parent's centre.</summary>
     public static RectTransform Box(Transform parent, string name, float x, float y, float w, float h) =>
         Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(w, h), new Vector2(x, y));
