@@ -28,13 +28,13 @@ public static partial class SelectSongScene
             if (img != null) img.color = img.color.WithAlpha(a);
         }
         var c = new AnimatorController("Song View").AddBool("show", true).AddTrigger("mode switch");
-        var dim = c.AddState("Dim", new AnimationClip("dim", 0.3f, true).Custom("Frame", WidgetMotion.Keys((0, 0)), FrameAlpha));
+        var dim = c.AddState("Dim", new AnimationClip("dim", 0.3f, true).Custom("Preview/Frame", WidgetMotion.Keys((0, 0)), FrameAlpha));
         var lit = c.AddState("Lit", new AnimationClip("lit", 3f, true)
-            .Custom("Frame", WidgetMotion.Keys((0, 0.45f), (1.5f, 0.7f), (3f, 0.45f)), FrameAlpha)
-            .Scale("Score", WidgetMotion.Keys((0, 1))));
+            .Custom("Preview/Frame", WidgetMotion.Keys((0, 0.45f), (1.5f, 0.7f), (3f, 0.45f)), FrameAlpha)
+            .Scale("Preview/Score", WidgetMotion.Keys((0, 1))));
         var flash = c.AddState("Mode Switch", new AnimationClip("mode switch", 0.35f)
-            .Custom("Frame", WidgetMotion.Keys((0, 0.45f), (0.1f, 1f), (0.35f, 0.45f)), FrameAlpha)
-            .Scale("Score", WidgetMotion.Keys((0, 1), (0.12f, 1.18f), (0.35f, 1))));
+            .Custom("Preview/Frame", WidgetMotion.Keys((0, 0.45f), (0.1f, 1f), (0.35f, 0.45f)), FrameAlpha)
+            .Scale("Preview/Score", WidgetMotion.Keys((0, 1), (0.12f, 1.18f), (0.35f, 1))));
         lit.AddTransition("Dim").IfNot("show");
         lit.AddTransition("Mode Switch").If("mode switch");
         flash.AddTransition("Lit").AtExitTime();
@@ -49,14 +49,15 @@ public static partial class SelectSongScene
     {
         var effects = BossEffects(root);
         var panel = Box(root, "Song View", 0, 290, 660, 250);
-        var frame = Picture(Box(panel, "Frame", 0, 0, 760, 350), "FX/Glow", Color.FromHex("#8E6BFF").WithAlpha(0));
-        frame.type = Image.Type.Simple;
-        var backdrop = Picture(Stretch(panel, "Preview Backdrop"), "UI/Panel Dark", Color.white, sliced: true);
+        // The panel itself, faded by the entrances; the centre disc and the buttons move on their own.
+        var previewRect = Stretch(panel, "Preview");
+        Picture(Box(previewRect, "Frame", 0, 0, 760, 350), "FX/Glow", Color.FromHex("#8E6BFF").WithAlpha(0));
+        var backdrop = Picture(Stretch(previewRect, "Preview Backdrop"), "UI/Panel Dark", Color.white, sliced: true);
         var reward = LoadingRewardView.Build(popups);
         var view = EngineObject.BuildTogether(() =>
         {
             var v = panel.gameObject.AddComponent<SongViewController>();
-            v.preview = panel.gameObject.AddComponent<CanvasGroup>();
+            v.preview = previewRect.gameObject.AddComponent<CanvasGroup>();
             v.listBackground = listBackground;
             v.selectSongBackgroundMusicController = music;
             v.loadingReward = reward;
@@ -79,16 +80,16 @@ public static partial class SelectSongScene
             anim.runtimeAnimatorController = ViewMotion;
             v.anim = anim;
 
-            SongTexts(panel, v);
+            SongTexts(previewRect, v);
             ModeSwitch(panel, v);
             CentreDisc(panel, v);
             var play = PlayButton(panel, v, music);
             LockPanel(panel, v, play);
             Hidden(panel, v);
-            var beat = panel.gameObject.AddComponent<PreviewSong>();
+            var beat = previewRect.gameObject.AddComponent<PreviewSong>();
             beat.songViewController = v;
             var credits = Credits(popups, v, listBackground);
-            var info = Button(panel, "Credits", "Round Purple", "", null, -300, 96, 52, 52, credits.EnablePanel);
+            var info = Button(previewRect, "Credits", "Round Purple", "", null, -300, 96, 52, 52, credits.EnablePanel);
             Label(info.transform, "Label", "i", 30, Color.white, 0, 3, 40, 40, bold: true);
             return v;
         });
@@ -158,8 +159,11 @@ public static partial class SelectSongScene
         tempoSkeleton.startingAnimation = "idle";
         tempoSkeleton.startingLoop = true;
         v.TempoSkeleton = tempoSkeleton;
-        v.tileBlue = Picture(Box(disc, "Ice Tile", -46, 0, 84, 84), "Orb/Ice Normal", Color.white);
-        v.tileRed = Picture(Box(disc, "Fire Tile", 46, 0, 84, 84), "Orb/Fire Normal", Color.white);
+        // The ice light flares and fades as the disc comes home; the fire light stays as the button's halo.
+        v.tileBlue = Picture(Box(disc, "Ice Tile", 0, 0, 150, 150), "Orb/Ice Normal", Color.white);
+        v.tileRed = Picture(Box(disc, "Fire Tile", 0, 0, 150, 150), "Orb/Fire Normal", Color.white);
+        v.tileBlue.transform.SetAsFirstSibling();
+        v.tileRed.transform.SetAsFirstSibling();
         var spin = Box(disc, "Intro Spin", 0, 0, 1, 1);
         spin.localScale = new Vector3(70, 70, 1);
         var spinSkeleton = spin.gameObject.AddComponent<SkeletonGraphic>();
@@ -173,7 +177,9 @@ public static partial class SelectSongScene
     {
         var rt = Box(panel, "Play", PlayX, PlayY, PlaySize, PlaySize);
         rt.gameObject.AddComponent<CanvasGroup>();
-        Picture(Stretch(rt, "Endless Picture"), "UI/Button Round Blue", Color.white);
+        var endless = Picture(Stretch(rt, "Endless Picture"), "UI/Button Round Blue", Color.white);
+        // Under the play picture while that one is in front.
+        Caption(endless.transform, "Endless", "SongEndless", 18, Color.white, 0, -34, 110, 24, bold: true);
         var go = Picture(Stretch(rt, "Picture"), "UI/Button Round Green", Color.white);
         go.raycastTarget = true;
         var button = rt.gameObject.AddComponent<Button>();
@@ -264,8 +270,8 @@ public static partial class SelectSongScene
         a.txtArtistStatic = Caption(root, "Artist Label", "SongArtist", 24, Soft, 0, 230, 560, 32);
         a.txtArtist = Label(root, "Artist", "", 30, Ink, 0, 192, 560, 44, bold: true);
         a.txtSourcesStatic = Caption(root, "Sources Label", "SongSources", 24, Soft, 0, 130, 560, 32);
-        a.txtSources = Label(root, "Sources", "", 24, Ink, 0, 20, 540, 190);
-        a.txtLicense = Label(root, "Licence", "", 20, Soft, 0, -190, 540, 200);
+        a.txtSources = Label(root, "Sources", "", 24, Ink, 0, 10, 540, 190, TextAnchor.UpperCenter);
+        a.txtLicense = Label(root, "Licence", "", 20, Soft, 0, -175, 540, 160, TextAnchor.UpperCenter);
         var ok = Button(root, "OK", "Purple", "SongOk", null, 0, -320, 220, 80, a.DisablePanel);
         a.btnOk = ok;
         return a;
