@@ -123,11 +123,9 @@ public static partial class SelectSongScene
         {
             var b = Button(group, name, colour, "", null, x, -84, 190, 62, () => v.SetMode(name == "Easy"));
             b.colors = b.colors with { disabledColor = Color.white };
-            var glowRect = Box(b.transform, "Light", 0, 2, 1, 1);
-            glowRect.SetAsFirstSibling();
-            glowRect.localScale = new Vector3(60, 36, 1);
-            var glow = glowRect.gameObject.AddComponent<SkeletonGraphic>();
-            glow.skeletonDataName = MenuSkeletons.ModeGlowData;
+            var glow = Skeleton(b.transform, "Light", 0, 2, 60, MenuSkeletons.ModeGlowData);
+            glow.transform.SetAsFirstSibling();
+            glow.transform.localScale = new Vector3(60, 36, 1);
             glow.color = tint;
             var label = Caption(b.transform, "Label", textId, 26, Ink, -28, 4, 110, 40, bold: true);
             var number = Label(b.transform, "Rate", "", 30, Color.white, 58, 4, 50, 44, bold: true);
@@ -152,10 +150,7 @@ public static partial class SelectSongScene
         var disc = Box(panel, "Centre Disc", PlayX, PlayY, 176, 176);
         v.center = disc;
         Picture(disc, "UI/Ring", Color.FromHex("#B58CFF").WithAlpha(0.55f));
-        var tempo = Box(disc, "Tempo", 0, 0, 1, 1);
-        tempo.localScale = new Vector3(100, 100, 1);
-        var tempoSkeleton = tempo.gameObject.AddComponent<SkeletonGraphic>();
-        tempoSkeleton.skeletonDataName = MenuSkeletons.TempoData;
+        var tempoSkeleton = Skeleton(disc, "Tempo", 0, 0, 100, MenuSkeletons.TempoData);
         tempoSkeleton.startingAnimation = "idle";
         tempoSkeleton.startingLoop = true;
         v.TempoSkeleton = tempoSkeleton;
@@ -164,12 +159,9 @@ public static partial class SelectSongScene
         v.tileRed = Picture(Box(disc, "Fire Tile", 0, 0, 150, 150), "Orb/Fire Normal", Color.white);
         v.tileBlue.transform.SetAsFirstSibling();
         v.tileRed.transform.SetAsFirstSibling();
-        var spin = Box(disc, "Intro Spin", 0, 0, 1, 1);
-        spin.localScale = new Vector3(70, 70, 1);
-        var spinSkeleton = spin.gameObject.AddComponent<SkeletonGraphic>();
-        spinSkeleton.skeletonDataName = MenuSkeletons.IntroSpinData;
+        var spin = Skeleton(disc, "Intro Spin", 0, 0, 70, MenuSkeletons.IntroSpinData);
         spin.gameObject.SetActive(false);
-        v.spinAnimCenter = spinSkeleton;
+        v.spinAnimCenter = spin;
     }
 
     /// <summary>The play button: its two stacked pictures (normal and endless play) and its label.</summary>
