@@ -384,4 +384,57 @@ public class SongViewTests : GameScenes
         Assert.False(View.VesperineEffect.activeSelf);
         Assert.Same(View.sptNormalBg, View.bgPreview.sprite);
     }
+
+    /// <summary>Where the parts of the view stand: the centre disc at home, the title shown, the play button, the
+    /// mode switch and the endless switch at full size, and whether the lock panel may move the switch.</summary>
+    static void AssertAtRest(Vector3 discHome)
+    {
+        Assert.Equal(discHome, View.center!.position);
+        Assert.Equal(new Vector2(0.5f, 0.5f), View.center.pivot);
+        Assert.True(View.Title!.activeSelf);
+        Assert.Equal(1, View.preview!.alpha, 3);
+        Assert.Equal(1, View.objMode!.alpha, 3);
+        Assert.True(View.objMode.gameObject.activeSelf);
+        foreach (var t in new[] { View.PlayButtonController!.transform, View.ez!.transform, View.hard!.transform, Lock.btnSwitchEndless!.transform })
+            Assert.Equal(1, t.localScale.X, 3);
+        Assert.Equal(1, View.PlayButtonController.GetComponent<CanvasGroup>()!.alpha, 3);
+        Assert.True(View.PlayButtonController.gameObject.activeSelf);
+        Assert.True(Lock.isDoneInit);
+    }
+
+    [Fact]
+    public void From_the_title_the_disc_spins_home_from_the_middle_and_the_buttons_fly_out_of_it()
+    {
+        PlayerPrefs.SetInt(StartSceneController.FirstPlayedKey, 1);
+        Song(0).EasyRank = SongRank.A;
+        SongList.GetSong(SongViewLockController.EndlessKeySong)!.EasyRank = SongRank.A;
+        Open(SceneNames.StartScene);
+        host.RunFor(TitleAnim.EntranceTime + 0.1);
+        Tap(EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Tap Area"));
+        var home = View.v3CenterOriginPos;
+        Assert.NotEqual(home, View.center!.position);
+        Assert.True(View.spinAnimCenter!.gameObject.activeSelf);
+        // The two tiles come with the spin's "end_anim" event.
+        host.RunUntil(() => View.tileBlue!.gameObject.activeSelf, 120);
+        Assert.True(View.tileRed!.gameObject.activeSelf);
+        host.RunFor(7);
+        AssertAtRest(home);
+        Assert.Equal(0, View.tileBlue!.color.a, 3);
+        Assert.Equal(1, View.tileRed.color.a, 3);
+    }
+
+    [Fact]
+    public void The_lists_own_entrance_brings_the_same_parts_in_without_the_spin()
+    {
+        Song(0).EasyRank = SongRank.A;
+        SongList.GetSong(SongViewLockController.EndlessKeySong)!.EasyRank = SongRank.A;
+        Open(SceneNames.SelectSong);
+        var home = View.v3CenterOriginPos;
+        host.RunFor(0.3);
+        Assert.False(View.Title!.activeSelf);
+        Assert.False(Lock.isDoneInit);
+        host.RunFor(2);
+        AssertAtRest(home);
+        Assert.False(View.spinAnimCenter!.gameObject.activeSelf);
+    }
 }
