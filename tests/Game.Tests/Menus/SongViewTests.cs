@@ -437,4 +437,37 @@ public class SongViewTests : GameScenes
         AssertAtRest(home);
         Assert.False(View.spinAnimCenter!.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData("hopup", "BG_UI_hopup", true)]
+    [InlineData("nosuchboss", null, false)]
+    public void A_boss_song_without_an_effect_or_a_picture_of_its_own_shows_what_it_has(string assetId, string? backdrop, bool ownPanel)
+    {
+        var boss = Song(FirstBoss);
+        boss.AssetID = assetId;
+        boss.statusEz = SongStatus.Available;
+        OpenOn(1);
+        var before = View.listBackground!.sprite;
+        View.UpdateView(FirstBoss, true);
+        Assert.Equal(backdrop ?? before!.name, View.listBackground.sprite!.name);
+        Assert.All(new[] { View.VesperineEffect!, View.SkyStrikeEff!, View.SamuraiEff!, View.MemoryEff! }, e => Assert.False(e.activeSelf));
+        Assert.Same(ownPanel ? View.sptSpecialBgHopup : null, View.bgPreview!.sprite);
+        Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void A_try_press_does_a_frame_after_its_video_what_the_play_button_does()
+    {
+        SetBalance(1000);
+        OpenOn(FunkySouls);
+        View.Try();
+        Assert.Single(View.ExecuteOnMainThread);
+        host.Step();
+        Assert.Empty(View.ExecuteOnMainThread);
+        Assert.Equal(SongStatus.Locked, Song(FunkySouls).statusEz);
+        host.RunFor(1);
+        host.RunFrames(3);
+        Assert.Equal(SongStatus.Available, Song(FunkySouls).statusEz);
+        Assert.Equal(0, CoinPref.getCoin());
+    }
 }

@@ -152,7 +152,8 @@ public partial class SongViewController : Behaviour
     {
         if (song.isSpecialSong)
         {
-            var special = Resources.Load<Sprite>("BG_UI_" + song.AssetID);
+            // A boss song without its own picture keeps the backdrop shown.
+            var special = Resources.Load<Sprite>("BG_UI_" + song.AssetID) ?? listBackground!.sprite;
             if (lastNormalBackground != null) FadeImage(listBackground!, special);
             else listBackground!.sprite = special;
             lastSpecialBg = listBackground!.sprite;
