@@ -12,6 +12,14 @@ public static partial class SelectSongScene
     /// <summary>Where the play button sits in the song view.</summary>
     const float PlayX = 228, PlayY = -4, PlaySize = 140;
 
+    /// <summary>The song view's own pictures and those of its skeletons.</summary>
+    static string[] SongViewPictures =>
+    [
+        "UI/Button Green", "UI/Button Red", "UI/Button Round Green", "UI/Button Round Blue", "UI/Button Round Orange",
+        "UI/Button Round Yellow", "UI/Button Round Pink", "UI/Button Round Gray", "Orb/Ice Normal",
+        "Orb/Fire Normal", "Icon/Replay", "Icon/Music", "Icon/Settings", .. MenuSkeletons.Sprites,
+    ];
+
     static readonly Color EasyTint = Color.FromHex("#7CF5C8"), HardTint = Color.FromHex("#FF7A6B");
 
     static AnimationCurve? viewMotionCurve;

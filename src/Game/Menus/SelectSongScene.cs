@@ -27,7 +27,8 @@ public static partial class SelectSongScene
         "UI/Row", "UI/Row Selected", "UI/Row Locked", "UI/Row Played", "UI/Row Glow", "UI/Rounded", "UI/Circle", "UI/Ring",
         "UI/Panel Dark", "UI/Button Red", "UI/Button Purple", "UI/Button Gray", "UI/Button Round Purple", "FX/Glow",
         "Icon/Lock", "Icon/Coin", "Icon/Video", "Icon/Star", "Icon/Next", "Icon/Crown",
-        .. BossNames.SelectMany(b => new[] { "UI/Row Boss " + b, "UI/Row Boss " + b + " New" }),
+        .. BossNames.SelectMany(b => new[] { "UI/Row Boss " + b, "UI/Row Boss " + b + " New", "UI/Panel Boss " + b }),
+        .. SongViewPictures,
     ];
 
     public static void Build()
