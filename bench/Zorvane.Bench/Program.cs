@@ -15,9 +15,12 @@ public static class Program
     {
         Zorvane.Engine.MemorySettle.Enabled = true;
         Zorvane.Engine.JitWarmup.Enabled = true;
-        if (args.Length == 2 && args[0] == WindowBench.HelloArgument)
+        if (args.Length is 2 or 4 && args[0] == WindowBench.HelloArgument)
         {
-            WindowBench.HelloFrames(360, 640, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            // FRAMES [WIDTH HEIGHT]: with a size, the mean frame goes to standard output.
+            var numbers = args.Skip(1).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            double ms = numbers.Length == 3 ? WindowBench.HelloFrames(numbers[1], numbers[2], numbers[0]) : WindowBench.HelloFrames(360, 640, numbers[0]);
+            if (numbers.Length == 3) Console.WriteLine(ms.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return 0;
         }
         var cases = typeof(Program).Assembly.GetTypes()

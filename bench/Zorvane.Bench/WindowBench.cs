@@ -38,8 +38,24 @@ public static class WindowBench
         }
         var (gameMs, width, height) = GameFrames();
         Program.Report("window.frame_ms", gameMs);
-        Program.Report("window.hello_frame_ms", HelloFrames(width, height, Frames));
+        Program.Report("window.hello_frame_ms", HelloInChild(width, height));
     }
+
+    /// <summary>The minimal window in a process of its own, so that nothing the game asked of the window library
+    /// (multisampling, a resizable window) carries over to it.</summary>
+    static double HelloInChild(int width, int height)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        foreach (var a in new[] { typeof(Program).Assembly.Location, HelloArgument, Frames.ToString(Invariant), width.ToString(Invariant), height.ToString(Invariant) })
+            info.ArgumentList.Add(a);
+        using var child = Process.Start(info)!;
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0) throw new InvalidOperationException($"the minimal window exited with {child.ExitCode}");
+        return double.Parse(output.Trim(), Invariant);
+    }
+
+    static readonly System.Globalization.CultureInfo Invariant = System.Globalization.CultureInfo.InvariantCulture;
 
     [BenchCase("startup")]
     public static void Startup()
@@ -65,11 +81,16 @@ public static class WindowBench
     /// the first ones, and the window's size.</summary>
     static (double ms, int width, int height) GameFrames()
     {
+        // The graphics setting of a first launch on this machine, as the game reads it when it opens its window.
+        var data = Directory.CreateTempSubdirectory("zorvane-bench-");
+        Application.SetPersistentDataPath(data.FullName);
+        PlayerPrefs.Reload();
+        GraphicModePrefs.isLowestGraphicsTier = SoftwareGraphics.Expected;
         var (_, json) = PlayBench.LongestLevel();
         GameSetup.Init();
         Debug.Quiet = true;
-        var data = LevelFormat.Load(json, "bench");
-        var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
+        var level = LevelFormat.Load(json, "bench");
+        var template = Prefabs.BuildTemplate(() => level.Build().gameObject).GetComponent<TrackController>()!;
         GameplayController.ClearPlayInfo();
         GlobalVar.isAutoplay = true;
         SceneManager.Register("Gameplay Window Bench", () => GameplayScene.Build(() => template));
@@ -82,9 +103,11 @@ public static class WindowBench
         void Size() => (width, height) = (Screen.width, Screen.height);
         DesktopHost.BeforeFrame += Stamp;
         DesktopHost.WindowOpened += Size;
-        try { new DesktopHost(new DesktopOptions { maxFrames = Frames, uncapped = true }).Run(); }
+        var options = new DesktopOptions { maxFrames = Frames, uncapped = true, multisampling = GraphicModePrefs.mode != GraphicModePrefs.Mode.Low };
+        try { new DesktopHost(options).Run(); }
         finally
         {
+            data.Delete(true);
             DesktopHost.BeforeFrame -= Stamp;
             DesktopHost.WindowOpened -= Size;
             GlobalVar.isAutoplay = false;

@@ -36,6 +36,9 @@ public static class Program
         if (windowed && DesktopHost.DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
         // A window's first frame would otherwise compile most of the engine and the menus in one go.
         if (windowed) WarmUpFirstFrame();
+        // A machine that draws in software is the lowest graphics tier: unless the player chose otherwise, its
+        // graphics start at Low, with no multisampling (which would multiply the processor's filling by four).
+        if (windowed) GraphicModePrefs.isLowestGraphicsTier = SoftwareGraphics.Expected;
 
         if (ChooseDataFolder(opts.GetValue(cl.DataDir)) is { } badFolder) { Console.Error.WriteLine(badFolder); return 2; }
         // The data folder is chosen and exists; nothing in it has been read or written yet. One game per folder:

@@ -86,6 +86,31 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_returning_player_goes_from_the_title_to_the_songs_back_to_the_albums_and_on_to_a_song_whose_preview_plays()
+    {
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"format":1,"entries":{"FIRST_PLAYED":{"int":1}}}""");
+        var file = Script(
+            "200 tap 360 640",
+            "# the song list's entrance has ended: back to the albums, then the first album again",
+            "700 click Back",
+            "820 dump",
+            "840 tap 128 600",
+            "# the songs again: two steps down, then back up one",
+            "1140 click Next",
+            "1190 click Next",
+            "1240 click Previous",
+            "1400 dump");
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--script", file);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: Select Album", "scene: Select Album", "scene: Select Song", "scene: Select Song"], Scenes(game));
+        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("button: Dead Gaem @ 70 842 580 120", lines);
+        // Each song the player rests on starts on a voice of its own, the last one chosen last.
+        var previews = File.ReadAllLines(Path.Combine(data, "player.log")).Where(l => l.Contains("Preview music: ")).Select(l => l[(l.IndexOf("Preview music: ") + 15)..]);
+        Assert.Equal(["worthatry", "worthatry", "deadgaem", "vesperine", "deadgaem"], previews);
+    }
+
+    [Fact]
     public void A_bad_script_line_is_one_line_naming_the_file_and_line_and_exit_code_2()
     {
         var file = Script("5 dump", "", "7 tap 12");

@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Zorvane.Engine;
 
 /// <summary>Settling the process's memory at the moments a game can afford a pause.</summary>
@@ -9,11 +11,35 @@ public static class MemorySettle
 
     /// <summary>Collects everything now, compacting: what a scene has built moves to the oldest generation, so the
     /// collections while it runs only sweep each frame's leftovers and stay short. For loading screens and the moment
-    /// before a play starts, never inside one.</summary>
-    public static void Now()
+    /// before a play starts, never inside one.
+    /// With <paramref name="holdBytes"/> the collector then holds off until that much more has been allocated, or
+    /// until <see cref="Release"/>: a play whose allocations fit runs without a single collection. The room is
+    /// given as it is used, so memory grows no faster than it would have between collections.</summary>
+    public static void Now(long holdBytes = 0)
     {
         if (!Enabled) return;
+        Release();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
+        if (holdBytes > 0) Hold(holdBytes);
+    }
+
+    /// <summary>Whether the collector is holding off (see <see cref="Now"/>).</summary>
+    public static bool Holding => GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+
+    internal static bool Hold(long bytes)
+    {
+        try { return GC.TryStartNoGCRegion(bytes, disallowFullBlockingGC: true); }
+        // More than the collector can promise at once: it collects as usual.
+        catch (ArgumentOutOfRangeException) { return false; }
+    }
+
+    /// <summary>Lets the collector run as usual again (when the play that asked it to hold off ends).</summary>
+    public static void Release()
+    {
+        if (!Holding) return;
+        // The room ran out and the collector already took over: nothing to end.
+        try { GC.EndNoGCRegion(); }
+        catch (InvalidOperationException) { }
     }
 }

@@ -51,6 +51,7 @@ public sealed class ParticleSystem : Behaviour
     float emitAccumulator;
 
     static readonly Vector2 Gravity = new(0f, -9.81f);
+    const int InitialStore = 16;
 
     public MainModule main => mainModule;
     public EmissionModule emission => emissionModule;
@@ -237,7 +238,8 @@ public sealed class ParticleSystem : Behaviour
     {
         var m = mainModule;
         if (count >= m.maxParticles) return;
-        particles ??= new Particle[Math.Min(Math.Max(m.maxParticles, 1), 256)];
+        // Most systems send a few particles at a time: the store starts small and doubles as it fills.
+        particles ??= new Particle[Math.Min(Math.Max(m.maxParticles, 1), InitialStore)];
         if (count == particles.Length) Array.Resize(ref store.items, Math.Min(particles.Length * 2, Math.Max(m.maxParticles, 1)));
         float cycleT = time / MathF.Max(m.duration, 1e-3f);
         ShapePoint(out var pos, out var dir);

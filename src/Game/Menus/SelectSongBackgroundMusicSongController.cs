@@ -32,6 +32,7 @@ public class SelectSongBackgroundMusicSongController : Behaviour
         CancelFade();
         StopAllCoroutines();
         waitingFor = null;
+        if (clip != null) Debug.Log("Preview music: " + clip.name);
         if (clip != null && clip.loadState is AudioDataLoadState.Unloaded or AudioDataLoadState.Loading && clip.LoadAudioData())
         {
             waitingFor = clip;

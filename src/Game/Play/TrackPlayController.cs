@@ -93,7 +93,11 @@ public partial class TrackPlayController : Behaviour
     protected override void OnDestroy()
     {
         if (i == this) i = null;
+        MemorySettle.Release();
     }
+
+    /// <summary>What the longest level's play allocates, with room to spare (about 25 MB from count-in to end).</summary>
+    const long PlayAllocationRoom = 64L << 20;
 
     // ---- initialisation ----
 
@@ -207,8 +211,9 @@ public partial class TrackPlayController : Behaviour
     {
         Track?.TileLooks?.Finish();
         playCode.Value.Wait();
-        // Everything the play needs is made: settle memory now, so no long collection falls inside the play.
-        MemorySettle.Now();
+        // Everything the play needs is made: settle memory now, and hold off collecting for what a long play
+        // allocates, so no collection falls inside the play.
+        MemorySettle.Now(PlayAllocationRoom);
         OnTotalInitialized();
     }
 

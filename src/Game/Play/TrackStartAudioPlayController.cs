@@ -11,7 +11,12 @@ public class TrackStartAudioPlayController : Behaviour
 
     protected override void Awake() => Required.Check(this);
 
-    public void Init() => calibrate = CalibratePref.Calibrate;
+    /// <summary>Reads the calibration and makes the click while the level loads, not at the count-in's first beat.</summary>
+    public void Init()
+    {
+        calibrate = CalibratePref.Calibrate;
+        BeatNotes.ClipOf(main!.Track?.StartAudio)?.LoadAudioData();
+    }
 
     public void Play()
     {

@@ -313,6 +313,32 @@ public class TileLooksTests : FreshStore
     }
 
     [Fact]
+    public void Bursts_made_while_the_level_loads_are_the_ones_the_first_landings_show()
+    {
+        using var host = new HeadlessHost();
+        var tiles = Shown(host, 120f, Plain, Plain, Plain, Plain);
+        var template = Resources.Load<GameObject>(FootPrintAnimation.ExplodeResource)!;
+        EffectPool.Warm(template, 3);
+        EffectPool.Warm(template, 3);
+        var ahead = EngineObject.FindObjectsOfType<PooledEffect>(true).Where(p => p.template == template).Select(p => p.gameObject).ToList();
+        Assert.Equal(3, ahead.Count);
+        Assert.All(ahead, go => Assert.False(go.activeSelf));
+
+        // Three landings at once take the three waiting bursts; a fourth makes one more.
+        var shown = new List<GameObject>();
+        foreach (var tile in tiles)
+        {
+            FootPrintAnimation.AnimateFootPrint(tile);
+            var burst = FootPrintAnimation.ExplodePrefabPerfect!.gameObject;
+            Assert.Same(tile.transform, burst.transform.parent);
+            Assert.True(burst.activeInHierarchy);
+            shown.Add(burst);
+        }
+        Assert.Equal(ahead.ToHashSet(), shown.Take(3).ToHashSet());
+        Assert.DoesNotContain(shown[3], ahead);
+    }
+
+    [Fact]
     public void Landings_hold_a_jump_and_flash_then_send_off_the_others()
     {
         using var host = new HeadlessHost();

@@ -36,6 +36,20 @@ public static class EffectPool
         return go.GetComponent<T>()!;
     }
 
+    /// <summary>Makes bursts of the template ahead (while a level loads) until <paramref name="count"/> wait in
+    /// the pool, so the landings of the play's first seconds clone none.</summary>
+    public static void Warm(GameObject? template, int count)
+    {
+        if (template == null) return;
+        int waiting = free.TryGetValue(template, out var stack) ? stack.Count(go => go.IsAlive) : 0;
+        for (; waiting < count; waiting++)
+        {
+            var go = EngineObject.Instantiate(template);
+            go.AddComponent<PooledEffect>().template = template;
+            Hide(go, template);
+        }
+    }
+
     static GameObject? TakeFree(GameObject template)
     {
         if (!free.TryGetValue(template, out var stack)) return null;

@@ -65,5 +65,12 @@ public static class TileLookPreload
         _ = TileLookResources.effectStartIdle;
         _ = TileLookResources.perfectTapEffect;
         _ = TileLookResources.perfectTapEffectCoin;
+        // The landing bursts: a landing shows one for two seconds, so a few of each are under way at once.
+        EffectPool.Warm(Resources.Load<GameObject>(FootPrintAnimation.ExplodeResource), BurstsAhead);
+        EffectPool.Warm(Resources.Load<GameObject>(FootPrintAnimation.TrueTapResource), BurstsAhead);
+        EffectPool.Warm(TileLookResources.perfectTapEffect?.gameObject, BurstsAhead);
+        EffectPool.Warm(TileLookResources.perfectTapEffectCoin?.gameObject, 4);
     }
+
+    const int BurstsAhead = 10;
 }
