@@ -219,9 +219,9 @@ public static partial class SelectSongScene
         lockView.AdsButton = Caption(rt, "Watch", "SongWatch", 24, Color.white, 0, -22, 120, 34, bold: true).gameObject;
         lockView.LevelTextUnlockInfo2 = Caption(rt, "Level Label", "SongLevel", 24, Color.white, 0, 26, 120, 32, bold: true).gameObject;
         lockView.LvRequiredUnlock = Label(rt, "Level", "", 44, Color.white, 0, -16, 120, 52, bold: true);
-        lockView.CoinTextUnlockInfo = Caption(rt, "Coin Note", "SongUnlockBoth", 18, Gold, 0, -90, 200, 26).gameObject;
-        lockView.VideoAdsTextUnlockInfo = Caption(rt, "Video Note", "SongUnlockBoth", 18, Gold, 0, -90, 200, 26).gameObject;
-        lockView.LevelTextUnlockInfo = Label(rt, "Level Note", "", 18, Gold, 0, -90, 200, 26).gameObject;
+        lockView.CoinTextUnlockInfo = Caption(rt, "Coin Note", "SongUnlockBoth", 18, Gold, -12, -90, 196, 26).gameObject;
+        lockView.VideoAdsTextUnlockInfo = Caption(rt, "Video Note", "SongUnlockBoth", 18, Gold, -12, -90, 196, 26).gameObject;
+        lockView.LevelTextUnlockInfo = Label(rt, "Level Note", "", 18, Gold, -12, -90, 196, 26).gameObject;
         lockView.CoinButton = Box(rt, "Coin Button", 0, 0, 0, 0).gameObject;
         lockView.TrialButton = Box(rt, "Trial Button", 0, 0, 0, 0).gameObject;
         lockView.BuyCoinButtonController = Box(rt, "Coin Widget", 0, 0, 0, 0).gameObject.AddComponent<SongViewButtonController>();
