@@ -80,6 +80,17 @@ public static class RunEndUi
         return t;
     }
 
+    /// <summary>A skeleton in the interface at (x, y), drawn at <paramref name="unitsPerSkeletonUnit"/> canvas units per
+    /// skeleton unit.</summary>
+    public static SkeletonGraphic Skeleton(Transform parent, string name, float x, float y, float unitsPerSkeletonUnit, string dataName)
+    {
+        var rt = Box(parent, name, x, y, 100, 100);
+        rt.localScale = new Vector3(unitsPerSkeletonUnit, unitsPerSkeletonUnit, 1);
+        var skeleton = rt.gameObject.AddComponent<SkeletonGraphic>();
+        skeleton.skeletonDataName = dataName;
+        return skeleton;
+    }
+
     /// <summary>A label showing the text of a text id in the current language, following every language change.</summary>
     public static Text Caption(Transform parent, string name, string textId, int size, Color color, float x, float y, float w, float h,
         TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
