@@ -145,11 +145,13 @@ public static class LoadingScene
         return pair;
     }
 
-    /// <summary>The tip, on a glass panel near the top of the screen.</summary>
+    /// <summary>The tip, on a dark glass panel near the top of the screen: light ink stays readable on the palest
+    /// backdrop.</summary>
     static Text TipPanel(Transform root)
     {
         var panel = Box(root, "Tip Panel", 0, 470, 640, 170);
-        Picture(panel, "UI/Panel Glass", Color.white, sliced: true);
+        Picture(panel, "UI/Rounded", Color.FromHex("#0d0a26").WithAlpha(0.55f), sliced: true);
+        Picture(Stretch(panel, "Glass"), "UI/Panel Glass", Color.white, sliced: true);
         Caption(panel, "Caption", "LoadingTipTitle", 26, Gold, 0, 52, 580, 36, bold: true);
         return Label(panel, "Tip", "", 30, Ink, 0, -16, 580, 96);
     }
