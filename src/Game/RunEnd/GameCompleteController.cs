@@ -15,8 +15,49 @@ public class GameCompleteController : ResultPanel
     bool levelUp;
 
     /// <summary>Fills the results from the run record, the score counter, this run's experience and the stored total
-    /// before it (rewards and best scores are granted elsewhere).</summary>
-    public void Init() => Fill();
+    /// before it, and keeps the best values of a credited run (the run's other rewards are granted elsewhere).</summary>
+    public void Init()
+    {
+        Fill();
+        var gc = Gameplay;
+        var f = new RunFigures(gc);
+        var song = GameplayController.playingInfo.Song;
+        if (song != null && !f.AutoPlay && !GameplayController.playingInfo.Trial)
+            SaveBest(song, (int)Math.Round(gc?.ScoreCount?.Score ?? 0), GetRankFromScore((float)(gc?.ScoreCount?.Score ?? 0)), f);
+    }
+
+    /// <summary>Keeps the best values of the mode played: a score at least the stored best replaces it with the run's
+    /// hit counts, and the song's rank in the mode rises to the run's when that is not lower.</summary>
+    static void SaveBest(ZadivOvur.Song song, int score, ZadivOvur.Song.SongRank rank, RunFigures f)
+    {
+        bool hard = ModePref.mode == ModePref.Mode.Hard;
+        var best = hard ? song.HardScorePreference : song.EasyScorePreference;
+        if (score < best.value) return;
+        best.value = score;
+        if (rank >= song.Rank) song.Rank = rank;
+        (hard ? song.HardPerfectPreference : song.EasyPerfectPreference).value = f.Perfect;
+        (hard ? song.HardComboPreference : song.EasyComboPreference).value = f.BestCombo;
+        (hard ? song.HardGreatPreference : song.EasyGreatPreference).value = f.Great;
+        (hard ? song.HardBadPreference : song.EasyBadPreference).value = f.Normal;
+    }
+
+    /// <summary>The run's score as a share of an all-Perfect run's: exactly 1 when every scorable hit was Perfect.</summary>
+    public static float GetPercentRank(float score)
+    {
+        var count = GameplayController.i?.ScoreCount;
+        int n = count?.fullPerfect ?? 0;
+        if (count != null && count.Perfect == n) return 1f;
+        float max = ((n - 1) * n / 1000f + n) * 200f;
+        return max > 0 ? score / max : 0f;
+    }
+
+    /// <summary>The rank of a completed run's score: S, A, B, C or D (never none).</summary>
+    public static ZadivOvur.Song.SongRank GetRankFromScore(float score)
+    {
+        float p = GetPercentRank(score);
+        return p >= 1f ? ZadivOvur.Song.SongRank.S : p >= 0.875f ? ZadivOvur.Song.SongRank.A : p >= 0.75f ? ZadivOvur.Song.SongRank.B
+            : p >= 0.625f ? ZadivOvur.Song.SongRank.C : ZadivOvur.Song.SongRank.D;
+    }
 
     public void Fill()
     {

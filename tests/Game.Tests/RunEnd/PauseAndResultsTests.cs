@@ -1,5 +1,7 @@
 using Zorvane.Engine;
+using Zorvane.Game.Menus;
 using Zorvane.Game.Play;
+using Zorvane.Game.Play.Bot;
 using Zorvane.Game.RunEnd;
 using Zorvane.Game.Tests.Foundation;
 using Zorvane.Game.Tests.Play;
@@ -116,6 +118,41 @@ public class PauseAndResultsTests : FreshStore
         s.GameComplete.AnimOut();
         h.host.RunFor(0.5);
         Assert.False(s.GameComplete.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_credited_completed_run_keeps_its_best_score_hit_counts_and_rank_and_an_auto_played_or_trial_run_keeps_nothing(bool autoplay, bool trial)
+    {
+        // The run stands for song 0 of the first album; the scripted player plays it through the keyboard.
+        SelectSongController.AlbumID = 0;
+        var h = new PlayHarness(BotPlay.Alternating(16, _ => ""), autoplay, decorate: BotPlay.Compose);
+        using var _ = h;
+        var s = RunEndScreens.Build();
+        s.Attach(h.parts.gameplay!);
+        GameplayController.playingInfo.SongID = 0;
+        GameplayController.playingInfo.Trial = trial;
+        var song = GameplayController.playingInfo.Song!;
+        song.EasyScorePreference.value = 5;
+        if (!autoplay) ScriptedPlayer.Join(1);
+        h.RunToEnd(60);
+        Assert.True(h.Completed);
+        h.host.RunFor(2.5);
+        if (autoplay || trial)
+        {
+            Assert.Equal(5, song.EasyScorePreference.value);
+            Assert.Equal(ZadivOvur.Song.SongRank.None, song.EasyRank);
+            return;
+        }
+        Assert.True(s.GameComplete.gameObject.activeSelf);
+        Assert.Equal((int)Math.Round(h.Score.Score), song.EasyScorePreference.value);
+        Assert.Equal(h.Score.Perfect, song.EasyPerfectPreference.value);
+        Assert.Equal(h.Score.BestCombo, song.EasyComboPreference.value);
+        // Every hit judged Perfect is rank S, whatever the score.
+        Assert.Equal(h.Score.Perfect == h.Score.fullPerfect ? ZadivOvur.Song.SongRank.S : GameCompleteController.GetRankFromScore((float)h.Score.Score), song.EasyRank);
+        Assert.Equal(ZadivOvur.Song.SongRank.None, song.HardRank);
     }
 
     [Theory]

@@ -4,11 +4,13 @@ using Zorvane.Engine;
 namespace Zorvane.Game;
 
 /// <summary>A menu script: lines of "FRAME tap X Y" (canvas units of the 720 x 1280 portrait layout, from the
-/// top-left corner), "FRAME key NAME", "FRAME click TEXT", "FRAME shot FILE" and "FRAME dump", run at those frames
-/// of the game. Blank lines and lines starting with '#' are skipped.</summary>
+/// top-left corner), "FRAME key NAME", "FRAME click TEXT", "FRAME wait TEXT", "FRAME shot FILE" and "FRAME dump",
+/// run at those frames of the game. A wait holds the script until a button with that label can be clicked; the
+/// lines after it count their frames on from the frame it ended. Blank lines and lines starting with '#' are
+/// skipped.</summary>
 public sealed class MenuScript
 {
-    public enum Kind { Tap, Key, Click, Shot, Dump }
+    public enum Kind { Tap, Key, Click, Wait, Shot, Dump }
 
     /// <summary>One line: its frame, what it does, its argument (a key, a label or a file) and its point.</summary>
     public sealed record Step(int Line, int Frame, Kind Kind, string Argument, Vector2 At);
@@ -40,7 +42,7 @@ public sealed class MenuScript
             var words = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
             if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
                 throw new FormatException(Bad("a line starts with its frame, a whole number of 0 or more"));
-            if (words.Length < 2) throw new FormatException(Bad("the frame needs a command (tap, key, click, shot or dump)"));
+            if (words.Length < 2) throw new FormatException(Bad("the frame needs a command (tap, key, click, wait, shot or dump)"));
             string rest = words.Length > 2 ? words[2].Trim() : "";
             var step = words[1] switch
             {
@@ -49,9 +51,10 @@ public sealed class MenuScript
                     ? new Step(n + 1, frame, Kind.Key, key.ToString(), default)
                     : throw new FormatException(Bad("key needs a key name (" + string.Join(", ", Enum.GetNames<KeyCode>().Skip(1)) + ")")),
                 "click" => rest.Length > 0 ? new Step(n + 1, frame, Kind.Click, rest, default) : throw new FormatException(Bad("click needs a button's label or name")),
+                "wait" => rest.Length > 0 ? new Step(n + 1, frame, Kind.Wait, rest, default) : throw new FormatException(Bad("wait needs a button's label or name")),
                 "shot" => rest.Length > 0 ? new Step(n + 1, frame, Kind.Shot, rest, default) : throw new FormatException(Bad("shot needs a file")),
                 "dump" => rest.Length == 0 ? new Step(n + 1, frame, Kind.Dump, "", default) : throw new FormatException(Bad("dump takes nothing after it")),
-                _ => throw new FormatException(Bad($"unknown command '{words[1]}' (tap, key, click, shot or dump)")),
+                _ => throw new FormatException(Bad($"unknown command '{words[1]}' (tap, key, click, wait, shot or dump)")),
             };
             steps.Add(step);
         }

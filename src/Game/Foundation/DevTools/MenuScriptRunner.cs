@@ -11,17 +11,23 @@ public sealed class MenuScriptRunner : Behaviour
     /// <summary>The finger the script taps with: one of its own, so the window's mouse (finger 0) never moves it.</summary>
     const int Finger = 7;
 
+    /// <summary>How long a wait holds at most: 20 minutes of frames, longer than any song.</summary>
+    public const int WaitLimitFrames = 20 * 60 * 60;
+
     MenuScript? script;
     TextWriter output = TextWriter.Null, errors = TextWriter.Null;
     Action<string> takeShot = _ => { };
     int next, frame = -1;
+    /// <summary>Frames the lines after the waits so far run later than written.</summary>
+    int shift;
+    MenuScript.Step? waiting;
     readonly List<Action> releases = new();
 
     /// <summary>Lines that could not be carried out (a click on a button that is not there).</summary>
     public int Failures { get; private set; }
 
     /// <summary>Every line has run and its presses are released.</summary>
-    public bool Done => script != null && next >= script.Steps.Count && releases.Count == 0;
+    public bool Done => script != null && next >= script.Steps.Count && waiting == null && releases.Count == 0;
 
     /// <summary>Starts the script on an object of its own; shots go to takeShot (a file name), what it prints to
     /// output, what goes wrong to errors.</summary>
@@ -43,8 +49,27 @@ public sealed class MenuScriptRunner : Behaviour
         foreach (var release in releases) release();
         releases.Clear();
         if (script == null) return;
-        while (next < script.Steps.Count && script.Steps[next].Frame <= frame) Run(script.Steps[next++]);
+        while (EndWait() && next < script.Steps.Count && script.Steps[next].Frame + shift <= frame)
+        {
+            var step = script.Steps[next++];
+            if (step.Kind == MenuScript.Kind.Wait) waiting = step;
+            else Run(step);
+        }
         output.Flush();
+    }
+
+    /// <summary>False while a wait still holds the script; a wait ends when its button can be clicked, or gives up
+    /// (a failure) after <see cref="WaitLimitFrames"/>.</summary>
+    bool EndWait()
+    {
+        if (waiting is not { } step) return true;
+        int waited = frame - (step.Frame + shift);
+        bool found = ReachableButtons().Any(b => b.label == step.Argument || b.button.name == step.Argument);
+        if (!found && waited < WaitLimitFrames) return false;
+        if (!found) Fail(step, $"no button '{step.Argument}' came within {WaitLimitFrames} frames");
+        shift += waited;
+        waiting = null;
+        return true;
     }
 
     void Run(MenuScript.Step step)
