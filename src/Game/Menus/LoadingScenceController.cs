@@ -188,6 +188,7 @@ public class LoadingScenceController : Behaviour
             ownMusic = gameObject.AddComponent<AudioSource>();
             ownMusic.outputGroup = AudioGroup.Music;
             ownMusic.loop = true;
+            ownMusic.volume = SelectSongBackgroundMusicSongController.MusicVolume;
             ownMusic.clip = clip;
             ownMusic.Play();
         }

@@ -18,6 +18,9 @@ public class SelectSongBackgroundMusicSongController : Behaviour
 
     protected override void Awake() => Required.Check(this);
 
+    /// <summary>The player's music volume setting, 0 to 1 (a damaged value reads as full).</summary>
+    public static float MusicVolume => BGM.Value is var v && float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+
     /// <summary>The song this voice plays or waits to play.</summary>
     public AudioClip? Music => waitingFor ?? audioSource!.clip;
 
@@ -56,7 +59,8 @@ public class SelectSongBackgroundMusicSongController : Behaviour
         source.clip = clip;
         source.volume = 0;
         source.Play();
-        VolumeAction = TweenAction.addTweenAction(gameObject, v => { if (source) source.volume = v; }, new Vector2(0, 1), FadeInSeconds);
+        // Up to the player's music volume.
+        VolumeAction = TweenAction.addTweenAction(gameObject, v => { if (source) source.volume = v; }, new Vector2(0, MusicVolume), FadeInSeconds);
     }
 
     /// <summary>Fades the voice out from its current volume over <paramref name="duration"/> seconds of game time,

@@ -155,6 +155,7 @@ public class LoadingSceneTests : GameScenes, IClassFixture<LoopbackContent>
     public void The_preview_carried_over_plays_on_under_the_screen_else_the_song_loops_on_its_own_until_the_play(bool carried)
     {
         SelectSongBackgroundMusicController? player = null;
+        BGM.Value = 0.6f;
         if (carried)
         {
             var kept = new GameObject("Kept");
@@ -173,7 +174,7 @@ public class LoadingSceneTests : GameScenes, IClassFixture<LoopbackContent>
         else
         {
             var own = screen.ownMusic!;
-            Assert.Equal((true, true, AudioGroup.Music, "worthatry"), (own.isPlaying, own.loop, own.outputGroup, own.clip!.name));
+            Assert.Equal((true, true, AudioGroup.Music, "worthatry", 0.6f), (own.isPlaying, own.loop, own.outputGroup, own.clip!.name, own.volume));
         }
         Pump(() => GameObject.Find(GameplayLoader) != null, 20);
         Pump(() => Active == SceneNames.Gameplay, 5);

@@ -162,6 +162,19 @@ public class PreviewMusicTests : FreshStore
         Assert.InRange(voice.audioSource.time, before + 1.4f, before + 1.6f);
     }
 
+    [Theory]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(0f, 0f)]
+    [InlineData(float.NaN, 1f)]
+    public void A_preview_fades_in_to_the_players_music_volume(float setting, float heard)
+    {
+        BGM.Value = setting;
+        player.PlayMusic(a);
+        host.RunUntilMade(() => Playing(player.Song, a));
+        host.RunFor(1);
+        Assert.Equal(heard, player.Song!.audioSource!.volume);
+    }
+
     [Fact]
     public void Nothing_plays_before_the_rows_appear_and_a_selection_made_then_waits_for_them()
     {
