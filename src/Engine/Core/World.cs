@@ -319,6 +319,7 @@ internal static class World
         s.roots.Clear();
         s.isLoaded = false;
         EngineContext.Current.ForgetDestroyedObjects();
+        EventSystem.current.ForgetDestroyed();
     }
 
     // ---- finds ----
