@@ -77,15 +77,19 @@ public class PlaysLeaveNothingTests : GameScenes
         var gc = PlayToCountIn();
         var ended = new List<WeakReference>();
         var heaps = new List<long>();
+        var census = new List<EngineCensus>();
         for (int n = 0; n < Plays; n++)
         {
             Remember(gc, ended);
             gc = next(gc);
             heaps.Add(SettledHeap());
+            census.Add(EngineCensus.Take());
         }
         // Every play before the one on screen is gone: its controller and its track.
         Assert.All(ended, w => Assert.False(w.IsAlive, "a play that ended is still reachable: " + w.Target));
-        // The second play has everything made that plays share; from there on the heap stays where it was.
+        // The second play has everything made that plays share; from there on the game holds as many objects, running
+        // routines and tweens at the same moment of a play, and the heap stays where it was.
+        Assert.Equal(census[1], census[^1]);
         Assert.True(heaps[^1] - heaps[1] < HeapSlack,
             $"the heap grew from {heaps[1] / 1e6:0.0} MB after the second play to {heaps[^1] / 1e6:0.0} MB after the last; by play: "
             + string.Join(", ", heaps.Select(h => (h / 1e6).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
