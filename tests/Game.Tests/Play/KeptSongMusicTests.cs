@@ -20,22 +20,9 @@ public class KeptSongMusicTests : GameScenes
             lock (renders) renders[clip]++;
             return new float[44100 * 60 * 2];
         }));
-        var tiles = new List<string> { "{}" };
-        for (int i = 1; i < 40; i++) tiles.Add("{\"TileDirection\":" + (i % 2 == 0 ? "90" : "0") + "}");
         var json = "{\"format\":1,\"track\":{\"AudioBPM\":120,\"BackgroundAudio\":{\"Clip\":\"" + clip + "\",\"Offset\":0}},\"tiles\":["
-            + string.Join(",", tiles) + "]}";
-        var data = LevelFormat.Load(json, clip + " level");
-        return Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
-    }
-
-    static Button Shown(string name) => EngineObject.FindObjectsOfType<Button>().First(b => b.name == name && b.gameObject.activeInHierarchy);
-
-    void PauseAndTap(string button)
-    {
-        host.RunFor(1);
-        Tap(Shown("Pause Button"));
-        host.RunFor(0.3);
-        Tap(Shown(button));
+            + string.Join(",", ShellTiles) + "]}";
+        return Template(json, clip + " level");
     }
 
     [Fact]
@@ -47,7 +34,7 @@ public class KeptSongMusicTests : GameScenes
         var music = Resources.Load<AudioClip>(first)!;
         Assert.Equal(AudioDataLoadState.Loaded, music.loadState);
 
-        PauseAndTap("Retry");
+        PlayThenPauseAndTap("Retry", 1);
         Assert.True(host.RunUntil(() => GameplayController.i is { } next && next != gc, 600));
         gc = GameplayController.i!;
         Assert.True(host.RunUntil(() => gc.PlayController!.MusicLoaded, 600));
@@ -56,7 +43,7 @@ public class KeptSongMusicTests : GameScenes
         Assert.Equal(1, renders[first]);
 
         // Back to the songs, and another song (its level loaded as the loading scene loads it).
-        PauseAndTap("Song List");
+        PlayThenPauseAndTap("Song List", 1);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.SelectSong && GameplayController.i == null, 900));
         GameplayController.playingInfo.Song!.Prefab = LevelWithSong(second);
         PlayToCountIn();

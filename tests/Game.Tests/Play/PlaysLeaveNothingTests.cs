@@ -25,27 +25,16 @@ public class PlaysLeaveNothingTests : GameScenes
         ScriptedPlayer.Join(3);
     }
 
-    static Button Shown(string name) => EngineObject.FindObjectsOfType<Button>().First(b => b.name == name && b.gameObject.activeInHierarchy);
-
-    /// <summary>Two seconds of play by the scripted player, then the pause button and one of the pause screen's buttons.</summary>
-    void PlayThenPauseAndTap(string button)
-    {
-        host.RunFor(2);
-        Tap(Shown("Pause Button"));
-        host.RunFor(0.3);
-        Tap(Shown(button));
-    }
-
     GameplayController Retry(GameplayController gc)
     {
-        PlayThenPauseAndTap("Retry");
+        PlayThenPauseAndTap("Retry", 2);
         Assert.True(host.RunUntil(() => GameplayController.i is { } next && next != gc, 600), "the retry never began");
         return WaitForCountIn(GameplayController.i!);
     }
 
     GameplayController BackToTheSongsAndPlayAgain(GameplayController gc)
     {
-        PlayThenPauseAndTap("Song List");
+        PlayThenPauseAndTap("Song List", 2);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.SelectSong && GameplayController.i == null, 900),
             "the song list never opened");
         host.RunFor(1);
