@@ -34,12 +34,17 @@ public class PlaysLeaveNothingTests : GameScenes
 
     GameplayController BackToTheSongsAndPlayAgain(GameplayController gc)
     {
+        LeaveForTheSongs();
+        // The song is started again as the command line's song path starts it: the gameplay scene on its loaded track.
+        return PlayToCountIn();
+    }
+
+    void LeaveForTheSongs()
+    {
         PlayThenPauseAndTap("Song List", 2);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.SelectSong && GameplayController.i == null, 900),
             "the song list never opened");
         host.RunFor(1);
-        // The song is started again as the command line's song path starts it: the gameplay scene on its loaded track.
-        return PlayToCountIn();
     }
 
     GameplayController WaitForCountIn(GameplayController gc)
@@ -82,6 +87,23 @@ public class PlaysLeaveNothingTests : GameScenes
         Assert.True(heaps[^1] - heaps[1] < HeapSlack,
             $"the heap grew from {heaps[1] / 1e6:0.0} MB after the second play to {heaps[^1] / 1e6:0.0} MB after the last; by play: "
             + string.Join(", ", heaps.Select(h => (h / 1e6).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
+    }
+
+    [Fact]
+    public void In_the_song_list_nothing_of_the_play_left_is_kept()
+    {
+        var play = PlayAndLeaveForTheSongs();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(play.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    WeakReference PlayAndLeaveForTheSongs()
+    {
+        var gc = PlayToCountIn();
+        LeaveForTheSongs();
+        return new WeakReference(gc);
     }
 
     // Outside the test's frame, so that no local of the test keeps what it saw.
