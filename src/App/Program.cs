@@ -134,7 +134,16 @@ public static class Program
         else setUp = Task.FromResult(SetUp(cl, opts));
         if (setUp.GetAwaiter().GetResult() is { } storageProblem) { Console.Error.WriteLine(storageProblem); return 2; }
         int? botSeed = opts.GetResult(cl.Bot) != null ? opts.GetValue(cl.Bot) : null;
-        if (opts.GetValue(cl.Song) is { } songId)
+        if (opts.GetValue(cl.Song) is { } chosen && scene == SceneNames.LoadingScence)
+        {
+            // The loading screen itself loads (or downloads) the chosen song, then plays it.
+            if (Zorvane.Game.Play.PlayLauncher.Choose(chosen, opts.GetValue(cl.Mode) ?? "hard", opts.GetValue(cl.Autoplay)) is { } why)
+            {
+                Console.Error.WriteLine(why);
+                return 2;
+            }
+        }
+        else if (opts.GetValue(cl.Song) is { } songId)
         {
             var progress = new DownloadLine(songId);
             var why = Zorvane.Game.Play.PlayLauncher.Prepare(songId, opts.GetValue(cl.Mode) ?? "hard", opts.GetValue(cl.Autoplay), progress.Show);

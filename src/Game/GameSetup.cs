@@ -49,6 +49,8 @@ public static class GameSetup
         SceneManager.Register(GalleryScene.SceneName, GalleryScene.Build);
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         SceneManager.Register(SceneNames.Shop, Services.ShopScene.Build);
+        SceneManager.Register(SceneNames.LoadingScence, LoadingScene.Build);
+        GameplayLoadingPrefab.Register();
         Services.NotEnoughPopupPrefabs.Register();
         RunEnd.LevelUpPopupPrefab.Register();
         Track.LevelLibrary.Register();

@@ -111,6 +111,27 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void From_the_title_the_menus_alone_lead_through_the_loading_screen_into_a_play_and_back_to_the_songs()
+    {
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"format":1,"entries":{"FIRST_PLAYED":{"int":1}}}""");
+        var file = Script(
+            "200 tap 360 640",
+            "700 click PLAY",
+            "# the scripted player plays the song through (its music is made while the loading screen shows, in the",
+            "# machine's own time, so the play may start late); then the results' way back to the songs",
+            "15000 click Songs",
+            "15400 dump");
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--bot", "3", "--script", file);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: LoadingScence", "scene: Gameplay", "scene: Select Song", "scene: Select Song"], Scenes(game));
+        // The completed run's experience took the player to level 2: the song list opened its reward.
+        Assert.Contains("button: Collect @ 375 884 250 92", game.Output.Split('\n', StringSplitOptions.TrimEntries));
+        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        Assert.Contains("\"ULR1\":{\"int\":1}", prefs);
+        Assert.DoesNotContain("\"EXP\":{\"string\":\"0\"}", prefs);
+    }
+
+    [Fact]
     public void A_bad_script_line_is_one_line_naming_the_file_and_line_and_exit_code_2()
     {
         var file = Script("5 dump", "", "7 tap 12");

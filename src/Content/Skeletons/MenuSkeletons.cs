@@ -11,6 +11,12 @@ public static class MenuSkeletons
     public static readonly string TitleData = SkeletonLibrary.DataName("Menu", "Title");
     public static readonly string HeadphoneData = SkeletonLibrary.DataName("Menu", "Headphone");
     public static readonly string IntroSpinData = SkeletonLibrary.DataName("Menu", "IntroSpin");
+    public static readonly string ModeGlowData = SkeletonLibrary.DataName("Menu", "ModeGlow");
+    public static readonly string TempoData = SkeletonLibrary.DataName("Menu", "Tempo");
+
+    /// <summary>Beats per second of "idle" of the tempo pulse at its normal speed: played at a song's tempo over 900,
+    /// it pulses once per beat.</summary>
+    public const float TempoPulsesPerSecond = 15f;
 
     /// <summary>How long the title's entrance ("in") plays before it rests.</summary>
     public const float TitleEntrance = 2.1f;
@@ -26,6 +32,8 @@ public static class MenuSkeletons
         Resources.Register(TitleData, Title);
         Resources.Register(HeadphoneData, Headphone);
         Resources.Register(IntroSpinData, IntroSpin);
+        Resources.Register(ModeGlowData, ModeGlow);
+        Resources.Register(TempoData, Tempo);
     }
 
     /// <summary>"in": the halo lights, the ring opens and the orbs spin in from the centre (2.1 s); "idle": the orbs
@@ -132,6 +140,42 @@ public static class MenuSkeletons
             .Scale("ring", Smooth(0.6f, 0.4f, 1.4f, 3f))
             .Alpha("ring", Lines(0.6f, 0f, 0.7f, 1f, 1.4f, 0f))
             .Event(1.1f, "end_anim");
+        return d;
+    }
+
+    /// <summary>The light behind a mode button: "idle" breathes (1.2 s, for the chosen mode), "off" dims it away
+    /// (0.25 s).</summary>
+    static SkeletonData ModeGlow()
+    {
+        var d = new SkeletonData(ModeGlowData);
+        d.AddBone("glow");
+        d.Picture("glow", "glow", "FX/Glow", Color.white, 0f, 2.2f);
+        d.AddAnimation("idle", 1.2f)
+            .Alpha("glow", Smooth(0f, 0.55f, 0.6f, 0.9f, 1.2f, 0.55f))
+            .Scale("glow", Smooth(0f, 0.95f, 0.6f, 1.05f, 1.2f, 0.95f));
+        d.AddAnimation("off", 0.25f)
+            .Alpha("glow", Smooth(0f, 0.55f, 0.25f, 0f))
+            .Scale("glow", Smooth(0f, 1f, 0.25f, 0.8f));
+        return d;
+    }
+
+    /// <summary>"idle": a ring that swells from the centre and fades, six times in 0.4 s; played at a tempo over 900
+    /// of its speed it swells once per beat.</summary>
+    static SkeletonData Tempo()
+    {
+        var d = new SkeletonData(TempoData);
+        d.AddBone("ring");
+        d.Picture("ring", "ring", "FX/Ring", Gold, 0f, 1.9f);
+        const int Pulses = 6;
+        float beat = 1f / TempoPulsesPerSecond;
+        var scale = new List<float>();
+        var alpha = new List<float>();
+        for (int i = 0; i < Pulses; i++)
+        {
+            scale.AddRange([i * beat, 0.8f, (i + 0.999f) * beat, 1.15f]);
+            alpha.AddRange([i * beat, 0.8f, (i + 0.999f) * beat, 0f]);
+        }
+        d.AddAnimation("idle", Pulses * beat).Scale("ring", Lines([.. scale])).Alpha("ring", Lines([.. alpha]));
         return d;
     }
 }

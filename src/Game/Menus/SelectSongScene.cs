@@ -27,7 +27,8 @@ public static partial class SelectSongScene
         "UI/Row", "UI/Row Selected", "UI/Row Locked", "UI/Row Played", "UI/Row Glow", "UI/Rounded", "UI/Circle", "UI/Ring",
         "UI/Panel Dark", "UI/Button Red", "UI/Button Purple", "UI/Button Gray", "UI/Button Round Purple", "FX/Glow",
         "Icon/Lock", "Icon/Coin", "Icon/Video", "Icon/Star", "Icon/Next", "Icon/Crown",
-        .. BossNames.SelectMany(b => new[] { "UI/Row Boss " + b, "UI/Row Boss " + b + " New" }),
+        .. BossNames.SelectMany(b => new[] { "UI/Row Boss " + b, "UI/Row Boss " + b + " New", "UI/Panel Boss " + b }),
+        .. SongViewPictures,
     ];
 
     public static void Build()
@@ -63,7 +64,8 @@ public static partial class SelectSongScene
         controller.BackgroundMusic = music;
 
         var bar = TopBar(root, controller);
-        var view = SongViewPanel(root, background, music);
+        var popups = MakeCanvas("Popup Canvas", 100);
+        var view = SongViewPanel(root, background, music, popups.transform);
         controller.SongView = view;
         var warning = BossWarning(root);
         controller.SongsButtonTemplate = ListTemplate(root, view, warning);
@@ -80,7 +82,6 @@ public static partial class SelectSongScene
         blocker.raycastTarget = true;
         controller.veildBlockClick = blocker.gameObject;
 
-        var popups = MakeCanvas("Popup Canvas", 100);
         controller.PopupCanvas = Stretch(popups.transform, "Popups");
 
         var coverCanvas = MakeCanvas("Title Cover Canvas", 120);
@@ -121,35 +122,6 @@ public static partial class SelectSongScene
         MenuWidgets.Coins(balances, -170, 0);
         MenuWidgets.Keys(balances, 170, 0);
         return new Bar(shop.gameObject);
-    }
-
-    static SongViewController SongViewPanel(Transform root, Image listBackground, SelectSongBackgroundMusicController music)
-    {
-        var panel = Box(root, "Song View", 0, 290, 660, 250);
-        Picture(panel, "UI/Panel Dark", Color.white, sliced: true);
-        var view = EngineObject.BuildTogether(() =>
-        {
-            var v = panel.gameObject.AddComponent<SongViewController>();
-            v.preview = panel.gameObject.AddComponent<CanvasGroup>();
-            v.listBackground = listBackground;
-            v.selectSongBackgroundMusicController = music;
-            var titleBox = Box(panel, "Title", 0, 70, 600, 64);
-            titleBox.gameObject.AddComponent<RectMask2D>();
-            var title = Label(titleBox, "Text", "", 44, Ink, 0, 0, 600, 64, bold: true);
-            title.resizeTextForBestFit = false;
-            title.horizontalOverflow = HorizontalWrapMode.Overflow;
-            v.NameText = Marquee(titleBox, title);
-            v.AuthorText = Label(panel, "Author", "", 26, Soft, 0, 22, 600, 36);
-            v.BPMText = Label(panel, "BPM", "", 24, Soft, -170, -40, 260, 40);
-            Caption(panel, "Best", "SongBest", 22, Soft, 150, -22, 260, 30);
-            v.ScoreText = Label(panel, "Score", "", 34, Gold, 150, -54, 260, 44, bold: true);
-            v.EasyTextStatic = Caption(panel, "Easy Label", "SongModeEasy", 24, Ink, -230, -92, 140, 36, TextAnchor.MiddleRight);
-            v.EasyText = Label(panel, "Easy", "", 30, Ink, -135, -92, 60, 40, bold: true);
-            v.HardTextStatic = Caption(panel, "Hard Label", "SongModeHard", 24, Ink, -20, -92, 140, 36, TextAnchor.MiddleRight);
-            v.HardText = Label(panel, "Hard", "", 30, Ink, 75, -92, 60, 40, bold: true);
-            return v;
-        });
-        return view;
     }
 
     /// <summary>A marquee over a title that scrolls when it is too long for its box.</summary>

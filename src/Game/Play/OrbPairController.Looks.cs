@@ -38,18 +38,17 @@ public partial class OrbPairController
         _ => "NormalEffect",
     };
 
-    (Sprite? fire, Sprite? ice) SkinSprites(int skin) => skin switch
-    {
-        1 => (sptFirePixel, sptIcePixel),
-        2 => (sptFireScifi, sptIceSicfi),
-        3 => (sptFireJewelry, sptIceJewlry),
-        4 => (sptFireMaze, sptIceMaze),
-        5 => (sptFireSnow, sptIceSnow),
-        _ => (sptFireNormal, sptIceNormal),
-    };
+    (Sprite? fire, Sprite? ice) SkinSprites(int skin) => SkinPair(skin, (sptFireNormal, sptIceNormal), (sptFirePixel, sptIcePixel),
+        (sptFireScifi, sptIceSicfi), (sptFireJewelry, sptIceJewlry), (sptFireMaze, sptIceMaze), (sptFireSnow, sptIceSnow));
 
-    /// <summary>Applies the skin in use: the orb sprites and the trail effects under each orb's effect holder.</summary>
-    void LoadBallStyle()
+    /// <summary>The Fire and Ice pictures of a skin among the pairs given in skin order (Normal, Pixel, Scifi,
+    /// Jewelry, Maze, Snow); the first pair for a skin out of range.</summary>
+    public static (Sprite? fire, Sprite? ice) SkinPair(int skin, params (Sprite?, Sprite?)[] bySkin) =>
+        skin >= 0 && skin < bySkin.Length ? bySkin[skin] : bySkin[0];
+
+    /// <summary>The orb skin in use: the last one whose stored state is "in use", 0 when none is (the normal skin in
+    /// use says so in the log).</summary>
+    public static int OrbSkinInUse()
     {
         int skin = 0;
         for (int i = 0; i < ShopBallController.BallItems.Count; i++)
@@ -58,6 +57,13 @@ public partial class OrbPairController
             if (i == 0) Debug.Log("use normal style ");
             else skin = i;
         }
+        return skin;
+    }
+
+    /// <summary>Applies the skin in use: the orb sprites and the trail effects under each orb's effect holder.</summary>
+    void LoadBallStyle()
+    {
+        int skin = OrbSkinInUse();
         SkinInUse = skin;
         EffectFolder = EffectFolderOf(skin);
         var (fire, ice) = SkinSprites(skin);
@@ -74,7 +80,8 @@ public partial class OrbPairController
     /// <summary>Applies the skin in use again (the looks were given after the pair woke).</summary>
     internal void ReloadBallStyle() => LoadBallStyle();
 
-    static GameObject? MakeEffect(string path, OrbView? orb)
+    /// <summary>A copy of the effect resource at path under the orb's trail-effect holder; none when either is missing.</summary>
+    public static GameObject? MakeEffect(string path, OrbView? orb)
     {
         var holder = orb?.trailParticle;
         if (holder == null) return null;

@@ -88,9 +88,12 @@ public partial class OrbPairController
     void ForgetTrails() => fireTrails = iceTrails = null;
 
     /// <summary>Moves an orb and the points of its drawing trails together, so the trail keeps its shape.</summary>
-    void TransformTrail(Transform t, Vector3 p)
+    void TransformTrail(Transform t, Vector3 p) => MoveKeepingTrails(t, p, TrailsUnder(t));
+
+    /// <summary>Moves an object to <paramref name="p"/> with the drawn points of the trails under it: each point
+    /// drawn before the move is carried along, and points added by the move lie on the last carried one.</summary>
+    public static void MoveKeepingTrails(Transform t, Vector3 p, TrailRenderer[] trails)
     {
-        var trails = TrailsUnder(t);
         var d = p - t.position;
         Span<int> counts = stackalloc int[trails.Length];
         for (int i = 0; i < trails.Length; i++) counts[i] = trails[i].isActiveAndEnabled ? trails[i].positionCount : 0;

@@ -15,6 +15,18 @@ public static class PlayLauncher
     /// <paramref name="onDownload"/>.</summary>
     public static string? Prepare(string songId, string mode, bool autoplay, Action<float>? onDownload = null)
     {
+        if (Choose(songId, mode, autoplay) is { } why) return why;
+        GameplayController.ClearPlayInfo();
+        GameplayController.playingInfo.SongID = LoadingInfo.Songid;
+        GameplayController.playingInfo.Trial = false;
+        return LoadOutsidePlay(GameplayController.playingInfo.Song!, onDownload);
+    }
+
+    /// <summary>Chooses a song and a mode as the song view does before it opens the loading screen: the song's
+    /// album, its index there (<see cref="LoadingInfo.Songid"/>), the difficulty, endless mode and auto-play.
+    /// Null when the song and mode exist, else the reason.</summary>
+    public static string? Choose(string songId, string mode, bool autoplay)
+    {
         var albums = SongList.zadivOvur.Albums;
         for (int a = 0; a < albums.Length; a++)
         {
@@ -22,7 +34,6 @@ public static class PlayLauncher
             for (int s = 0; s < songs.Length; s++)
             {
                 if (!string.Equals(songs[s].AssetID, songId, StringComparison.OrdinalIgnoreCase)) continue;
-                var song = songs[s];
                 bool endless = mode.Equals("endless", StringComparison.OrdinalIgnoreCase);
                 bool easy = mode.Equals("easy", StringComparison.OrdinalIgnoreCase);
                 if (!endless && !easy && !mode.Equals("hard", StringComparison.OrdinalIgnoreCase))
@@ -31,10 +42,8 @@ public static class PlayLauncher
                 GlobalVar.isEndlessMode = endless;
                 GlobalVar.isAutoplay = autoplay;
                 SelectSongController.AlbumID = a;
-                GameplayController.ClearPlayInfo();
-                GameplayController.playingInfo.SongID = s;
-                GameplayController.playingInfo.Trial = false;
-                return LoadOutsidePlay(song, onDownload);
+                LoadingInfo.Songid = s;
+                return null;
             }
         }
         return $"no song '{songId}' in the catalogue (see --dump-catalogue)";

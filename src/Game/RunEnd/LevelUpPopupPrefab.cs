@@ -23,12 +23,8 @@ public static class LevelUpPopupPrefab
 
     static GameObject Build()
     {
-        var root = new GameObject(LevelUpPopupController.Resource, true);
-        var rt = (RectTransform)root.transform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        root.AddComponent<CanvasGroup>().alpha = 0;
+        var rt = PrefabRoot(LevelUpPopupController.Resource);
+        var root = rt.gameObject;
         Picture(Stretch(rt, "Dimmer"), "UI/White", Dim).raycastTarget = true;
         Picture(Box(rt, "Rays", 0, 150, 900, 900), "FX/Flare", Gold.WithAlpha(0.35f));
 

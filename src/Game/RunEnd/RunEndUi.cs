@@ -34,6 +34,18 @@ public static class RunEndUi
         return rt;
     }
 
+    /// <summary>The root of a full-screen prefab: it fills its parent and starts transparent (its group's alpha 0).</summary>
+    public static RectTransform PrefabRoot(string name)
+    {
+        var root = new GameObject(name, true);
+        var rt = (RectTransform)root.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        root.AddComponent<CanvasGroup>().alpha = 0;
+        return rt;
+    }
+
     /// <summary>A rectangle of a size at a point from its parent's centre.</summary>
     public static RectTransform Box(Transform parent, string name, float x, float y, float w, float h) =>
         Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(w, h), new Vector2(x, y));
@@ -66,6 +78,17 @@ public static class RunEndUi
         t.resizeTextMinSize = Math.Max(10, size / 2);
         t.resizeTextMaxSize = size;
         return t;
+    }
+
+    /// <summary>A skeleton in the interface at (x, y), drawn at <paramref name="unitsPerSkeletonUnit"/> canvas units per
+    /// skeleton unit.</summary>
+    public static SkeletonGraphic Skeleton(Transform parent, string name, float x, float y, float unitsPerSkeletonUnit, string dataName)
+    {
+        var rt = Box(parent, name, x, y, 100, 100);
+        rt.localScale = new Vector3(unitsPerSkeletonUnit, unitsPerSkeletonUnit, 1);
+        var skeleton = rt.gameObject.AddComponent<SkeletonGraphic>();
+        skeleton.skeletonDataName = dataName;
+        return skeleton;
     }
 
     /// <summary>A label showing the text of a text id in the current language, following every language change.</summary>

@@ -28,11 +28,8 @@ public static class TutorialScene
         driver.transform.SetParent(root, false);
         driver.bgVeil = Picture(Stretch(root, "Veil"), Veil, Color.white);
 
-        var spinRect = Box(root, "Spin Center", 0, 0, 100, 100);
-        spinRect.localScale = new Vector3(100, 100, 1);
-        var spin = spinRect.gameObject.AddComponent<SkeletonGraphic>();
-        spin.skeletonDataName = MenuSkeletons.IntroSpinData;
-        spinRect.gameObject.SetActive(false);
+        var spin = Skeleton(root, "Spin Center", 0, 0, 100, MenuSkeletons.IntroSpinData);
+        spin.gameObject.SetActive(false);
         driver.spinAnimCenter = spin;
         var tile = Picture(Box(root, "Tile Temp", 0, 0, 220, 220), TileSprite, Color.white);
         tile.gameObject.SetActive(false);

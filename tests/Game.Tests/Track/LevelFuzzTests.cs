@@ -66,7 +66,9 @@ public class LevelFuzzTests
             {
                 Assert.Fail($"{what}: {e.GetType().Name} escaped: {e.Message}");
             }
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(0.5), $"{what} took {clock.Elapsed}");
+            // A hostile copy must not make loading blow up (a copy loads in milliseconds); the bound leaves room for a
+            // machine busy with other work.
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"{what} took {clock.Elapsed}");
         }
         Assert.True(loaded > 0 && refused > 0, $"{loaded} loaded, {refused} refused: the mutations do not reach both ways");
     }

@@ -46,6 +46,9 @@ static class UiArt
         {
             SpriteForge.Add($"UI/Row Boss {boss}", n => BossRow(n, Pal.Hex(left), Pal.Hex(right), false));
             SpriteForge.Add($"UI/Row Boss {boss} New", n => BossRow(n, Pal.Hex(left), Pal.Hex(right), true));
+            // The song view's panel for the boss song: its sweep, deep enough for white text.
+            SpriteForge.Add($"UI/Panel Boss {boss}", n => Panel(n, Pal.A(Pal.Darken(Pal.Hex(left), 0.45f), 0.94f),
+                Pal.A(Pal.Darken(Pal.Hex(right), 0.6f), 0.94f), Pal.A(Pal.Hex(left), 0.7f), 0.4f));
         }
         SpriteForge.Add("UI/Row Glow", n => RowGlow(n));
         SpriteForge.Add("UI/White", n => Plain(n, 8, 8, c => c.FillAll(Pal.White)));

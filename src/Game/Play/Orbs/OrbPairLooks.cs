@@ -58,6 +58,9 @@ public static class OrbPairLooks
         };
     }
 
+    /// <summary>The picture of an orb of a skin ("Normal", "Pixel", "Scifi", "Jewelry", "Maze", "Snow").</summary>
+    public static Sprite? Picture(bool fire, string skin) => Resources.Load<Sprite>((fire ? "Orb/Fire " : "Orb/Ice ") + skin);
+
     static T Child<T>(Transform parent, string name) where T : Component, new()
     {
         var t = parent.Find(name);
@@ -66,7 +69,9 @@ public static class OrbPairLooks
         return go.GetComponent<T>() ?? go.AddComponent<T>();
     }
 
-    static void Dress(OrbView orb, bool fire)
+    /// <summary>Gives one orb its glow, picture, trail, trail-effect holder and collider (a trigger), on the layer
+    /// "OrbPair" unless <paramref name="onOrbLayer"/> is false (where tiles on that layer are looked for under it).</summary>
+    public static void Dress(OrbView orb, bool fire, bool onOrbLayer = true)
     {
         var t = orb.transform;
         var glow = Child<SpriteRenderer>(t, "Glow");
@@ -106,7 +111,7 @@ public static class OrbPairLooks
             col.isTrigger = true;
             orb.collider = col;
         }
-        orb.gameObject.layer = LayerMask.NameToLayer("OrbPair") is var l and >= 0 ? l : 0;
+        if (onOrbLayer) orb.gameObject.layer = LayerMask.NameToLayer("OrbPair") is var l and >= 0 ? l : 0;
     }
 
     static void MakeBeatCircle(OrbPairController orbs)
