@@ -39,6 +39,24 @@ public class PlaysLeaveNothingTests : GameScenes
         return PlayToCountIn();
     }
 
+    /// <summary>Back to the songs, and the song view's play button: the loading screen loads the song and hands over to its play.</summary>
+    GameplayController BackToTheSongsAndPlayFromTheSongView(GameplayController gc)
+    {
+        LeaveForTheSongs();
+        Assert.True(host.RunUntil(() => Game.Menus.SelectSongController.i?.SongView?.PlayButtonController != null, 600));
+        host.RunFor(2.5);
+        Tap(Game.Menus.SelectSongController.i!.SongView!.PlayButtonController!.GetComponent<Button>()!);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.LoadingScence, 120), "the loading screen never opened");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (GameplayController.i is not { } next || next == gc)
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 60, "the loading screen never handed over to the play");
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return WaitForCountIn(GameplayController.i!);
+    }
+
     void LeaveForTheSongs()
     {
         PlayThenPauseAndTap("Song List", 2);
@@ -61,13 +79,18 @@ public class PlaysLeaveNothingTests : GameScenes
         return gc;
     }
 
-    public static TheoryData<string> Ways => ["retry", "song list"];
+    public static TheoryData<string> Ways => ["retry", "song list", "song view"];
 
     [Theory]
     [MemberData(nameof(Ways))]
     public void Ten_plays_in_a_row_leave_nothing_of_the_plays_before(string way)
     {
-        Func<GameplayController, GameplayController> next = way == "retry" ? Retry : BackToTheSongsAndPlayAgain;
+        Func<GameplayController, GameplayController> next = way switch
+        {
+            "retry" => Retry,
+            "song list" => BackToTheSongsAndPlayAgain,
+            _ => BackToTheSongsAndPlayFromTheSongView,
+        };
         var gc = PlayToCountIn();
         var ended = new List<WeakReference>();
         var heaps = new List<long>();
