@@ -52,9 +52,9 @@ public static class PlayBench
 
     const string BenchScene = "Gameplay Bench";
 
-    /// <summary>One play of the level from its count-in to its end; the frame times, the tile count and the bytes
+    /// <summary>One play of the level from its count-in to its end (or for maxFrames frames); the frame times, the tile count and the bytes
     /// allocated on the main thread during those frames.</summary>
-    static List<double> PlayOnce(string json, out int tileCount, out long allocated)
+    internal static List<double> PlayOnce(string json, out int tileCount, out long allocated, int maxFrames = 60 * 600)
     {
         GameSetup.Init();
         using var host = new HeadlessHost();
@@ -78,7 +78,7 @@ public static class PlayBench
         var times = new List<double>(20000);
         var sw = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        while (!done && times.Count < 60 * 600)
+        while (!done && times.Count < maxFrames)
         {
             sw.Restart();
             host.Step();

@@ -318,6 +318,8 @@ internal static class World
         foreach (var root in s.roots.ToArray()) DestroyObject(root, false);
         s.roots.Clear();
         s.isLoaded = false;
+        EngineContext.Current.ForgetDestroyedObjects();
+        EventSystem.current.ForgetDestroyed();
     }
 
     // ---- finds ----

@@ -61,6 +61,16 @@ public sealed class EngineContext
 
     static void OnFlowChanged(AsyncLocalValueChangedArgs<EngineContext?> change) => ThreadCache.context = change.CurrentValue;
 
+    /// <summary>Every static of this context that holds a destroyed object is set back to null (when a scene goes):
+    /// the statics that name "the current" or "the last" of something would otherwise keep the whole scene the
+    /// object was part of, and a game played for hours would keep every scene it has left.</summary>
+    internal void ForgetDestroyedObjects()
+    {
+        var s = Volatile.Read(ref slots);
+        for (int i = 0; i < s.Length; i++)
+            if (s[i] is ContextSlot slot) slot.ForgetDestroyed();
+    }
+
     internal static int AllocateSlot() => Interlocked.Increment(ref slotCount) - 1;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

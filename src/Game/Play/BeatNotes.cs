@@ -36,6 +36,20 @@ public static class BeatNotes
         host.StartCoroutine(FuncGO.delayCoroutine(() => { if (source) source.PlayOneShot(clip); }, note.Offset + delay));
     }
 
+    /// <summary>The song of the play being loaded becomes the one song whose music the game keeps: the music of the
+    /// song played before is let go (a whole song's music takes tens of megabytes, and a player goes through many
+    /// songs), while the same song's stays made for a retry.</summary>
+    public static void KeepOnlyThisSong(BeatNote? song)
+    {
+        var music = ClipOf(song);
+        var before = keptSong.Value;
+        if (before == music) return;
+        before?.UnloadAudioData();
+        keptSong.Value = music;
+    }
+
+    static readonly ContextStatic<AudioClip?> keptSong = new();
+
     public static void loadAssetData(IEnumerable<BeatNote> notes)
     {
         foreach (var n in notes) ClipOf(n)?.LoadAudioData();

@@ -88,6 +88,7 @@ public class TrackMusicPlayer : Behaviour
             SongFit.Fit(track.BackgroundAudio?.Clip, track, SeekTime + countInAtTempo - beat + countPeriod - stepOffsetTime + (track.BackgroundAudio?.Offset ?? 0) * -1 - nextTile.FootprintTime);
         songSet.Clear();
         if (track.BackgroundAudio != null) songSet.Add(track.BackgroundAudio);
+        BeatNotes.KeepOnlyThisSong(track.BackgroundAudio);
         BeatNotes.loadAssetData(songSet);
 
         var src = BackgroundAudioSource!;

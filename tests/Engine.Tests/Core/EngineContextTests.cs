@@ -71,4 +71,41 @@ public class EngineContextTests
         Assert.Same(mine, EngineContext.Current);
         Assert.Equal(1, Time.frameCount);
     }
+
+    static readonly ContextStatic<GameObject?> lastShown = new();
+    static readonly ContextStatic<Transform?> kept = new();
+    static readonly ContextStatic<GameObject?> inOtherScene = new();
+
+    [Fact]
+    public void Statics_naming_objects_of_a_scene_that_went_read_null_and_the_others_keep_theirs()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Sweep Play", () => lastShown.Value = new GameObject("burst"));
+        SceneManager.Register("Sweep Overlay", () => inOtherScene.Value = new GameObject("over"));
+        SceneManager.Register("Sweep Next", () => new GameObject("next"));
+        SceneManager.LoadScene("Sweep Play");
+        host.Step();
+        SceneManager.LoadScene("Sweep Overlay", LoadSceneMode.Additive);
+        host.Step();
+        var persistent = new GameObject("kept");
+        EngineObject.DontDestroyOnLoad(persistent);
+        kept.Value = persistent.transform;
+        var burst = lastShown.Value;
+        Assert.NotNull(burst);
+
+        SceneManager.UnloadSceneAsync("Sweep Play");
+        host.Step();
+        Assert.Null(lastShown.Value);
+        Assert.NotNull(inOtherScene.Value);
+        SceneManager.LoadScene("Sweep Next");
+        host.Step();
+        Assert.Null(inOtherScene.Value);
+        Assert.Same(persistent.transform, kept.Value);
+        // An object destroyed inside a scene that stays is left to its owner until that scene goes.
+        var one = new GameObject("one");
+        lastShown.Value = one;
+        EngineObject.Destroy(one);
+        host.Step();
+        Assert.Same(one, lastShown.Value);
+    }
 }

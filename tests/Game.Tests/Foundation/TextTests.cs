@@ -226,4 +226,53 @@ public sealed class TextTests : FreshStore
         GameLanguage.UpdateLanguage();
         Assert.Equal("むずかしい", shown());
     }
+
+    static GameObject BoundLabel()
+    {
+        var go = new GameObject("label", true);
+        go.SetActive(false);
+        go.AddComponent<Text>();
+        go.AddComponent<UITextLanguageUpdate>().textID = "SongModeHard";
+        go.SetActive(true);
+        return go;
+    }
+
+    // Made in a method of its own, so no local of the test keeps the label.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference Weakly(Func<GameObject> make) => new(make());
+
+    [Fact]
+    public void A_bound_label_that_is_gone_is_let_go_when_its_scene_goes_or_after_many_labels_have_come_and_gone()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Labels Left", () => { });
+        SceneManager.Register("Labels Staying", () => { });
+        SceneManager.LoadScene("Labels Left");
+        host.Step();
+        var inLeftScene = Weakly(BoundLabel);
+        SceneManager.LoadScene("Labels Staying");
+        host.Step();
+        var destroyedEarly = Weakly(() =>
+        {
+            var go = BoundLabel();
+            EngineObject.Destroy(go);
+            return go;
+        });
+        // A scene that stays makes and destroys labels again and again (a popup opened many times).
+        for (int i = 0; i < 200; i++)
+        {
+            EngineObject.Destroy(BoundLabel());
+            host.Step();
+        }
+        var living = BoundLabel();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(inLeftScene.IsAlive);
+        Assert.False(destroyedEarly.IsAlive);
+
+        LanguagePref.country = "korean";
+        GameLanguage.UpdateLanguage();
+        Assert.Equal("어려움", living.GetComponent<Text>()!.text);
+    }
 }

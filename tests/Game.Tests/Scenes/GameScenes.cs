@@ -21,12 +21,32 @@ public abstract class GameScenes : FreshStore
         GlobalVar.isAutoplay = false;
         GlobalVar.isEndlessMode = false;
         DeveloperMode.Enabled = false;
-        var tiles = new List<string> { "{}" };
-        for (int i = 1; i < 40; i++) tiles.Add("{\"TileDirection\":" + (i % 2 == 0 ? "90" : "0") + "}");
-        var data = LevelFormat.Load(Play.PlayHarness.Level(120, tiles.ToArray()), "shell level");
-        var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
         // The song of the run plays the small level: set as its loaded track, as the loading scene would have.
-        GameplayController.playingInfo.Song!.Prefab = template;
+        GameplayController.playingInfo.Song!.Prefab = Template(Play.PlayHarness.Level(120, ShellTiles), "shell level");
+    }
+
+    /// <summary>The tiles of the small level: a start tile and 39 tiles turning one way and the other.</summary>
+    protected static string[] ShellTiles =>
+        ["{}", .. Enumerable.Range(1, 39).Select(i => "{\"TileDirection\":" + (i % 2 == 0 ? "90" : "0") + "}")];
+
+    /// <summary>A level's template track, as a loaded song holds it.</summary>
+    protected static TrackController Template(string levelJson, string name)
+    {
+        var data = LevelFormat.Load(levelJson, name);
+        return Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
+    }
+
+    /// <summary>The button of that name that is showing.</summary>
+    protected static Button Shown(string name) =>
+        EngineObject.FindObjectsOfType<Button>().First(b => b.name == name && b.gameObject.activeInHierarchy);
+
+    /// <summary>The play runs for the given seconds; then the pause button is tapped, and one of the pause screen's buttons.</summary>
+    protected void PlayThenPauseAndTap(string button, double seconds)
+    {
+        host.RunFor(seconds);
+        Tap(Shown("Pause Button"));
+        host.RunFor(0.3);
+        Tap(Shown(button));
     }
 
     public override void Dispose()

@@ -35,6 +35,15 @@ public sealed class EventSystem
         selecting = false;
     }
 
+    /// <summary>Forgets the objects of a scene that went: a pointer remembers what it last pressed and hit until the
+    /// next touch, which would otherwise keep the whole scene left through the button that left it.</summary>
+    internal void ForgetDestroyed()
+    {
+        foreach (var d in pointerList) d.ForgetDestroyed();
+        scratch?.ForgetDestroyed();
+        if (selected is { IsAlive: false }) selected = null;
+    }
+
     /// <summary>The state of a pointer, or null when it has never been seen.</summary>
     public PointerEventData? GetPointer(int pointerId) => pointers.TryGetValue(pointerId, out var d) ? d : null;
 

@@ -34,6 +34,17 @@ public sealed class PointerEventData
 
     public void Use() => used = true;
 
+    internal void ForgetDestroyed()
+    {
+        if (pointerCurrentRaycast.gameObject is { IsAlive: false }) pointerCurrentRaycast = default;
+        if (pointerPressRaycast.gameObject is { IsAlive: false }) pointerPressRaycast = default;
+        if (pointerEnter is { IsAlive: false }) pointerEnter = null;
+        if (pointerPress is { IsAlive: false }) pointerPress = null;
+        if (rawPointerPress is { IsAlive: false }) rawPointerPress = null;
+        if (pointerDrag is { IsAlive: false }) pointerDrag = null;
+        if (lastPress is { IsAlive: false }) lastPress = null;
+    }
+
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
 
     internal void ResetPress()

@@ -34,11 +34,56 @@ public static class GameLanguage
         };
     }
 
+    /// <summary>Hands the text of nameID to setValue now and again after every language change, for as long as
+    /// alive says its label exists. A label that is gone is let go (when its scene unloads, at the next language
+    /// change, or when many labels have come and gone since), so a scene made again and again leaves nothing behind.
+    /// An exception thrown by setValue on a language change is swallowed, as for <see cref="getText(string?, Action{string})"/>.</summary>
+    public static void Bind(string? nameID, Func<bool> alive, Action<string> setValue)
+    {
+        ArgumentNullException.ThrowIfNull(alive);
+        ArgumentNullException.ThrowIfNull(setValue);
+        setValue(getText(nameID));
+        var labels = bound;
+        labels.Add(new BoundLabel(nameID, alive, setValue));
+        // Sweeping each time the list doubles keeps binding linear in the number of labels.
+        if (labels.Count >= 2 * Math.Max(64, keptAfterSweep)) LetGoneLabelsGo();
+    }
+
+    sealed record BoundLabel(string? nameID, Func<bool> alive, Action<string> setValue);
+
+    static List<BoundLabel> bound => boundSlot.Value;
+    static readonly ContextStatic<List<BoundLabel>> boundSlot = new(() =>
+    {
+        SceneManager.sceneUnloaded += _ => LetGoneLabelsGo();
+        return new();
+    });
+    static int keptAfterSweep { get => keptAfterSweepSlot.Value; set => keptAfterSweepSlot.Value = value; }
+    static readonly ContextStatic<int> keptAfterSweepSlot = new();
+
+    static GameLanguage() => EngineLoop.OnReset(() =>
+    {
+        bound.Clear();
+        keptAfterSweep = 0;
+    });
+
+    static void LetGoneLabelsGo()
+    {
+        var labels = bound;
+        labels.RemoveAll(l => !l.alive());
+        keptAfterSweep = labels.Count;
+    }
+
     /// <summary>Reloads the table of the current language and tells every bound label.</summary>
     public static void UpdateLanguage()
     {
         _gameTexts = loadLanguageFile();
         onLanguageUpdate();
+        LetGoneLabelsGo();
+        foreach (var label in bound.ToArray())
+        {
+            try { label.setValue(getText(label.nameID)); }
+            catch (Exception) { }
+        }
     }
 
     /// <summary>Loads the table of <see cref="LanguagePref.country"/>; a missing table is an empty one.</summary>
@@ -107,5 +152,7 @@ public static class GameLanguage
     {
         _gameTexts = null;
         onLanguageUpdate = () => { };
+        bound.Clear();
+        keptAfterSweep = 0;
     }
 }

@@ -52,10 +52,10 @@ public class UITextLanguageUpdate : Behaviour
         return false;
     }
 
-    /// <summary>Binds the label whose text setText writes, while alive says the label still exists.
-    /// The binding stays for the life of the process.</summary>
+    /// <summary>Binds the label whose text setText writes, while alive says the label still exists; a label that
+    /// is gone is let go.</summary>
     public void Bind(Func<bool> alive, Action<string> setText) =>
-        GameLanguage.getText(textID, LabelSetter(alive, setText, ImplementsText));
+        GameLanguage.Bind(textID, alive, LabelSetter(alive, setText, ImplementsText));
 
     /// <summary>
     /// What a bound label does with a new text: nothing when the label is gone or the text is blank (an

@@ -8,7 +8,11 @@ namespace Zorvane.Game.Track.Visuals;
 public static class EffectPool
 {
     static Dictionary<GameObject, Stack<GameObject>> free => freeSlot.Value;
-    static readonly ContextStatic<Dictionary<GameObject, Stack<GameObject>>> freeSlot = new(() => new(ReferenceEqualityComparer.Instance));
+    static readonly ContextStatic<Dictionary<GameObject, Stack<GameObject>>> freeSlot = new(() =>
+    {
+        SceneManager.sceneUnloaded += _ => LetGoneBurstsGo();
+        return new(ReferenceEqualityComparer.Instance);
+    });
 
     static EffectPool() => EngineLoop.OnReset(() => free.Clear());
 
@@ -48,6 +52,23 @@ public static class EffectPool
             go.AddComponent<PooledEffect>().template = template;
             Hide(go, template);
         }
+    }
+
+    /// <summary>The bursts that went with their scene leave the pool (a scene that goes takes its waiting bursts
+    /// with it), so the next play does not keep the last one's.</summary>
+    static void LetGoneBurstsGo()
+    {
+        var pool = free;
+        List<GameObject>? empty = null;
+        foreach (var (template, stack) in pool)
+        {
+            if (stack.All(go => go.IsAlive)) continue;
+            var alive = stack.Where(go => go.IsAlive).Reverse().ToArray();
+            stack.Clear();
+            foreach (var go in alive) stack.Push(go);
+            if (stack.Count == 0) (empty ??= new()).Add(template);
+        }
+        if (empty != null) foreach (var template in empty) pool.Remove(template);
     }
 
     static GameObject? TakeFree(GameObject template)
