@@ -32,11 +32,14 @@ static class ScriptRun
             file => Console.Error.WriteLine($"{script.File}: shot {file}: a headless run has no window to take it from"));
         int limit = frames ?? int.MaxValue;
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        var pace = new WallClockPace(host);
         for (int f = 0; f < limit && !signals.Requested && !(frames == null && runner.Done); f++)
         {
             host.Step();
             // A song is made on a worker thread: while a play waits for it, wait in real time too.
             if (Game.Play.GameplayController.i is { PlayController.MusicLoaded: false } && watch.Elapsed.TotalMinutes < 2) Thread.Sleep(1);
+            // A download keeps the network's time: its time-out must not run out on simulated seconds.
+            pace.Keep(Game.LevelBundleDownloadController.Running > 0);
         }
         Console.Out.Flush();
         if (signals.Requested) return signals.ExitCode;
@@ -55,5 +58,29 @@ static class ScriptRun
             if (stopAtEnd && runner.Done) Application.Quit();
         };
         return runner;
+    }
+
+    /// <summary>Holds a simulated clock to the wall clock while asked: the simulated real time that passes from the
+    /// moment it is asked never runs ahead of the wall time.</summary>
+    sealed class WallClockPace(HeadlessHost host)
+    {
+        readonly System.Diagnostics.Stopwatch wall = new();
+        double from;
+
+        public void Keep(bool on)
+        {
+            if (!on)
+            {
+                wall.Reset();
+                return;
+            }
+            if (!wall.IsRunning)
+            {
+                wall.Start();
+                from = host.RealTime;
+            }
+            double ahead = host.RealTime - from - wall.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
     }
 }

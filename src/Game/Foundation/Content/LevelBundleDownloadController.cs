@@ -68,7 +68,17 @@ public class LevelBundleDownloadController : Behaviour
         Destroy(gameObject);
     }
 
-    protected override void Awake() => DontDestroyOnLoad(gameObject);
+    /// <summary>How many download jobs are alive in this game (a simulated clock paces itself to the wall clock
+    /// while one runs, since the network keeps wall-clock time).</summary>
+    public static int Running { get => RunningSlot.Value; private set => RunningSlot.Value = value; } static readonly ContextStatic<int> RunningSlot = new();
+
+    static LevelBundleDownloadController() => EngineLoop.OnReset(() => Running = 0);
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(gameObject);
+        Running++;
+    }
 
     protected override void Start()
     {
@@ -87,6 +97,7 @@ public class LevelBundleDownloadController : Behaviour
 
     protected override void OnDestroy()
     {
+        Running = Math.Max(0, Running - 1);
         StopAttempt();
         onDestroy();
     }
