@@ -141,27 +141,31 @@ public static class Program
         if (headless) return RunHeadless(scene, frames, signals);
 
         var host = new DesktopHost(WindowOptions(cl, opts, frames, signals));
-        using var sound = StartScenes(cl, opts, scene, script, botSeed);
+        using var sound = StartScenes(cl, opts, scene, script, botSeed, DesktopAudio.OpenDevice());
         int code = host.Run();
         return signals.Requested ? signals.ExitCode : code;
     }
 
     /// <summary>A window with no song to fetch first: the window opens on this thread while the game sets itself
-    /// up and builds its first scene on another. They are the two longest parts of a start and neither needs the
-    /// other; the first frame then starts the scene's objects and draws it.</summary>
+    /// up and builds its first scene on another, and the sound device opens on a third. They are the longest parts
+    /// of a start and none needs the others; the first frame then starts the scene's objects and draws it.</summary>
     static int PlayInWindowBuiltAhead(GameCommandLine cl, ParseResult opts, string scene, int frames, StopSignals signals, MenuScript? script, int? botSeed)
     {
         var host = new DesktopHost(WindowOptions(cl, opts, frames, signals));
         var context = EngineContext.Current;
-        var ahead = Task.Run<(string? problem, DesktopAudio? sound)>(() =>
+        var device = Task.Run(() =>
+        {
+            using (context.Enter()) return DesktopAudio.OpenDevice();
+        });
+        var ahead = Task.Run<(string? problem, DesktopAudio sound)>(() =>
         {
             using (context.Enter())
             // One save of the preferences for the set-up and the scene's waking together.
             using (PlayerPrefs.SaveOnce())
             {
                 var problem = SetUp(cl, opts) ?? SceneProblem(cl, opts, scene);
-                if (problem != null) return (problem, null);
-                var sound = StartScenes(cl, opts, scene, script, botSeed);
+                if (problem != null) return (problem, device.GetAwaiter().GetResult());
+                var sound = StartScenes(cl, opts, scene, script, botSeed, device.GetAwaiter().GetResult());
                 EngineLoop.BuildScenesAhead();
                 return (null, sound);
             }
@@ -187,13 +191,14 @@ public static class Program
         return null;
     }
 
-    /// <summary>A fresh engine for the window: the game's texts drawn through it, its sound started, the scripted
-    /// player and the script joined, and the first scene asked for. Returns the sound, to be closed at the end.</summary>
-    static DesktopAudio StartScenes(GameCommandLine cl, ParseResult opts, string scene, MenuScript? script, int? botSeed)
+    /// <summary>A fresh engine for the window: the game's texts drawn through it, the open sound device attached,
+    /// the scripted player and the script joined, and the first scene asked for. Returns the sound, to be closed at
+    /// the end.</summary>
+    static DesktopAudio StartScenes(GameCommandLine cl, ParseResult opts, string scene, MenuScript? script, int? botSeed, DesktopAudio device)
     {
         EngineLoop.Reset();
         DesktopText.Install();
-        var sound = DesktopAudio.Start();
+        var sound = device.Attach();
         if (sound.Available) Debug.Log(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
         if (botSeed is { } windowSeed) Zorvane.Game.Play.Bot.ScriptedPlayer.Join(windowSeed);
         ScriptRun.AnnounceScenes();
