@@ -34,6 +34,7 @@ public static class Program
         bool windowed = !headless && opts.GetValue(cl.RenderSong) == null && !opts.GetValue(cl.DumpCatalogue);
         // Without a display the window library would crash inside its first call: say so before any.
         if (windowed && DesktopHost.DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
+        PaintFirstPictures(cl, opts);
         // A window's first frame would otherwise compile most of the engine and the menus in one go.
         if (windowed) WarmUpFirstFrame();
         // A machine that draws in software is the lowest graphics tier: unless the player chose otherwise, its
@@ -65,16 +66,32 @@ public static class Program
         }
     }
 
+    /// <summary>Paints the title's pictures, the longest part of building it, on worker threads from the start,
+    /// while the game sets itself up and its window opens; so are the song list's, which the title opens under
+    /// itself. The pictures need nothing of the player's data.</summary>
+    static void PaintFirstPictures(GameCommandLine cl, ParseResult opts)
+    {
+        if (opts.GetValue(cl.Song) != null || opts.GetValue(cl.RenderSong) != null || opts.GetValue(cl.DumpCatalogue)) return;
+        string scene = opts.GetValue(cl.Scene) ?? GameSetup.FirstScene;
+        if (scene == GameSetup.FirstScene) Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.StartScene.Pictures);
+        if (scene is GameSetup.FirstScene or SceneNames.SelectSong) Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.SelectSongScene.Pictures);
+    }
+
     /// <summary>Compiles, on a worker thread while the game sets itself up and its window opens, the code its
     /// first frame runs: the engine, the window's host, the menus and the pictures they paint.</summary>
-    static void WarmUpFirstFrame()
+    static void WarmUpFirstFrame() => JitWarmup.PrepareInBackground(FirstFrameCode());
+
+    /// <summary>The types of the first frame's code, listed by the compiling thread itself: listing an assembly's
+    /// types loads them all, which is no work for the thread that opens the window.</summary>
+    static IEnumerable<Type> FirstFrameCode()
     {
         var gameCode = typeof(GameSetup).Assembly;
         var contentCode = typeof(Zorvane.Content.Sprites.SpriteForge).Assembly;
-        JitWarmup.PrepareInBackground(typeof(GameObject).Assembly.GetTypes()
+        foreach (var type in typeof(GameObject).Assembly.GetTypes()
             .Concat(typeof(DesktopHost).Assembly.GetTypes())
             .Concat(JitWarmup.InNamespaces(gameCode, "Zorvane.Game", "Zorvane.Game.Menus", "Zorvane.Game.Services"))
-            .Concat(JitWarmup.InNamespaces(contentCode, "Zorvane.Content.Sprites")));
+            .Concat(JitWarmup.InNamespaces(contentCode, "Zorvane.Content.Sprites")))
+            yield return type;
     }
 
     /// <summary>Sets the data folder (the option, else the environment's, else the user's) and makes sure it
@@ -106,34 +123,10 @@ public static class Program
         }
 
         string scene = opts.GetValue(cl.Scene) ?? GameSetup.FirstScene;
-        // The title's pictures, the costliest part of its first frame, are painted on a worker thread while the
-        // game sets itself up and its window opens.
-        if (scene == GameSetup.FirstScene && opts.GetValue(cl.Song) == null) Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.StartScene.Pictures);
-        // So are the song list's, which the title opens under itself.
-        if ((scene == GameSetup.FirstScene || scene == Zorvane.Game.SceneNames.SelectSong) && opts.GetValue(cl.Song) == null)
-            Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.SelectSongScene.Pictures);
         int frames = opts.GetValue(cl.Frames) ?? (headless ? 600 : 0);
-        // In a window with no song to fetch first, the window opens on this thread while the game sets itself up
-        // on another: they are the two longest parts of a start and neither needs the other.
-        DesktopHost? host = null;
-        Task<string?> setUp;
-        if (!headless && opts.GetValue(cl.Song) == null)
-        {
-            host = new DesktopHost(WindowOptions(cl, opts, frames, signals));
-            var context = EngineContext.Current;
-            setUp = Task.Run(() =>
-            {
-                using (context.Enter()) return SetUp(cl, opts);
-            });
-            if (host.Open() is var refused and not 0)
-            {
-                setUp.Wait();
-                return refused;
-            }
-        }
-        else setUp = Task.FromResult(SetUp(cl, opts));
-        if (setUp.GetAwaiter().GetResult() is { } storageProblem) { Console.Error.WriteLine(storageProblem); return 2; }
         int? botSeed = opts.GetResult(cl.Bot) != null ? opts.GetValue(cl.Bot) : null;
+        if (!headless && opts.GetValue(cl.Song) == null) return PlayInWindowBuiltAhead(cl, opts, scene, frames, signals, script, botSeed);
+        if (SetUp(cl, opts) is { } storageProblem) { Console.Error.WriteLine(storageProblem); return 2; }
         if (opts.GetValue(cl.Song) is { } chosen && scene == SceneNames.LoadingScence)
         {
             // The loading screen itself loads (or downloads) the chosen song, then plays it.
@@ -152,26 +145,75 @@ public static class Program
             scene = SceneNames.Gameplay;
             if (headless && script == null) return RunHeadlessPlay(opts.GetValue(cl.Frames) ?? 0, botSeed, signals);
         }
-        if (!SceneManager.IsRegistered(scene))
-        {
-            Console.Error.WriteLine($"no scene named '{scene}'; scenes: {string.Join(", ", SceneManager.RegisteredNames.Select(n => '"' + n + '"'))}");
-            return 2;
-        }
-        if (opts.GetValue(cl.Page) is { } page) Zorvane.Game.Menus.GalleryScene.page = page;
+        if (SceneProblem(cl, opts, scene) is { } noScene) { Console.Error.WriteLine(noScene); return 2; }
         if (headless && script != null) return ScriptRun.Headless(script, scene, opts.GetValue(cl.Frames), botSeed, signals);
         if (headless) return RunHeadless(scene, frames, signals);
 
-        host ??= new DesktopHost(WindowOptions(cl, opts, frames, signals));
+        var host = new DesktopHost(WindowOptions(cl, opts, frames, signals));
+        using var sound = StartScenes(cl, opts, scene, script, botSeed, DesktopAudio.OpenDevice());
+        int code = host.Run();
+        return signals.Requested ? signals.ExitCode : code;
+    }
+
+    /// <summary>A window with no song to fetch first: the window opens on this thread while the game sets itself
+    /// up and builds its first scene on another, and the sound device opens on a third. They are the longest parts
+    /// of a start and none needs the others; the first frame then starts the scene's objects and draws it.</summary>
+    static int PlayInWindowBuiltAhead(GameCommandLine cl, ParseResult opts, string scene, int frames, StopSignals signals, MenuScript? script, int? botSeed)
+    {
+        var host = new DesktopHost(WindowOptions(cl, opts, frames, signals));
+        var context = EngineContext.Current;
+        var device = Task.Run(() =>
+        {
+            using (context.Enter()) return DesktopAudio.OpenDevice();
+        });
+        var ahead = Task.Run<(string? problem, DesktopAudio sound)>(() =>
+        {
+            using (context.Enter())
+            // One save of the preferences for the set-up and the scene's waking together.
+            using (PlayerPrefs.SaveOnce())
+            {
+                var problem = SetUp(cl, opts) ?? SceneProblem(cl, opts, scene);
+                if (problem != null) return (problem, device.GetAwaiter().GetResult());
+                var sound = StartScenes(cl, opts, scene, script, botSeed, device.GetAwaiter().GetResult());
+                EngineLoop.BuildScenesAhead();
+                return (null, sound);
+            }
+        });
+        int refused = host.Open();
+        var (why, sound) = ahead.GetAwaiter().GetResult();
+        using (sound)
+        {
+            if (refused != 0) return refused;
+            if (why != null) { Console.Error.WriteLine(why); return 2; }
+            int code = host.Run();
+            return signals.Requested ? signals.ExitCode : code;
+        }
+    }
+
+    /// <summary>Null when the scene to start in is one of the game's (once the set-up registered them), else the
+    /// one-line reason; the option that chooses the gallery's page applied.</summary>
+    static string? SceneProblem(GameCommandLine cl, ParseResult opts, string scene)
+    {
+        if (!SceneManager.IsRegistered(scene))
+            return $"no scene named '{scene}'; scenes: {string.Join(", ", SceneManager.RegisteredNames.Select(n => '"' + n + '"'))}";
+        if (opts.GetValue(cl.Page) is { } page) Zorvane.Game.Menus.GalleryScene.page = page;
+        return null;
+    }
+
+    /// <summary>A fresh engine for the window: the game's texts drawn through it, the open sound device attached,
+    /// the scripted player and the script joined, and the first scene asked for. Returns the sound, to be closed at
+    /// the end.</summary>
+    static DesktopAudio StartScenes(GameCommandLine cl, ParseResult opts, string scene, MenuScript? script, int? botSeed, DesktopAudio device)
+    {
         EngineLoop.Reset();
         DesktopText.Install();
-        using var sound = DesktopAudio.Start();
+        var sound = device.Attach();
         if (sound.Available) Debug.Log(FormattableString.Invariant($"sound: output latency {sound.LatencySeconds * 1000:0} ms"));
         if (botSeed is { } windowSeed) Zorvane.Game.Play.Bot.ScriptedPlayer.Join(windowSeed);
         ScriptRun.AnnounceScenes();
         if (script != null) ScriptRun.Windowed(script, stopAtEnd: opts.GetValue(cl.Frames) == null);
         SceneManager.LoadScene(scene);
-        int code = host.Run();
-        return signals.Requested ? signals.ExitCode : code;
+        return sound;
     }
 
     /// <summary>The storage and the game's definitions set up, and the options that change the levels applied;

@@ -46,17 +46,27 @@ public sealed class DesktopAudio : IAudioOutput, ILowLatencyBackend, IDisposable
 
     /// <summary>Opens the default sound device and attaches it to the mixer and the low-latency player. Never
     /// throws: with no device (or no native audio library) the result has <see cref="Available"/> false.</summary>
-    public static DesktopAudio Start(int bufferFrames = 1024)
+    public static DesktopAudio Start(int bufferFrames = 1024) => OpenDevice(bufferFrames).Attach();
+
+    /// <summary>Opens the default sound device without attaching it. Opening a device can take a while: a game opens
+    /// it on a worker thread while it sets itself up and attaches it where it would have started it. Never throws.</summary>
+    public static DesktopAudio OpenDevice(int bufferFrames = 1024)
     {
         var audio = new DesktopAudio(Math.Clamp(bufferFrames, 256, 8192));
         audio.Open();
-        if (audio.Available)
+        return audio;
+    }
+
+    /// <summary>Attaches the open device to the current game's mixer and low-latency player, or says there is none.</summary>
+    public DesktopAudio Attach()
+    {
+        if (Available)
         {
-            AudioEngine.output = audio;
-            LowLatencyAudio.backend = audio;
+            AudioEngine.output = this;
+            LowLatencyAudio.backend = this;
         }
         else Debug.LogWarning("audio: no sound device; the mixer runs silently on the frame clock");
-        return audio;
+        return this;
     }
 
     unsafe void Open()

@@ -83,6 +83,19 @@ public static class EngineLoop
         foreach (var r in hooks) r();
     }
 
+    /// <summary>Does now, before the first frame, what that frame would do first: runs the actions queued for the
+    /// game's thread and builds the scenes asked for, whose objects wake; their Start waits for that frame, and the
+    /// background loads they ask for advance from the frame after it, as when the frame builds them. A window host
+    /// whose window is slow to open builds its first scene meanwhile on another thread of the same game, so that
+    /// the first frame has less to do.</summary>
+    public static void BuildScenesAhead()
+    {
+        Running = true;
+        Application.isPlaying = true;
+        DrainMainThread();
+        SceneManager.ApplyReadyAhead();
+    }
+
     /// <summary>Runs one frame at the host's real clock reading (seconds since start-up).</summary>
     public static void Frame(double realNow)
     {

@@ -25,6 +25,9 @@ public static class SceneManager
         public bool unload;
         public AsyncOperation? op;
         public int framesLeft;
+        /// <summary>Asked for while scenes were built ahead of the first frame: that frame does not advance it yet,
+        /// as a frame does not advance the loads asked for while it builds its scenes.</summary>
+        public bool askedAhead;
     }
 
     /// <summary>Registers the builder of a scene: it creates the scene's objects and sets their authored values.</summary>
@@ -117,10 +120,29 @@ public static class SceneManager
         foreach (var r in queue)
         {
             if (r.op == null || r.unload) continue;
+            if (r.askedAhead)
+            {
+                r.askedAhead = false;
+                continue;
+            }
             if (r.framesLeft > 0) r.framesLeft--;
             r.op.progress = BackgroundLoadFrames <= 0 ? 0.9f : 0.9f * (1f - r.framesLeft / (float)BackgroundLoadFrames);
         }
-        // Apply in order; a load held for activation blocks those queued behind it.
+        ApplyReady();
+    }
+
+    /// <summary>Applies the ready loads now, before the first frame (see <see cref="EngineLoop.BuildScenesAhead"/>).</summary>
+    internal static void ApplyReadyAhead()
+    {
+        var before = new HashSet<Request>(queue);
+        ApplyReady();
+        foreach (var r in queue)
+            if (!before.Contains(r)) r.askedAhead = true;
+    }
+
+    /// <summary>Applies the ready loads and unloads in order; a load held for activation blocks those queued behind it.</summary>
+    static void ApplyReady()
+    {
         while (queue.Count > 0)
         {
             var r = queue[0];

@@ -135,4 +135,47 @@ public class RoutineAndSceneTests
         Assert.NotNull(GameObject.Find("base"));
         Assert.Null(GameObject.Find("over"));
     }
+
+    /// <summary>Logs its life cycle with the frame each step runs in.</summary>
+    public sealed class Recorder : Behaviour
+    {
+        public List<string> log = null!;
+        public int wokeOnThread;
+        protected override void Awake()
+        {
+            wokeOnThread = Environment.CurrentManagedThreadId;
+            log.Add("awake");
+            SceneManager.LoadSceneAsync("Ahead Below", LoadSceneMode.Additive);
+        }
+        protected override void Start() => log.Add("start " + Time.frameCount);
+        protected override void Update() { if (Time.frameCount <= 2) log.Add("update " + Time.frameCount); }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_scene_built_ahead_on_another_thread_runs_its_frames_as_one_built_in_the_first(bool ahead)
+    {
+        var log = new List<string>();
+        SceneManager.Register("Ahead", () => new GameObject("recorder").AddComponent<Recorder>().log = log);
+        SceneManager.Register("Ahead Below", () => log.Add("below " + Time.frameCount));
+        using var host = new HeadlessHost();
+        EngineLoop.RunOnMainThread(() => log.Add("queued"));
+        SceneManager.LoadScene("Ahead");
+        if (ahead)
+        {
+            var context = EngineContext.Current;
+            await Task.Run(() =>
+            {
+                using (context.Enter()) EngineLoop.BuildScenesAhead();
+            });
+            Assert.Equal(new[] { "queued", "awake" }, log);
+        }
+        host.RunFrames(5);
+        // The background load the scene asked for while waking advances with the frames alone.
+        Assert.Equal(new[] { "queued", "awake", "start 1", "update 1", "update 2", "below 4" }, log);
+        var recorder = GameObject.Find("recorder")!.GetComponent<Recorder>()!;
+        Assert.Equal(ahead, recorder.wokeOnThread != Environment.CurrentManagedThreadId);
+        Assert.Equal("Ahead", SceneManager.GetActiveScene().name);
+    }
 }
