@@ -127,14 +127,22 @@ public abstract class ContentTest : FreshStore, IClassFixture<LoopbackContent>
     protected bool Pump(Func<bool> until, double wallSeconds = 10)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        double from = host.RealTime;
         while (!until())
         {
             if (watch.Elapsed.TotalSeconds > wallSeconds) return false;
             Thread.Sleep(1);
             host.Step();
+            // The game's clock may run ahead of the network's, but not so far that a busy machine's slow server
+            // meets the download's time-out on simulated seconds alone.
+            double ahead = (host.RealTime - from) / MaxClockLead - watch.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }
         return true;
     }
+
+    /// <summary>How many times faster than the wall clock the game's clock may run while a test waits on the network.</summary>
+    const double MaxClockLead = 4;
 
     /// <summary>A LoadTrack call and everything it reported.</summary>
     protected sealed class Load
