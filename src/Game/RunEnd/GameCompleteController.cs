@@ -12,6 +12,8 @@ public class GameCompleteController : ResultPanel
     /// <summary>The rank letter, the coin balance before this run's coins, and the coins earned ("+ N").</summary>
     public Text? RankText, DiamondText, RewardDiamondText;
     public RectTransform? levelFill;
+    /// <summary>The ring round the rank letter: it fills from half the all-Perfect score up to all of it.</summary>
+    public Image? rankBar;
     public AudioSource? sound;
     public AudioClip? completeSound;
     /// <summary>The rounded run score.</summary>
@@ -44,6 +46,7 @@ public class GameCompleteController : ResultPanel
         Score = (int)Math.Round(raw, MidpointRounding.ToEven);
         Rank = GetRankFromScore((float)raw);
         Set(RankText, Rank.ToString());
+        if (rankBar != null) rankBar.fillAmount = 0;
         Set(DiamondText, PadBalance(CoinPref.getCoin()));
 
         Coins = f.Coins;
@@ -111,6 +114,9 @@ public class GameCompleteController : ResultPanel
         return max > 0 ? score / max : 0f;
     }
 
+    /// <summary>The rank ring's fill for a share v of the all-Perfect score: empty up to a half, full at all of it.</summary>
+    public static float RankBarFill(float v) => Math.Clamp(2 * v - 1, 0f, 1f);
+
     /// <summary>The rank of a completed run's score: S, A, B, C or D (never none).</summary>
     public static ZadivOvur.Song.SongRank GetRankFromScore(float score)
     {
@@ -162,6 +168,13 @@ public class GameCompleteController : ResultPanel
             var fill = levelFill;
             RunEndUi.SetBar(fill, levelFrom);
             TweenAction.addTweenAction(gameObject, v => RunEndUi.SetBar(fill, v), new Vector2(levelFrom, levelTo), 0.8f).ignoreTimeScale(true);
+        }
+        if (rankBar != null)
+        {
+            var bar = rankBar;
+            float p = GetPercentRank((float)(Gameplay?.ScoreCount?.Score ?? 0));
+            StartCoroutine(FuncGO.delayCoroutineRealtime(() => TweenAction.addTweenAction(gameObject, v => bar.fillAmount = RankBarFill(v),
+                new Vector2(bar.fillAmount, p), 1f, t => 1 - (1 - t) * (1 - t) * (1 - t)).ignoreTimeScale(true), 1.2f));
         }
     }
 

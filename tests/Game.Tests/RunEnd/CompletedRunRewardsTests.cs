@@ -1,3 +1,4 @@
+using Zorvane.Engine;
 using Zorvane.Game.Menus;
 using Zorvane.Game.Play;
 using Zorvane.Game.RunEnd;
@@ -29,13 +30,13 @@ public class CompletedRunRewardsTests : FreshStore
     }
 
     [Theory]
-    [InlineData(new int[0], "002018", "S")]
-    [InlineData(new[] { 10 }, "001914", "A")] // 9 Perfects and a last Great: 1914.4 of 2018
-    [InlineData(new[] { 9, 10 }, "001811", "A")]
-    [InlineData(new[] { 8, 9, 10 }, "001708", "B")]
-    [InlineData(new[] { 6, 7, 8, 9, 10 }, "001504", "C")]
-    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, "001000", "D")]
-    public void The_rank_is_the_score_against_an_all_perfect_run(int[] greats, string shown, string rank)
+    [InlineData(new int[0], "002018", "S", 1f)]
+    [InlineData(new[] { 10 }, "001914", "A", 0.897f)] // 9 Perfects and a last Great: 1914.4 of 2018
+    [InlineData(new[] { 9, 10 }, "001811", "A", 0.795f)]
+    [InlineData(new[] { 8, 9, 10 }, "001708", "B", 0.693f)]
+    [InlineData(new[] { 6, 7, 8, 9, 10 }, "001504", "C", 0.491f)]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, "001000", "D", 0f)]
+    public void The_rank_is_the_score_against_an_all_perfect_run(int[] greats, string shown, string rank, float ring)
     {
         var (p, s) = Run();
         using var _ = p;
@@ -49,6 +50,10 @@ public class CompletedRunRewardsTests : FreshStore
         Assert.Equal(rank, c.RankText!.text);
         Assert.Equal(shown, c.txtScore!.text);
         Assert.Equal(rank, GameplayController.playingInfo.Song!.EasyRank.ToString());
+        // The ring round the rank fills after 1.2 s, over 1 s, to 2p - 1 of the share p, never below empty.
+        Assert.Equal(0f, c.rankBar!.fillAmount);
+        p.h.host.RunFor(2.4);
+        Assert.Equal(ring, c.rankBar.fillAmount, 0.002f);
     }
 
     public enum Player { Scripted, Auto, Trial }
@@ -77,10 +82,13 @@ public class CompletedRunRewardsTests : FreshStore
         (hard ? song.HardScorePreference : song.EasyScorePreference).value = bestBefore;
         long balance = CoinPref.getCoin();
         p.KeepCoins(() => p.Track, 3, 4);
+        Services.ServicesRig.Add(Application.persistentDataPath);
         ToResults(p);
         long expBefore = p.h.parts.gameplay!.lastExpComplete;
         p.h.host.RunFor(3);
         Assert.Equal(2, GameplayController.playingInfo.coinClaimed);
+        var completes = Services.ServicesRig.AnalyticsLines(Application.persistentDataPath).Where(l => l.StartsWith("event song_complete_", StringComparison.Ordinal));
+        Assert.Equal(who == Player.Scripted ? ["event song_complete_" + song.SongName.Replace(' ', '_') + "_" + ModePref.mode] : [], completes);
         Assert.Equal(balance + credited, CoinPref.getCoin());
         var c = s.GameComplete;
         if (who == Player.Trial)
