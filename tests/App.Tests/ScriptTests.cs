@@ -124,10 +124,11 @@ public sealed class ScriptTests : IDisposable
         using var game = GameProcess.Run("--data-dir", data, "--headless", "--bot", "3", "--script", file);
         Assert.Equal(0, game.ExitCode);
         Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: LoadingScence", "scene: Gameplay", "scene: Select Song", "scene: Select Song"], Scenes(game));
-        // The completed run's experience took the player to level 2: the song list opened its reward.
+        // The completed run's experience with the song's first-clear bonus took the player to level 3: the song list
+        // opened its reward.
         Assert.Contains("button: Collect @ 375 884 250 92", game.Output.Split('\n', StringSplitOptions.TrimEntries));
         var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
-        Assert.Contains("\"ULR1\":{\"int\":1}", prefs);
+        Assert.Contains("\"ULR2\":{\"int\":1}", prefs);
         Assert.DoesNotContain("\"EXP\":{\"string\":\"0\"}", prefs);
     }
 

@@ -96,6 +96,7 @@ public static class PlayLauncher
             $"score: {FuncScore.ScoreToString((int)Math.Round(s?.Score ?? 0))} ({(s?.Score ?? 0).ToString("0.#", CultureInfo.InvariantCulture)})",
             $"best combo: {s?.BestCombo ?? 0}",
             $"experience: {Math.Max(0, gc.EXP)}",
+            $"bonus experience: {gc.GameCompleteUI?.BonusExp ?? 0}",
             $"coins: {info.coinClaimed * GlobalVar.iCoinMultiple}",
             $"hand-overs: {gc.PlayController!.HandOvers}",
             $"checkpoints: {gc.PlayController!.CheckpointSnapshots}",

@@ -1,5 +1,6 @@
 using Zorvane.Engine;
 using Zorvane.Game.Play;
+using Zorvane.Game.Services;
 
 namespace Zorvane.Game.RunEnd;
 
@@ -8,33 +9,95 @@ namespace Zorvane.Game.RunEnd;
 public class GameCompleteController : ResultPanel
 {
     public Text? txtSongName, SongRate, txtScore, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtLevel, txtLevelUp, txtBadge;
+    /// <summary>The rank letter, the coin balance before this run's coins, and the coins earned ("+ N").</summary>
+    public Text? RankText, DiamondText, RewardDiamondText;
     public RectTransform? levelFill;
+    /// <summary>The ring round the rank letter: it fills from half the all-Perfect score up to all of it.</summary>
+    public Image? rankBar;
     public AudioSource? sound;
     public AudioClip? completeSound;
+    /// <summary>The rounded run score.</summary>
+    public int Score;
+    /// <summary>The rank the run earned.</summary>
+    public ZadivOvur.Song.SongRank Rank;
+    /// <summary>Coins the run earned (its collected coins and any first-clear bonus) and the bonus experience.</summary>
+    public int Coins, BonusExp;
+    /// <summary>What a credited completion reports to the platform (null for a run that is not credited).</summary>
+    public GameCompleteValue? LastValue;
     float levelFrom, levelTo;
     bool levelUp;
 
-    /// <summary>Fills the results from the run record, the score counter, this run's experience and the stored total
-    /// before it, and keeps the best values of a credited run (the run's other rewards are granted elsewhere).</summary>
+    /// <summary>A completed run as the platform is told of it.</summary>
+    public sealed record GameCompleteValue(ModePref.Mode mode, int Score, int Perfect, int BestCombo, int Great, int Bad, int EXP);
+
+    /// <summary>Coins and experience of a first clear of a song in a mode, and again when it was all Perfect.</summary>
+    public const int FirstClearCoins = 75, FirstClearExp = 100, AllPerfectCoins = 75, AllPerfectExp = 50;
+
+    /// <summary>Fills the results from the run record and the score counter, and in a credited run (neither a trial
+    /// nor auto-played) credits the coins and the first-clear bonus, keeps the best values and reports the clear.</summary>
     public void Init()
     {
-        Fill();
         var gc = Gameplay;
         var f = new RunFigures(gc);
-        var song = GameplayController.playingInfo.Song;
-        if (song != null && !f.AutoPlay && !GameplayController.playingInfo.Trial)
-            SaveBest(song, (int)Math.Round(gc?.ScoreCount?.Score ?? 0), GetRankFromScore((float)(gc?.ScoreCount?.Score ?? 0)), f);
+        var info = GameplayController.playingInfo;
+        var song = info.Song;
+        bool credited = song != null && !f.AutoPlay && !info.Trial;
+        double raw = gc?.ScoreCount?.Score ?? 0;
+        Score = (int)Math.Round(raw, MidpointRounding.ToEven);
+        Rank = GetRankFromScore((float)raw);
+        Set(RankText, Rank.ToString());
+        if (rankBar != null) rankBar.fillAmount = 0;
+        Set(DiamondText, PadBalance(CoinPref.getCoin()));
+
+        Coins = f.Coins;
+        BonusExp = 0;
+        if (credited && song!.Rank == ZadivOvur.Song.SongRank.None)
+        {
+            BonusExp = FirstClearExp;
+            Coins += FirstClearCoins;
+            if (AllPerfect(gc))
+            {
+                Coins += AllPerfectCoins;
+                BonusExp += AllPerfectExp;
+            }
+            GlobalVar.songIDUnlockendless = song.AssetID;
+            UserLevelList.EXP.value += BonusExp;
+        }
+        if (credited && Coins > 0)
+        {
+            CoinPref.addCoin(Coins);
+            Menus.CoinViewController.UpdateUIAll(0, 0.6f);
+        }
+        Set(RewardDiamondText, "+ " + Coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Fill(f, BonusExp);
+
+        LastValue = null;
+        if (!credited) return;
+        SaveBest(song!, Score, Rank, f);
+        LastValue = new GameCompleteValue(ModePref.mode, Score, f.Perfect, f.BestCombo, f.Great, f.Normal, Math.Max(0, f.Exp));
+        GlobalFunction.CompletedLevel(LastValue);
+        if (Bridge.instance) Bridge.instance!.SongComplete(song!.SongName, ModePref.mode);
+    }
+
+    static bool AllPerfect(GameplayController? gc) => gc?.ScoreCount is { } c && c.fullPerfect > 0 && c.Perfect == c.fullPerfect;
+
+    /// <summary>The coin balance padded to keep its width: two spaces each side below 10, one below 100.</summary>
+    public static string PadBalance(long b)
+    {
+        string d = b.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return b < 10 ? "  " + d + "  " : b < 100 ? " " + d + " " : d;
     }
 
     /// <summary>Keeps the best values of the mode played: a score at least the stored best replaces it with the run's
-    /// hit counts, and the song's rank in the mode rises to the run's when that is not lower.</summary>
+    /// hit counts. The song's rank in the mode rises to the run's whenever that is not lower, even below a stored
+    /// best score (a better failed run), so a song is cleared for the first time only once per mode.</summary>
     static void SaveBest(ZadivOvur.Song song, int score, ZadivOvur.Song.SongRank rank, RunFigures f)
     {
+        if (rank >= song.Rank) song.Rank = rank;
         bool hard = ModePref.mode == ModePref.Mode.Hard;
         var best = hard ? song.HardScorePreference : song.EasyScorePreference;
         if (score < best.value) return;
         best.value = score;
-        if (rank >= song.Rank) song.Rank = rank;
         (hard ? song.HardPerfectPreference : song.EasyPerfectPreference).value = f.Perfect;
         (hard ? song.HardComboPreference : song.EasyComboPreference).value = f.BestCombo;
         (hard ? song.HardGreatPreference : song.EasyGreatPreference).value = f.Great;
@@ -51,6 +114,9 @@ public class GameCompleteController : ResultPanel
         return max > 0 ? score / max : 0f;
     }
 
+    /// <summary>The rank ring's fill for a share v of the all-Perfect score: empty up to a half, full at all of it.</summary>
+    public static float RankBarFill(float v) => Math.Clamp(2 * v - 1, 0f, 1f);
+
     /// <summary>The rank of a completed run's score: S, A, B, C or D (never none).</summary>
     public static ZadivOvur.Song.SongRank GetRankFromScore(float score)
     {
@@ -59,10 +125,12 @@ public class GameCompleteController : ResultPanel
             : p >= 0.625f ? ZadivOvur.Song.SongRank.C : ZadivOvur.Song.SongRank.D;
     }
 
-    public void Fill()
+    /// <summary>Fills the texts from the run alone (no bonus), as a trial's bought results show them.</summary>
+    public void Fill() => Fill(new RunFigures(Gameplay), 0);
+
+    void Fill(RunFigures f, int bonusExp)
     {
         var gc = Gameplay;
-        var f = new RunFigures(gc);
         Set(txtSongName, f.SongName);
         f.ShowMode(SongRate);
         Set(txtScore, f.ScoreText);
@@ -70,10 +138,10 @@ public class GameCompleteController : ResultPanel
         Set(txtGreat, f.Great.ToString());
         Set(txtNormal, f.Normal.ToString());
         Set(txtCombo, f.BestCombo.ToString());
-        f.ShowExp(txtExp);
+        f.ShowExp(txtExp, bonusExp);
         LocalizedLabel.Show(txtBadge, f.Great == 0 && f.Normal == 0 && f.Perfect > 0 ? "CompleteAllPerfect" : "");
         long before = gc?.lastExpComplete ?? UserLevelList.EXP.value;
-        long after = before + Math.Max(0, f.Exp);
+        long after = before + Math.Max(0, f.Exp) + bonusExp;
         var lvBefore = UserLevelList.GetLevel(before);
         var lvAfter = UserLevelList.GetLevel(after);
         levelUp = lvAfter.Index > lvBefore.Index;
@@ -100,6 +168,13 @@ public class GameCompleteController : ResultPanel
             var fill = levelFill;
             RunEndUi.SetBar(fill, levelFrom);
             TweenAction.addTweenAction(gameObject, v => RunEndUi.SetBar(fill, v), new Vector2(levelFrom, levelTo), 0.8f).ignoreTimeScale(true);
+        }
+        if (rankBar != null)
+        {
+            var bar = rankBar;
+            float p = GetPercentRank((float)(Gameplay?.ScoreCount?.Score ?? 0));
+            StartCoroutine(FuncGO.delayCoroutineRealtime(() => TweenAction.addTweenAction(gameObject, v => bar.fillAmount = RankBarFill(v),
+                new Vector2(bar.fillAmount, p), 1f, t => 1 - (1 - t) * (1 - t) * (1 - t)).ignoreTimeScale(true), 1.2f));
         }
     }
 

@@ -205,8 +205,13 @@ public sealed class RunEndScreens : GameplayController.IRunEndScreens
         Divider(panel, 35, 540);
         (c.txtPerfect, c.txtGreat, c.txtNormal, c.txtCombo) = Grades(panel, -25);
         Divider(panel, -90, 540);
-        c.txtExp = Label(panel, "Experience", "", 34, Ink, 0, -135, 540, 48, bold: true);
+        Ring(panel, "Rank Ring", 235, 120, 116, Color.white.WithAlpha(0.12f), true, 1);
+        c.rankBar = Ring(panel, "Rank Bar", 235, 120, 116, Gold, true, 0);
+        c.RankText = Label(panel, "Rank", "", 64, Gold, 235, 120, 100, 90, bold: true);
+        c.txtExp = Label(panel, "Experience", "", 34, Ink, -120, -135, 300, 48, bold: true);
+        c.RewardDiamondText = IconValue(panel, "Coins Earned", "Coin", 150, -135, 34, Gold);
         c.txtLevel = Label(panel, "Level", "", 30, Ink, -190, -190, 160, 44, TextAnchor.MiddleLeft, true);
+        c.DiamondText = IconValue(panel, "Balance", "Coin", -150, -235, 26, Soft);
         c.levelFill = Bar(panel, "Level Bar", 50, -190, 320, 26, "UI/Bar Fill Gold");
         c.txtLevelUp = Label(panel, "Level Up", "", 26, Gold, 120, -230, 300, 36, TextAnchor.MiddleRight, true);
         ResultButtons(c, panel, -330, next: false);

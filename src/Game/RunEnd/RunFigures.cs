@@ -44,11 +44,11 @@ public readonly struct RunFigures
 
     public string ScoreText => FuncScore.ScoreToString(Score);
 
-    /// <summary>Shows the experience earned on label ("+12 XP"), or that an auto-played run earns none.</summary>
-    public void ShowExp(Engine.Text? label)
+    /// <summary>Shows the experience earned with any bonus on label ("+12 EXP"), or that an auto-played run earns none.</summary>
+    public void ShowExp(Engine.Text? label, int bonus = 0)
     {
         if (AutoPlay) LocalizedLabel.Show(label, "ResultExpAutoPlay");
-        else LocalizedLabel.Show(label, "ResultExp", Math.Max(0, Exp));
+        else LocalizedLabel.Show(label, "ResultExp", Math.Max(0, bonus + Exp));
     }
 
     /// <summary>Shows the mode and the song's rate in it on label ("Hard 3").</summary>

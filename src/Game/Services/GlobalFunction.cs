@@ -31,6 +31,9 @@ public static class GlobalFunction
     /// <summary>Runs the action once <paramref name="time"/> seconds of scaled time have passed.</summary>
     public static void Delay(Action onComplete, float time) => Tweens.Value(0, 1, time, null).OnComplete(onComplete);
 
+    /// <summary>The completed-level hook: this platform keeps nothing of it.</summary>
+    public static void CompletedLevel(RunEnd.GameCompleteController.GameCompleteValue value) => _ = value;
+
     public static void Share() { }
     public static void ShowInterstitial() { }
     /// <summary>There is no leaderboard.</summary>

@@ -77,15 +77,16 @@ public sealed class LocalisedScreensTests : FreshStore
         var (h, s, song) = PlayAndOpenEveryScreen();
         using var _ = h;
         string Where(Text t) => t.transform.parent?.parent?.name + "/" + t.transform.parent?.name + "/" + t.name;
-        // Every label that shows words (numbers, scores, speeds such as "1.2x" and the song's name are the same in
-        // every language).
+        // Every label that shows words (numbers, scores, speeds such as "1.2x", the rank letter and the song's name
+        // are the same in every language).
         var english = s.canvas.GetComponentsInChildren<Text>(true)
-            .Where(t => System.Text.RegularExpressions.Regex.Replace(t.text, @"(?<=\d)x\b", "").Any(char.IsLetter) && t.text != song.SongName)
+            .Where(t => System.Text.RegularExpressions.Regex.Replace(t.text, @"(?<=\d)x\b", "").Any(char.IsLetter) && t.text != song.SongName
+                && t != s.GameComplete.RankText) // the rank letter is the same in every language
             .ToDictionary(t => t, t => t.text);
         string[] expected =
         {
             "Song Clear!", "Run Over", "Endless", "Continue?", "Paused", "Like this song?", "Not enough coins", "ALL PERFECT",
-            "LEVEL UP!", "+5000 XP", "Easy " + song.EasyRate, "1 key  <color=#B9B4E0>(5 left)</color>", "Retry", "SPEED REACHED",
+            "LEVEL UP!", "+5000 EXP", "Easy " + song.EasyRate, "1 key  <color=#B9B4E0>(5 left)</color>", "Retry", "SPEED REACHED",
             "Reward video is temporarily unavailable",
         };
         Assert.All(expected, e => Assert.Contains(e, english.Values));

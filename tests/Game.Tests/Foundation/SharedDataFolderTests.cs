@@ -87,7 +87,10 @@ public sealed class SharedDataFolderTests : FreshStore
     {
         var m = Regex.Match(summary, @"^experience: (\d+)$", RegexOptions.Multiline);
         Assert.True(m.Success && long.Parse(m.Groups[1].Value) > 0, "a play earns experience: " + summary);
-        return long.Parse(m.Groups[1].Value);
+        // A first clear of the song adds its bonus to the run's own experience.
+        var bonus = Regex.Match(summary, @"^bonus experience: (\d+)$", RegexOptions.Multiline);
+        Assert.True(bonus.Success, "the summary tells the bonus: " + summary);
+        return long.Parse(m.Groups[1].Value) + long.Parse(bonus.Groups[1].Value);
     }
 
     async Task WaitUntilHolder(Process game)

@@ -13,9 +13,9 @@ public sealed class BotPlay : IDisposable
     public readonly PlayHarness h;
     public ScriptedPlayer? bot;
 
-    public BotPlay(string levelJson, int? seed = 1, bool endless = false, double frameTime = 1.0 / 60)
+    public BotPlay(string levelJson, int? seed = 1, bool endless = false, double frameTime = 1.0 / 60, bool autoplay = false)
     {
-        h = new PlayHarness(levelJson, autoplay: false, frameTime, endless: endless, decorate: Compose);
+        h = new PlayHarness(levelJson, autoplay, frameTime, endless: endless, decorate: Compose);
         if (seed is { } s) bot = ScriptedPlayer.Join(s);
     }
 
