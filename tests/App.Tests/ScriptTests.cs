@@ -25,7 +25,7 @@ public sealed class ScriptTests : IDisposable
             "200 dump");
         using var game = GameProcess.Run("--data-dir", data, "--headless", "--song", "worthatry", "--script", file);
         Assert.Equal(0, game.ExitCode);
-        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        var lines = Lines(game).ToList();
         int first = lines.IndexOf("button: Pause Button @ 616 66 84 84");
         Assert.True(first > 0, game.Output);
         Assert.Equal("scene: Gameplay", lines[first - 1]);
@@ -36,8 +36,13 @@ public sealed class ScriptTests : IDisposable
         Assert.Equal(["scene: Select Song", "scene: Select Song"], lines.Skip(first + 5));
     }
 
-    static string[] Scenes(GameProcess game) =>
-        game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).ToArray();
+    /// <summary>The game's output, a trimmed line each.</summary>
+    static string[] Lines(GameProcess game) => game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    static string[] Scenes(GameProcess game) => Lines(game).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)).ToArray();
+
+    /// <summary>A data folder of a player who has been past the title before: the title leads to the songs.</summary>
+    void AsReturningPlayer() => File.WriteAllText(Path.Combine(data, "prefs.json"), """{"format":1,"entries":{"FIRST_PLAYED":{"int":1}}}""");
 
     [Fact]
     public void A_first_launch_taps_from_the_title_through_the_tutorial_to_the_songs_and_the_next_launch_goes_straight_to_the_songs()
@@ -77,7 +82,7 @@ public sealed class ScriptTests : IDisposable
             "400 dump");
         using var game = GameProcess.Run("--data-dir", data, "--headless", "--scene", "Select Song", "--script", file);
         Assert.Equal(0, game.ExitCode);
-        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var lines = Lines(game);
         // The selection slot holds the one full-size row.
         const string slot = " @ 70 842 580 120";
         Assert.Equal(["button: Worth A Try" + slot, "button: Vesperine" + slot, "button: Dead Gaem" + slot], lines.Where(l => l.EndsWith(slot)));
@@ -88,7 +93,7 @@ public sealed class ScriptTests : IDisposable
     [Fact]
     public void A_returning_player_goes_from_the_title_to_the_songs_back_to_the_albums_and_on_to_a_song_whose_preview_plays()
     {
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"format":1,"entries":{"FIRST_PLAYED":{"int":1}}}""");
+        AsReturningPlayer();
         var file = Script(
             "200 tap 360 640",
             "# the song list's entrance has ended: back to the albums, then the first album again",
@@ -103,7 +108,7 @@ public sealed class ScriptTests : IDisposable
         using var game = GameProcess.Run("--data-dir", data, "--headless", "--script", file);
         Assert.Equal(0, game.ExitCode);
         Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: Select Album", "scene: Select Album", "scene: Select Song", "scene: Select Song"], Scenes(game));
-        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var lines = Lines(game);
         Assert.Contains("button: Dead Gaem @ 70 842 580 120", lines);
         // Each song the player rests on starts on a voice of its own, the last one chosen last.
         var previews = File.ReadAllLines(Path.Combine(data, "player.log")).Where(l => l.Contains("Preview music: ")).Select(l => l[(l.IndexOf("Preview music: ") + 15)..]);
@@ -113,7 +118,7 @@ public sealed class ScriptTests : IDisposable
     [Fact]
     public void From_the_title_the_menus_alone_lead_through_the_loading_screen_into_a_play_and_back_to_the_songs()
     {
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"format":1,"entries":{"FIRST_PLAYED":{"int":1}}}""");
+        AsReturningPlayer();
         var file = Script(
             "200 tap 360 640",
             "700 click PLAY",
@@ -126,7 +131,7 @@ public sealed class ScriptTests : IDisposable
         Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: LoadingScence", "scene: Gameplay", "scene: Select Song", "scene: Select Song"], Scenes(game));
         // The completed run's experience with the song's first-clear bonus took the player to level 3: the song list
         // opened its reward.
-        Assert.Contains("button: Collect @ 375 884 250 92", game.Output.Split('\n', StringSplitOptions.TrimEntries));
+        Assert.Contains("button: Collect @ 375 884 250 92", Lines(game));
         var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
         Assert.Contains("\"ULR2\":{\"int\":1}", prefs);
         Assert.DoesNotContain("\"EXP\":{\"string\":\"0\"}", prefs);

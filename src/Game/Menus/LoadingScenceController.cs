@@ -188,7 +188,7 @@ public class LoadingScenceController : Behaviour
             ownMusic = gameObject.AddComponent<AudioSource>();
             ownMusic.outputGroup = AudioGroup.Music;
             ownMusic.loop = true;
-            ownMusic.volume = SelectSongBackgroundMusicSongController.MusicVolume;
+            ownMusic.volume = BGM.Level;
             ownMusic.clip = clip;
             ownMusic.Play();
         }

@@ -18,9 +18,6 @@ public class SelectSongBackgroundMusicSongController : Behaviour
 
     protected override void Awake() => Required.Check(this);
 
-    /// <summary>The player's music volume setting, 0 to 1 (a damaged value reads as full).</summary>
-    public static float MusicVolume => BGM.Value is var v && float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
-
     /// <summary>The song this voice plays or waits to play.</summary>
     public AudioClip? Music => waitingFor ?? audioSource!.clip;
 
@@ -60,7 +57,7 @@ public class SelectSongBackgroundMusicSongController : Behaviour
         source.volume = 0;
         source.Play();
         // Up to the player's music volume.
-        VolumeAction = TweenAction.addTweenAction(gameObject, v => { if (source) source.volume = v; }, new Vector2(0, MusicVolume), FadeInSeconds);
+        VolumeAction = TweenAction.addTweenAction(gameObject, v => { if (source) source.volume = v; }, new Vector2(0, BGM.Level), FadeInSeconds);
     }
 
     /// <summary>Fades the voice out from its current volume over <paramref name="duration"/> seconds of game time,

@@ -13,4 +13,7 @@ public static class BGM
         get => PlayerPrefs.GetFloat("bgm_amount_key", 1f);
         set => PlayerPrefs.SetFloat("bgm_amount_key", value);
     }
+
+    /// <summary>The volume a music source plays at: the setting within 0 to 1 (a damaged value reads as full).</summary>
+    public static float Level => Value is var v && float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 }
