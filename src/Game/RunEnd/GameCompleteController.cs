@@ -178,19 +178,9 @@ public class GameCompleteController : ResultPanel
         }
     }
 
-    /// <summary>The load step of a next song (an index in the album being browsed): the content of every other song is
-    /// released, the loading scene is handed the song and this play's backdrop, and it loads at once, without the
-    /// cover.</summary>
-    public void LoadNextSong(int songId)
-    {
-        var songs = SongList.zadivOvur.Albums[Menus.SelectSongController.AlbumID].Songs;
-        if (songId < 0 || songId >= songs.Length) return;
-        FuncLevelBundle.UnloadAsset(songs[songId].AssetID);
-        LoadingInfo.Songid = songId;
-        LoadingInfo.sptBG = Gameplay?.PlayController!.SpriteBackground?.Picture;
-        GameplayController.GameplayCount = 0;
-        SceneManager.LoadScene(SceneNames.LoadingScence);
-    }
+    /// <summary>The load step of a next song (an index in the album being browsed).</summary>
+    public void LoadNextSong(int songId) =>
+        NextSongLoad.Load(Menus.SelectSongController.AlbumID, songId, Gameplay?.PlayController!.SpriteBackground?.Picture);
 
     /// <summary>The closing: the results shrink and fade away, then hide.</summary>
     public void AnimOut()
