@@ -33,12 +33,12 @@ public sealed partial class RunEndScreens
         c.txtHeartAmount = Label(heart, "Keys", "", 34, Ink, 50, 0, 330, 56, TextAnchor.MiddleLeft, true);
         c.objheart = heart.gameObject;
 
-        var ads = Box(panel, "Video Price", -80, -120, 400, 60);
-        Picture(Box(ads, "Icon", -165, 0, 62, 62), "Icon/Video", Color.white);
-        Caption(ads, "Text", "SaveMeWatchVideo", 28, Ink, 35, 0, 320, 56, TextAnchor.MiddleLeft);
+        var ads = Box(panel, "Video Price", -95, -120, 380, 60);
+        Picture(Box(ads, "Icon", -160, 0, 62, 62), "Icon/Video", Color.white);
+        Caption(ads, "Text", "SaveMeWatchVideo", 28, Ink, 30, 0, 290, 56, TextAnchor.MiddleLeft);
         c.objads = ads.gameObject;
         ads.gameObject.SetActive(false);
-        c.btnShop = Button(panel, "Shop", "Blue", "ButtonShop", "Key", 195, -120, 170, 70, c.GoShop);
+        c.btnShop = Button(panel, "Shop", "Blue", "ButtonShop", "Key", 205, -120, 150, 66, c.GoShop);
         c.btnShop.gameObject.SetActive(false);
 
         Button(panel, "Accept", "Green", "ButtonContinue", "Play", 0, -225, 440, 112, c.SaveMe);

@@ -16,6 +16,8 @@ public class SaveMeController : Behaviour
     public const float TrailsDelay = 0.2f;
     /// <summary>Game-time seconds between coming back from the shop and the countdown going on.</summary>
     public const float ShopReturnDelay = 1f;
+    /// <summary>Real-time seconds the countdown stays held after a video has closed.</summary>
+    public const float VideoGrace = 1f;
     /// <summary>The id of the key-spend animation.</summary>
     public const string KeySpendAnimation = "move";
 
@@ -152,9 +154,13 @@ public class SaveMeController : Behaviour
             gTweenAction?.Pause();
             loadingReward.Open(1, available =>
             {
-                // The video holds the whole game while it plays, the countdown included.
-                if (available) Bridge.instance!.ShowReward(() => ExecuteOnMainThread.Enqueue(AcceptByVideo));
-                ResumeCountdown();
+                if (!available)
+                {
+                    ResumeCountdown();
+                    return;
+                }
+                Bridge.instance!.ShowReward(() => ExecuteOnMainThread.Enqueue(AcceptByVideo));
+                StartCoroutine(HoldForVideo());
             });
             return;
         }
@@ -171,6 +177,24 @@ public class SaveMeController : Behaviour
         keySpendEffect.gameObject.SetActive(true);
         keySpendEffect.onComplete = Accept;
         keySpendEffect.RestartById(KeySpendAnimation);
+    }
+
+    /// <summary>Keeps the countdown held while the video plays (the game stands still meanwhile) and a moment after,
+    /// so that its reward, which comes a few frames after the video ends, is never beaten by the countdown's end. A
+    /// video closed before its end leaves the offer with the rest of its countdown.</summary>
+    System.Collections.IEnumerator HoldForVideo()
+    {
+        bool seen = false;
+        float waited = 0;
+        while (true)
+        {
+            if (EngineLoop.SuspendedBy != null) seen = true;
+            else if (seen || waited > VideoGrace) break;
+            waited += Time.unscaledDeltaTime;
+            yield return null;
+        }
+        yield return new WaitForSecondsRealtime(VideoGrace);
+        ResumeCountdown();
     }
 
     void AcceptByVideo()

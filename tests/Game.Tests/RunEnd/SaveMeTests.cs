@@ -89,10 +89,11 @@ public class SaveMeTests : FreshStore
         Offer();
         Assert.True(screens.SaveMe.objads!.activeSelf);
         Assert.False(screens.SaveMe.objheart!.activeSelf);
-        host.RunFor(4.5);
+        // Pressed in the countdown's last moment: the reward, which comes a few frames after the video ends, still
+        // finds the offer open.
+        host.RunFor(SaveMeController.CountdownSeconds - 0.03);
         screens.SaveMe.SaveMe();
         Assert.True(screens.LoadingReward.IsOpen);
-        // The video takes longer than the half second the countdown had left: the countdown waits for it.
         Assert.NotNull(EngineLoop.SuspendedBy);
         host.RunFor(1.6);
         Assert.Equal((1, 0), (accepted, declined));
