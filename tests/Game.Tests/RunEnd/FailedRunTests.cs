@@ -175,7 +175,7 @@ public class FailedRunTests : GameScenes
     [Theory]
     [InlineData("Replay")]
     [InlineData("Song List")]
-    public void A_leaving_button_closes_the_panel_and_leaves_after_its_delay_and_locks_the_others(string button)
+    public void A_leaving_button_closes_the_panel_and_its_music_and_leaves_after_its_delay_and_locks_the_others(string button)
     {
         var gc = FailARun(Bot());
         Tap(Shown("Decline"));
@@ -184,10 +184,15 @@ public class FailedRunTests : GameScenes
         var panel = Screens.GameOver;
         var cover = new TimedCover(gc.LeaveBehindCover!, host);
         gc.LeaveBehindCover = cover;
+        // The result music has come in under the panel; leaving fades it out.
+        var music = gc.PlayController!.audioSourceMusicResult!;
+        Assert.True(music.isPlaying);
+        Assert.Equal(1f, music.volume);
         var leave = Shown(button);
         double tapped = host.RealTime;
         Tap(leave);
         Tap(leave);
+        Assert.True(music.volume < 1f);
         Assert.True(panel.ButtonClicked);
         Assert.False(panel.btnAutoPlay!.interactable);
         panel.Replay();
