@@ -19,7 +19,9 @@ public static class CalibrateScene
 
         var canvas = MakeCanvas("Calibrate Canvas", 0);
         var root = canvas.transform;
-        Picture(Stretch(root, "Background"), "UI/Shade", Color.FromHex("#2A2260"));
+        var backdrop = SettingController.GetBackgroundImage();
+        Picture(Stretch(root, "Background"), null, Color.white).sprite = backdrop;
+        Picture(Stretch(root, "Tint"), "UI/White", Night.WithAlpha(0.72f));
         Picture(Stretch(root, "Vignette"), "UI/Vignette", Color.white.WithAlpha(0.8f));
 
         var controllerGo = new GameObject("Calibrate Controller");
@@ -58,7 +60,7 @@ public static class CalibrateScene
         Hold(widgetRt, "Plus", "+", 200, widget.AddDown, widget.AddUp);
         Button(root, "Tempo Tool", "Blue", "CalibrateTool", "Music", 0, -480, 320, 96, widget.OpenTool);
 
-        controller.CoverAll = MenuWidgets.Cover(SettingController.GetBackgroundImage());
+        controller.CoverAll = MenuWidgets.Cover(backdrop);
         AppShell.AddSceneServices(controller.BackButton);
     }
 

@@ -24,15 +24,13 @@ public static class CalibrateToolScene
         var center = centerGo.AddComponent<BPMSimulationCenterController>();
         var glowGo = new GameObject("Glow");
         glowGo.transform.SetParent(centerGo.transform, false);
-        glowGo.transform.localScale = new Vector3(2.6f, 2.6f, 1);
         center.CenterGlow = glowGo.AddComponent<SpriteRenderer>();
-        center.CenterGlow.sprite = Resources.Load<Sprite>("FX/Glow");
+        Sized(center.CenterGlow, "FX/Glow", 3.2f, 3.2f);
         center.CenterGlow.color = Gold.WithAlpha(0);
         center.CenterGlow.sortingLayerName = "Effect";
         var line = new GameObject("Line").AddComponent<SpriteRenderer>();
         line.transform.SetParent(centerGo.transform, false);
-        line.transform.localScale = new Vector3(0.05f, 3.2f, 1);
-        line.sprite = Resources.Load<Sprite>("UI/White");
+        Sized(line, "UI/White", 0.08f, 3.4f);
         line.color = Color.white.WithAlpha(0.7f);
         line.sortingLayerName = "Effect";
         var timeGo = new GameObject("Time");
@@ -65,6 +63,14 @@ public static class CalibrateToolScene
         Caption(root, "Hint", "CalibrateToolHint", 30, Soft, 0, 440, 620, 60);
 
         AppShell.AddSceneServices(SceneSwitch.Calibrate);
+    }
+
+    /// <summary>Shows the sprite at the given size in world units.</summary>
+    static void Sized(SpriteRenderer renderer, string sprite, float w, float h)
+    {
+        var picture = Resources.Load<Sprite>(sprite)!;
+        renderer.sprite = picture;
+        renderer.transform.localScale = new Vector3(w / picture.Size.X, h / picture.Size.Y, 1);
     }
 
     /// <summary>The tile template: a plain tile look.</summary>

@@ -31,22 +31,7 @@ public static class GameData
     {
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
-        var removed = new List<string>();
-        if (!Directory.Exists(folder)) return removed;
-        foreach (var path in Directory.EnumerateFiles(folder, "*", SearchOption.TopDirectoryOnly))
-        {
-            var name = Path.GetFileName(path);
-            if (!IsGameFile(name)) continue;
-            try
-            {
-                File.Delete(path);
-                removed.Add(name);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogWarning("Could not delete " + path + ": " + e.Message);
-            }
-        }
+        var removed = DataFolderFiles.Delete(folder, "*", IsGameFile, "Could not delete ");
         Debug.Log("Cleared all data: " + (removed.Count == 0 ? "no files" : string.Join(", ", removed.Order(StringComparer.Ordinal))));
         return removed;
     }
