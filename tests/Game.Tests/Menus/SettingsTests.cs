@@ -78,6 +78,54 @@ public sealed class SettingsTests : GameScenes
         Assert.True(Shown("Camera Shake").transform.Find("Check")!.gameObject.activeSelf);
     }
 
+    /// <summary>Records what the clap player is asked to play.</summary>
+    sealed class ClapRecorder : INativeAudioBackend
+    {
+        readonly List<string> loaded = [];
+        public readonly List<string> Played = [];
+        public void Initialize(int audioTracks) { }
+        public int Load(string fileName)
+        {
+            loaded.Add(fileName);
+            return loaded.Count;
+        }
+        public void Prepare(int handle) { }
+        public int Play(int handle)
+        {
+            Played.Add(loaded[handle - 1]);
+            return handle;
+        }
+        public void Unload(int handle) { }
+    }
+
+    [Fact]
+    public void A_new_tap_sound_plays_once_as_a_preview_and_none_plays_nothing()
+    {
+        var clap = new ClapRecorder();
+        NativeAudioPlayer.Backend = clap;
+        TapSoundId.id = 3;
+        OpenSettings();
+        Tap(Shown("Gameplay Tab"));
+        Tap(Shown("Tap Sound Next"));
+        Assert.Empty(clap.Played);
+        Assert.Equal("NONE", Label("Tap Sound Value").text);
+        Tap(Shown("Tap Sound Next"));
+        Tap(Shown("Tap Sound Next"));
+        Assert.Equal(["clap.wav", "clap2.wav"], clap.Played);
+    }
+
+    [Fact]
+    public void A_stored_medium_graphics_mode_shows_as_high_and_its_next_toggle_stays_high()
+    {
+        GraphicModePrefs.mode = GraphicModePrefs.Mode.Medium;
+        OpenSettings();
+        Tap(Shown("Gameplay Tab"));
+        Assert.Equal("High", Label("Graphics Value").text);
+        Tap(Shown("Graphics Next"));
+        Assert.Equal(GraphicModePrefs.Mode.High, GraphicModePrefs.mode);
+        Assert.Equal("High", Label("Graphics Value").text);
+    }
+
     [Theory]
     [InlineData("Music Slider", "bgm_amount_key", "Music Value")]
     [InlineData("Effects Slider", "sfx_amount_key", "Effects Value")]
