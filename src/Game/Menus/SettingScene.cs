@@ -68,6 +68,7 @@ public static class SettingScene
         Button(panel, "Clear Data Keep", "Gray", "SettingNo", null, -130, -120, 220, 90, controller.KeepData);
         Button(panel, "Clear Data Delete", "Red", "SettingYes", null, 130, -120, 220, 90, controller.ConfirmClearAllData);
         controller.ClearDataConfirm = confirm;
+        BackKeyIn(confirm.transform, controller.KeepData);
 
         controller.CoverAll = MenuWidgets.Cover(null);
         controllerGo.SetActive(true);
@@ -168,6 +169,7 @@ public static class SettingScene
         Caption(roomPanel, "Waiting", "OnlineRoomText", 34, Ink, 0, 10, 480, 100);
         var gameroom = room.gameObject.AddComponent<GameroomPanel>();
         Button(roomPanel, "Room Close", "Gray", "OnlineClose", null, 0, -130, 240, 86, gameroom.Off);
+        BackKeyIn(room, gameroom.Off);
         home.gameroomPanel = gameroom;
 
         var profileRoot = ScreenRoot(view, "Profile Panel", out _);
@@ -177,6 +179,7 @@ public static class SettingScene
         profile.txtNamePlayer = player.txtPlayerName = Label(profileBox, "Name", "", 40, Ink, 0, 40, 480, 60, bold: true);
         profile.txtProfileInfo = player.txtWinlose = Label(profileBox, "Record", "", 34, Soft, 0, -30, 480, 50);
         Button(profileBox, "Profile Back", "Gray", "", "Back", 0, -150, 96, 96, profile.ClickBack);
+        BackKeyIn(profileRoot, profile.ClickBack);
         home.profilePanel = profile;
 
         var veil = Picture(Stretch(view, "Veil"), "UI/White", Color.black.WithAlpha(0));
@@ -189,6 +192,9 @@ public static class SettingScene
         offlineButton.onClick.AddListener(switchMode.ClickOff);
         return mode;
     }
+
+    /// <summary>A back key that answers, before the screen's own, while the panel holding it shows.</summary>
+    static void BackKeyIn(Transform panel, Action onBack) => AppShell.AddBackKey(onBack, 1).transform.SetParent(panel, false);
 
     static Text RowLabel(Transform page, string name, string textId, float y) =>
         Caption(page, name + " Label", textId, 32, Ink, RowLabelX, y, 250, 60, TextAnchor.MiddleLeft);

@@ -167,11 +167,17 @@ public sealed class SettingsTests : GameScenes
         OpenSettings();
         Tap(Shown("Clear Data"));
         host.RunFor(0.4);
+        Press(KeyCode.Escape); // the back key closes the question, not the screen
+        host.RunFor(0.4);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Button>(), b => b.name == "Clear Data Keep");
+        Tap(Shown("Clear Data"));
+        host.RunFor(0.4);
         Tap(Shown("Clear Data Keep"));
         host.RunFor(0.4);
         Assert.Equal(1500, CoinPref.getCoin());
         Assert.All(games, f => Assert.True(File.Exists(Path.Combine(dir, f)), f));
         Assert.False(Application.isQuitting);
+        Assert.Equal(SceneNames.Setting, SceneManager.GetActiveScene().name);
 
         Tap(Shown("Clear Data"));
         host.RunFor(0.4);
