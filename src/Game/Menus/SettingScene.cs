@@ -160,6 +160,11 @@ public static class SettingScene
         home.btnHardMatch = Button(panel, "Hard Match", "Orange", "OnlineHard", null, -150, 90, 280, 110, home.clickHardMatch);
         home.btnChaoMatch = Button(panel, "Chaos Match", "Pink", "OnlineChaos", null, 150, 90, 280, 110, home.clickChaoMatch);
         Caption(panel, "Lock Hint", "OnlineLockHint", 28, Soft, 0, -10, 600, 50);
+        var looks = panel.gameObject.AddComponent<OnlineMatchLooks>();
+        looks.home = home;
+        looks.buttons = [home.btnQuickMatch, home.btnEzMatch, home.btnHardMatch, home.btnChaoMatch];
+        looks.locks = looks.buttons.Select(b => Picture(Box(b.transform, "Lock", 122, 50, 44, 44), "Icon/Lock", Color.white).gameObject).ToArray();
+        looks.marks = looks.buttons.Select(b => Picture(Box(b.transform, "Chosen", -122, 50, 40, 40), "Icon/Check", Color.white).gameObject).ToArray();
         Button(panel, "Battle", "Green", "OnlineBattle", "Play", 0, -140, 400, 110, home.ClickBattle);
         Button(panel, "Profile", "Purple", "OnlineProfile", null, -150, -320, 270, 90, home.ClickProfile);
         var offlineButton = Button(panel, "Go Offline", "Gray", "OnlineOffline", null, 150, -320, 270, 90, () => { });

@@ -247,9 +247,14 @@ public sealed class SettingsTests : GameScenes
         host.Step();
         Assert.Equal((true, easy, hard, chaos), (Shown("Quick Match").interactable, Shown("Easy Match").interactable,
             Shown("Hard Match").interactable, Shown("Chaos Match").interactable));
+        Assert.Equal((false, !easy, !hard, !chaos), (Lock("Quick Match"), Lock("Easy Match"), Lock("Hard Match"), Lock("Chaos Match")));
         Tap(Shown("Chaos Match"));
         Assert.Equal(chaos ? HomeOnline.MATCH_TYPE.CHAO : HomeOnline.MATCH_TYPE.QUICK, Home.curMatchType);
+        host.Step();
+        Assert.Equal(chaos, Shown("Chaos Match").transform.Find("Chosen")!.gameObject.activeSelf);
     }
+
+    static bool Lock(string match) => Shown(match).transform.Find("Lock")!.gameObject.activeSelf;
 
     [Fact]
     public void The_online_home_shows_its_room_and_a_fresh_profile_and_goes_back_offline()

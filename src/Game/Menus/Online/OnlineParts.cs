@@ -147,3 +147,24 @@ public class UserProfileViewController : Behaviour
     public Image? Avatar;
     public Text? UserName;
 }
+
+/// <summary>The looks of the online home's match buttons, in match-type order: a lock on each one that cannot be
+/// chosen, and a mark on the chosen one.</summary>
+public class OnlineMatchLooks : Behaviour
+{
+    [Required] public HomeOnline? home;
+    [Required] public Button[]? buttons;
+    [Required] public GameObject[]? locks;
+    [Required] public GameObject[]? marks;
+
+    protected override void Awake() => Required.Check(this);
+
+    protected override void LateUpdate()
+    {
+        for (int i = 0; i < buttons!.Length; i++)
+        {
+            locks![i].SetActive(!buttons[i].interactable);
+            marks![i].SetActive((int)home!.curMatchType == i);
+        }
+    }
+}
