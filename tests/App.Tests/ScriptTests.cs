@@ -116,6 +116,31 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void The_title_leads_to_the_calibration_and_its_tempo_tool_and_back_and_the_song_list_to_the_settings_and_back()
+    {
+        AsReturningPlayer();
+        var file = Script(
+            "60 click Calibrate",
+            "# the plus button, held for a frame: one step of the latency",
+            "200 tap 560 900",
+            "220 click Tempo Tool",
+            "320 click Back",
+            "420 click Back",
+            "600 tap 360 640",
+            "1100 click Setting",
+            "1300 click Clap Off",
+            "1310 click Back",
+            "1500 dump");
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--script", file);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: Calibrate", "scene: Calibrate Tool", "scene: Calibrate",
+            "scene: Start Scene", "scene: Select Song", "scene: Setting", "scene: Select Song", "scene: Select Song"], Scenes(game));
+        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        Assert.Contains("\"Calibrate\":{\"float\":0.105}", prefs);
+        Assert.Contains("\"clap\":{\"int\":0}", prefs);
+    }
+
+    [Fact]
     public void From_the_title_the_menus_alone_lead_through_the_loading_screen_into_a_play_and_back_to_the_songs()
     {
         AsReturningPlayer();
