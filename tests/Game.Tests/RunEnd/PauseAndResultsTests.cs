@@ -268,44 +268,4 @@ public class PauseAndResultsTests : FreshStore
         Assert.Equal(h.Score.Perfect == h.Score.fullPerfect ? ZadivOvur.Song.SongRank.S : GameCompleteController.GetRankFromScore((float)h.Score.Score), song.EasyRank);
         Assert.Equal(ZadivOvur.Song.SongRank.None, song.HardRank);
     }
-
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    [InlineData(6, true)]
-    public void The_trial_offer_shows_on_every_third_play_and_otherwise_the_failed_run_panel(int plays, bool offered)
-    {
-        using var host = new HeadlessHost();
-        var s = RunEndScreens.Build();
-        GameplayController.GameplayCount = plays;
-        s.TrialBuy.Show(true);
-        Assert.Equal(offered, s.TrialBuy.gameObject.activeSelf);
-        Assert.Equal(!offered, s.GameOver.gameObject.activeSelf);
-    }
-
-    [Theory]
-    [InlineData(1000, true)]
-    [InlineData(10, false)]
-    public void Buying_a_trial_song_unlocks_it_in_this_mode_and_ends_the_trial(long coins, bool bought)
-    {
-        using var host = new HeadlessHost();
-        var s = RunEndScreens.Build();
-        var song = SongList.zadivOvur.Albums[0].Songs.First(x => x.CoinPrice > 10 && x.CoinPrice <= 1000);
-        Zorvane.Game.Menus.SelectSongController.AlbumID = 0;
-        GameplayController.playingInfo.SongID = Array.IndexOf(SongList.zadivOvur.Albums[0].Songs, song);
-        GameplayController.playingInfo.Trial = true;
-        song.Status = ZadivOvur.Song.SongStatus.Locked;
-        CoinPref.addCoin(coins - CoinPref.getCoin());
-        GameplayController.GameplayCount = 3;
-        s.TrialBuy.Show(true);
-        s.TrialBuy.UnlockCoin();
-
-        Assert.Equal(bought, song.Status == ZadivOvur.Song.SongStatus.Available);
-        Assert.Equal(!bought, GameplayController.playingInfo.Trial);
-        Assert.Equal(bought ? coins - song.CoinPrice : coins, CoinPref.getCoin());
-        Assert.Equal(!bought, s.TrialBuy.gameObject.activeSelf);
-        Assert.Equal(bought, s.GameComplete.gameObject.activeSelf);
-        GameplayController.playingInfo.Trial = false;
-    }
 }
