@@ -64,6 +64,7 @@ public class PauseUIController : Behaviour
             posOriginalRetry = objRetry!.transform.localPosition;
         }
         var panel = imgBgContent!.transform;
+        panel.gameObject.SetActive(true);
         panel.localScale = new Vector3(0f, 0.15f, 1f);
         imgBg!.color = Color.black.WithAlpha(0f);
         foreach (var (button, _) in Buttons())
@@ -127,6 +128,8 @@ public class PauseUIController : Behaviour
     {
         yield return new WaitForSecondsRealtime(wait);
         sequenceShow.Kill();
+        // Folded to a sliver, the panel would still show its title.
+        imgBgContent!.gameObject.SetActive(false);
         var view = startCountController;
         if (view != null && view.NumberPrefab != null)
         {

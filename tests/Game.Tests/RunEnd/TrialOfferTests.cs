@@ -25,6 +25,19 @@ public class TrialOfferTests : GameScenes
     /// <summary>The button of that name on a run-end screen.</summary>
     static Button On(Behaviour screen, string name) => screen.GetComponentsInChildren<Button>().Single(b => b.name == name);
 
+    /// <summary>Opens the song list on song <paramref name="index"/> in <paramref name="mode"/>, past the first boss
+    /// song, and lets its entrance end.</summary>
+    void OpenSongListOn(int index, ModePref.Mode mode)
+    {
+        ModePref.mode = mode;
+        Song(2).EasyRank = SongRank.B;
+        SongList.zadivOvur.Albums[0].LastPlayPreference.value = index;
+        IdSongSelected.SetIdSongSelected(index);
+        Open(SceneNames.SelectSong);
+        host.RunFor(3.2);
+        Assert.Equal(index, SelectSongController.i!.SongView!.SongID);
+    }
+
     /// <summary>A trial of the song in the mode begins in the gameplay scene, on the small level, as the given play of
     /// the song in a row.</summary>
     GameplayController TrialPlay(int index, ModePref.Mode mode, int play)
@@ -56,17 +69,8 @@ public class TrialOfferTests : GameScenes
     {
         // A try is granted after a rewarded video.
         File.WriteAllText(Path.Combine(dir, ServicesSettings.FileName), """{ "videoSeconds": 0.1 }""");
-        ModePref.mode = ModePref.Mode.Hard;
-        Song(2).EasyRank = SongRank.B;
-        SongList.zadivOvur.Albums[0].LastPlayPreference.value = WindFall;
-        IdSongSelected.SetIdSongSelected(WindFall);
         SetBalance(100);
-        Open(SceneNames.SelectSong);
-        host.RunFor(3.2);
-        var view = SelectSongController.i!.SongView!;
-        Assert.Equal(WindFall, view.SongID);
-        // A playable song and one sold for videos offer no try.
-        Assert.True(view.LockViewController!.TrialButton!.activeInHierarchy);
+        OpenSongListOn(WindFall, ModePref.Mode.Hard);
 
         Tap(Shown("Try"));
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.LoadingScence, 300));
@@ -92,15 +96,12 @@ public class TrialOfferTests : GameScenes
 
     [Theory]
     [InlineData(ModePref.Mode.Easy, FunkySouls)]
+    [InlineData(ModePref.Mode.Hard, WindFall)]
+    [InlineData(ModePref.Mode.Easy, WindFall)]
     [InlineData(ModePref.Mode.Hard, Explorers)]
     public void The_try_button_shows_only_for_a_song_sold_for_coins(ModePref.Mode mode, int index)
     {
-        ModePref.mode = mode;
-        Song(2).EasyRank = SongRank.B;
-        SongList.zadivOvur.Albums[0].LastPlayPreference.value = index;
-        IdSongSelected.SetIdSongSelected(index);
-        Open(SceneNames.SelectSong);
-        host.RunFor(3.2);
+        OpenSongListOn(index, mode);
         var lockView = SelectSongController.i!.SongView!.LockViewController!;
         Assert.Equal(Song(index).CoinPrice > 0, lockView.TrialButton!.activeInHierarchy);
         // Once bought, nothing is left to try.
