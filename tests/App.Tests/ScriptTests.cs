@@ -20,16 +20,16 @@ public sealed class ScriptTests : IDisposable
             "# pause the play, then leave for the songs",
             "30 dump",
             "40 tap 658 108",
-            "80 dump",
-            "90 tap 360 790",
-            "200 dump");
+            "100 dump",
+            "110 tap 360 790",
+            "220 dump");
         using var game = GameProcess.Run("--data-dir", data, "--headless", "--song", "worthatry", "--script", file);
         Assert.Equal(0, game.ExitCode);
         var lines = Lines(game).ToList();
         int first = lines.IndexOf("button: Pause Button @ 616 66 84 84");
         Assert.True(first > 0, game.Output);
         Assert.Equal("scene: Gameplay", lines[first - 1]);
-        // The pause button's tap opened the pause overlay over the play: its buttons, the pause button covered.
+        // The pause button's tap opened the pause overlay over the play: its buttons home, the pause button covered.
         Assert.Equal(["scene: Gameplay", "button: Continue @ 160 475 400 110", "button: Retry @ 160 605 400 110", "button: Song list @ 160 735 400 110"],
             lines.Skip(first + 1).Take(4));
         // Its song-list button led there behind the cover: announced, then seen by the last dump.

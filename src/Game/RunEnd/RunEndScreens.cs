@@ -60,6 +60,7 @@ public sealed partial class RunEndScreens : GameplayController.IRunEndScreens
         gc.RunFailed += () => button.SetActive(false);
         gc.RunCompleted += () => button.SetActive(false);
         Pause.gameplay = gc;
+        Pause.startCountController = gc.StartCount;
         GameOver.gameplay = gc;
         EndlessDone.gameplay = gc;
         GameComplete.gameplay = gc;
