@@ -75,7 +75,7 @@ public class EndlessDone : Behaviour
     public static ZadivOvur.Song? Song => GameplayController.playingInfo.Song;
 
     /// <summary>A play counts (coins, best score) when it is neither a trial nor auto-played.</summary>
-    bool Credited => Song != null && !GameplayController.playingInfo.Trial && !(gameplayController?.PlayController?.AutomaticPlay ?? true);
+    bool Credited => Song != null && !GameplayController.playingInfo.Trial && !gameplayController!.PlayController!.AutomaticPlay;
 
     /// <summary>The bonus of a tempo and an endless speed: the speed's square root, times the tempo over 105 for
     /// songs of 105 beats a minute or more.</summary>
@@ -130,7 +130,7 @@ public class EndlessDone : Behaviour
         SetText(txtEndlessSpeedBegin, SpeedText(info.pitch));
         SetText(txtEndlessSpeed, SpeedText(info.pitch));
         SetText(txtEndlessSpeedEnd, SpeedText(info.pitch + 0.1f));
-        iScore = (int)Math.Round(gameplayController?.ScoreCount?.Score ?? 0, MidpointRounding.ToEven);
+        iScore = (int)Math.Round(gameplayController!.ScoreCount?.Score ?? 0, MidpointRounding.ToEven);
         if (song != null && Credited && song.highScoreEndless < iScore) song.highScoreEndless = iScore;
         LocalizedLabel.Show(txtBest, "EndlessBest", FuncScore.ScoreToString(song?.highScoreEndless ?? 0));
         iCoinColleced = info.coinClaimed * GlobalVar.iCoinMultiple;
@@ -190,7 +190,7 @@ public class EndlessDone : Behaviour
         {
             Count(txtTotalCoin, 0, credit, 0.6f, v => Math.Round(v, MidpointRounding.ToEven).ToString(Inv));
             if (credit > 0) CoinViewController.UpdateUIAll(0, 0.6f);
-            gameplayController?.PlayController?.TurnOnResultMusic();
+            gameplayController!.PlayController!.TurnOnResultMusic();
         });
     }
 
@@ -207,13 +207,12 @@ public class EndlessDone : Behaviour
     public void ShowAnimProgress()
     {
         var bar = imgEndlessProgress!;
-        var time = gameplayController?.TimeCountView;
-        float a = time?.fAmount ?? 0;
+        var time = gameplayController!.TimeCountView!;
+        float a = time.fAmount;
         bar.fillAmount = 0;
         After(1f, () => TweenAction.addTweenAction(gameObject, v => bar.fillAmount = v, new Vector2(0, a), 1f));
         foreach (var m in markers) if (m) Destroy(m);
         markers.Clear();
-        if (time == null) return;
         foreach (var c in time.checkpointList)
         {
             var template = a >= c.amount ? imgCheckPointPass! : imgCheckPointUnpass!;
@@ -352,7 +351,7 @@ public class EndlessDone : Behaviour
     void LoadSong(ZadivOvur.Song song)
     {
         left = true;
-        NextSongLoad.Load(0, song.Index, gameplayController?.PlayController?.SpriteBackground?.Picture);
+        NextSongLoad.Load(0, song.Index, gameplayController!.PlayController!.SpriteBackground?.Picture);
     }
 
     /// <summary>The coins credited once more for a watched video; the offer then goes.</summary>
@@ -377,8 +376,9 @@ public class EndlessDone : Behaviour
 
     protected override void OnDisable()
     {
-        var play = gameplayController?.PlayController;
-        if (play) play!.TurnOffResultMusic();
+        // The panel also goes with its scene, when the play may be gone before it.
+        var gc = gameplayController;
+        if (gc && gc!.PlayController) gc.PlayController!.TurnOffResultMusic();
     }
 
     static void SetText(Text? t, string s)

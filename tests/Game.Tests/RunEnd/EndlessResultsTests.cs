@@ -37,22 +37,6 @@ public class EndlessResultsTests : FreshStore
         Assert.Equal((reached, next), (EndlessDone.SpeedText(pitch), EndlessDone.SpeedText(pitch + 0.1f)));
     }
 
-    /// <summary>A straight loop of 16 tiles (speed up at tile 3 of each copy, the next copy at tile 10) with
-    /// checkpoints at tiles 6 and 13.</summary>
-    static string LoopWithCheckpoints()
-    {
-        var tiles = new List<string> { "{}" };
-        for (int i = 1; i < 16; i++)
-        {
-            var f = new List<string> { "\"TouchDown\":" + (i % 2 == 1 ? "true" : "false") };
-            if (i == 3) f.Add("\"isBeginIntersecTrack\":true");
-            if (i == 10) f.Add("\"isSpawnTrack\":true");
-            if (i is 6 or 13) f.Add("\"CheckPoint\":true");
-            tiles.Add("{" + string.Join(",", f) + "}");
-        }
-        return PlayHarness.Level(120, tiles.ToArray());
-    }
-
     /// <summary>The scripted player plays two copies of the loop, collecting coins, and then stops pressing: the run
     /// fails, the save-me offer runs out, and the results show the speed, credit the coins with the bonus of the
     /// song's tempo and keep the best endless score of the mode played.</summary>
@@ -64,7 +48,7 @@ public class EndlessResultsTests : FreshStore
     {
         ModePref.mode = hard ? ModePref.Mode.Hard : ModePref.Mode.Easy;
         SelectSongController.AlbumID = 0;
-        var p = new BotPlay(LoopWithCheckpoints(), endless: true);
+        var p = new BotPlay(EndlessTests.Loop(6, 13), endless: true);
         using var _ = p;
         var s = RunEndScreens.Build();
         s.Attach(p.h.parts.gameplay!);
@@ -82,6 +66,8 @@ public class EndlessResultsTests : FreshStore
         var done = s.EndlessDone;
         p.h.host.RunUntil(() => done.gameObject.activeSelf, 60 * 10);
         Assert.True(done.gameObject.activeSelf);
+        var music = p.Play.audioSourceMusicResult!;
+        Assert.False(music.isPlaying, "the result music waits for the coins");
 
         var info = GameplayController.playingInfo;
         int haul = info.coinClaimed * 10;
@@ -115,5 +101,10 @@ public class EndlessResultsTests : FreshStore
         Assert.Equal(bar.checkpointList.Count(c => bar.fAmount >= c.amount),
             marks.Count(m => m.GetComponent<Image>()!.sprite == done.imgCheckPointPass.sprite));
         Assert.All(marks, m => Assert.Equal(1f, m.localScale.X, 3));
+        Assert.True(music.isPlaying);
+        // The panel going (with its scene) takes the result music with it.
+        done.gameObject.SetActive(false);
+        p.h.host.RunFor(0.7);
+        Assert.False(music.isPlaying);
     }
 }
