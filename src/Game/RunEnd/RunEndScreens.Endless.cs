@@ -51,7 +51,7 @@ public sealed partial class RunEndScreens
         c.txtCoinCollect = IconValue(panel, "Coins Collected", "Coin", -160, -94, 36, Ink);
         c.txtCoinBonus = Label(panel, "Coin Bonus", "x1", 36, Ice, 0, -94, 150, 52, bold: true);
         c.txtTotalCoin = IconValue(panel, "Coins Credited", "Coin", 220, -94, 36, Gold);
-        c.btnX2 = Button(panel, "Double Coins", "Orange", "EndlessDouble", "Video", 0, -166, 300, 76, c.DoubleCoin);
+        c.btnX2 = Button(panel, "Double Coins", "Orange", "EndlessDouble", "Video", 0, -160, 300, 70, c.DoubleCoin);
         c.btnX2.gameObject.SetActive(false);
 
         // Two songs to try next.
