@@ -38,6 +38,7 @@ public sealed partial class RunEndScreens : GameplayController.IRunEndScreens
         s.SaveMe = BuildSaveMe(root);
         s.LoadingReward = LoadingRewardView.Build(root);
         s.SaveMe.loadingReward = s.LoadingReward;
+        s.EndlessDone.loadingReward = s.LoadingReward;
         s.PauseButton.onClick.AddListener(s.Pause.Show);
         return s;
     }
@@ -61,8 +62,9 @@ public sealed partial class RunEndScreens : GameplayController.IRunEndScreens
         gc.RunCompleted += () => button.SetActive(false);
         Pause.gameplay = gc;
         SaveMe.gameplay = gc;
+        Pause.startCountController = gc.StartCount;
         GameOver.gameplay = gc;
-        EndlessDone.gameplay = gc;
+        EndlessDone.gameplayController = gc;
         GameComplete.gameplay = gc;
     }
 
