@@ -61,6 +61,7 @@ public sealed partial class RunEndScreens : GameplayController.IRunEndScreens
         gc.RunFailed += () => button.SetActive(false);
         gc.RunCompleted += () => button.SetActive(false);
         Pause.gameplay = gc;
+        SaveMe.gameplay = gc;
         Pause.startCountController = gc.StartCount;
         GameOver.gameplay = gc;
         EndlessDone.gameplayController = gc;

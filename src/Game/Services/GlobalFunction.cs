@@ -34,6 +34,9 @@ public static class GlobalFunction
     /// <summary>The completed-level hook: this platform keeps nothing of it.</summary>
     public static void CompletedLevel(RunEnd.GameCompleteController.GameCompleteValue value) => _ = value;
 
+    /// <summary>The failed-level hook: this platform keeps nothing of it.</summary>
+    public static void FailedLevel(RunEnd.GameOverController.GameFailValue value) => _ = value;
+
     public static void Share() { }
     public static void ShowInterstitial() { }
     /// <summary>There is no leaderboard.</summary>

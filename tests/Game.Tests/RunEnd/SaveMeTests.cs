@@ -42,8 +42,8 @@ public class SaveMeTests : FreshStore
     {
         Offer();
         host.RunFor(1);
-        if (how == "accept") screens.SaveMe.SaveMe();
-        if (how == "decline") screens.SaveMe.No();
+        if (how == "accept") ServicesRig.Tap(host, Button("Accept"));
+        if (how == "decline") ServicesRig.Tap(host, Button("Decline"));
         host.RunFor(how == "timeout" ? SaveMeController.CountdownSeconds : 1);
         Assert.Equal((accepts, declines), (accepted, declined));
         Assert.Equal(keysLeft, PlayLifePref.GetFullKey());
@@ -54,17 +54,28 @@ public class SaveMeTests : FreshStore
         Assert.Equal(keysLeft, PlayLifePref.GetFullKey());
     }
 
-    [Fact]
-    public void The_countdown_runs_in_real_time_and_declines_after_five_seconds()
+    Button Button(string name) => screens.SaveMe.GetComponentsInChildren<Button>(true).Single(b => b.name == name);
+
+    /// <summary>The countdown runs on game time: a sped-up run (an endless run's pitch) counts it faster, a slowed
+    /// one slower, and a frozen game not at all.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.6f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void The_countdown_declines_after_five_seconds_of_game_time(float timeScale)
     {
-        Time.timeScale = 0;
+        Time.timeScale = timeScale;
         try
         {
             Offer();
-            host.RunFor(SaveMeController.CountdownSeconds - 0.3);
-            Assert.Equal(0, declined);
             host.RunFor(0.5);
-            Assert.Equal(1, declined);
+            Assert.True(screens.SaveMe.Trails.All(t => t.gameObject.activeSelf));
+            double real = timeScale > 0 ? SaveMeController.CountdownSeconds / timeScale : 30;
+            host.RunFor(real - 0.6);
+            Assert.Equal(0, declined);
+            host.RunFor(0.3);
+            Assert.Equal(timeScale > 0 ? 1 : 0, declined);
         }
         finally { Time.timeScale = 1; }
     }
@@ -78,10 +89,11 @@ public class SaveMeTests : FreshStore
         Offer();
         Assert.True(screens.SaveMe.objads!.activeSelf);
         Assert.False(screens.SaveMe.objheart!.activeSelf);
-        host.RunFor(4.5);
+        // Pressed in the countdown's last moment: the reward, which comes a few frames after the video ends, still
+        // finds the offer open.
+        host.RunFor(SaveMeController.CountdownSeconds - 0.03);
         screens.SaveMe.SaveMe();
         Assert.True(screens.LoadingReward.IsOpen);
-        // The video takes longer than the half second the countdown had left: the countdown waits for it.
         Assert.NotNull(EngineLoop.SuspendedBy);
         host.RunFor(1.6);
         Assert.Equal((1, 0), (accepted, declined));
