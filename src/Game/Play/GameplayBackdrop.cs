@@ -65,7 +65,7 @@ public static class GameplayBackdrop
 
         var canvas = RunEndUi.MakeCanvas("Backdrop Canvas", 5);
         var title = RunEndUi.Picture(RunEndUi.Rect(canvas.transform, "Endless Title", new Vector2(0.5f, 1), new Vector2(0.5f, 1),
-            new Vector2(300, 100), new Vector2(0, -250)), "UI/Endless Title", Color.white);
+            new Vector2(300, 100), new Vector2(0, -310)), "UI/Endless Title", Color.white);
         title.gameObject.SetActive(false);
         b.imgEndlessTopTitle = title;
         b.imgPause = pauseImage;

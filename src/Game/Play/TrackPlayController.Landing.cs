@@ -54,6 +54,7 @@ public partial class TrackPlayController
     /// backdrop, a zoom in before a gap, a shake, a punch along an axis, a zoom out.</summary>
     public void LandingBackdropAndCamera(TileController t)
     {
+        PrepareRandomBackdrops(t);
         if (t.changeBackground != 0 && SpriteBackground != null) ChangeBackground(t, SpriteBackground);
         RecordCheckpointBackdrop(t);
         var rig = cameraFollower;
@@ -81,6 +82,18 @@ public partial class TrackPlayController
     {
         var next = t.nextBg ?? Zorvane.Game.Track.SpriteBackground.RandomOther(backdrop.Picture);
         if (next != null) backdrop.ChangeBG(next, t.changeBackground, t.changeBgTime, t.changeBgAngle);
+    }
+
+    bool randomBackdropsAsked;
+
+    /// <summary>At the play's first landing: when a tile of the track will change the backdrop to a random picture,
+    /// the pictures are painted ahead.</summary>
+    void PrepareRandomBackdrops(TileController landed)
+    {
+        if (randomBackdropsAsked || SpriteBackground == null) return;
+        randomBackdropsAsked = true;
+        var tiles = landed.Track?.Tiles;
+        if (tiles != null && tiles.Any(x => x.changeBackground != 0 && x.nextBg == null)) Zorvane.Game.Track.SpriteBackground.PrepareRandomPictures();
     }
 
     /// <summary>The backdrop a save-me resume puts back: the picture a checkpoint's landing leaves on screen once the

@@ -73,9 +73,11 @@ public partial class SpriteBackground : Behaviour
         pbjMask!.SetActive(false);
         pbjMask.transform.localScale = Vector3.Zero;
         sptBg2!.sprite = imgBackground!.sprite;
-        // A landing may draw any backdrop at random: they are painted on worker threads now, not in that frame.
-        _ = Content.Sprites.SpriteForge.Prewarm(BackdropNames());
     }
+
+    /// <summary>Paints every backdrop a random change may draw on worker threads, so that the landing that draws
+    /// one does not.</summary>
+    public static void PrepareRandomPictures() => _ = Content.Sprites.SpriteForge.Prewarm(BackdropNames());
 
     /// <summary>A routine that waits six and a half seconds; nothing starts it.</summary>
     public IEnumerator WaitForChange(Sprite spt)

@@ -172,8 +172,10 @@ public partial class TileController
 
     GameObject PathHandle(int key)
     {
+        // Beside the tile under the track's root, not under the tile: the layout moves the tile, and a handle that
+        // moved with it would move its key.
         var handle = new GameObject("Path Key " + key);
-        handle.transform.SetParent(transform, false);
+        handle.transform.SetParent(Track != null ? Track.transform : transform.parent, false);
         var p = Freetile_ListPos[key];
         handle.transform.position = p == Vector2.Zero ? transform.position : new Vector3(p.X, p.Y, 0);
         var look = handle.AddComponent<SpriteRenderer>();

@@ -134,6 +134,55 @@ public class FreeTileTests : FreshStore
         Assert.All(TileController.PathKeyFields, f => Assert.Equal(t.Freetile_ListPos.Length, ((Array)typeof(TileController).GetField(f)!.GetValue(t)!).Length));
     }
 
+    /// <summary>While a level is edited, a free tile shows a handle per path key, labelled with the key's wait and
+    /// move length, and a moved handle moves its key; a different number of keys makes the handles anew, and a play
+    /// never shows them, so the authored keys stay as they are.</summary>
+    [Fact]
+    public void Path_handles_edit_the_keys_only_while_a_level_is_edited()
+    {
+        using var host = new HeadlessHost();
+        const string tile = "{\"Freetile_isEditor\":true,\"Freetile_ListPos\":[[4,1],[2,3]],\"Freetile_MoveTimming\":[0.5,2],\"Freetile_MoveDuration\":[1,1.5]}";
+        var track = DecorTests.Laid("{}", "{}", tile);
+        var t = track.Tiles[2];
+        Assert.Equal(2, t.Freetile_listEditorTile.Count);
+        var handle = t.Freetile_listEditorTile[1];
+        Assert.Equal(("2", "1.5"), (handle.transform.Find("TextTimming")!.GetComponent<TextMesh>()!.text, handle.transform.Find("TextDuration")!.GetComponent<TextMesh>()!.text));
+        handle.transform.position = new Vector3(-1, 5, 0);
+        track.ArrangeChild();
+        Assert.Equal(new[] { new Vector2(4, 1), new Vector2(-1, 5) }, t.Freetile_ListPos);
+        t.Freetile_ListPos = [new Vector2(1, 1)];
+        track.ArrangeChild();
+        Assert.Single(t.Freetile_listEditorTile);
+        Assert.Equal(1, track.GetComponentsInChildren<SpriteRenderer>(true).Count(r => r.sprite?.name == TileController.PathHandleSprite));
+
+        var played = DecorTests.Built("{}", "{}", tile);
+        played.Init(0, false);
+        Assert.Empty(played.Tiles[2].Freetile_listEditorTile);
+        Assert.Equal(new[] { new Vector2(4, 1), new Vector2(2, 3) }, played.Tiles[2].Freetile_ListPos);
+    }
+
+    /// <summary>The ready effect comes after its wait, once whatever count is asked, and stays with its tile as it
+    /// grows to full size.</summary>
+    [Fact]
+    public void A_ready_effect_follows_its_tile_and_grows_to_full_size()
+    {
+        using var host = new HeadlessHost();
+        var t = DecorTests.Laid("{}", "{}", "{}").Tiles[2];
+        var template = new GameObject("Spark");
+        template.AddComponent<ReadyEffect>();
+        template.transform.localScale = Vector3.Zero;
+        t.StartCoroutine(t.CreateMoreEffect(3, template, 0.5f, 0.25f));
+        host.RunFor(0.4);
+        Assert.Null(t.readyEffect);
+        host.RunFor(0.5);
+        var fx = t.readyEffect!;
+        Assert.Equal(2, EngineObject.FindObjectsOfType<ReadyEffect>().Length);
+        Assert.Equal(Vector3.One, fx.transform.localScale, new Vector3Near(1e-3f));
+        t.transform.position += new Vector3(3, -2, 0);
+        host.Step();
+        Assert.Equal(t.transform.position, fx.transform.position, new Vector3Near(1e-4f));
+    }
+
     /// <summary>A newly chosen backdrop transition or tail wave gets its timings; one already seen keeps what was
     /// tuned for it; the first tile is left as it is.</summary>
     [Theory]
