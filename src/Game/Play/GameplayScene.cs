@@ -15,13 +15,14 @@ public static class GameplayScene
     public static void Build(Func<Track.TrackController?>? songTrack)
     {
         var rig = GameplayStage.BuildCameraRig();
-        var backdrop = BuildBackdrop(rig.Camera);
+        var screens = RunEndScreens.Build();
+        var backdrop = GameplayBackdrop.Build(rig.Camera, (Image)screens.PauseButton.targetGraphic!);
 
         // The HUD below brings the score and the progress bar.
         var parts = PlayField.Build(songTrack: songTrack, withCounters: false);
         var gameplay = parts.gameplay!;
         parts.play.SpriteBackground = backdrop;
-        gameplay.BackgroundImage = backdrop.Front;
+        gameplay.BackgroundImage = backdrop.imgBackground;
         var area = new GameObject("Touch Area").AddComponent<TouchArea>();
         area.gameplay = gameplay;
         PlayFieldEffects.Build(parts.play, rig.Camera.transform);
@@ -33,39 +34,9 @@ public static class GameplayScene
         PlayOverlay.Build(parts.play);
         // The Perfect streak makes way for the auto-play label while the game plays itself.
         parts.play.perfectNumber = hud.Perfect != null ? hud.Perfect.gameObject : null;
-        RunEndScreens.Build().Attach(gameplay, stage.Map.ShowMap);
+        screens.Attach(gameplay, stage.Map.ShowMap);
         // Over everything: the cover the scene opens from and closes before it is left.
         gameplay.LeaveBehindCover = MenuWidgets.Cover(backdrop.Picture);
         AppShell.AddGameplayServices(gameplay);
-    }
-
-    /// <summary>The song's backdrop, filling the camera's view from behind the track; a second layer in front of it
-    /// takes a new picture while the backdrop changes.</summary>
-    static Track.SpriteBackground BuildBackdrop(Camera cam) => EngineObject.BuildTogether(() =>
-    {
-        var go = new GameObject("Backdrop");
-        go.transform.SetParent(cam.transform, false);
-        go.transform.localPosition = new Vector3(0, 0, 10);
-        var picture = LoadingInfo.sptBG ?? SongList.zadivOvur.Albums[0].GetBackground() ?? Resources.Load<Sprite>("BG0");
-        if (picture != null)
-        {
-            float k = cam.orthographicSize * 2f / picture.Size.Y;
-            go.transform.localScale = new Vector3(k, k, 1);
-        }
-        var backdrop = go.AddComponent<Track.SpriteBackground>();
-        backdrop.Front = Layer(go.transform, "Picture", 0);
-        backdrop.Front.sprite = picture;
-        backdrop.Incoming = Layer(go.transform, "Incoming", 1);
-        backdrop.Incoming.gameObject.SetActive(false);
-        return backdrop;
-    });
-
-    static SpriteRenderer Layer(Transform parent, string name, int order)
-    {
-        var sr = new GameObject(name).AddComponent<SpriteRenderer>();
-        sr.transform.SetParent(parent, false);
-        sr.sortingLayerName = "Background";
-        sr.sortingOrder = order;
-        return sr;
     }
 }

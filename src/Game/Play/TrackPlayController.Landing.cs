@@ -54,7 +54,9 @@ public partial class TrackPlayController
     /// backdrop, a zoom in before a gap, a shake, a punch along an axis, a zoom out.</summary>
     public void LandingBackdropAndCamera(TileController t)
     {
+        PrepareRandomBackdrops(t);
         if (t.changeBackground != 0 && SpriteBackground != null) ChangeBackground(t, SpriteBackground);
+        RecordCheckpointBackdrop(t);
         var rig = cameraFollower;
         if (rig == null) return;
         var shake = rig.Find("Camera");
@@ -75,17 +77,34 @@ public partial class TrackPlayController
         }
     }
 
-    /// <summary>The tile's next backdrop, else a backdrop of the first album other than the one shown.</summary>
+    /// <summary>The tile's next backdrop, else a backdrop of the catalogue other than the one shown.</summary>
     static void ChangeBackground(TileController t, Track.SpriteBackground backdrop)
     {
-        var next = t.nextBg;
-        if (next == null)
-        {
-            var album = SongList.zadivOvur.Albums[0];
-            var current = backdrop.Picture;
-            for (int tries = 0; tries < 64 && (next == null || next == current); tries++) next = album.GetBackground();
-        }
+        var next = t.nextBg ?? Zorvane.Game.Track.SpriteBackground.RandomOther(backdrop.Picture);
         if (next != null) backdrop.ChangeBG(next, t.changeBackground, t.changeBgTime, t.changeBgAngle);
+    }
+
+    bool randomBackdropsAsked;
+
+    /// <summary>At the play's first landing: when a tile of the track will change the backdrop to a random picture,
+    /// the pictures are painted ahead.</summary>
+    void PrepareRandomBackdrops(TileController landed)
+    {
+        if (randomBackdropsAsked || SpriteBackground == null) return;
+        randomBackdropsAsked = true;
+        var tiles = landed.Track?.Tiles;
+        if (tiles != null && tiles.Any(x => x.changeBackground != 0 && x.nextBg == null)) Zorvane.Game.Track.SpriteBackground.PrepareRandomPictures();
+    }
+
+    /// <summary>The backdrop a save-me resume puts back: the picture a checkpoint's landing leaves on screen once the
+    /// change it may start has ended, kept through the landings after it (and through a resume, which starts from
+    /// the run's record).</summary>
+    Sprite? checkpointBackdrop = GameplayController.playingInfo.lastCheckpointBackground;
+
+    void RecordCheckpointBackdrop(TileController t)
+    {
+        if (t.CheckPoint && SpriteBackground != null) checkpointBackdrop = SpriteBackground.PictureToCome;
+        GameplayController.playingInfo.lastCheckpointBackground = checkpointBackdrop;
     }
 
     /// <summary>The impact effect templates of the tile skin in use.</summary>

@@ -285,6 +285,7 @@ public static class LevelFormat
             foreach (var (f, value) in v)
                 if (value is int[] counts && f.Name.EndsWith("Count", StringComparison.Ordinal))
                     for (int k = 0; k < counts.Length; k++) CheckRange(file, i, $"{f.Name}[{k}]", counts[k], 0, MaxCount);
+            TileController.CheckPathAndBackdrop(file, i, v);
             if (i == 0 && Get(v, "CheckPoint", false)) throw new LevelFormatException(file, 0, "CheckPoint", "the first tile cannot be a checkpoint");
             // The taps of a multi-tap tile are counted from the landing on it, which needs a tile before it.
             if (i == 0 && Get(v, "PreSubbeat", 0) > 0)

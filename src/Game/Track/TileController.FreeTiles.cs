@@ -142,3 +142,85 @@ public partial class TileController
         StartCoroutine(IETileEffect());
     }
 }
+
+public partial class TileController
+{
+    /// <summary>The picture of a path key's handle while a level is edited.</summary>
+    public const string PathHandleSprite = "Normal Tile Init";
+
+    /// <summary>While a level is edited with <see cref="Freetile_isEditor"/> set, one handle per path key shows where
+    /// the key lies, with its wait and move length in beats; moving a handle moves its key. A play never shows
+    /// handles, so nothing an editor aid holds overwrites the authored keys there.</summary>
+    void PathHandles()
+    {
+        int n = Freetile_ListPos.Length;
+        bool editing = Freetile_isEditor && Track is not { LayingOutForPlay: true };
+        if (!editing || Freetile_listEditorTile.Count != n) ClearPathHandles();
+        if (!editing) return;
+        if (Freetile_listEditorTile.Count == 0)
+            for (int i = 0; i < n; i++) Freetile_listEditorTile.Add(PathHandle(i));
+        for (int i = 0; i < n; i++)
+        {
+            var handle = Freetile_listEditorTile[i];
+            if (!handle) continue;
+            var p = handle.transform.position;
+            Freetile_ListPos[i] = new Vector2(p.X, p.Y);
+            Label(handle, "TextTimming", At(Freetile_MoveTimming, i, 1));
+            Label(handle, "TextDuration", At(Freetile_MoveDuration, i, 1));
+        }
+    }
+
+    GameObject PathHandle(int key)
+    {
+        // Beside the tile under the track's root, not under the tile: the layout moves the tile, and a handle that
+        // moved with it would move its key.
+        var handle = new GameObject("Path Key " + key);
+        handle.transform.SetParent(Track != null ? Track.transform : transform.parent, false);
+        var p = Freetile_ListPos[key];
+        handle.transform.position = p == Vector2.Zero ? transform.position : new Vector3(p.X, p.Y, 0);
+        var look = handle.AddComponent<SpriteRenderer>();
+        look.sprite = Resources.Load<Sprite>(PathHandleSprite);
+        look.color = Color.white.WithAlpha(0.55f);
+        look.sortingLayerName = "Track";
+        foreach (var (name, y) in new[] { ("TextTimming", 0.35f), ("TextDuration", -0.35f) })
+        {
+            var text = new GameObject(name).AddComponent<TextMesh>();
+            text.transform.SetParent(handle.transform, false);
+            text.transform.localPosition = new Vector3(0, y, 0);
+            text.characterSize = 0.25f;
+            text.sortingLayerName = "UI";
+            text.gameObject.SetActive(true);
+        }
+        handle.SetActive(true);
+        return handle;
+    }
+
+    static void Label(GameObject handle, string name, float value)
+    {
+        if (handle.transform.Find(name)?.GetComponent<TextMesh>() is { } t)
+            t.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    void ClearPathHandles()
+    {
+        foreach (var h in Freetile_listEditorTile) if (h) DestroyImmediate(h);
+        Freetile_listEditorTile.Clear();
+    }
+}
+
+public partial class TileController
+{
+    /// <summary>A routine that, after <paramref name="timeWaitting"/> seconds, makes one copy of
+    /// <paramref name="objSpawn"/> at the scene's root as this tile's ready effect, following the tile, and grows
+    /// it to full size over <paramref name="effDuration"/> seconds. Only one copy is made, whatever
+    /// <paramref name="n"/> says.</summary>
+    public IEnumerator CreateMoreEffect(int n, GameObject objSpawn, float timeWaitting, float effDuration)
+    {
+        _ = n;
+        yield return new WaitForSeconds(timeWaitting);
+        var copy = Instantiate(objSpawn);
+        readyEffect = copy;
+        if (copy.GetComponent<ReadyEffect>() is { } follow) follow.objParent = gameObject;
+        copy.transform.TweenScale(1f, effDuration);
+    }
+}

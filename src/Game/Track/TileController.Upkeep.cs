@@ -77,6 +77,7 @@ public partial class TileController
         if (Freetile_CurveMove.Length != n) Freetile_CurveMove = new AnimationCurve?[n];
         if (Freetile_CurveRorate.Length != n) Freetile_CurveRorate = new AnimationCurve?[n];
         if (Freetile_CurveScale.Length != n) Freetile_CurveScale = new AnimationCurve?[n];
+        PathHandles();
     }
 
     /// <summary>Default timings of a newly chosen backdrop transition and tail wave; a choice already seen keeps

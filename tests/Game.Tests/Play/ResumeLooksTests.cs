@@ -12,13 +12,10 @@ public class ResumeLooksTests : FreshStore
     /// <summary>The play field's backdrop, as the gameplay scene builds it, showing the given picture.</summary>
     static Game.Track.SpriteBackground Backdrop(PlayField.Parts p, string picture)
     {
-        var go = new GameObject("Backdrop");
-        var backdrop = go.AddComponent<Game.Track.SpriteBackground>();
-        backdrop.Front = new GameObject("Picture").AddComponent<SpriteRenderer>();
-        backdrop.Front.transform.SetParent(go.transform, false);
-        backdrop.Front.sprite = Resources.Load<Sprite>(picture);
-        backdrop.Incoming = new GameObject("Incoming").AddComponent<SpriteRenderer>();
-        backdrop.Incoming.transform.SetParent(go.transform, false);
+        LoadingInfo.sptBG = Resources.Load<Sprite>(picture);
+        var cam = new GameObject("Backdrop Camera").AddComponent<Camera>();
+        var pause = new GameObject("Pause Picture", true).AddComponent<Image>();
+        var backdrop = GameplayBackdrop.Build(cam, pause);
         p.play.SpriteBackground = backdrop;
         return backdrop;
     }
@@ -26,10 +23,10 @@ public class ResumeLooksTests : FreshStore
     [Fact]
     public void A_resume_from_a_checkpoint_shows_the_backdrop_reached_and_the_passed_tiles_looks()
     {
-        // Landing tile 3 changes the backdrop to "BG5" at once; tile 7 is the checkpoint.
+        // Landing tile 3 reveals the backdrop "BG5" (half a second); tile 7 is the checkpoint.
         var level = BotPlay.Alternating(20, i => i switch
         {
-            3 => "\"changeBackground\":5,\"nextBg\":\"BG5\"",
+            3 => "\"changeBackground\":1,\"nextBg\":\"BG5\"",
             7 => "\"CheckPoint\":true",
             _ => "",
         });

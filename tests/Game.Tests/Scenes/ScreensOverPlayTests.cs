@@ -17,7 +17,7 @@ public class ScreensOverPlayTests : GameScenes
         Assert.Equal(
             [screens.canvas, screens.LoadingReward, screens.SaveMe, screens.GameOver, screens.EndlessDone, screens.GameComplete, screens.TrialBuy, screens.Pause],
             new Component?[] { gc.PopupCanvas, gc.loadingReward, gc.SaveMe, gc.GameOverUI, gc.endlessDone, gc.GameCompleteUI, gc.TrialBuyView, gc.PauseUI });
-        Assert.Same(gc.PlayController!.SpriteBackground!.Front, gc.BackgroundImage);
+        Assert.Same(gc.PlayController!.SpriteBackground!.imgBackground, gc.BackgroundImage);
         Assert.NotNull(GameObject.FindWithTag(ScaleDown.Tag)!.GetComponent<ScaleDown>());
     }
 }

@@ -35,7 +35,8 @@ public class CameraFramingTests
             var tile = p.h.Orbs.Tile!;
             for (int k = 0; k < 7 && tile.getTile(k) is { } t; k++)
             {
-                var s = cam.WorldToScreenPoint(t.transform.position);
+                // A flying tile is read at its own place, where it lands in time for the orb.
+                var s = cam.WorldToScreenPoint(t.Freetile_ListPos.Length > 0 ? t.originPos : t.transform.position);
                 float y = Screen.height - s.Y;
                 if (s.X >= 0 && s.X <= Screen.width && y >= top && y <= bottom) continue;
                 outside++;

@@ -68,6 +68,121 @@ public class FreeTileTests : FreshStore
         Assert.Equal(endless ? 0 : 1, tile.Freetile_ListPos.Length);
     }
 
+    /// <summary>A self-timed path of two keys at 120 beats a minute (a beat is half a second): shown at key 0 twice its
+    /// size, after one beat it moves to key 1 and shrinks to half over a beat; two beats after that step began it
+    /// goes home over a beat, turning a turn and a quarter and growing back to its size. Each wait counts from the
+    /// start of the step before it.</summary>
+    [Fact]
+    public void A_path_of_keys_moves_turns_and_scales_at_its_beat_times()
+    {
+        var level = BotPlay.Alternating(12, i => i == 6
+            ? "\"Freetile_ListPos\":[[6,0],[6,4]],\"Freetile_MoveTimmingFrom0\":[1,2],\"Freetile_MoveDuration\":[1,1],"
+              + "\"FreeTile_RorateAngle\":[0,450],\"FreeTile_RorateDuration\":[0,1],\"FreeTile_Scale\":[2,0.5],\"FreeTile_ScaleDuration\":[1,1]"
+            : "");
+        using var p = new BotPlay(level);
+        var tile = p.Track.Tiles[6];
+        var root = p.Track.transform.position;
+        var (k0, k1, home) = (root + new Vector3(6, 0, 0), root + new Vector3(6, 4, 0), tile.originPos);
+        float turn = tile.transform.eulerAngles.Z;
+        // The path's time starts with the first frame the tile runs.
+        p.h.host.RunUntil(() => tile.isTileEffectAlready, 600);
+        var near = new Vector3Near(1e-3f);
+        var near2 = new PlaceAndScale(near);
+
+        double t0 = Time.timeAsDouble;
+        var seen = new List<(double t, Vector3 at, float scale, float turn)>();
+        p.h.host.AfterFrame += _ => seen.Add((Time.timeAsDouble - t0, tile.transform.position, tile.transform.localScale.X, tile.transform.eulerAngles.Z));
+        p.h.host.RunFor(2.3);
+        (Vector3 at, float scale, float turn) At(double t)
+        {
+            var f = seen.MinBy(f => Math.Abs(f.t - t));
+            return (f.at, f.scale, f.turn);
+        }
+        Assert.Equal((k0, 2f), (At(0.45).at, At(0.45).scale), near2);
+        Assert.Equal((k1, 0.5f), (At(1.05).at, At(1.05).scale), near2); // the first step over
+        Assert.Equal(k1, At(1.45).at, near); // still waiting at key 1
+        Assert.Equal((home, 1f), (At(2.1).at, At(2.1).scale), near2); // home at its own size
+        Assert.Equal(0f, Mathf.DeltaAngle(turn + 90f, At(2.1).turn), 1); // a turn and a quarter on
+    }
+
+    [Theory]
+    [InlineData("\"Freetile_ListPos\":[[1,0],[2,0]],\"Freetile_MoveDuration\":[1]", "Freetile_MoveDuration", "1 entries for a path of 2 keys")]
+    [InlineData("\"Freetile_ListPos\":[[1,0]],\"Freetile_CurveScale\":[null,null]", "Freetile_CurveScale", "2 entries for a path of 1 keys")]
+    [InlineData("\"Freetile_MoveTimmingFrom0\":[0]", "Freetile_MoveTimmingFrom0", "1 entries for a path of 0 keys")]
+    [InlineData("\"Freetile_ListPos\":[[1,0]],\"FreeTile_Scale\":[]", "FreeTile_Scale", "0 entries for a path of 1 keys")]
+    [InlineData("\"changeBackground\":1,\"nextBg\":\"Normal Tile\"", "nextBg", "\"Normal Tile\" is not a backdrop")]
+    [InlineData("\"nextBg\":\"UI/White\"", "nextBg", "not a backdrop")]
+    public void A_tile_whose_path_lists_disagree_or_whose_next_backdrop_is_not_one_is_refused_at_load(string fields, string field, string problem)
+    {
+        using var host = new HeadlessHost();
+        var json = PlayHarness.Level(120, "{}", "{}", "{" + fields + "}");
+        var e = Assert.Throws<Content.Levels.LevelFormatException>(() => LevelFormat.Load(json, "paths.json"));
+        Assert.Equal(("paths.json", 2, field), (e.File, e.Tile, e.Field));
+        Assert.Contains(problem, e.Message);
+    }
+
+    /// <summary>What a path or a backdrop change may leave out, and the backdrops a tile may name.</summary>
+    [Theory]
+    [InlineData("\"Freetile_ListPos\":[[1,0],[2,0]],\"Freetile_MoveDuration\":[1,2]")]
+    [InlineData("\"changeBackground\":3,\"nextBg\":\"BG7\"")]
+    [InlineData("\"changeBackground\":1,\"nextBg\":\"BG_UI_vesperine\"")]
+    public void Paths_with_lists_left_out_and_named_backdrops_load(string fields)
+    {
+        using var host = new HeadlessHost();
+        var t = LevelFormat.Load(PlayHarness.Level(120, "{}", "{" + fields + "}"), "fine.json").Build().Tiles[1];
+        t.FreeTileEditor();
+        Assert.All(TileController.PathKeyFields, f => Assert.Equal(t.Freetile_ListPos.Length, ((Array)typeof(TileController).GetField(f)!.GetValue(t)!).Length));
+    }
+
+    /// <summary>While a level is edited, a free tile shows a handle per path key, labelled with the key's wait and
+    /// move length, and a moved handle moves its key; a different number of keys makes the handles anew, and a play
+    /// never shows them, so the authored keys stay as they are.</summary>
+    [Fact]
+    public void Path_handles_edit_the_keys_only_while_a_level_is_edited()
+    {
+        using var host = new HeadlessHost();
+        const string tile = "{\"Freetile_isEditor\":true,\"Freetile_ListPos\":[[4,1],[2,3]],\"Freetile_MoveTimming\":[0.5,2],\"Freetile_MoveDuration\":[1,1.5]}";
+        var track = DecorTests.Laid("{}", "{}", tile);
+        var t = track.Tiles[2];
+        Assert.Equal(2, t.Freetile_listEditorTile.Count);
+        var handle = t.Freetile_listEditorTile[1];
+        Assert.Equal(("2", "1.5"), (handle.transform.Find("TextTimming")!.GetComponent<TextMesh>()!.text, handle.transform.Find("TextDuration")!.GetComponent<TextMesh>()!.text));
+        handle.transform.position = new Vector3(-1, 5, 0);
+        track.ArrangeChild();
+        Assert.Equal(new[] { new Vector2(4, 1), new Vector2(-1, 5) }, t.Freetile_ListPos);
+        t.Freetile_ListPos = [new Vector2(1, 1)];
+        track.ArrangeChild();
+        Assert.Single(t.Freetile_listEditorTile);
+        Assert.Equal(1, track.GetComponentsInChildren<SpriteRenderer>(true).Count(r => r.sprite?.name == TileController.PathHandleSprite));
+
+        var played = DecorTests.Built("{}", "{}", tile);
+        played.Init(0, false);
+        Assert.Empty(played.Tiles[2].Freetile_listEditorTile);
+        Assert.Equal(new[] { new Vector2(4, 1), new Vector2(2, 3) }, played.Tiles[2].Freetile_ListPos);
+    }
+
+    /// <summary>The ready effect comes after its wait, once whatever count is asked, and stays with its tile as it
+    /// grows to full size.</summary>
+    [Fact]
+    public void A_ready_effect_follows_its_tile_and_grows_to_full_size()
+    {
+        using var host = new HeadlessHost();
+        var t = DecorTests.Laid("{}", "{}", "{}").Tiles[2];
+        var template = new GameObject("Spark");
+        template.AddComponent<ReadyEffect>();
+        template.transform.localScale = Vector3.Zero;
+        t.StartCoroutine(t.CreateMoreEffect(3, template, 0.5f, 0.25f));
+        host.RunFor(0.4);
+        Assert.Null(t.readyEffect);
+        host.RunFor(0.5);
+        var fx = t.readyEffect!;
+        Assert.Equal(2, EngineObject.FindObjectsOfType<ReadyEffect>().Length);
+        Assert.Equal(Vector3.One, fx.transform.localScale, new Vector3Near(1e-3f));
+        t.transform.position += new Vector3(3, -2, 0);
+        host.Step();
+        Assert.Equal(t.transform.position, fx.transform.position, new Vector3Near(1e-4f));
+    }
+
     /// <summary>A newly chosen backdrop transition or tail wave gets its timings; one already seen keeps what was
     /// tuned for it; the first tile is left as it is.</summary>
     [Theory]
@@ -91,4 +206,11 @@ public class FreeTileTests : FreshStore
 
     /// <summary>How far along the way from a to b the point p lies.</summary>
     static float Share(Vector3 a, Vector3 b, Vector3 p) => Vector3.Dot(p - a, b - a) / Vector3.Dot(b - a, b - a);
+}
+
+/// <summary>A position to a tolerance and a scale to three places.</summary>
+sealed class PlaceAndScale(Vector3Near near) : IEqualityComparer<(Vector3 at, float scale)>
+{
+    public bool Equals((Vector3 at, float scale) a, (Vector3 at, float scale) b) => near.Equals(a.at, b.at) && MathF.Abs(a.scale - b.scale) < 1e-3f;
+    public int GetHashCode((Vector3 at, float scale) v) => 0;
 }

@@ -25,6 +25,7 @@ static class BackdropArt
             var t = boss[i];
             SpriteForge.Add("BG_UI_" + BossSongs[i], n => Make(n, t));
         }
+        BackdropLayerArt.Register();
     }
 
     static Sprite Make(string name, Action<PixelCanvas> paint)
