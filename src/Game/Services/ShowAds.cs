@@ -14,6 +14,8 @@ public class ShowAds : Behaviour
 
     /// <summary>The advertising service (set by the scene builder).</summary>
     [Required, NonCloned] public IRewardedVideoService? service;
+    /// <summary>The social platform, started when the controller wakes (set by the scene builder).</summary>
+    [Required, NonCloned] public ISocialService? social;
 
     /// <summary>The service's rewarded video: none until the ads start-up has run.</summary>
     [NonCloned] IRewardedVideoService? rewardBasedVideo;
@@ -41,6 +43,9 @@ public class ShowAds : Behaviour
     protected override void Awake()
     {
         if (!LastingOne.Claim(this, mInstance, self => mInstance = self)) return;
+        if (social == null) return;
+        if (social.IsInitialized) social.ActivateApp();
+        else social.Initialize(() => { }, shown => Debug.Log("social platform " + (shown ? "shown" : "hidden")));
     }
 
     protected override void Update()
