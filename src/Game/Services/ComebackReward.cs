@@ -82,7 +82,8 @@ public class ComebackReward : Behaviour
         imgBg!.sprite = curSelectSongBg!.sprite;
         imgBg.color = new Color(1, 1, 1, 0);
         canvasGroupContent!.alpha = 0;
-        imgBgContent!.transform.localScale = new Vector3(0, 0.015f, 0);
+        // Depth stays 1: a flat depth would keep the panel from taking touches.
+        imgBgContent!.transform.localScale = new Vector3(0, 0.015f, 1);
         transform.SetAsLastSibling();
         gameObject.SetActive(true);
         Tweens.Kill(this);

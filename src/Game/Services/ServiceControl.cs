@@ -84,9 +84,9 @@ public class ServiceControl : Behaviour
         m.TokenRegistrationOnInitEnabled = false;
         m.MessageReceived += OnMessageReceived;
         m.TokenReceived += OnTokenReceived;
-        m.SubscribeAsync(topic).ContinueWith(t => LogTaskCompletion(t, "SubscribeAsync"), TaskScheduler.Default);
+        m.SubscribeAsync(topic).ContinueWith(t => LogTaskCompletion(t, "SubscribeAsync"), TaskContinuationOptions.ExecuteSynchronously);
         Debug.Log("Messaging initialized");
-        m.RequestPermissionAsync().ContinueWith(t => LogTaskCompletion(t, "RequestPermissionAsync"), TaskScheduler.Default);
+        m.RequestPermissionAsync().ContinueWith(t => LogTaskCompletion(t, "RequestPermissionAsync"), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     public virtual void OnMessageReceived(PushMessage message)
