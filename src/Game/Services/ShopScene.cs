@@ -177,12 +177,13 @@ public static class ShopScene
         float x = (index % 2 == 0 ? -1 : 1) * (CellW / 2 + 8), y = 280 - (index / 2) * (CellH + 16);
         var rt = Box(cells, family + " " + index, x, y, CellW, CellH);
         Picture(rt, "UI/Panel Dark", Color.white, sliced: true).raycastTarget = true;
-        selected = Picture(Box(rt, "Selected", 0, 0, CellW + 20, CellH + 20), "UI/Row Glow", Color.white, sliced: true);
+        selected = Picture(Box(rt, "Selected", 0, 0, CellW + 20, CellH + 20), "UI/Frame Glow", Color.white, sliced: true);
         selected.gameObject.SetActive(false);
         state = Label(rt, "State", "", 34, Ink, 0, -78, CellW - 40, 56, bold: true);
         state.gameObject.SetActive(false);
-        price = Label(rt, "Price", "", 38, Gold, 22, -78, CellW - 120, 56, TextAnchor.MiddleLeft, bold: true);
-        Picture(Box(price.transform, "Coin", -40, 0, 46, 46), "Icon/Coin", Color.white);
+        // The coin and the price centred together under the picture.
+        price = Label(rt, "Price", "", 38, Gold, 63, -78, 160, 56, TextAnchor.MiddleLeft, bold: true);
+        Picture(Box(price.transform, "Coin", -113, 0, 46, 46), "Icon/Coin", Color.white);
         price.gameObject.SetActive(false);
         return rt;
     }
