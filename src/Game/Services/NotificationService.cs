@@ -38,19 +38,11 @@ public class NotificationService : Behaviour
     static NotificationService() => EngineLoop.OnReset(() => mInstance = null);
 
     /// <summary>The registered scheduler, or the first one in the scenes when none is.</summary>
-    public static NotificationService? instance
-    {
-        get
-        {
-            if (EngineObject.IsNull(mInstance)) mInstance = FindObjectOfType<NotificationService>();
-            return mInstance;
-        }
-    }
+    public static NotificationService? instance => LastingOne.Registered(mInstance, found => mInstance = found);
 
     protected override void Awake()
     {
-        if (!LastingOne.Claim(this, mInstance, self => mInstance = self)) return;
-        Required.Check(this);
+        LastingOne.Claim(this, mInstance, self => mInstance = self);
     }
 
     protected override void Start()

@@ -34,19 +34,11 @@ public class ServiceControl : Behaviour
     static ServiceControl() => EngineLoop.OnReset(() => mInstance = null);
 
     /// <summary>The registered controller, or the first one in the scenes when none is.</summary>
-    public static ServiceControl? Instance
-    {
-        get
-        {
-            if (EngineObject.IsNull(mInstance)) mInstance = FindObjectOfType<ServiceControl>();
-            return mInstance;
-        }
-    }
+    public static ServiceControl? Instance => LastingOne.Registered(mInstance, found => mInstance = found);
 
     protected override void Awake()
     {
-        if (!LastingOne.Claim(this, mInstance, self => mInstance = self)) return;
-        Required.Check(this);
+        LastingOne.Claim(this, mInstance, self => mInstance = self);
     }
 
     protected override void Start()

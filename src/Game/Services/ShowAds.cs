@@ -31,20 +31,12 @@ public class ShowAds : Behaviour
     static ShowAds() => EngineLoop.OnReset(() => mInstance = null);
 
     /// <summary>The registered controller, or the first one in the scenes when none is.</summary>
-    public static ShowAds? Instance
-    {
-        get
-        {
-            if (EngineObject.IsNull(mInstance)) mInstance = FindObjectOfType<ShowAds>();
-            return mInstance;
-        }
-    }
+    public static ShowAds? Instance => LastingOne.Registered(mInstance, found => mInstance = found);
 
     protected override void Awake()
     {
         if (!LastingOne.Claim(this, mInstance, self => mInstance = self)) return;
-        if (social == null) return;
-        if (social.IsInitialized) social.ActivateApp();
+        if (social!.IsInitialized) social.ActivateApp();
         else social.Initialize(() => { }, shown => Debug.Log("social platform " + (shown ? "shown" : "hidden")));
     }
 
