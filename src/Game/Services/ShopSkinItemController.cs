@@ -86,8 +86,15 @@ public sealed class ShopBallItemController : ShopSkinItemController
 
     protected override string? LevelTextId(SkinItem s) => s is ShopBallController.BallItem { lvRequire: > 0 } ? "BallUnlocklv5" : null;
 
-    protected override void Start()
+    bool guidanceChecked;
+
+    /// <summary>The first look of the cell also takes up the guidance to a just-granted orb 1: this happens when its
+    /// page opens, before the shop decides on its veil, so a shop that opens on this page shows none.</summary>
+    public override void Init()
     {
+        base.Init();
+        if (guidanceChecked) return;
+        guidanceChecked = true;
         if (ItemID != ShopBallController.LevelRewardIndex || !GlobalVar.isPixelBallReward) return;
         shopController!.pixelBall = GetComponent<Button>();
         var canvas = gameObject.AddComponent<Canvas>();

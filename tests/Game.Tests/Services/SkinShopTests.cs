@@ -152,3 +152,26 @@ public class SkinShopTests : GameScenes
         Assert.Equal("Orb/Fire Snow", pair.Fire!.Image!.sprite!.name);
     }
 }
+
+/// <summary>The orb that level 5 grants, shown to the player the first time the shop opens after it.</summary>
+public class GrantedOrbTests : GameScenes
+{
+    [Fact]
+    public void Opened_on_the_orb_page_the_granted_orb_is_drawn_above_everything_without_a_veil_and_a_tap_puts_it_in_use()
+    {
+        ShopBallController.SetState(1, ShopBallController.Owned);
+        GlobalVar.isPixelBallReward = true;
+        Open(SceneNames.StartScene);
+        SceneSwitch.Shop(2);
+        host.RunFor(1.5);
+        var shop = ShopController.i!;
+        Assert.False(GlobalVar.isPixelBallReward);
+        Assert.False(shop.imgGuideVield!.gameObject.activeSelf);
+        var cell = shop.pixelBall!.GetComponent<ShopBallItemController>()!;
+        Assert.Equal(1, cell.ItemID);
+        Assert.Equal(ShopBallItemController.GuidanceOrder, cell.GetComponent<Canvas>()!.sortingOrder);
+        Tap(cell);
+        Assert.Equal(2, ShopBallController.GetState(1));
+        Assert.Equal(1, ShopBallController.GetState(0));
+    }
+}
