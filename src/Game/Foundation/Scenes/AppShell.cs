@@ -31,7 +31,7 @@ public static class AppShell
 
     public const string NotificationName = "Notification Service";
 
-    /// <summary>The services facade with the ad controller, the services' start-up and the notifications, on the local
+    /// <summary>The services facade with the ad controller and the services' start-up, on the local
     /// stand-ins of the outside services that the data folder's "services.json" sets up.</summary>
     static void AddServices() => AddServices(ServicesSettings.Read(Application.persistentDataPath), Application.persistentDataPath);
 
@@ -68,8 +68,12 @@ public static class AppShell
             b.ads = ads;
             b.serviceControl = control;
         });
-        Wake<NotificationService>(NotificationName, n => n.notifications = new LocalNotifications(folder));
     }
+
+    /// <summary>The come-back notifications, on the local stand-in that records them in the data folder. The title
+    /// scene carries them, as every launch of the game begins there.</summary>
+    public static void AddNotifications() =>
+        Wake<NotificationService>(NotificationName, n => n.notifications = new LocalNotifications(Application.persistentDataPath));
 
     /// <summary>A component on an object of its own, woken once its collaborators are set.</summary>
     static T Wake<T>(string name, Action<T> wire) where T : Behaviour, new()
