@@ -63,6 +63,8 @@ public class SelectSongController : Behaviour
     public GameObject? CheatPanel, CheatUI;
     [Required] public Image? imgVielBack;
     [Required] public GameObject? shop;
+    /// <summary>The come-back gift's panel.</summary>
+    [Required] public Services.ComebackReward? comebackReward;
     /// <summary>The back and settings buttons, hidden while the scene they lead to is not part of the game.</summary>
     public GameObject? backButton, settingButton;
     public bool Initialized;
@@ -97,15 +99,8 @@ public class SelectSongController : Behaviour
             if (isAutoStartEffect) StartCoroutine(FuncGO.delayCoroutine(AnimInDefault, 0.07f));
         }
         BGEff!.SetActive(false);
-        SeedSkins(ShopTileController.TILE_ITEM_KEY, ShopTileController.TileItems.Count, k => k == 0 ? 2 : k is 2 or 3 ? 1 : 0);
-        SeedSkins(ShopBallController.ItemKey, ShopBallController.BallItems.Count, k => k == 0 ? 2 : 0);
-    }
-
-    /// <summary>Stores the first state of every skin that has none stored; a stored state stays as it is.</summary>
-    static void SeedSkins(string key, int count, Func<int, int> initialState)
-    {
-        for (int k = 0; k < count; k++)
-            if (!PlayerPrefs.HasKey(key + k)) PlayerPrefs.SetInt(key + k, initialState(k));
+        ShopTileController.SeedStore();
+        ShopBallController.SeedStore();
     }
 
     public void Init()
@@ -186,13 +181,18 @@ public class SelectSongController : Behaviour
     public void AnimOut() { }
 
     /// <summary>Opens the level-up popup when a level reward is due; when it closes the list is drawn again, as the
-    /// reward may have opened songs.</summary>
+    /// reward may have opened songs. The come-back gift, when one is due, comes after the popup, or at once without it.</summary>
     public void CheckPopupAfterDoneInit()
     {
         var popup = LevelUpPopupController.ShowPopup(PopupCanvas!);
-        if (popup == null) return;
+        if (popup == null)
+        {
+            comebackReward!.Open();
+            return;
+        }
         popup.onClose += () =>
         {
+            comebackReward!.Open();
             SongView!.UpdateView(SongView.SongID, true);
             SongsButton!.UpdateView();
             SongsButton.SetButtonActive(SongView.SongID);

@@ -83,6 +83,7 @@ public static partial class SelectSongScene
         controller.veildBlockClick = blocker.gameObject;
 
         controller.PopupCanvas = Stretch(popups.transform, "Popups");
+        controller.comebackReward = Gift(popups.transform, background);
 
         var coverCanvas = MakeCanvas("Title Cover Canvas", 120);
         controller.canvasBGCover = coverCanvas.gameObject;

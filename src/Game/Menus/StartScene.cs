@@ -85,6 +85,7 @@ public static class StartScene
         gate.opensWith = controller.Calibrate;
 
         AppShell.AddSceneServices();
+        AppShell.AddNotifications();
     }
 
     /// <summary>Slow star dust rising over the whole screen, which opens already dusted.</summary>

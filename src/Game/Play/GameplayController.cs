@@ -181,7 +181,7 @@ public class GameplayController : Behaviour
                 };
                 fx?.SetActive(true);
             }
-            song.LastPlayTime = DateTime.Now.Ticks / 10000;
+            song.LastPlayTime = GameClock.NowMilliseconds;
             bool hard = ModePref.mode == ModePref.Mode.Hard;
             if (SongName != null) SongName.text = song.SongName;
             if (SongRate != null) SongRate.text = GameLanguage.getText(hard ? "SongModeHard" : "SongModeEasy") + " " + (hard ? song.HardRate : song.EasyRate);

@@ -55,8 +55,8 @@ public static class ShopScene
         }
         strip.Contents[0].Content = FreePage<ShopCoinController, ShopCoinItemController>(pages, "Coins Page", "Coin", "ShopFreeCoinsText", reward, c => c.clipPuchasedCoin = ShopSounds.Coin);
         strip.Contents[1].Content = FreePage<ShopKeyController, ShopKeyItemController>(pages, "Keys Page", "Key", "ShopFreeKeysText", reward, c => c.clipPuchasedPower = ShopSounds.Key);
-        strip.Contents[2].Content = SkinPage<ShopBallController>(pages, "Orbs Page");
-        strip.Contents[3].Content = SkinPage<ShopTileController>(pages, "Tiles Page");
+        strip.Contents[2].Content = OrbPage(pages, shop);
+        strip.Contents[3].Content = TilePage(pages);
 
         var veil = Picture(Stretch(root, "Guide Veil"), "UI/White", Color.black.WithAlpha(0));
         veil.raycastTarget = true;
@@ -136,10 +136,64 @@ public static class ShopScene
         return page;
     }
 
-    static T SkinPage<T>(RectTransform pages, string name) where T : ShopContentChild, new()
+    /// <summary>Width and height of a skin cell; the cells stand two to a row.</summary>
+    const float CellW = 320, CellH = 250;
+
+    static ShopBallController OrbPage(RectTransform pages, ShopController shop)
     {
-        var page = Page<T>(pages, name, out var cells);
-        Caption(cells, "Soon", "ShopSkinsSoon", 34, Soft, 0, 220, 560, 60);
+        var page = Page<ShopBallController>(pages, "Orbs Page", out var cells);
+        for (int i = 0; i < ShopBallController.BallItems.Count; i++)
+        {
+            var rt = SkinCellFrame(cells, "Orb", i, out var selected, out var state, out var price);
+            string look = Play.OrbPairLooks.Skins[i];
+            Picture(Box(rt, "Fire", -50, 36, 96, 96), "Orb/Fire " + look, Color.white);
+            Picture(Box(rt, "Ice", 50, 36, 96, 96), "Orb/Ice " + look, Color.white);
+            var cell = rt.gameObject.AddComponent<ShopBallItemController>();
+            cell.imgBallSelected = selected;
+            cell.shopController = shop;
+            WireSkinCell(page, cell, i, state, price);
+        }
         return page;
+    }
+
+    static ShopTileController TilePage(RectTransform pages)
+    {
+        var page = Page<ShopTileController>(pages, "Tiles Page", out var cells);
+        for (int i = 0; i < ShopTileController.TileItems.Count; i++)
+        {
+            var rt = SkinCellFrame(cells, "Tile", i, out var selected, out var state, out var price);
+            Picture(Box(rt, "Tile", 0, 36, 120, 120), Track.Visuals.TileSkins.Folder(i) + "/normal_beat/idle", Color.white);
+            var cell = rt.gameObject.AddComponent<ShopTileItemController>();
+            cell.imgItemSelected = selected;
+            WireSkinCell(page, cell, i, state, price);
+        }
+        return page;
+    }
+
+    /// <summary>A skin cell's frame at its place in the grid: the dark panel that takes the press, the glowing frame
+    /// of the skin in use, the state line and the price with its coin (both hidden until the cell shows them).</summary>
+    static RectTransform SkinCellFrame(RectTransform cells, string family, int index, out Image selected, out Text state, out Text price)
+    {
+        float x = (index % 2 == 0 ? -1 : 1) * (CellW / 2 + 8), y = 280 - (index / 2) * (CellH + 16);
+        var rt = Box(cells, family + " " + index, x, y, CellW, CellH);
+        Picture(rt, "UI/Panel Dark", Color.white, sliced: true).raycastTarget = true;
+        selected = Picture(Box(rt, "Selected", 0, 0, CellW + 20, CellH + 20), "UI/Frame Glow", Color.white, sliced: true);
+        selected.gameObject.SetActive(false);
+        state = Label(rt, "State", "", 34, Ink, 0, -78, CellW - 40, 56, bold: true);
+        state.gameObject.SetActive(false);
+        // The coin and the price centred together under the picture.
+        price = Label(rt, "Price", "", 38, Gold, 63, -78, 160, 56, TextAnchor.MiddleLeft, bold: true);
+        Picture(Box(price.transform, "Coin", -113, 0, 46, 46), "Icon/Coin", Color.white);
+        price.gameObject.SetActive(false);
+        return rt;
+    }
+
+    static void WireSkinCell(ShopContentChild page, ShopSkinItemController cell, int index, Text state, Text price)
+    {
+        cell.ItemID = index;
+        cell.txtState = state;
+        cell.txtGoldPrice = price;
+        cell.gameObject.AddComponent<Button>().onClick.AddListener(cell.ButtonClicked);
+        page.Items.Add(cell);
     }
 }

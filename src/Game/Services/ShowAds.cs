@@ -14,6 +14,8 @@ public class ShowAds : Behaviour
 
     /// <summary>The advertising service (set by the scene builder).</summary>
     [Required, NonCloned] public IRewardedVideoService? service;
+    /// <summary>The social platform, started when the controller wakes (set by the scene builder).</summary>
+    [Required, NonCloned] public ISocialService? social;
 
     /// <summary>The service's rewarded video: none until the ads start-up has run.</summary>
     [NonCloned] IRewardedVideoService? rewardBasedVideo;
@@ -29,18 +31,13 @@ public class ShowAds : Behaviour
     static ShowAds() => EngineLoop.OnReset(() => mInstance = null);
 
     /// <summary>The registered controller, or the first one in the scenes when none is.</summary>
-    public static ShowAds? Instance
-    {
-        get
-        {
-            if (EngineObject.IsNull(mInstance)) mInstance = FindObjectOfType<ShowAds>();
-            return mInstance;
-        }
-    }
+    public static ShowAds? Instance => LastingOne.Registered(mInstance, found => mInstance = found);
 
     protected override void Awake()
     {
         if (!LastingOne.Claim(this, mInstance, self => mInstance = self)) return;
+        if (social!.IsInitialized) social.ActivateApp();
+        else social.Initialize(() => { }, shown => Debug.Log("social platform " + (shown ? "shown" : "hidden")));
     }
 
     protected override void Update()

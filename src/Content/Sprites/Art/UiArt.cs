@@ -51,6 +51,7 @@ static class UiArt
                 Pal.A(Pal.Darken(Pal.Hex(right), 0.6f), 0.94f), Pal.A(Pal.Hex(left), 0.7f), 0.4f));
         }
         SpriteForge.Add("UI/Row Glow", n => RowGlow(n));
+        SpriteForge.Add("UI/Frame Glow", n => FrameGlow(n));
         SpriteForge.Add("UI/White", n => Plain(n, 8, 8, c => c.FillAll(Pal.White)));
         SpriteForge.Add("UI/Rounded", n => Plain(n, 64, 64, c => c.Fill(Shape.RoundRect(0, 0, 64, 64, 20), Pal.White), new Vector4(24, 24, 24, 24)));
         SpriteForge.Add("UI/Circle", n => Plain(n, 128, 128, c => c.Fill(Shape.Circle(64, 64, 63), Pal.White)));
@@ -208,6 +209,18 @@ static class UiArt
         var body = Shape.RoundRect(m, m, W - 2 * m, H - 2 * m, r);
         c.Glow(body, Pal.A(Pal.Hex("FFD45C"), 0.95f), 10f, 1.4f);
         c.Stroke(body.Grow(-1f), 3f, Pal.Hex("FFE89A"));
+        float b = m + r + 3;
+        return c.ToSprite(name, PixelsPerUnit, new Vector4(b, b, b, b));
+    }
+
+    /// <summary>A gold frame that glows outwards and inwards and leaves the middle clear: the mark of a chosen item.</summary>
+    static Sprite FrameGlow(string name)
+    {
+        const int W = 200, H = 136, m = 24, r = 28;
+        var c = new PixelCanvas(W, H);
+        var body = Shape.RoundRect(m, m, W - 2 * m, H - 2 * m, r);
+        c.Glow(body.Outline(4f), Pal.A(Pal.Hex("FFD45C"), 0.9f), 9f, 1.3f);
+        c.Stroke(body.Grow(-1f), 4f, Pal.Hex("FFE89A"));
         float b = m + r + 3;
         return c.ToSprite(name, PixelsPerUnit, new Vector4(b, b, b, b));
     }

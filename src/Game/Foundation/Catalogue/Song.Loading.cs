@@ -92,7 +92,7 @@ public sealed partial class ZadivOvur
                     if (size > 0f && track != null)
                     {
                         AssetSizePreference.value = size;
-                        LastPlayTime = DateTime.Now.Ticks / 10000;
+                        LastPlayTime = GameClock.NowMilliseconds;
                         DeleteUnuseAsset.Delete();
                     }
                     done.Call(track != null, "");

@@ -22,26 +22,46 @@ public static class AppShell
     /// <paramref name="backOrder"/> that runs it.</summary>
     public static EscapeDetector? AddSceneServices(Action? onBack = null, int backOrder = 0)
     {
+        SFX.Apply();
         AddServices();
         new GameObject(MainName).AddComponent<MainGameController>();
         CheatPanel.Build();
         return onBack == null ? null : AddBackKey(onBack, backOrder);
     }
 
-    /// <summary>The services facade with the ad controller and the services' start-up, on the local stand-ins of the
-    /// outside services that the data folder's "services.json" sets up.</summary>
+    public const string NotificationName = "Notification Service";
+
+    /// <summary>The services facade with the ad controller and the services' start-up, on the local
+    /// stand-ins of the outside services that the data folder's "services.json" sets up.</summary>
     static void AddServices() => AddServices(ServicesSettings.Read(Application.persistentDataPath), Application.persistentDataPath);
 
-    /// <summary>The services on stand-ins that behave as <paramref name="settings"/> say, logging analytics into
-    /// <paramref name="folder"/>.</summary>
-    public static void AddServices(ServicesSettings settings, string folder) =>
-        AddServices(new LocalDependencies(settings), new LocalRewardedVideo(settings), new AnalyticsLog(folder));
-
-    /// <summary>The services on the given outside services.</summary>
-    public static void AddServices(IServiceDependencies dependencies, IRewardedVideoService videos, IAnalyticsService analytics)
+    /// <summary>The services on stand-ins that behave as <paramref name="settings"/> say, recording what they are asked
+    /// in <paramref name="folder"/>; the game's clock takes the settings' offset.</summary>
+    public static void AddServices(ServicesSettings settings, string folder)
     {
-        var control = Wake<ServiceControl>(ServiceControlName, c => c.dependencies = dependencies);
-        var ads = Wake<ShowAds>(AdsName, a => a.service = videos);
+        GameClock.Offset = TimeSpan.FromHours(settings.ClockOffsetHours);
+        AddServices(new LocalDependencies(settings), new LocalRewardedVideo(settings), new AnalyticsLog(folder), settings, folder);
+    }
+
+    /// <summary>The services on the given dependency check, videos and analytics; the other outside services are the
+    /// local stand-ins on the data folder.</summary>
+    public static void AddServices(IServiceDependencies dependencies, IRewardedVideoService videos, IAnalyticsService analytics) =>
+        AddServices(dependencies, videos, analytics, new ServicesSettings(), Application.persistentDataPath);
+
+    static void AddServices(IServiceDependencies dependencies, IRewardedVideoService videos, IAnalyticsService analytics,
+        ServicesSettings settings, string folder)
+    {
+        var control = Wake<ServiceControl>(ServiceControlName, c =>
+        {
+            c.dependencies = dependencies;
+            c.remoteConfig = new LocalRemoteConfig(settings, folder);
+            c.messaging = new LocalMessaging(settings, folder);
+        });
+        var ads = Wake<ShowAds>(AdsName, a =>
+        {
+            a.service = videos;
+            a.social = new LocalSocial();
+        });
         Wake<Bridge>(BridgeName, b =>
         {
             b.analytics = analytics;
@@ -49,6 +69,11 @@ public static class AppShell
             b.serviceControl = control;
         });
     }
+
+    /// <summary>The come-back notifications, on the local stand-in that records them in the data folder. The title
+    /// scene carries them, as every launch of the game begins there.</summary>
+    public static void AddNotifications() =>
+        Wake<NotificationService>(NotificationName, n => n.notifications = new LocalNotifications(Application.persistentDataPath));
 
     /// <summary>A component on an object of its own, woken once its collaborators are set.</summary>
     static T Wake<T>(string name, Action<T> wire) where T : Behaviour, new()

@@ -21,4 +21,13 @@ public static class LastingOne
         EngineObject.DontDestroyOnLoad(self.gameObject);
         return true;
     }
+
+    /// <summary>The registered part, or else the first of its kind in the loaded scenes, which is then registered.</summary>
+    public static T? Registered<T>(T? current, Action<T> register) where T : Behaviour
+    {
+        if (!EngineObject.IsNull(current)) return current;
+        var found = EngineObject.FindObjectOfType<T>();
+        if (found != null) register(found);
+        return found;
+    }
 }

@@ -9,7 +9,8 @@ namespace Zorvane.Game.Play;
 /// it applies the skin at once.</summary>
 public static class OrbPairLooks
 {
-    static readonly string[] Skins = { "Normal", "Pixel", "Scifi", "Jewelry", "Maze", "Snow" };
+    /// <summary>The orb skins' picture names, in catalogue order.</summary>
+    public static readonly string[] Skins = { "Normal", "Pixel", "Scifi", "Jewelry", "Maze", "Snow" };
 
     /// <summary>How big an orb is drawn (its sprite is one unit across, glow included).</summary>
     public const float OrbScale = 1.25f;

@@ -5,27 +5,11 @@ namespace Zorvane.Game.Services;
 public sealed class AnalyticsLog(string folder) : IAnalyticsService
 {
     public const string FileName = "analytics.log";
-    readonly object gate = new();
+    readonly DataFolderLog log = new(folder, FileName);
 
-    public string Path { get; } = System.IO.Path.Combine(folder, FileName);
+    public string Path => log.Path;
 
-    public void LogEvent(string name) => Append("event " + name);
+    public void LogEvent(string name) => log.Append("event " + name);
 
-    public void SetUserProperty(string name, string value) => Append("user_property " + name + " " + value);
-
-    void Append(string line)
-    {
-        lock (gate)
-        {
-            try
-            {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-                File.AppendAllText(Path, line + "\n");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Zorvane.Engine.Debug.LogWarning("analytics: " + e.Message);
-            }
-        }
-    }
+    public void SetUserProperty(string name, string value) => log.Append("user_property " + name + " " + value);
 }

@@ -5,10 +5,13 @@ namespace Zorvane.Game.Services;
 
 /// <summary>How the local stand-ins of the outside services behave, read from "services.json" in the data folder
 /// (every key optional):
-/// <c>{ "videoLoad": "fail", "videoLoadFailures": 2, "videoLoadSeconds": 0.5, "videoSeconds": 5, "dependencies": "unavailable" }</c>.
+/// <c>{ "videoLoad": "fail", "videoLoadFailures": 2, "videoLoadSeconds": 0.5, "videoSeconds": 5, "dependencies": "unavailable",
+/// "remoteConfig": "error", "messaging": "fail", "clockOffsetHours": 49.5 }</c>.
 /// "videoLoad": "fail" makes every video load fail; "videoLoadFailures" fails that many loads first; a video loads
 /// "videoLoadSeconds" after it is asked for and plays for "videoSeconds"; "dependencies": "unavailable" makes the
-/// dependency check fail, so the services never initialise.</summary>
+/// dependency check fail, so the services never initialise; "remoteConfig" makes the configuration's fetch fail
+/// ("error", "throttled", "invalid"), stay pending ("pending") or be cancelled ("canceled"); "messaging": "fail" fails
+/// the push topic's subscription and the permission request; "clockOffsetHours" moves the game's clock.</summary>
 public sealed record ServicesSettings
 {
     public const string FileName = "services.json";
@@ -18,6 +21,10 @@ public sealed record ServicesSettings
     public float VideoLoadSeconds { get; init; }
     public float VideoSeconds { get; init; } = 5f;
     public bool DependenciesAvailable { get; init; } = true;
+    /// <summary>How the remote configuration's fetch ends: "" (normally) or one of the failures.</summary>
+    public string RemoteConfig { get; init; } = "";
+    public bool MessagingWorks { get; init; } = true;
+    public double ClockOffsetHours { get; init; }
 
     /// <summary>The settings of a data folder: the defaults when it has no "services.json"; a file that cannot be
     /// read is reported in the log and the defaults hold.</summary>
@@ -43,6 +50,10 @@ public sealed record ServicesSettings
         if (root.TryGetProperty("videoLoadSeconds", out var loadSeconds)) s = s with { VideoLoadSeconds = Math.Max(0, loadSeconds.GetSingle()) };
         if (root.TryGetProperty("videoSeconds", out var seconds)) s = s with { VideoSeconds = Math.Max(0.1f, seconds.GetSingle()) };
         if (root.TryGetProperty("dependencies", out var deps)) s = s with { DependenciesAvailable = deps.GetString() != "unavailable" };
+        if (root.TryGetProperty("remoteConfig", out var config)) s = s with { RemoteConfig = config.GetString() ?? "" };
+        if (root.TryGetProperty("messaging", out var messaging)) s = s with { MessagingWorks = messaging.GetString() != "fail" };
+        if (root.TryGetProperty("clockOffsetHours", out var offset) && offset.GetDouble() is var hours && double.IsFinite(hours) && Math.Abs(hours) < 1e6)
+            s = s with { ClockOffsetHours = hours };
         return s;
     }
 }
