@@ -35,7 +35,7 @@ public abstract class ResultPanel : Behaviour
         if (btnSongList != null) btnSongList.interactable = on;
     }
 
-    public void Replay()
+    public virtual void Replay()
     {
         if (leaving) return;
         leaving = true;
@@ -43,7 +43,7 @@ public abstract class ResultPanel : Behaviour
         Gameplay?.Replay();
     }
 
-    public void SelectSong()
+    public virtual void SelectSong()
     {
         if (leaving) return;
         leaving = true;

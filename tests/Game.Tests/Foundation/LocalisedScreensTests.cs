@@ -62,6 +62,9 @@ public sealed class LocalisedScreensTests : FreshStore
         return (h, s, song);
     }
 
+    /// <summary>Song names (the played song's, the suggested songs') are the same in every language.</summary>
+    static HashSet<string> SongNames => SongList.zadivOvur.Albums.SelectMany(a => a.Songs).Select(x => x.SongName).ToHashSet();
+
     static bool Hangul(char c) => c is >= '\uAC00' and <= '\uD7A3';
     static bool Kana(char c) => c is >= '\u3040' and <= '\u30FF' or >= '\u4E00' and <= '\u9FFF';
 
@@ -80,7 +83,7 @@ public sealed class LocalisedScreensTests : FreshStore
         // Every label that shows words (numbers, scores, speeds such as "1.2x", the rank letter and the song's name
         // are the same in every language).
         var english = s.canvas.GetComponentsInChildren<Text>(true)
-            .Where(t => System.Text.RegularExpressions.Regex.Replace(t.text, @"(?<=\d)x\b", "").Any(char.IsLetter) && t.text != song.SongName
+            .Where(t => System.Text.RegularExpressions.Regex.Replace(t.text, @"(?<=\d)x\b", "").Any(char.IsLetter) && !SongNames.Contains(t.text)
                 && t != s.GameComplete.RankText) // the rank letter is the same in every language
             .ToDictionary(t => t, t => t.text);
         string[] expected =
