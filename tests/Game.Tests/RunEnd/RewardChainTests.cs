@@ -186,4 +186,102 @@ public class RewardChainTests : FreshStore
         host.RunFor(1);
         Assert.Equal(200f / 280, badge.CircleTop.fillAmount, 0.001f);
     }
+
+    public enum Offer { Open, Coins, TooFewCoins, Video }
+
+    /// <summary>The first album as the player left it: with the first boss cleared the list reaches the songs after
+    /// it; the songs of one kind of price may all be open already, so that the first suggestion has the other kind.</summary>
+    static void Prepare(Offer offer)
+    {
+        var songs = SongList.zadivOvur.Albums[0].Songs;
+        if (offer == Offer.Open) return;
+        songs[2].EasyRank = ZadivOvur.Song.SongRank.D;
+        foreach (var song in songs.Where(x => offer == Offer.Video ? x.CoinPrice > 0 : x.VideoAdsPrice > 0))
+            song.Status = ZadivOvur.Song.SongStatus.Available;
+        CoinPref.addCoin((offer == Offer.Coins ? 5000 : 10) - CoinPref.getCoin());
+    }
+
+    RectTransform Card(int n) => (RectTransform)c.spinNewSong!.Find("Song " + n)!;
+
+    /// <summary>A run within a level (no popup); the suggestions show once the ring has filled.</summary>
+    void ToSuggestions(Offer offer)
+    {
+        StartRun(Start(10) + 50);
+        Prepare(offer);
+        ToResults();
+        Assert.True(host.RunUntil(() => c.ChainEnded, 1200));
+        host.RunFor(0.5);
+        Assert.True(c.spinNewSong!.gameObject.activeSelf);
+        // The player had browsed another album: the suggestions still come from the first.
+        SelectSongController.AlbumID = 1;
+    }
+
+    [Theory]
+    [InlineData(Offer.Open)]
+    [InlineData(Offer.Coins)]
+    [InlineData(Offer.TooFewCoins)]
+    [InlineData(Offer.Video)]
+    public void A_tapped_suggestion_is_paid_for_as_priced_and_loads_from_the_album_it_was_drawn_from(Offer offer)
+    {
+        var songs = SongList.zadivOvur.Albums[0].Songs;
+        ToSuggestions(offer);
+        if (offer == Offer.Video) ServicesRig.Add(dir, new ServicesSettings { VideoSeconds = 0.5f });
+        var first = songs[c.songid1];
+        Assert.Equal(first.SongName, c.songName1!.text);
+        Assert.Equal(songs[c.songid2].SongName, c.songName2!.text);
+        Assert.Equal(ZadivOvur.Song.SongStatus.Available, songs[c.songid2].Status);
+        Assert.Equal(offer is Offer.Coins or Offer.TooFewCoins ? first : null, c.songpay);
+        Assert.Equal(offer == Offer.Video ? first : null, c.songads);
+        Assert.Equal(c.songpay != null, c.txtPrice!.gameObject.activeSelf);
+        if (c.songpay != null) Assert.Equal(first.CoinPrice.ToString(), c.txtPrice.text);
+        long balance = CoinPref.getCoin();
+
+        Tap(Card(offer == Offer.Open ? 2 : 1));
+        if (offer == Offer.TooFewCoins)
+        {
+            // Too few coins: the shop opens on its coin page over the results, which work again at once.
+            Assert.True(host.RunUntil(() => SceneManager.LoadedScenes.Any(sc => sc.name == SceneNames.Shop), 300));
+            Assert.Equal(0, ShopController.tab);
+            Assert.False(c.ButtonClicked);
+            Assert.Equal(ZadivOvur.Song.SongStatus.Locked, first.statusEz);
+            Assert.Equal(balance, CoinPref.getCoin());
+            return;
+        }
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.LoadingScence, 900));
+        Assert.Equal(0, SelectSongController.AlbumID);
+        Assert.Equal(offer == Offer.Open ? c.songid2 : c.songid1, LoadingInfo.Songid);
+        Assert.Equal(offer == Offer.Coins ? balance - first.CoinPrice : balance, CoinPref.getCoin());
+        if (offer is Offer.Coins or Offer.Video)
+        {
+            // Both modes have a price: bought, the song opens in both.
+            Assert.Equal(ZadivOvur.Song.SongStatus.Available, first.statusEz);
+            Assert.Equal(ZadivOvur.Song.SongStatus.Available, first.statusHard);
+        }
+    }
+
+    [Fact]
+    public void A_video_reward_that_comes_after_the_results_began_to_leave_opens_the_song_but_loads_nothing()
+    {
+        // The video is still loading when the card is tapped: the overlay waits for it past the card's lock.
+        ToSuggestions(Offer.Video);
+        ServicesRig.Add(dir, new ServicesSettings { VideoLoadSeconds = 0.5f, VideoSeconds = 0.5f });
+        var first = c.songads!;
+        var loaded = new List<string>();
+        SceneManager.sceneLoaded += (scene, _) => loaded.Add(scene.name);
+        Tap(Card(1));
+        Assert.True(c.ButtonClicked);
+        Assert.True(s.LoadingReward.IsOpen);
+        host.RunFor(0.6);
+        Assert.False(c.ButtonClicked);
+        // Meanwhile the results are left for the song list (the overlay is over their buttons, so the leave is
+        // asked for directly, as a late answer from the platform would find it).
+        c.NextLevel();
+        // The video finishes loading on its service's thread, in the wall clock's time.
+        Thread.Sleep(800);
+        Assert.True(host.RunUntil(() => first.statusEz == ZadivOvur.Song.SongStatus.Available, 900), "the video's reward came");
+        Assert.NotEqual(SceneNames.SelectSong, SceneManager.GetActiveScene().name);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.SelectSong, 900));
+        host.RunFor(1);
+        Assert.Equal([SceneNames.SelectSong], loaded);
+    }
 }
