@@ -11,6 +11,8 @@ public sealed partial class RunEndScreens
 {
     static readonly Color Ice = Color.FromHex("#7FE3FF");
     static readonly Color Night = Color.FromHex("#1b1640");
+    /// <summary>The sheet under the unlock panels: dark enough that the results do not show through.</summary>
+    static readonly Color Sheet = Color.FromHex("#070816").WithAlpha(0.93f);
 
     static GameCompleteController BuildComplete(Transform canvas, LoadingReward loadingReward)
     {
@@ -110,7 +112,7 @@ public sealed partial class RunEndScreens
     static PanelNewAlbum BuildBossPanel(Transform screen) => EngineObject.BuildTogether(() =>
     {
         var root = Stretch(screen, "Panel New Album");
-        Picture(Stretch(root, "Dimmer"), "UI/White", Dim).raycastTarget = true;
+        Picture(Stretch(root, "Dimmer"), "UI/White", Sheet).raycastTarget = true;
         var content = Stretch(root, "Content");
         var group = content.gameObject.AddComponent<CanvasGroup>();
         var particle = Stretch(content, "Particles");
@@ -121,10 +123,12 @@ public sealed partial class RunEndScreens
         }
         var body = Panel(content, "Body", 40, 620, 720, "BossUnlockTitle", Fail);
         Picture(Box(body, "Glow", 0, 100, 600, 360), "FX/Glow", Fail.WithAlpha(0.3f));
-        var art = Picture(Box(body, "Album", 0, 110, 540, 190), "UI/Row Boss Vesperine", Color.white, true);
-        var song = Label(body, "Song", "", 46, Ink, 0, -30, 540, 60, bold: true);
-        var author = Label(body, "Author", "", 28, Soft, 0, -80, 540, 40);
-        Caption(body, "Text", "BossUnlockBody", 26, Ink, 0, -150, 540, 70);
+        var artBox = Box(body, "Album", 0, 100, 540, 200);
+        var art = Picture(artBox, "UI/Row Boss Vesperine", Color.white, true);
+        Picture(Box(artBox, "Crown", 0, 52, 84, 84), "Icon/Crown", Color.white);
+        var song = Label(artBox, "Song", "", 46, Ink, 0, -22, 500, 60, bold: true);
+        var author = Label(artBox, "Author", "", 26, Ink.WithAlpha(0.85f), 0, -66, 500, 36);
+        Caption(body, "Text", "BossUnlockBody", 28, Ink, 0, -80, 540, 90);
         var p = root.gameObject.AddComponent<PanelNewAlbum>();
         Button(body, "Go", "Yellow", "BossUnlockGo", null, 0, -270, 300, 100, p.Hide);
         var veil = Picture(Stretch(root, "Veil"), "UI/White", Color.white.WithAlpha(0));
@@ -148,7 +152,7 @@ public sealed partial class RunEndScreens
     static PanelBallUnlock BuildOrbPanel(Transform screen) => EngineObject.BuildTogether(() =>
     {
         var root = Stretch(screen, "Panel Ball Unlock");
-        var bg = Picture(Stretch(root, "Dimmer"), "UI/White", Dim);
+        var bg = Picture(Stretch(root, "Dimmer"), "UI/White", Sheet);
         bg.raycastTarget = true;
         var content = Stretch(root, "Content");
         var group = content.gameObject.AddComponent<CanvasGroup>();

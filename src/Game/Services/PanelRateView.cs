@@ -14,11 +14,15 @@ public static class PanelRateView
         var black = Picture(Stretch(root, "Black"), "UI/White", Color.black.WithAlpha(0));
         black.raycastTarget = true;
         var body = Box(root, "Content", 0, 0, 600, 560);
-        Picture(body, "UI/Panel Dark", Color.white, true).raycastTarget = true;
+        // An opaque body under the panel's glassy frame: the results do not show through the words.
+        Picture(body, null, Color.white.WithAlpha(0)).raycastTarget = true;
+        Picture(Rect(body, "Back", Vector2.Zero, Vector2.One, new Vector2(-28, -28), Vector2.Zero), "UI/Rounded", Color.FromHex("#1b1640"), true);
+        Picture(Stretch(body, "Frame"), "UI/Panel Dark", Color.white, true);
         Picture(Box(body, "Glow", 0, 250, 420, 200), "FX/Glow", Gold.WithAlpha(0.25f));
         var title = Label(body, "Title", "", 50, Gold, 0, 200, 540, 70, bold: true);
         title.resizeTextForBestFit = false;
-        var content = Label(body, "Body", "", 28, Ink, 0, 90, 520, 130);
+        // The question sits above the stars; the longer thanks, shown once the stars are gone, runs down over them.
+        var content = Label(body, "Body", "", 28, Ink, 0, 20, 520, 240, TextAnchor.UpperCenter);
         content.resizeTextForBestFit = false;
         var stars = new Button[5];
         var filled = new Image[5];

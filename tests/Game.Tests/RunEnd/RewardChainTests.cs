@@ -264,7 +264,7 @@ public class RewardChainTests : FreshStore
     {
         // The video is still loading when the card is tapped: the overlay waits for it past the card's lock.
         ToSuggestions(Offer.Video);
-        ServicesRig.Add(dir, new ServicesSettings { VideoLoadSeconds = 0.5f, VideoSeconds = 0.5f });
+        var (_, video) = ServicesRig.Add(dir, new ServicesSettings { VideoLoadSeconds = 2f, VideoSeconds = 0.5f });
         var first = c.songads!;
         var loaded = new List<string>();
         SceneManager.sceneLoaded += (scene, _) => loaded.Add(scene.name);
@@ -276,8 +276,8 @@ public class RewardChainTests : FreshStore
         // Meanwhile the results are left for the song list (the overlay is over their buttons, so the leave is
         // asked for directly, as a late answer from the platform would find it).
         c.NextLevel();
-        // The video finishes loading on its service's thread, in the wall clock's time.
-        Thread.Sleep(800);
+        // The video finishes loading on its service's thread, in the wall clock's time, before the overlay looks again.
+        Assert.True(SpinWait.SpinUntil(video.IsLoaded, TimeSpan.FromSeconds(20)));
         Assert.True(host.RunUntil(() => first.statusEz == ZadivOvur.Song.SongStatus.Available, 900), "the video's reward came");
         Assert.NotEqual(SceneNames.SelectSong, SceneManager.GetActiveScene().name);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.SelectSong, 900));
