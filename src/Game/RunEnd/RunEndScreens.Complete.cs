@@ -9,7 +9,6 @@ namespace Zorvane.Game.RunEnd;
 /// two suggestion cards below it, and the boss, orb-skin and rate-us panels that the reward chain opens over it.</summary>
 public sealed partial class RunEndScreens
 {
-    static readonly Color Ice = Color.FromHex("#7FE3FF");
     static readonly Color Night = Color.FromHex("#1b1640");
     /// <summary>The sheet under the unlock panels: dark enough that the results do not show through.</summary>
     static readonly Color Sheet = Color.FromHex("#070816").WithAlpha(0.93f);

@@ -40,6 +40,7 @@ public sealed partial class RunEndScreens : GameplayController.IRunEndScreens
         // The video overlay covers every screen.
         s.LoadingReward.transform.SetAsLastSibling();
         s.SaveMe.loadingReward = s.LoadingReward;
+        s.EndlessDone.loadingReward = s.LoadingReward;
         s.PauseButton.onClick.AddListener(s.Pause.Show);
         return s;
     }
@@ -62,8 +63,9 @@ public sealed partial class RunEndScreens : GameplayController.IRunEndScreens
         gc.RunFailed += () => button.SetActive(false);
         gc.RunCompleted += () => button.SetActive(false);
         Pause.gameplay = gc;
+        Pause.startCountController = gc.StartCount;
         GameOver.gameplay = gc;
-        EndlessDone.gameplay = gc;
+        EndlessDone.gameplayController = gc;
         GameComplete.gameplay = gc;
     }
 
