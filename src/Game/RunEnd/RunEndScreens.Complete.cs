@@ -83,8 +83,8 @@ public sealed partial class RunEndScreens
         c.tagVideo = Box(first, "Video", -120, 0, 50, 50).gameObject;
         Picture((RectTransform)c.tagVideo.transform, "Icon/Video", Color.white);
         c.tagOpen = Box(first, "Open", -120, 0, 46, 46).gameObject;
-        Picture((RectTransform)c.tagOpen.transform, "Icon/Unlock", Color.white);
-        Picture(Box(second, "Open", -120, 0, 46, 46), "Icon/Unlock", Color.white);
+        Picture((RectTransform)c.tagOpen.transform, "Icon/Play", Color.white);
+        Picture(Box(second, "Open", -120, 0, 46, 46), "Icon/Play", Color.white);
 
         // The texts over the cards.
         var texts = Stretch(cards, "Texts");
