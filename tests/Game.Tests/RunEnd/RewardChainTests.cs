@@ -23,12 +23,12 @@ public class RewardChainTests : FreshStore
 
     /// <summary>The player starts the run with <paramref name="exp"/> experience, every reward up to that level
     /// collected; the song has been cleared before unless <paramref name="firstClear"/>.</summary>
-    void StartRun(long exp, bool firstClear = false, ModePref.Mode mode = ModePref.Mode.Easy)
+    void StartRun(long exp, bool firstClear = false, ModePref.Mode mode = ModePref.Mode.Easy, bool autoplay = false)
     {
         GameSetup.Init();
         ModePref.mode = mode;
         SelectSongController.AlbumID = 0;
-        p = new BotPlay(BotPlay.Alternating(11, _ => ""), 1, frameTime: 1.0 / 120);
+        p = new BotPlay(BotPlay.Alternating(11, _ => ""), autoplay ? null : 1, frameTime: 1.0 / 120, autoplay: autoplay);
         host = p.h.host;
         s = RunEndScreens.Build();
         s.Attach(p.h.parts.gameplay!);
@@ -172,6 +172,22 @@ public class RewardChainTests : FreshStore
         host.RunFor(0.85);
         Assert.Equal("7", badge.LevelName.text);
         Assert.Equal(200f / 420, badge.CircleTop.fillAmount, 0.001f);
+    }
+
+    [Fact]
+    public void An_auto_played_run_flies_no_seeds_and_its_unchanged_ring_ends_the_chain_at_once()
+    {
+        StartRun(Start(4) + 50, autoplay: true);
+        ToResults();
+        int seeds = 0;
+        host.AfterFrame += _ => seeds = Math.Max(seeds, c.objIncreaseExpParent!.GetComponentsInChildren<Image>().Count(i => i.name.StartsWith("Seed(", StringComparison.Ordinal)));
+        host.RunFor(GameCompleteController.ResultsDelay + GameCompleteController.MidDelay + 0.1);
+        Assert.True(c.midAutoPlay!.activeSelf);
+        host.RunFor(GameCompleteController.SeedsDelay + 0.1);
+        Assert.True(c.ChainEnded, "no wait before an auto-played run's ring");
+        Assert.False(c.ButtonClicked);
+        Assert.Equal(0, seeds);
+        Assert.Equal("5", c.userLevelViewController!.LevelName!.text);
     }
 
     [Fact]
