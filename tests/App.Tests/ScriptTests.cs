@@ -148,16 +148,22 @@ public sealed class ScriptTests : IDisposable
             "200 tap 360 640",
             "700 click PLAY",
             "# the scripted player plays the song through (its music is made while the loading screen shows, in the",
-            "# machine's own time, so the play may start late); then the results' way back to the songs",
-            "15000 click Songs",
-            "15400 dump");
+            "# machine's own time, so the play may start late); the results' reward chain opens the level-up popup,",
+            "# then the boss song the new level opened, whose button leads back to the songs",
+            "800 wait Collect",
+            "860 click Collect",
+            "870 wait Let's go!",
+            "930 dump",
+            "940 click Let's go!",
+            "1300 dump");
         using var game = GameProcess.Run("--data-dir", data, "--headless", "--bot", "3", "--script", file);
         Assert.Equal(0, game.ExitCode);
-        Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: LoadingScence", "scene: Gameplay", "scene: Select Song", "scene: Select Song"], Scenes(game));
-        // The completed run's experience with the song's first-clear bonus took the player to level 3: the song list
-        // opened its reward.
-        Assert.Contains("button: Collect @ 375 884 250 92", Lines(game));
+        Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: LoadingScence", "scene: Gameplay", "scene: Gameplay", "scene: Select Song", "scene: Select Song"], Scenes(game));
+        // The completed run's experience with the song's first-clear bonus took the player from level 1 to 3: both
+        // levels' rewards are collected, and the boss song of level 2 is shown.
+        Assert.Contains(Lines(game), l => l.StartsWith("button: Let's go! @ ", StringComparison.Ordinal));
         var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        Assert.Contains("\"ULR1\":{\"int\":1}", prefs);
         Assert.Contains("\"ULR2\":{\"int\":1}", prefs);
         Assert.DoesNotContain("\"EXP\":{\"string\":\"0\"}", prefs);
     }

@@ -4,18 +4,22 @@ using Zorvane.Game.Services;
 
 namespace Zorvane.Game.RunEnd;
 
-/// <summary>The completed-run results: score, grades, best combo, experience and the level bar moving from where the
-/// run started; opened 2.3 s after the last tile with the completion sound, closed with its "out" animation.</summary>
-public class GameCompleteController : ResultPanel
+/// <summary>The completed-run results: score counting up, grades, best combo, experience, the rank ring and the level
+/// badge whose ring fills from where the run started, and two songs to play next; opened 2.3 s after the last tile
+/// with the completion sound. Its buttons stay locked until the reward chain after the ring has ended.</summary>
+public partial class GameCompleteController : ResultPanel
 {
-    public Text? txtSongName, SongRate, txtScore, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtLevel, txtLevelUp, txtBadge;
+    public Text? txtSongName, SongRate, txtScore, txtPerfect, txtGreat, txtNormal, txtCombo, txtExp, txtLevelUp, txtBadge;
     /// <summary>The rank letter, the coin balance before this run's coins, and the coins earned ("+ N").</summary>
     public Text? RankText, DiamondText, RewardDiamondText;
-    public RectTransform? levelFill;
     /// <summary>The ring round the rank letter: it fills from half the all-Perfect score up to all of it.</summary>
     public Image? rankBar;
     public AudioSource? sound;
     public AudioClip? completeSound;
+    /// <summary>The tick under the score's count-up.</summary>
+    public AudioClip? clipScore;
+    /// <summary>The score's count-up, made by <see cref="Init"/>; nothing until then.</summary>
+    public Action CountScore = () => { };
     /// <summary>The rounded run score.</summary>
     public int Score;
     /// <summary>The rank the run earned.</summary>
@@ -24,8 +28,16 @@ public class GameCompleteController : ResultPanel
     public int Coins, BonusExp;
     /// <summary>What a credited completion reports to the platform (null for a run that is not credited).</summary>
     public GameCompleteValue? LastValue;
-    float levelFrom, levelTo;
-    bool levelUp;
+    /// <summary>The button lock: set from <see cref="Init"/> until the reward chain ends, and by a leaving button.</summary>
+    public bool ButtonClicked;
+    /// <summary>The screen is being left (a load or a leave has been asked for): nothing may ask again.</summary>
+    public bool Left { get; private set; }
+    /// <summary>Real-time seconds from a leaving button to the replay or the song list.</summary>
+    public const float LeaveDelay = 0.7f;
+    /// <summary>The rank ring's wait and fill time.</summary>
+    public const float RankBarDelay = 1.2f, RankBarSeconds = 1f;
+    /// <summary>Real-time seconds from the opening to the score's count-up and the result graphics.</summary>
+    public const float ResultsDelay = 0.3f;
 
     /// <summary>A completed run as the platform is told of it.</summary>
     public sealed record GameCompleteValue(ModePref.Mode mode, int Score, int Perfect, int BestCombo, int Great, int Bad, int EXP);
@@ -70,13 +82,28 @@ public class GameCompleteController : ResultPanel
         }
         Set(RewardDiamondText, "+ " + Coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Fill(f, BonusExp);
+        Set(txtScore, FuncScore.ScoreToString(0));
+        int score = Score;
+        var label = txtScore;
+        CountScore = () =>
+        {
+            if (sound != null && clipScore != null) sound.PlayOneShot(clipScore);
+            TweenAction.addTweenAction(gameObject, v => Set(label, FuncScore.ScoreToString((int)Math.Round(v, MidpointRounding.ToEven))),
+                new Vector2(0, score), 0.5f);
+        };
 
         LastValue = null;
-        if (!credited) return;
-        SaveBest(song!, Score, Rank, f);
-        LastValue = new GameCompleteValue(ModePref.mode, Score, f.Perfect, f.BestCombo, f.Great, f.Normal, Math.Max(0, f.Exp));
-        GlobalFunction.CompletedLevel(LastValue);
-        if (Bridge.instance) Bridge.instance!.SongComplete(song!.SongName, ModePref.mode);
+        if (credited)
+        {
+            SaveBest(song!, Score, Rank, f);
+            LastValue = new GameCompleteValue(ModePref.mode, Score, f.Perfect, f.BestCombo, f.Great, f.Normal, Math.Max(0, f.Exp));
+            GlobalFunction.CompletedLevel(LastValue);
+            if (Bridge.instance) Bridge.instance!.SongComplete(song!.SongName, ModePref.mode);
+        }
+        PickSuggestions();
+        objTxt?.SetActive(false);
+        ButtonClicked = true;
+        Left = false;
     }
 
     static bool AllPerfect(GameplayController? gc) => gc?.ScoreCount is { } c && c.fullPerfect > 0 && c.Perfect == c.fullPerfect;
@@ -142,45 +169,80 @@ public class GameCompleteController : ResultPanel
         LocalizedLabel.Show(txtBadge, f.Great == 0 && f.Normal == 0 && f.Perfect > 0 ? "CompleteAllPerfect" : "");
         long before = gc?.lastExpComplete ?? UserLevelList.EXP.value;
         long after = before + Math.Max(0, f.Exp) + bonusExp;
-        var lvBefore = UserLevelList.GetLevel(before);
-        var lvAfter = UserLevelList.GetLevel(after);
-        levelUp = lvAfter.Index > lvBefore.Index;
-        levelFrom = levelUp ? 0f : Share(lvBefore, before);
-        levelTo = Share(lvAfter, after);
-        LocalizedLabel.Show(txtLevel, "ResultLevel", lvAfter.Index + 1);
+        bool levelUp = UserLevelList.GetLevel(after).Index > UserLevelList.GetLevel(before).Index;
         LocalizedLabel.Show(txtLevelUp, levelUp ? "ResultLevelUp" : "");
-        if (levelFill != null) RunEndUi.SetBar(levelFill, levelFrom);
     }
 
-    static float Share(UserLevelList.Level l, long exp)
-    {
-        long span = l.TotalEndEXP - l.TotalStartEXP;
-        return span > 0 ? Math.Clamp((exp - l.TotalStartEXP) / (float)span, 0f, 1f) : 1f;
-    }
-
-    /// <summary>Plays the completion sound and opens the results; the level bar fills to where the run left it.</summary>
+    /// <summary>Plays the completion sound and opens the results on the level badge of the experience before the
+    /// run; the rank ring fills, the score counts up and the result graphics start the reward chain.</summary>
     public void Show()
     {
-        Open();
         if (sound != null && completeSound != null) sound.PlayOneShot(completeSound);
-        if (levelFill != null)
-        {
-            var fill = levelFill;
-            RunEndUi.SetBar(fill, levelFrom);
-            TweenAction.addTweenAction(gameObject, v => RunEndUi.SetBar(fill, v), new Vector2(levelFrom, levelTo), 0.8f).ignoreTimeScale(true);
-        }
+        midAnim?.gameObject.SetActive(false);
+        spinNewSong?.gameObject.SetActive(false);
+        Open();
+        ShowLastLv();
         if (rankBar != null)
         {
             var bar = rankBar;
             float p = GetPercentRank((float)(Gameplay?.ScoreCount?.Score ?? 0));
-            StartCoroutine(FuncGO.delayCoroutineRealtime(() => TweenAction.addTweenAction(gameObject, v => bar.fillAmount = RankBarFill(v),
-                new Vector2(bar.fillAmount, p), 1f, t => 1 - (1 - t) * (1 - t) * (1 - t)).ignoreTimeScale(true), 1.2f));
+            StartCoroutine(FuncGO.delayCoroutine(() => TweenAction.addTweenAction(gameObject, v => bar.fillAmount = RankBarFill(v),
+                new Vector2(bar.fillAmount, p), RankBarSeconds, t => 1 - (1 - t) * (1 - t) * (1 - t)), RankBarDelay));
         }
+        StartCoroutine(FuncGO.delayCoroutineRealtime(() =>
+        {
+            ScoreCount();
+            ResultAnimShow();
+        }, ResultsDelay));
     }
+
+    /// <summary>Runs the score's count-up.</summary>
+    public void ScoreCount() => CountScore();
+
+    protected override void OnDisable() => Gameplay?.PlayController?.TurnOffResultMusic();
 
     /// <summary>The load step of a next song (an index in the album being browsed).</summary>
     public void LoadNextSong(int songId) =>
         NextSongLoad.Load(Menus.SelectSongController.AlbumID, songId, Gameplay?.PlayController!.SpriteBackground?.Picture);
+
+    /// <summary>Replay: the screen closes and, 0.7 s of real time later, the song plays again.</summary>
+    public override void Replay()
+    {
+        if (ButtonClicked || Left) return;
+        ButtonClicked = true;
+        Left = true;
+        AnimOut();
+        AfterLeaveDelay(base.Replay);
+    }
+
+    /// <summary>The song list: the veil fades, the screen closes and, 0.7 s of real time later, the song list loads.</summary>
+    public override void SelectSong() => NextLevel();
+
+    public void NextLevel()
+    {
+        if (ButtonClicked || Left) return;
+        if (cvGroupBlackViel != null && cvGroupBlackViel.gameObject.activeSelf)
+        {
+            var veil = cvGroupBlackViel;
+            veil.TweenFade(0, 0.5f).SetUnscaled().OnComplete(() => veil.gameObject.SetActive(false));
+        }
+        ButtonClicked = true;
+        Left = true;
+        AnimOut();
+        AfterLeaveDelay(base.SelectSong);
+    }
+
+    /// <summary>Runs the leave after <see cref="LeaveDelay"/> of real time, on a host of its own: the closing
+    /// screen switches itself off, which would end a routine of its own.</summary>
+    static void AfterLeaveDelay(Action leave)
+    {
+        var host = new GameObject("Results Leaving").AddComponent<BlankBehaviour>();
+        host.StartCoroutine(FuncGO.delayCoroutineRealtime(() =>
+        {
+            host.Destroy();
+            leave();
+        }, LeaveDelay));
+    }
 
     /// <summary>The closing: the results shrink and fade away, then hide.</summary>
     public void AnimOut()

@@ -34,9 +34,15 @@ public class LevelUpPopupRewardController : Behaviour
         SongsView!.SetValue(songs);
     }
 
-    /// <summary>The extra-reward button: the coins and keys once more, and the panel shows twice the reward.</summary>
+    /// <summary>The reward has been given a second time.</summary>
+    public bool Doubled { get; private set; }
+
+    /// <summary>The extra-reward button: the coins and keys once more, and the panel shows twice the reward; it acts
+    /// once, however often it is pressed.</summary>
     public void DoubleValue()
     {
+        if (Doubled) return;
+        Doubled = true;
         CoinPref.addCoin(Diamond);
         PlayLifePref.AddFullKey(Key);
         CoinViewController.UpdateUIAll(0, 0.6f);

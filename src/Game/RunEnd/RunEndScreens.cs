@@ -32,11 +32,13 @@ public sealed partial class RunEndScreens : GameplayController.IRunEndScreens
         s.PauseButton = BuildPauseButton(root);
         s.GameOver = BuildGameOver(root);
         s.EndlessDone = BuildEndless(root);
-        s.GameComplete = BuildComplete(root);
+        s.LoadingReward = LoadingRewardView.Build(root);
+        s.GameComplete = BuildComplete(root, s.LoadingReward);
         s.Pause = BuildPause(root);
         s.TrialBuy = BuildTrial(root, s.GameOver, s.GameComplete);
         s.SaveMe = BuildSaveMe(root);
-        s.LoadingReward = LoadingRewardView.Build(root);
+        // The video overlay covers every screen.
+        s.LoadingReward.transform.SetAsLastSibling();
         s.SaveMe.loadingReward = s.LoadingReward;
         s.EndlessDone.loadingReward = s.LoadingReward;
         s.PauseButton.onClick.AddListener(s.Pause.Show);

@@ -9,6 +9,27 @@ public static class RunEndSounds
     const int Rate = SongSynth.SampleRate;
     static AudioClip? complete { get => completeSlot.Value; set => completeSlot.Value = value; } static readonly ContextStatic<AudioClip?> completeSlot = new();
 
+    static AudioClip? scoreCount { get => scoreCountSlot.Value; set => scoreCountSlot.Value = value; } static readonly ContextStatic<AudioClip?> scoreCountSlot = new();
+
+    /// <summary>The score counting up: quick soft ticks rising in pitch, 0.5 s.</summary>
+    public static AudioClip ScoreCount => scoreCount ??= AudioClip.FromSamples("score count", Ticks(), 1, Rate);
+
+    static float[] Ticks()
+    {
+        var o = new float[(int)(0.5 * Rate)];
+        for (int n = 0; n < 12; n++)
+        {
+            double f = 1200 + n * 90;
+            int start = (int)(n * 0.04 * Rate);
+            for (int i = start; i < o.Length && i < start + (int)(0.035 * Rate); i++)
+            {
+                double t = (i - start) / (double)Rate;
+                o[i] += (float)(Math.Sin(2 * Math.PI * f * t) * Math.Exp(-t * 90) * Math.Min(1, t / 0.001) * 0.18);
+            }
+        }
+        return o;
+    }
+
     /// <summary>A rising major arpeggio of soft bells, 1.6 s.</summary>
     public static AudioClip Complete => complete ??= AudioClip.FromSamples("song clear", Arpeggio(), 1, Rate);
 

@@ -48,11 +48,14 @@ public class CompletedRunRewardsTests : FreshStore
         var c = s.GameComplete;
         Assert.True(c.gameObject.activeSelf);
         Assert.Equal(rank, c.RankText!.text);
+        // The score counts up from 0 in half a second, shortly after the results open.
+        Assert.Equal("000000", c.txtScore!.text);
+        p.h.host.RunFor(0.85);
         Assert.Equal(shown, c.txtScore!.text);
         Assert.Equal(rank, GameplayController.playingInfo.Song!.EasyRank.ToString());
         // The ring round the rank fills after 1.2 s, over 1 s, to 2p - 1 of the share p, never below empty.
         Assert.Equal(0f, c.rankBar!.fillAmount);
-        p.h.host.RunFor(2.4);
+        p.h.host.RunFor(1.6);
         Assert.Equal(ring, c.rankBar.fillAmount, 0.002f);
     }
 

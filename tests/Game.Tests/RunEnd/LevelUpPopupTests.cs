@@ -147,6 +147,8 @@ public class LevelUpPopupTests : GameScenes
 
         Tap(popup.MoreRewardButton!);
         Tap(popup.MoreRewardButton!);
+        // Also the reward panel's own handler, however it is reached, gives the extra reward once.
+        popup.RewardView!.DoubleValue();
         Assert.Equal(coinsShown + level.Diamond, CoinPref.getCoin());
         Assert.Equal(keysShown + level.Key, PlayLifePref.GetFullKey());
         Assert.Equal("+ 300", popup.RewardView!.DiamondText!.text);

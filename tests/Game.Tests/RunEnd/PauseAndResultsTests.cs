@@ -227,6 +227,7 @@ public class PauseAndResultsTests : FreshStore
         Assert.False(s.GameComplete.gameObject.activeSelf, "the results wait 2.3 s");
         h.host.RunFor(0.5);
         Assert.True(s.GameComplete.gameObject.activeSelf);
+        h.host.RunFor(1);
         Assert.Equal(FuncScore.ScoreToString((int)Math.Round(h.Score.Score)), s.GameComplete.txtScore!.text);
         Assert.Equal(h.Score.Perfect.ToString(), s.GameComplete.txtPerfect!.text);
         s.GameComplete.AnimOut();
