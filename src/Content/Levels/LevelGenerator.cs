@@ -12,7 +12,7 @@ namespace Zorvane.Content.Levels;
 /// turn waits for a slow passage. Checkpoints come every 20 to 40 landings. A hard level changes speed where the song's
 /// sections begin, showing each look of a speed tile, and leans the camera toward the stretch ahead there.
 /// </summary>
-public static class LevelGenerator
+public static partial class LevelGenerator
 {
     // Time is counted in ticks of an eighth of a beat.
     const int TicksPerBeat = 8;
@@ -158,7 +158,7 @@ public static class LevelGenerator
 
     enum Feature { None, Gap, Taps, Spin, GapFirst, Sharp, UTurn }
 
-    sealed class Builder
+    sealed partial class Builder
     {
         readonly LevelRequest req;
         readonly int bars;
@@ -905,6 +905,7 @@ public static class LevelGenerator
                 beats.Add(beat);
                 list.Add(new GeneratedTile(t.Arrive / (double)TicksPerBeat, beat, t.Kind, t.Release, t.Taps, t.FreeRotate > 0, t.CheckPoint));
             }
+            AuthorEffects(file.tiles);
             return new GeneratedLevel { File = file, LandingBeats = beats, Tiles = list, Bars = bars, Crowded = Crowded };
         }
     }
