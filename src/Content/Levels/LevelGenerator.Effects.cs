@@ -54,13 +54,15 @@ public static partial class LevelGenerator
             // Tiles with a look or a job of their own take no effect.
             bool Plain(int k) => k > 0 && k < tiles.Count - 1 && tiles[k].Kind == GeneratedTileKind.Normal && !tiles[k].CheckPoint
                                  && !tiles[k].Spawn && !tiles[k].SpeedUpEndless && !taken[k];
+            // A section's first tile may be a speed tile (a hard level changes speed there): waves and shakes suit it.
+            bool Open(int k) => k > 0 && k < tiles.Count - 1 && tiles[k].Kind is not (GeneratedTileKind.Start or GeneratedTileKind.End) && !taken[k];
             var sections = SongSectionKinds(bars - 2);
             bool firstDrop = true;
             foreach (var (bar, kind) in sections)
             {
                 long line = (long)(4 * bar + 1) * TicksPerBeat;
                 int k = tiles.FindIndex(t => t.Land >= line);
-                if (k < 0 || !Plain(k)) continue;
+                if (k < 0 || !Open(k)) continue;
                 var o = file[k];
                 taken[k] = true;
                 bool drop = kind == SectionKind.Drop;

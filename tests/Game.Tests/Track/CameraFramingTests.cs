@@ -35,7 +35,8 @@ public class CameraFramingTests
             var tile = p.h.Orbs.Tile!;
             for (int k = 0; k < 7 && tile.getTile(k) is { } t; k++)
             {
-                var s = cam.WorldToScreenPoint(t.transform.position);
+                // A tile's laid-out place: a wave sent over the tiles ahead moves them off it for a moment, on purpose.
+                var s = cam.WorldToScreenPoint(t.originPos);
                 float y = Screen.height - s.Y;
                 if (s.X >= 0 && s.X <= Screen.width && y >= top && y <= bottom) continue;
                 outside++;
