@@ -77,11 +77,18 @@ public sealed class DesktopHost
         if (Open() is var refused and not 0) return refused;
 
         int frame = 0;
+        bool minimised = false;
         try
         {
             while (!Raylib.WindowShouldClose() && !Application.isQuitting && !(options.stop?.Requested ?? false))
             {
                 if (Raylib.IsWindowResized()) KeepShape();
+                // A minimised window is the desktop's app sent to the background.
+                if (Raylib.IsWindowMinimized() != minimised)
+                {
+                    minimised = !minimised;
+                    EngineLoop.ApplicationPause(minimised);
+                }
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.SetTargetFPS(stats != null || options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
                 stats?.FrameStart();

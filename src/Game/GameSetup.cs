@@ -50,6 +50,9 @@ public static class GameSetup
         SceneManager.Register(SceneNames.Gameplay, Play.GameplayScene.Build);
         SceneManager.Register(SceneNames.Shop, Services.ShopScene.Build);
         SceneManager.Register(SceneNames.LoadingScence, LoadingScene.Build);
+        SceneManager.Register(SceneNames.Setting, SettingScene.Build);
+        SceneManager.Register(SceneNames.Calibrate, CalibrateScene.Build);
+        SceneManager.Register(SceneNames.CalibrateTool, CalibrateToolScene.Build);
         GameplayLoadingPrefab.Register();
         Services.NotEnoughPopupPrefabs.Register();
         RunEnd.LevelUpPopupPrefab.Register();

@@ -20,16 +20,16 @@ public sealed class ScriptTests : IDisposable
             "# pause the play, then leave for the songs",
             "30 dump",
             "40 tap 658 108",
-            "80 dump",
-            "90 tap 360 790",
-            "200 dump");
+            "100 dump",
+            "110 tap 360 790",
+            "220 dump");
         using var game = GameProcess.Run("--data-dir", data, "--headless", "--song", "worthatry", "--script", file);
         Assert.Equal(0, game.ExitCode);
         var lines = Lines(game).ToList();
         int first = lines.IndexOf("button: Pause Button @ 616 66 84 84");
         Assert.True(first > 0, game.Output);
         Assert.Equal("scene: Gameplay", lines[first - 1]);
-        // The pause button's tap opened the pause overlay over the play: its buttons, the pause button covered.
+        // The pause button's tap opened the pause overlay over the play: its buttons home, the pause button covered.
         Assert.Equal(["scene: Gameplay", "button: Continue @ 160 475 400 110", "button: Retry @ 160 605 400 110", "button: Song list @ 160 735 400 110"],
             lines.Skip(first + 1).Take(4));
         // Its song-list button led there behind the cover: announced, then seen by the last dump.
@@ -113,6 +113,31 @@ public sealed class ScriptTests : IDisposable
         // Each song the player rests on starts on a voice of its own, the last one chosen last.
         var previews = File.ReadAllLines(Path.Combine(data, "player.log")).Where(l => l.Contains("Preview music: ")).Select(l => l[(l.IndexOf("Preview music: ") + 15)..]);
         Assert.Equal(["worthatry", "worthatry", "deadgaem", "vesperine", "deadgaem"], previews);
+    }
+
+    [Fact]
+    public void The_title_leads_to_the_calibration_and_its_tempo_tool_and_back_and_the_song_list_to_the_settings_and_back()
+    {
+        AsReturningPlayer();
+        var file = Script(
+            "60 click Calibrate",
+            "# the plus button, held for a frame: one step of the latency",
+            "200 tap 560 900",
+            "220 click Tempo Tool",
+            "320 click Back",
+            "420 click Back",
+            "600 tap 360 640",
+            "1100 click Setting",
+            "1300 click Clap Off",
+            "1310 click Back",
+            "1500 dump");
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--script", file);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(["scene: Start Scene", "scene: Select Song", "scene: Calibrate", "scene: Calibrate Tool", "scene: Calibrate",
+            "scene: Start Scene", "scene: Select Song", "scene: Setting", "scene: Select Song", "scene: Select Song"], Scenes(game));
+        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        Assert.Contains("\"Calibrate\":{\"float\":0.105}", prefs);
+        Assert.Contains("\"clap\":{\"int\":0}", prefs);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public static class MusicLibrary
     public const string PreviewSuffix = ".preview";
     public const string CountInName = "countin";
     public const string FirstTileName = "firsttile";
+    public const string CalibrationName = "calibrate";
     public const float PreviewSeconds = 20f;
 
     // Each running game fits its own songs to its own levels.
@@ -91,6 +92,7 @@ public static class MusicLibrary
         {
             case CountInName: return SoundCues.Clip(CountInName, SoundCues.CountInClick());
             case FirstTileName: return SoundCues.Clip(FirstTileName, SoundCues.FirstTileCue());
+            case CalibrationName: return SoundCues.Clip(CalibrationName, SoundCues.CalibrationLoop());
             case "clap": return SoundCues.Clip("clap", SoundCues.Clap());
             case "clap2": return SoundCues.Clip("clap2", SoundCues.Snap());
             case "clap3": return SoundCues.Clip("clap3", SoundCues.Rim());

@@ -78,5 +78,21 @@ public static class SoundCues
         return o;
     }
 
+    /// <summary>The calibration screen's repeating sound, one sweep long (2.4 s): three soft ticks lead in at 0.6, 1.0
+    /// and 1.4 s, and the clap, the moment to tap on, falls at 1.8 s.</summary>
+    public static float[] CalibrationLoop()
+    {
+        var o = new float[(int)(2.4 * Rate)];
+        var tick = CountInClick();
+        foreach (double at in new[] { 0.6, 1.0, 1.4 }) Mix(o, tick, (int)(at * Rate), 0.35f);
+        Mix(o, Clap(), (int)(1.8 * Rate), 1f);
+        return o;
+    }
+
+    static void Mix(float[] into, float[] sound, int at, float gain)
+    {
+        for (int i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += sound[i] * gain;
+    }
+
     public static AudioClip Clip(string name, float[] mono) => AudioClip.FromSamples(name, mono, 1, Rate);
 }

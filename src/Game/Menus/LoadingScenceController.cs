@@ -307,7 +307,7 @@ public class LoadingScenceController : Behaviour
                 });
                 op.allowSceneActivation = true;
             }, 0.5f));
-        }, false);
+        }, LoadingInfo.Trial);
     }
 
     /// <summary>The preview (carried over or the song list's) and the screen's own music fade out over half a second

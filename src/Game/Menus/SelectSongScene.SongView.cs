@@ -223,7 +223,8 @@ public static partial class SelectSongScene
         lockView.VideoAdsTextUnlockInfo = Caption(rt, "Video Note", "SongUnlockBoth", 18, Gold, -12, -90, 196, 26).gameObject;
         lockView.LevelTextUnlockInfo = Label(rt, "Level Note", "", 18, Gold, -12, -90, 196, 26).gameObject;
         lockView.CoinButton = Box(rt, "Coin Button", 0, 0, 0, 0).gameObject;
-        lockView.TrialButton = Box(rt, "Trial Button", 0, 0, 0, 0).gameObject;
+        // Where the endless switch of a cleared song sits: a song sold for coins is tried from there.
+        lockView.TrialButton = Button(rt, "Try", "Purple", "SongTry", "Play", 38, 94, 124, 48, v.Try).gameObject;
         lockView.BuyCoinButtonController = Box(rt, "Coin Widget", 0, 0, 0, 0).gameObject.AddComponent<SongViewButtonController>();
         lockView.LvRequiredController = Box(rt, "Level Widget", 0, 0, 0, 0).gameObject.AddComponent<SongViewButtonController>();
 

@@ -14,16 +14,20 @@ public sealed partial class RunEndScreens
     {
         var root = ScreenRoot(canvas, "Pause", out var dimmer);
         var c = root.gameObject.AddComponent<PauseUIController>();
-        dimmer.color = Color.black.WithAlpha(0.82f);
+        dimmer.color = Color.black.WithAlpha(PauseUIController.DimAlpha);
         c.imgBg = dimmer;
         var panel = Panel(root, "Panel", 0, 540, 640, "PauseTitle", Ink);
-        c.imgBgContent = panel;
-        c.objResume = Button(panel, "Continue", "Green", "ButtonContinue", "Play", 0, 110, 400, 110, c.Continue).gameObject;
-        c.objRetry = Button(panel, "Retry", "Orange", "PauseRetry", "Replay", 0, -20, 400, 110, c.ResetSong).gameObject;
-        c.objSong = Button(panel, "Song List", "Blue", "PauseSongList", "Music", 0, -150, 400, 110, c.SelectSong).gameObject;
-        // Below the HUD's score and Perfect streak (which stay readable through the dimmer), over the play band.
+        c.imgBgContent = panel.GetComponent<Image>();
+        // Each button fades in as a whole as it flies out of the panel's middle.
+        GameObject Fading(Button b)
+        {
+            b.gameObject.AddComponent<CanvasGroup>();
+            return b.gameObject;
+        }
+        c.objResume = Fading(Button(panel, "Continue", "Green", "ButtonContinue", "Play", 0, 110, 400, 110, c.Continue));
+        c.objRetry = Fading(Button(panel, "Retry", "Orange", "PauseRetry", "Replay", 0, -20, 400, 110, c.ResetSong));
+        c.objSong = Fading(Button(panel, "Song List", "Blue", "PauseSongList", "Music", 0, -150, 400, 110, c.SelectSong));
         c.CountText = Label(root, "Count", "", 200, Ink, 0, 40, 400, 240, bold: true);
-        c.CountText.gameObject.SetActive(false);
         return c;
     }
 

@@ -17,10 +17,10 @@ public sealed partial class RunEndScreens
         c.UICanvasGroup = group;
         Caption(panel, "Text", "TrialText", 30, Soft, 0, 170, 500, 44);
         Picture(Box(panel, "Lock", 0, 70, 110, 110), "Icon/Unlock", Color.white);
-        c.txtPrice = IconValue(panel, "Price", "Coin", 30, -40, 44, Gold);
-        c.txtMessage = Label(panel, "Message", "", 28, Fail, 0, -95, 480, 40);
-        Button(panel, "Unlock", "Yellow", "TrialUnlock", "Coin", 0, -170, 380, 104, c.UnlockCoin);
-        Button(panel, "No", "Gray", "ButtonNoThanks", null, 0, -265, 280, 76, c.No);
+        c.txtPrice = IconValue(panel, "Price", "Coin", 30, -50, 44, Gold);
+        c.objPrice = c.txtPrice.transform.parent!.gameObject;
+        c.objUnlock = Button(panel, "Unlock", "Yellow", "TrialUnlock", "Coin", 0, -150, 380, 104, c.UnlockCoin).gameObject;
+        Button(panel, "No", "Gray", "ButtonNoThanks", null, 0, -255, 280, 76, c.No);
         c.GameOverUI = over;
         c.GameCompleteUI = complete;
         return c;

@@ -38,6 +38,7 @@ public sealed partial class RunEndScreens : GameplayController.IRunEndScreens
         s.SaveMe = BuildSaveMe(root);
         s.LoadingReward = LoadingRewardView.Build(root);
         s.SaveMe.loadingReward = s.LoadingReward;
+        s.EndlessDone.loadingReward = s.LoadingReward;
         s.PauseButton.onClick.AddListener(s.Pause.Show);
         return s;
     }
@@ -60,8 +61,9 @@ public sealed partial class RunEndScreens : GameplayController.IRunEndScreens
         gc.RunFailed += () => button.SetActive(false);
         gc.RunCompleted += () => button.SetActive(false);
         Pause.gameplay = gc;
+        Pause.startCountController = gc.StartCount;
         GameOver.gameplay = gc;
-        EndlessDone.gameplay = gc;
+        EndlessDone.gameplayController = gc;
         GameComplete.gameplay = gc;
     }
 

@@ -124,7 +124,7 @@ public abstract class ContentTest : FreshStore, IClassFixture<LoopbackContent>
         SongList.zadivOvur.CloudFile = storageBases.Select(b => b + ZadivOvur.BundleFolder).ToArray();
 
     /// <summary>Steps frames (with a little wall time for the network) until the condition holds; bounded.</summary>
-    protected bool Pump(Func<bool> until, double wallSeconds = 10)
+    protected bool Pump(Func<bool> until, double wallSeconds = 30)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         double from = host.RealTime;

@@ -77,17 +77,18 @@ public sealed class LocalisedScreensTests : FreshStore
         var (h, s, song) = PlayAndOpenEveryScreen();
         using var _ = h;
         string Where(Text t) => t.transform.parent?.parent?.name + "/" + t.transform.parent?.name + "/" + t.name;
-        // Every label that shows words (numbers, scores, speeds such as "1.2x", the rank letter and the song's name
-        // are the same in every language).
+        // Every label that shows words (numbers, scores, speeds such as "1.2x", bonuses such as "x1.7", the rank
+        // letter and the names of songs are the same in every language).
+        var songNames = SongList.zadivOvur.Albums.SelectMany(a => a.Songs).Select(x => x.SongName).ToHashSet();
         var english = s.canvas.GetComponentsInChildren<Text>(true)
-            .Where(t => System.Text.RegularExpressions.Regex.Replace(t.text, @"(?<=\d)x\b", "").Any(char.IsLetter) && t.text != song.SongName
+            .Where(t => System.Text.RegularExpressions.Regex.Replace(t.text, @"(?<=\d)x\b|\bx(?=\d)", "").Any(char.IsLetter) && !songNames.Contains(t.text)
                 && t != s.GameComplete.RankText) // the rank letter is the same in every language
             .ToDictionary(t => t, t => t.text);
         string[] expected =
         {
             "Song Clear!", "Run Over", "Endless", "Continue?", "Paused", "Like this song?", "Not enough coins", "ALL PERFECT",
             "LEVEL UP!", "+5000 EXP", "Easy " + song.EasyRate, "1 key  <color=#B9B4E0>(5 left)</color>", "Retry", "SPEED REACHED",
-            "Reward video is temporarily unavailable",
+            "Reward video is temporarily unavailable", "TRY NEXT", "LAST LAP",
         };
         Assert.All(expected, e => Assert.Contains(e, english.Values));
 

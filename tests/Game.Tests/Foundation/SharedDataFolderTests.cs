@@ -19,6 +19,9 @@ public sealed class SharedDataFolderTests : FreshStore
 
         using var first = Game.Start(dir, BotPlay);
         await WaitUntilHolder(first.Process);
+        // The first copy is held still while the others start, so that a slow machine cannot let its play end first;
+        // a stopped process still holds the folder, as a busy one does.
+        await Signal("STOP", first.Process);
 
         string expected = $"another copy of the game (process {first.Process.Id}) is using the data folder {Path.GetFullPath(dir)}; close it or pass --data-dir";
         // Both refused copies start at once, while the first is surely still playing.
@@ -34,6 +37,7 @@ public sealed class SharedDataFolderTests : FreshStore
         var dump = await Game.Run(dir, "--dump-catalogue");
         Assert.Equal(0, dump.Code);
         Assert.False(first.Process.HasExited, "the first copy ended before the second was started");
+        await Signal("CONT", first.Process);
 
         var firstRun = await first.Finish();
         Assert.Equal(0, firstRun.Code);
@@ -91,6 +95,13 @@ public sealed class SharedDataFolderTests : FreshStore
         var bonus = Regex.Match(summary, @"^bonus experience: (\d+)$", RegexOptions.Multiline);
         Assert.True(bonus.Success, "the summary tells the bonus: " + summary);
         return long.Parse(m.Groups[1].Value) + long.Parse(bonus.Groups[1].Value);
+    }
+
+    static async Task Signal(string name, Process game)
+    {
+        using var kill = Process.Start("kill", ["-" + name, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        await kill.WaitForExitAsync();
+        Assert.Equal(0, kill.ExitCode);
     }
 
     async Task WaitUntilHolder(Process game)

@@ -23,7 +23,7 @@ public class SceneCoverTests : GameScenes
         Assert.NotNull(backdrop);
 
         Tap(Named("Pause Button"));
-        host.RunFor(0.5);
+        host.RunFor(0.9);
         Tap(Named("Retry"));
         // Closed over the play before the scene goes.
         Assert.True(host.RunUntil(() => Covering(cover) == 1f || GameplayController.i != gc, 120));

@@ -284,8 +284,10 @@ public class SongViewTests : GameScenes
         var music = View.selectSongBackgroundMusicController!;
         var backdrop = View.lastNormalBackground;
         var cover = SelectSongController.i!.CoverAll!;
+        LoadingInfo.Trial = true;
         Tap(PlayButton);
         Assert.True(SongViewController.ButtonClicked);
+        Assert.False(LoadingInfo.Trial);
         Assert.False(cover.Anim!.GetBool("show"));
         Assert.Same(backdrop, cover.background!.sprite);
         Assert.Equal(1, LoadingInfo.Songid);
@@ -439,7 +441,7 @@ public class SongViewTests : GameScenes
     }
 
     [Fact]
-    public void A_try_press_does_a_frame_after_its_video_what_the_play_button_does()
+    public void A_try_press_hands_a_song_sold_for_coins_over_as_a_trial_a_frame_after_its_video_and_buys_nothing()
     {
         SetBalance(1000);
         OpenOn(FunkySouls);
@@ -447,10 +449,13 @@ public class SongViewTests : GameScenes
         Assert.Single(View.ExecuteOnMainThread);
         host.Step();
         Assert.Empty(View.ExecuteOnMainThread);
-        Assert.Equal(SongStatus.Locked, Song(FunkySouls).statusEz);
+        Assert.False(SongViewController.ButtonClicked);
         host.RunFor(1);
         host.RunFrames(3);
-        Assert.Equal(SongStatus.Available, Song(FunkySouls).statusEz);
-        Assert.Equal(0, CoinPref.getCoin());
+        Assert.True(LoadingInfo.Trial);
+        Assert.Equal(FunkySouls, LoadingInfo.Songid);
+        Assert.Equal(SceneNames.LoadingScence, SceneManager.GetActiveScene().name);
+        Assert.Equal(SongStatus.Locked, Song(FunkySouls).statusEz);
+        Assert.Equal(1000, CoinPref.getCoin());
     }
 }

@@ -5,8 +5,9 @@ namespace Zorvane.Game.Tests.Play;
 
 public class EndlessTests
 {
-    /// <summary>A straight loop of 16 tiles: the speed rises at tile 3 of every copy, the next copy is spawned at tile 10.</summary>
-    internal static string Loop()
+    /// <summary>A straight loop of 16 tiles: the speed rises at tile 3 of every copy, the next copy is spawned at tile 10;
+    /// the given tiles are checkpoints.</summary>
+    internal static string Loop(params int[] checkpoints)
     {
         var tiles = new List<string> { "{}" };
         for (int i = 1; i < 16; i++)
@@ -14,6 +15,7 @@ public class EndlessTests
             var f = new List<string> { "\"TouchDown\":" + (i % 2 == 1 ? "true" : "false") };
             if (i == 3) f.Add("\"isBeginIntersecTrack\":true");
             if (i == 10) f.Add("\"isSpawnTrack\":true");
+            if (checkpoints.Contains(i)) f.Add("\"CheckPoint\":true");
             tiles.Add("{" + string.Join(",", f) + "}");
         }
         return PlayHarness.Level(120, tiles.ToArray());

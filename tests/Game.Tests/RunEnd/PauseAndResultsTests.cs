@@ -25,59 +25,173 @@ public class PauseAndResultsTests : FreshStore
         return (h, s);
     }
 
-    [Fact]
-    public void The_pause_overlay_pauses_the_run_while_open_and_resumes_it_after_its_count()
-    {
-        var (h, s) = Play();
-        using var _ = h;
-        var gc = h.parts.gameplay!;
-        h.RunToCountIn();
-        h.host.RunFor(3);
-        // The pause button in the corner opens the overlay.
-        var corners = new Vector3[4];
-        ((RectTransform)s.PauseButton.transform).GetWorldCorners(corners);
-        var at = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-        h.host.TouchDown(0, at);
-        h.host.Step();
-        h.host.TouchUp(0, at);
-        h.host.Step();
-        Assert.True(s.Pause.gameObject.activeSelf);
-        Assert.True(gc.Pausing);
-        Assert.Equal(0f, Time.timeScale);
-        float angle = h.Orbs.RotateAngle;
-        h.host.RunFor(2);
-        Assert.Equal(angle, h.Orbs.RotateAngle);
-
-        s.Pause.Continue();
-        h.host.RunFor(s.Pause.CountStep * 3 - 0.2);
-        Assert.True(gc.Pausing, "still counting");
-        h.host.RunFor(0.4);
-        Assert.False(gc.Pausing);
-        Assert.Equal(GameplayController.playingInfo.pitch, Time.timeScale);
-        h.host.RunFor(0.5);
-        Assert.NotEqual(angle, h.Orbs.RotateAngle);
-    }
-
-    [Fact]
-    public void The_resume_count_stands_clear_of_the_score_and_the_streak()
+    /// <summary>A play with its HUD (the count-in view the resume count takes its figures from) and the screens.</summary>
+    static (PlayHarness h, RunEndScreens s, GameplayHud hud) PlayWithHud()
     {
         GameplayHud? hud = null;
-        using var h = new PlayHarness(Level(30), autoplay: true, decorate: p => hud = GameplayHud.Build(null, p.gameplay!));
+        var h = new PlayHarness(Level(60), autoplay: true, decorate: p => hud = GameplayHud.Build(null, p.gameplay!));
         var s = RunEndScreens.Build();
         s.Attach(h.parts.gameplay!);
         h.RunToCountIn();
         h.host.RunFor(3);
+        return (h, s, hud!);
+    }
+
+    /// <summary>The figure the resume count shows now (1 to 3, 4 for GO), 0 for none.</summary>
+    static int Figure(PauseUIController pause)
+    {
+        var n = pause.CountNumber;
+        if (n == null || !n.gameObject.activeInHierarchy) return 0;
+        var shown = n.count.Select((f, i) => (f, i)).Where(x => x.f.activeSelf).Select(x => x.i + 1).ToList();
+        return Assert.Single(shown);
+    }
+
+    [Fact]
+    public void The_pause_button_opens_the_overlay_in_0_85_s_and_Continue_resumes_the_run_4_85_s_of_real_time_later()
+    {
+        var (h, s, _) = PlayWithHud();
+        using var _h = h;
+        var gc = h.parts.gameplay!;
+        var pause = s.Pause;
+        var panel = pause.imgBgContent!.transform;
+        var buttons = new[] { pause.objResume!, pause.objRetry!, pause.objSong! };
+        var homes = buttons.Select(b => b.transform.localPosition).ToArray();
         Tap(h, s.PauseButton.transform);
+        Assert.True(pause.gameObject.activeSelf);
+        Assert.True(gc.Pausing);
+        Assert.Equal(0f, Time.timeScale);
+        float angle = h.Orbs.RotateAngle;
+
+        // The dimmer first, then the panel's width, its height, and the buttons out of its middle.
+        h.host.RunFor(0.4);
+        Assert.Equal(PauseUIController.DimAlpha, pause.imgBg!.color.a, 2);
+        Assert.InRange(panel.localScale.X, 0.5f, 0.95f);
+        Assert.Equal(0.15f, panel.localScale.Y, 2);
+        Assert.All(buttons, b => Assert.Equal(Vector3.Zero, b.transform.localPosition));
+        h.host.RunFor(0.3);
+        Assert.Equal(Vector3.One, panel.localScale);
+        Assert.All(buttons, b => Assert.InRange(b.GetComponent<CanvasGroup>()!.alpha, 0.01f, 0.99f));
+        h.host.RunFor(0.2);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            Assert.Equal(homes[i], buttons[i].transform.localPosition);
+            Assert.Equal(1f, buttons[i].GetComponent<CanvasGroup>()!.alpha);
+            Assert.Equal(Vector3.One, buttons[i].transform.localScale);
+        }
+        h.host.RunFor(1);
+        Assert.Equal(angle, h.Orbs.RotateAngle);
+
+        // Continue: the opening backwards, then 3, 2, 1 and GO a second apart, and a second after GO the run.
+        Tap(h, pause.objResume!.transform);
+        Assert.True(pause.Counting);
+        var figures = new List<int>();
+        for (int step = 0; step < 48; step++)
+        {
+            h.host.RunFor(0.1);
+            figures.Add(Figure(pause));
+        }
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(gc.Pausing, "still counting 4.8 s after Continue");
+        Assert.Equal(angle, h.Orbs.RotateAngle);
+        h.host.RunFor(0.1);
+        Assert.False(gc.Pausing);
+        Assert.False(pause.gameObject.activeSelf);
+        Assert.Equal(GameplayController.playingInfo.pitch, Time.timeScale);
+        Assert.Null(pause.CountNumber);
+        // Tenths of a second after the press: nothing while the opening plays backwards, then each figure for 1 s.
+        Assert.Equal(Enumerable.Repeat(0, 8).Concat(new[] { 3, 2, 1, 4 }.SelectMany(f => Enumerable.Repeat(f, 10))).ToList(), figures);
+        Assert.Equal(0f, pause.imgBg!.color.a, 2);
+        h.host.RunFor(0.5);
+        Assert.NotEqual(angle, h.Orbs.RotateAngle);
+    }
+
+    [Theory]
+    [InlineData(0.4)]
+    [InlineData(2.5)]
+    public void Sent_to_the_background_during_the_resume_count_the_overlay_opens_again_and_calls_the_count_off(double after)
+    {
+        var (h, s, _) = PlayWithHud();
+        using var _h = h;
+        var gc = h.parts.gameplay!;
+        var pause = s.Pause;
+        Tap(h, s.PauseButton.transform);
+        h.host.RunFor(1);
+        Tap(h, pause.objResume!.transform);
+        h.host.RunFor(after);
+        var figures = pause.CountNumber;
+
+        EngineLoop.ApplicationPause(true);
+        Assert.False(pause.Counting);
+        h.host.Step();
+        Assert.False(figures?.IsAlive ?? false, "the count's figures are gone");
+        h.host.RunFor(6);
+        Assert.True(pause.gameObject.activeSelf);
+        Assert.True(gc.Pausing);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(1f, pause.objResume.GetComponent<CanvasGroup>()!.alpha);
+        Assert.Equal(PauseUIController.DimAlpha, pause.imgBg!.color.a, 2);
+
+        // The next Continue counts in full.
+        Tap(h, pause.objResume.transform);
+        h.host.RunFor(4.75);
+        Assert.True(gc.Pausing);
+        h.host.RunFor(0.2);
+        Assert.False(gc.Pausing);
+        Assert.Equal(GameplayController.playingInfo.pitch, Time.timeScale);
+    }
+
+    /// <summary>Records when the play asks to be left, and does not leave.</summary>
+    sealed class LeaveRecorder(HeadlessHost host) : ISceneCover
+    {
+        public readonly List<(double at, float delay)> Calls = new();
+        public void LeaveBehind(Sprite? picture, float? speed, float delay, Action load) => Calls.Add((host.RealTime, delay));
+    }
+
+    [Theory]
+    [InlineData("Retry", 0.5f)]
+    [InlineData("Song List", 0f)]
+    public void Retry_and_the_song_list_leave_0_35_s_after_their_press_with_the_overlay_open_and_answer_one_press(string button, float leaveDelay)
+    {
+        var (h, s, _) = PlayWithHud();
+        using var _h = h;
+        var cover = new LeaveRecorder(h.host);
+        h.parts.gameplay!.LeaveBehindCover = cover;
+        Tap(h, s.PauseButton.transform);
+        h.host.RunFor(1);
+        var target = s.Pause.GetComponentsInChildren<Button>().Single(b => b.name == button);
+        Tap(h, target.transform);
+        double pressed = h.host.RealTime;
+        Tap(h, target.transform);
+        Tap(h, s.Pause.objResume!.transform);
+        h.host.RunFor(0.2);
+        Assert.Empty(cover.Calls);
+        h.host.RunFor(0.3);
+        var (at, delay) = Assert.Single(cover.Calls);
+        Assert.Equal(PauseUIController.LeaveDelay, at - pressed, 0.05);
+        Assert.Equal(leaveDelay, delay);
+        Assert.False(s.Pause.Counting);
         Assert.True(s.Pause.gameObject.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_resume_count_stands_over_the_orbs_clear_of_the_score_and_the_streak()
+    {
+        var (h, s, hud) = PlayWithHud();
+        using var _h = h;
+        Tap(h, s.PauseButton.transform);
         h.host.RunFor(1);
         Tap(h, s.Pause.objResume!.transform);
         h.host.RunFor(1.2);
-        Assert.True(s.Pause.Counting);
-        var count = s.Pause.CountText!;
-        Assert.True(count.isActiveAndEnabled && count.text.Length > 0);
-        var shown = OnScreen(count.transform);
-        foreach (var t in hud!.Score!.text.Select(d => d.transform).Append(hud.Perfect!.transform))
-            Assert.False(shown.Overlaps(OnScreen(t)), $"the count {shown} covers {t.name} {OnScreen(t)}");
+        var figure = s.Pause.CountNumber!.count[2].transform.position;
+        var at = Camera.main!.WorldToScreenPoint(figure);
+        var orb = Camera.main.WorldToScreenPoint(h.Orbs.Tile!.transform.position);
+        Assert.InRange(at.X, 0, Screen.width);
+        Assert.InRange(at.Y, orb.Y, Screen.height);
+        // The figure reaches about a world unit above and below its middle.
+        float unit = 1f / Camera.main.UnitsPerPixel;
+        foreach (var t in hud.Score!.text.Select(d => d.transform).Append(hud.Perfect!.transform))
+            Assert.True(at.Y + unit < OnScreen(t).yMin, $"the count at {at} runs into {t.name} {OnScreen(t)}");
     }
 
     static Rect OnScreen(Transform t)
@@ -153,45 +267,5 @@ public class PauseAndResultsTests : FreshStore
         // Every hit judged Perfect is rank S, whatever the score.
         Assert.Equal(h.Score.Perfect == h.Score.fullPerfect ? ZadivOvur.Song.SongRank.S : GameCompleteController.GetRankFromScore((float)h.Score.Score), song.EasyRank);
         Assert.Equal(ZadivOvur.Song.SongRank.None, song.HardRank);
-    }
-
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    [InlineData(6, true)]
-    public void The_trial_offer_shows_on_every_third_play_and_otherwise_the_failed_run_panel(int plays, bool offered)
-    {
-        using var host = new HeadlessHost();
-        var s = RunEndScreens.Build();
-        GameplayController.GameplayCount = plays;
-        s.TrialBuy.Show(true);
-        Assert.Equal(offered, s.TrialBuy.gameObject.activeSelf);
-        Assert.Equal(!offered, s.GameOver.gameObject.activeSelf);
-    }
-
-    [Theory]
-    [InlineData(1000, true)]
-    [InlineData(10, false)]
-    public void Buying_a_trial_song_unlocks_it_in_this_mode_and_ends_the_trial(long coins, bool bought)
-    {
-        using var host = new HeadlessHost();
-        var s = RunEndScreens.Build();
-        var song = SongList.zadivOvur.Albums[0].Songs.First(x => x.CoinPrice > 10 && x.CoinPrice <= 1000);
-        Zorvane.Game.Menus.SelectSongController.AlbumID = 0;
-        GameplayController.playingInfo.SongID = Array.IndexOf(SongList.zadivOvur.Albums[0].Songs, song);
-        GameplayController.playingInfo.Trial = true;
-        song.Status = ZadivOvur.Song.SongStatus.Locked;
-        CoinPref.addCoin(coins - CoinPref.getCoin());
-        GameplayController.GameplayCount = 3;
-        s.TrialBuy.Show(true);
-        s.TrialBuy.UnlockCoin();
-
-        Assert.Equal(bought, song.Status == ZadivOvur.Song.SongStatus.Available);
-        Assert.Equal(!bought, GameplayController.playingInfo.Trial);
-        Assert.Equal(bought ? coins - song.CoinPrice : coins, CoinPref.getCoin());
-        Assert.Equal(!bought, s.TrialBuy.gameObject.activeSelf);
-        Assert.Equal(bought, s.GameComplete.gameObject.activeSelf);
-        GameplayController.playingInfo.Trial = false;
     }
 }

@@ -40,12 +40,13 @@ public abstract class GameScenes : FreshStore
     protected static Button Shown(string name) =>
         EngineObject.FindObjectsOfType<Button>().First(b => b.name == name && b.gameObject.activeInHierarchy);
 
-    /// <summary>The play runs for the given seconds; then the pause button is tapped, and one of the pause screen's buttons.</summary>
+    /// <summary>The play runs for the given seconds; then the pause button is tapped, and, once the pause screen has
+    /// opened, one of its buttons.</summary>
     protected void PlayThenPauseAndTap(string button, double seconds)
     {
         host.RunFor(seconds);
         Tap(Shown("Pause Button"));
-        host.RunFor(0.3);
+        host.RunFor(0.9);
         Tap(Shown(button));
     }
 

@@ -11,22 +11,8 @@ public static class DownloadLeftovers
     /// <summary>Deletes the download leftovers directly in folder (nothing else, nothing below it); returns their names.</summary>
     public static List<string> Clean(string folder)
     {
-        var removed = new List<string>();
-        if (!Directory.Exists(folder)) return removed;
-        foreach (var path in Directory.EnumerateFiles(folder, Prefix + "*" + FuncLevelBundle.TempSuffix, SearchOption.TopDirectoryOnly))
-        {
-            var name = Path.GetFileName(path);
-            if (!IsLeftover(name)) continue;
-            try
-            {
-                File.Delete(path);
-                removed.Add(name);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogWarning("Could not remove the unfinished download " + path + ": " + e.Message);
-            }
-        }
+        var removed = DataFolderFiles.Delete(folder, Prefix + "*" + FuncLevelBundle.TempSuffix, IsLeftover,
+            "Could not remove the unfinished download ");
         if (removed.Count > 0) Debug.Log("Removed unfinished downloads: " + string.Join(", ", removed));
         return removed;
     }

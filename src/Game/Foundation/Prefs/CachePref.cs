@@ -4,9 +4,9 @@ namespace Zorvane.Game;
 /// <summary>The size limit of the downloaded-song cache in MB, 64..16384.</summary>
 public static class CachePref
 {
-    public const float MinCache = 64f, MaxCache = 16384f;
+    public const float MinCache = 64f, MaxCache = 16384f, DefaultCache = 256f;
     static GameFloatPreference? _cachePreference { get => _cachePreferenceSlot.Value; set => _cachePreferenceSlot.Value = value; } static readonly ContextStatic<GameFloatPreference?> _cachePreferenceSlot = new();
-    static GameFloatPreference CachePreference => _cachePreference ??= new GameFloatPreference("cache", 256f);
+    static GameFloatPreference CachePreference => _cachePreference ??= new GameFloatPreference("cache", DefaultCache);
 
     public static float cache
     {

@@ -13,7 +13,8 @@ public static class TapSoundId
 
     public static int id
     {
-        get => PlayerPrefs.GetInt(Key, 1);
+        // A damaged entry (outside 1 to 4) reads as the first sound.
+        get => PlayerPrefs.GetInt(Key, 1) is var v and >= 1 and <= TAP_SOUND_COUNT ? v : 1;
         set => PlayerPrefs.SetInt(Key, value);
     }
 

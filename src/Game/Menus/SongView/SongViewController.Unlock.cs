@@ -12,13 +12,14 @@ public partial class SongViewController
     /// <summary>Seconds over which the coin counters count to the new balance.</summary>
     const float CoinCountSeconds = 0.6f;
 
-    /// <summary>The play button: what it does follows what it shows.</summary>
+    /// <summary>The play button: what it does follows what it shows. A try of a song sold for coins plays it as a
+    /// trial, which ends on the offer to buy it.</summary>
     public void PlayButton(bool Trial)
     {
-        _ = Trial;
         if (ButtonClicked) return;
         switch (songViewLockController!.PlayState)
         {
+            case PlayButtonState.CoinUnlock when Trial: GoPlay(true); break;
             case PlayButtonState.CoinUnlock: CoinUnlock(); break;
             case PlayButtonState.VideoAdsUnlock: VideoAdsUnlock(); break;
             // A level lock opens only when the player reaches the level.
@@ -112,7 +113,7 @@ public partial class SongViewController
         UpdateView(SongID, true);
     }
 
-    /// <summary>A try press: after a video, one frame later, what the play button does.</summary>
+    /// <summary>A try press: after a video, one frame later, the play button's press as a try.</summary>
     public void Try()
     {
         Bridge.instance?.TrySongPressed(() => ExecuteOnMainThread.Enqueue(() =>
@@ -121,12 +122,11 @@ public partial class SongViewController
 
     void RefreshRows() => SelectSongController.i?.SongsButton?.UpdateView();
 
-    /// <summary>Hands the song over to the loading scene: the preview music goes along, the cover closes with the
-    /// list's backdrop and the loading scene comes 0.3 s later. Presses and selections meanwhile do nothing. A game
-    /// without the loading scene stays where it is.</summary>
+    /// <summary>Hands the song over to the loading scene, as a trial play or not: the preview music goes along, the
+    /// cover closes with the list's backdrop and the loading scene comes 0.3 s later. Presses and selections meanwhile
+    /// do nothing. A game without the loading scene stays where it is.</summary>
     public void GoPlay(bool Trial)
     {
-        _ = Trial;
         if (!SceneManager.IsRegistered(SceneNames.LoadingScence))
         {
             Debug.LogWarning("No loading scene: the play stays on the song list");
@@ -134,6 +134,7 @@ public partial class SongViewController
         }
         ButtonClicked = true;
         LoadingInfo.Songid = SongID;
+        LoadingInfo.Trial = Trial;
         var music = selectSongBackgroundMusicController!;
         // Carried alone: kept under the list's canvas, the whole list would live on.
         music.transform.SetParent(null, true);

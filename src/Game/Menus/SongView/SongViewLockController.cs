@@ -79,7 +79,7 @@ public class SongViewLockController : Behaviour
     {
         foreach (var go in new[] { CoinTextUnlockInfo!, LevelTextUnlockInfo!, LevelTextUnlockInfo2!, VideoAdsTextUnlockInfo!,
                      iconCoinUnlock!.gameObject, iconVideoAdsUnlock!.gameObject, CoinRequiredUnlock!.gameObject, LvRequiredUnlock!.gameObject,
-                     CoinButton!, AdsButton! })
+                     CoinButton!, AdsButton!, TrialButton! })
             go.SetActive(false);
     }
 
@@ -131,6 +131,8 @@ public class SongViewLockController : Behaviour
             CoinRequiredUnlock!.gameObject.SetActive(true);
             CoinRequiredUnlock.text = song.CoinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
             CoinTextUnlockInfo!.SetActive(song.CoinPriceEz > 0 && song.CoinPriceHard > 0);
+            // A song sold for coins can be tried first.
+            TrialButton!.SetActive(true);
             SwitchShownWhen(song.CoinPriceEz <= 0 || song.CoinPriceHard <= 0);
             picture = sptCoinUnlock;
             PlayState = PlayButtonState.CoinUnlock;
