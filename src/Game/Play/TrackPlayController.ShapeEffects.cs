@@ -14,7 +14,8 @@ public partial class TrackPlayController
     [NonCloned] public List<GameObject> listFreeTiles = new();
     /// <summary>The layer every copy is made on; without it no copy is made.</summary>
     public MapEffect? objMapEffect;
-    /// <summary>Copy templates by the copied tile's kind.</summary>
+    /// <summary>Copy templates by the copied tile's kind; a play field without them gets the ones its level needs
+    /// while the level loads.</summary>
     public GameObject? objBlueTile, objJumpTile, objPrebeatTile, objDownTile, objUpTile, objPrebeatjmpTile;
 
     /// <summary>Depth push and roll (degrees) of the next multi-tap press: set by a tile's first press, 0.9 times
@@ -218,6 +219,20 @@ public partial class TrackPlayController
         _ => objBlueTile,
     };
 
+    GameObject SetCopyTemplate(TileType type, GameObject template)
+    {
+        switch (type)
+        {
+            case TileType.Prebeat: objPrebeatTile = template; break;
+            case TileType.Jump or TileType.JumpEnd: objJumpTile = template; break;
+            case TileType.PrebeatJump: objPrebeatjmpTile = template; break;
+            case TileType.Up: objUpTile = template; break;
+            case TileType.Down: objDownTile = template; break;
+            default: objBlueTile = template; break;
+        }
+        return template;
+    }
+
     /// <summary>A copy of the tile's kind on the map layer, at the tile, at 0.8 of its size; none without a layer or template.</summary>
     public GameObject? MakeCopy(TileController tile)
     {
@@ -265,8 +280,9 @@ public partial class TrackPlayController
     /// <summary>The most copies of one kind made ahead for a level.</summary>
     public const int CopiesAhead = 24;
 
-    /// <summary>Makes ahead, while the level loads, the copies its tiles can ask for at once: one per tap of a tile
-    /// with flying copies, four per tile with corner copies, of each kind up to <see cref="CopiesAhead"/>.</summary>
+    /// <summary>Makes ahead, while the level loads, the templates and the copies its tiles can ask for at once: one
+    /// per tap of a tile with flying copies, four per tile with corner copies, of each kind up to
+    /// <see cref="CopiesAhead"/>.</summary>
     public void PrepareTileCopies()
     {
         var layer = objMapEffect;
@@ -280,7 +296,8 @@ public partial class TrackPlayController
                 DILATE_EFFECT.DILATE_4CONER_TILE => 4,
                 _ => 0,
             };
-            if (copies == 0 || CopyTemplate(t.SpriteType) is not { } template) continue;
+            if (copies == 0) continue;
+            var template = CopyTemplate(t.SpriteType) ?? SetCopyTemplate(t.SpriteType, TileCopies.TemplateFor(t.SpriteType));
             wanted[template] = Math.Min(CopiesAhead, wanted.GetValueOrDefault(template) + copies);
         }
         foreach (var (template, count) in wanted)
