@@ -905,6 +905,7 @@ public static partial class LevelGenerator
                 beats.Add(beat);
                 list.Add(new GeneratedTile(t.Arrive / (double)TicksPerBeat, beat, t.Kind, t.Release, t.Taps, t.FreeRotate > 0, t.CheckPoint));
             }
+            AuthorEffects(file.tiles);
             AuthorBackdropsAndFreeTiles(file, list);
             return new GeneratedLevel { File = file, LandingBeats = beats, Tiles = list, Bars = bars, Crowded = Crowded };
         }

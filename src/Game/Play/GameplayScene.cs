@@ -26,6 +26,7 @@ public static class GameplayScene
         var area = new GameObject("Touch Area").AddComponent<TouchArea>();
         area.gameplay = gameplay;
         PlayFieldEffects.Build(parts.play, rig.Camera.transform);
+        TileCopies.Build(parts.play, rig.Follower.transform);
 
         OrbPairLooks.Build(parts.orbs);
         OrbPairLooks.WireRun(gameplay, parts.orbs);

@@ -24,6 +24,7 @@ public partial class TrackPlayController
         var target = Target(orbs);
         if (target != null)
         {
+            FlyTileBeatEffect();
             PresubBeatEffect();
             var current = orbs.Tile!;
             if (HasTapsLeft(current))
@@ -170,19 +171,4 @@ public partial class TrackPlayController
     public void Clap() => OrbPair!.Clap();
 
     public void SpawnMissedTap() => OrbPair!.SpawnMissedTap();
-
-    /// <summary>The press effect of a multi-tap tile (the one the orb rests on, else the next): its tap effect, and
-    /// the press counted on the tile the orb rests on. A multi-tap tile without a counter (silenced at a resume)
-    /// asks for nothing here.</summary>
-    public void PresubBeatEffect()
-    {
-        var c = OrbPair!.Tile;
-        var n = c?.getTile(1);
-        if (c == null || n == null || (c.PreSubbeat <= 0 && n.PreSubbeat <= 0)) return;
-        var t = c.PreSubbeat != 0 ? c : n;
-        var counter = t.PreSubbeatTransform;
-        if (counter == null) return;
-        if (Effects.prebeatEff != null && BeatEffect.IsBeatEffect && (t != c || counter.Subbeat > 1)) Instantiate(Effects.prebeatEff, t.transform);
-        c.presubbeatPressed++;
-    }
 }

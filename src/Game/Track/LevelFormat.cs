@@ -9,7 +9,7 @@ namespace Zorvane.Game.Track;
 
 /// <summary>The level file format: which fields of the track root and of a tile are stored, how they are
 /// written, and the checks a level must pass before it is played.</summary>
-public static class LevelFormat
+public static partial class LevelFormat
 {
     /// <summary>Stored fields of the track root, in declaration order.</summary>
     public static readonly string[] TrackFields =
@@ -281,10 +281,7 @@ public static class LevelFormat
             if (!(reached >= MinReachedBpm && reached <= MaxReachedBpm))
                 throw new LevelFormatException(file, i, "SpeedScale",
                     $"the speed scales so far bring the tempo to {reached:0.###} beats a minute, outside {MinReachedBpm}..{MaxReachedBpm}");
-            foreach (var count in CountFields) CheckRange(file, i, count, Get(v, count, 0), 0, MaxCount);
-            foreach (var (f, value) in v)
-                if (value is int[] counts && f.Name.EndsWith("Count", StringComparison.Ordinal))
-                    for (int k = 0; k < counts.Length; k++) CheckRange(file, i, $"{f.Name}[{k}]", counts[k], 0, MaxCount);
+            ValidateEffects(v, file, i);
             TileController.CheckPathAndBackdrop(file, i, v);
             if (i == 0 && Get(v, "CheckPoint", false)) throw new LevelFormatException(file, 0, "CheckPoint", "the first tile cannot be a checkpoint");
             // The taps of a multi-tap tile are counted from the landing on it, which needs a tile before it.
@@ -308,15 +305,8 @@ public static class LevelFormat
     public const double MinReachedBpm = 1, MaxReachedBpm = 10_000;
     public const float MinTileSize = 0.01f, MaxTileSize = 100f;
     public const float MinScale = 0.001f, MaxScale = 1000f;
-    /// <summary>The most things one effect of a tile may spawn or repeat.</summary>
+    /// <summary>The most entries of any stored list.</summary>
     public const int MaxCount = 10_000;
-
-    /// <summary>Tile fields that count spawned blocks, shakes or lights.</summary>
-    static readonly string[] CountFields =
-    {
-        "IceblockremoveallBlocks", "IceblockdilateBlocks", "shakeVibrato", "shakeVerticalVibrato", "count", "leds",
-        "countBeat", "ledsBeat",
-    };
 
     static void CheckRange(string file, int? tile, string field, float value, float min, float max, string what)
     {

@@ -6,7 +6,9 @@ namespace Zorvane.Game.Track;
 public partial class TileController
 {
     /// <summary>The landing hook: hands the play to the next copy in endless mode, counts a collected coin,
-    /// snapshots the counts at a checkpoint, records the background, then runs the tile's authored effects.</summary>
+    /// snapshots the counts at a checkpoint, records the background, then runs the tile's authored effects: the
+    /// collect sequence, the corner copies and their return, the backdrop and the camera, the tail wave, the tap
+    /// and start effects.</summary>
     public void CreateEffect(float timeWaitting, float effDuration, GameObject? grab, GameObject? eff)
     {
         _ = timeWaitting; // the callers pass 0 for both: the effects run at once, for their own lengths
@@ -35,7 +37,9 @@ public partial class TileController
         }
         var backdrop = main?.SpriteBackground;
         if (backdrop != null) info.lastCheckpointBackground = backdrop.Picture;
+        LandingShapeEffects(main);
         main?.LandingBackdropAndCamera(this);
+        StartCoroutine(TailEffect());
         if (eff != null && grab != null && !isReadyEffectExisted && BeatEffect.IsBeatEffect)
         {
             var fx = Instantiate(eff, transform);

@@ -45,10 +45,11 @@ public partial class TileController
         }
     }
 
-    /// <summary>Prepares the tile for a play: records its origin, hides it (free tiles that move from the start
+    /// <summary>Prepares the tile for a play: undoes what an earlier play left on it, records its origin, hides it (free tiles that move from the start
     /// are shown and begun instead) and puts it back to Init.</summary>
     public void Init()
     {
+        ResetEffectState();
         originRoration = transform.localEulerAngles;
         originPos = transform.position;
         if (Freetile_ListPos.Length > 0 && Freetile_MoveTimmingFrom0.Length > 0 && Freetile_MoveTimmingFrom0[0] >= 0)

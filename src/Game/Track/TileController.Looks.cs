@@ -19,6 +19,7 @@ public partial class TileController
     protected override void Start()
     {
         Looks?.Started(this);
+        HideSkeletonUntilCollected();
         if (isStarted) StartTileEffectOnce();
     }
 

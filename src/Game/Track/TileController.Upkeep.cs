@@ -5,23 +5,32 @@ namespace Zorvane.Game.Track;
 public partial class TileController
 {
     /// <summary>The upkeep the layout runs for every tile, in play and while a level is edited: a free tile started
-    /// by another is registered with it (when the track is laid out for a play), and the per-fireball, per-star and per-key arrays are kept as
-    /// long as their counts say. It changes no layout field.</summary>
+    /// by another is registered with it (when the track is laid out for a play), the per-fireball and per-star
+    /// arrays are kept as long as their counts say (while a level is edited) and so are the per-key arrays. It
+    /// changes no layout field.</summary>
     public void UpdateView()
     {
-        if (Track is { LayingOutForPlay: true }) AddTileStartEffect();
+        bool inPlay = Track is { LayingOutForPlay: true };
+        if (inPlay) AddTileStartEffect();
+        // In play the fireball and star lists stand as the level holds them (the load checked them against their
+        // counts): only the editor fits them to a changed count.
+        if (!inPlay) FitEffectLists();
+        FreeTileEditor();
+    }
+
+    void FitEffectLists()
+    {
         if (Fireball1IsOn <= 0)
         {
             if (Fireball1Angle.Length > 0) SetFireballs(0);
         }
-        else if (Fireball1IsOn != Fireball1Angle.Length) SetFireballs(Math.Min(Fireball1IsOn, LevelFormat.MaxCount));
+        else if (Fireball1IsOn != Fireball1Angle.Length) SetFireballs(Math.Min(Fireball1IsOn, LevelFormat.MaxFireballs));
         int stars = Star1Scale?.Length ?? 0;
         if (Star1IsSpawn <= 0)
         {
             if (stars > 0) SetStars(0);
         }
-        else if (Star1IsSpawn != stars) SetStars(Math.Min(Star1IsSpawn, LevelFormat.MaxCount));
-        FreeTileEditor();
+        else if (Star1IsSpawn != stars) SetStars(Math.Min(Star1IsSpawn, LevelFormat.MaxStars));
     }
 
     void SetFireballs(int n)
@@ -81,9 +90,11 @@ public partial class TileController
     }
 
     /// <summary>Default timings of a newly chosen backdrop transition and tail wave; a choice already seen keeps
-    /// whatever was tuned for it. The layout runs it for every tile after the first.</summary>
+    /// whatever was tuned for it. The layout runs it for every tile after the first. It is an aid to the level's
+    /// designer: in play the level's own timings stand, whatever choice they were last filled in for.</summary>
     public void UpdateTailTargetDefault()
     {
+        if (Track is { LayingOutForPlay: true }) return;
         ChangeBgDefaultValue();
         if (tailEffect == lastTailEffect) return;
         switch (tailEffect)

@@ -35,8 +35,9 @@ public class CameraFramingTests
             var tile = p.h.Orbs.Tile!;
             for (int k = 0; k < 7 && tile.getTile(k) is { } t; k++)
             {
-                // A flying tile is read at its own place, where it lands in time for the orb.
-                var s = cam.WorldToScreenPoint(t.Freetile_ListPos.Length > 0 ? t.originPos : t.transform.position);
+                // A tile's laid-out place: a wave sent over the tiles ahead moves them off it for a moment, and a flying
+                // tile is away from it until it lands in time for the orb, both on purpose.
+                var s = cam.WorldToScreenPoint(t.originPos);
                 float y = Screen.height - s.Y;
                 if (s.X >= 0 && s.X <= Screen.width && y >= top && y <= bottom) continue;
                 outside++;

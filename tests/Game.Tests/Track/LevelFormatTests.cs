@@ -92,7 +92,18 @@ public class LevelFormatTests
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"localScale":[1,0,1]},"tiles":[{},{}]}""", null, "localScale", "scale")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"firstTilePosition":[1e308,0,0]},"tiles":[{},{}]}""", null, "firstTilePosition", "outside")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"CameraOffset":{"Offset":[0,3.5e38,0]}}]}""", 1, "CameraOffset.Offset", "outside")]
-    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"IceblockremoveallBlocks":10001}]}""", 1, "IceblockremoveallBlocks", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"IceblockremoveallBlocks":501}]}""", 1, "IceblockremoveallBlocks", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{},{"ledsBeat":-1}]}""", 2, "ledsBeat", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"shakeVibrato":100000}]}""", 1, "shakeVibrato", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Fireball1IsOn":33}]}""", 1, "Fireball1IsOn", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Star1IsSpawn":-1}]}""", 1, "Star1IsSpawn", "outside")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Fireball1IsOn":2,"Fireball1Angle":[0,90],"Fireball1speed":[5,5],"Fireball1Editpos":[false,false],"Fireball1pos":[[0,0]]}]}""", 1, "Fireball1pos", "1 entries for the tile's 2 fireballs")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Fireball1IsOn":1,"Fireball1Angle":[0]}]}""", 1, "Fireball1speed", "0 entries for the tile's 1 fireballs")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{},{"Star1Scale":[0.5,0.5]}]}""", 2, "Star1Scale", "2 entries for the tile's 0 falling star lights")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"IceblockdilateType":2,"IceblockdilateInterval":0}]}""", 1, "IceblockdilateInterval", "spiral")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"IceblockdilateType":2,"IceblockdilateDuration":100,"IceblockdilateInterval":0.05}]}""", 1, "IceblockdilateDuration", "more than 1000 waves")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"StarintervalIsSpawn":true,"count":100,"leds":10}]}""", 1, "interval", "at once")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"StarintervalbeatIsOn":true,"intervalBeat":-1,"countBeat":2}]}""", 1, "intervalBeat", "negative")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Star1SpinCount":[1,-1]}]}""", 1, "Star1SpinCount[1]", "outside")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"AudioBPM":130},"tiles":[{},{}]}""", null, "AudioBPM", "twice")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{},{"Jump":1,"Jump":2}]}""", 2, "Jump", "twice")]
@@ -138,7 +149,11 @@ public class LevelFormatTests
         var tiles = source.GetComponentsInChildren<TileController>(true);
         tiles[0].transform.localPosition = new Vector3(-3.25f, 7, 0);
         for (int t = 0; t < tiles.Length; t++)
+        {
             foreach (var f in LevelFormat.TileFieldInfos) f.SetValue(tiles[t], Distinct(f.FieldType, f.GetValue(freshTile), k++ + t));
+            // A counted list holds as many entries as its count says: two, as every test list does.
+            foreach (var list in LevelFormat.EffectLists) typeof(TileController).GetField(list.count)!.SetValue(tiles[t], 2);
+        }
         tiles[0].CheckPoint = false;
         tiles[0].PreSubbeat = 0;
         // Camera moves: a curve with tangents, a two-key curve, no curve, and a curve alone on default offsets.
@@ -173,7 +188,9 @@ public class LevelFormatTests
         const string json = """
             {"format":1,"track":{"AudioBPM":120},
              "tiles":[{},{"Freetile_ListPos":[[0,0],[1,1],[2,2]],"Freetile_CurveMove":[null,[],[[0,0],[0.5,0.9],[1,1]]]},
-                      {"Star1SpinCurve":[[[1,1,0,0],[0,0,2,2]]]}]}
+                      {"Star1IsSpawn":1,"Star1SpinCurve":[[[1,1,0,0],[0,0,2,2]]],"Star1Scale":[0.5],"Star1Gravity":[0],
+                       "Star1IsEditpos":[false],"Star1pos":[[0,0]],"Star1isBeat":[false],"Star1DelaySpawn":[0],"Star1SpinDelay":[0],
+                       "Star1SpinIntervalTime":[0],"Star1SpinDuration":[1],"Star1SpinCount":[1],"Star1SpinAngle":[45],"Star1DelayUnfollowCam":[-1]}]}
             """;
         var track = LevelFormat.Load(json, "curves.json").Build();
         var tiles = track.Tiles;
