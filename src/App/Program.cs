@@ -54,7 +54,8 @@ public static class Program
             Debug.OpenLogFile(Application.persistentDataPath);
             DownloadLeftovers.Clean(Application.persistentDataPath);
         }
-        PlayerPrefs.Reload();
+        if (readOnly) PlayerPrefs.ReloadReadOnly();
+        else PlayerPrefs.Reload();
         try
         {
             return PlayGame(cl, opts, headless, signals, script);

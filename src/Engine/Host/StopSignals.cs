@@ -16,8 +16,9 @@ public sealed class StopSignals : IDisposable
     volatile int signal;
     int finished;
 
-    /// <summary>How long the game has to end its loop before it is made to exit.</summary>
-    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.2);
+    /// <summary>How long the game has to end its loop before it is made to exit: long enough for the frame in hand
+    /// to end (building a play's scene, on a busy machine), so that a stopped play still prints its summary.</summary>
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(2.5);
 
     public StopSignals(Action lastWords)
     {

@@ -41,6 +41,8 @@ public static class PlayerPrefs
     /// <summary>The last save failed and said so; the next failures stay quiet until a save succeeds.</summary>
     static ref bool saveFailing => ref saveFailingSlot.Ref;
     static readonly ContextStatic<bool> saveFailingSlot = new();
+    static ref bool readOnly => ref readOnlySlot.Ref;
+    static readonly ContextStatic<bool> readOnlySlot = new();
 
     /// <summary>Lets tests stop a save at a named step, as a crash would ("temp half-written", "temp written",
     /// "backup written", "replaced"). Throwing from it abandons the save at that point.</summary>
@@ -134,7 +136,7 @@ public static class PlayerPrefs
         lock (gate)
         {
             saveAsked = false;
-            if (!loaded || !dirty) return;
+            if (!loaded || !dirty || readOnly) return;
             var content = PrefsFile.Write(entries);
             try
             {
@@ -213,6 +215,15 @@ public static class PlayerPrefs
     /// (after the data folder has changed, or to simulate a restart).</summary>
     public static void Reload() => Load(Path.Combine(Application.persistentDataPath, FileName));
 
+    /// <summary>Reads the store of the persistent data folder for a run that only looks at the player's data
+    /// beside a game that may be using the folder: nothing in the folder is written or removed, not even the
+    /// game's half-written save, and changes made in memory are never saved.</summary>
+    public static void ReloadReadOnly()
+    {
+        lock (gate) readOnly = true;
+        Reload();
+    }
+
     /// <summary>Forgets unsaved changes and makes the file at path the store: reads it, or its last good copy
     /// when it is damaged, or starts empty when neither exists.</summary>
     public static void Load(string path)
@@ -229,9 +240,12 @@ public static class PlayerPrefs
             entries.Clear();
             lastGoodContent = null;
             var dir = Path.GetDirectoryName(filePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            RemoveLeftover(filePath + ".tmp");
-            RemoveLeftover(filePath + ".bak.tmp");
+            if (!readOnly)
+            {
+                RemoveLeftover(filePath + ".tmp");
+                RemoveLeftover(filePath + ".bak.tmp");
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            }
 
             string bak = filePath + ".bak";
             bool mainExists = File.Exists(filePath);
@@ -239,7 +253,7 @@ public static class PlayerPrefs
             {
                 if (TryReadInto(filePath, out string? why)) return;
                 Debug.LogError("The preferences file " + filePath + " is damaged (" + why + "); starting from its last good copy.");
-                KeepDamagedCopy(filePath);
+                if (!readOnly) KeepDamagedCopy(filePath);
             }
             else if (!File.Exists(bak))
             {

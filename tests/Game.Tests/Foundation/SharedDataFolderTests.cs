@@ -55,6 +55,25 @@ public sealed class SharedDataFolderTests : FreshStore
     }
 
     [Fact]
+    public async Task A_catalogue_dump_beside_a_game_leaves_its_folder_as_it_found_it()
+    {
+        // A game half-way through a save: its new store written to the side, not yet moved over the old one.
+        Directory.CreateDirectory(dir);
+        var files = new Dictionary<string, string>
+        {
+            [PlayerPrefs.FileName] = "{\"format\":1,\"entries\":{\"FIRST_PLAYED\":{\"int\":1}}}",
+            [PlayerPrefs.FileName + ".tmp"] = "{\"format\":1,\"entries\":{\"FIRST_PLAYED\":{\"int\":1},\"EXP\":",
+        };
+        foreach (var (name, text) in files) File.WriteAllText(Path.Combine(dir, name), text);
+
+        var dump = await Game.Run(dir, "--dump-catalogue");
+
+        Assert.Equal(0, dump.Code);
+        Assert.Equal(files.Keys.Order(), Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+        foreach (var (name, text) in files) Assert.Equal(text, File.ReadAllText(Path.Combine(dir, name)));
+    }
+
+    [Fact]
     public async Task A_lock_file_naming_a_process_that_is_gone_is_taken_over_by_the_next_start()
     {
         Directory.CreateDirectory(dir);
