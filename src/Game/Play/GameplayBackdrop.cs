@@ -55,12 +55,13 @@ public static class GameplayBackdrop
         b.cloud.sprite = b.cloudSprite[0];
         b.cloud.color = Color.white.WithAlpha(0.85f);
         float view = HalfHeight(cam);
-        b.cloud.transform.localPosition = new Vector3(0, -view - 0.2f, Distance - 0.1f);
+        // Its foot well below the bottom edge, which the camera's kicks and zooms must never lift into view.
+        b.cloud.transform.localPosition = new Vector3(0, -view * 2f, Distance - 0.1f);
         // As wide as the picture; the fit to the screen when the backdrop wakes widens it with the picture.
         if (b.cloud.sprite != null && picture != null)
         {
             float w = picture.Size.X * k / b.cloud.sprite.Size.X;
-            b.cloud.transform.localScale = new Vector3(w, w * 0.8f, 1);
+            b.cloud.transform.localScale = new Vector3(w, w * 1.4f, 1);
         }
 
         var canvas = RunEndUi.MakeCanvas("Backdrop Canvas", 5);
