@@ -59,7 +59,7 @@ public class IceAndFirePlaysTests : GameScenes
             GlobalVar.isAutoplay = true;
             gc.Replay();
             Assert.True(host.RunUntil(() => GameplayController.i is { } next && next != gc, 600), $"replay {n} never began");
-            gc = WaitForStart(GameplayController.i!);
+            gc = WaitForPlayStart(GameplayController.i!);
         }
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -79,20 +79,6 @@ public class IceAndFirePlaysTests : GameScenes
                 components += t.gameObject.GetComponents<Component>().Length;
             }
         return c with { Objects = c.Objects - objects, Components = c.Components - components };
-    }
-
-    GameplayController WaitForStart(GameplayController gc)
-    {
-        bool started = false;
-        gc.PlayController!.OnStarted += () => started = true;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!started && watch.Elapsed.TotalSeconds < 60)
-        {
-            host.Step();
-            if (!gc.PlayController.MusicLoaded) Thread.Sleep(1);
-        }
-        Assert.True(started, "the play never began");
-        return gc;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
