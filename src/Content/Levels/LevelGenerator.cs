@@ -906,6 +906,7 @@ public static partial class LevelGenerator
                 list.Add(new GeneratedTile(t.Arrive / (double)TicksPerBeat, beat, t.Kind, t.Release, t.Taps, t.FreeRotate > 0, t.CheckPoint));
             }
             AuthorEffects(file.tiles);
+            AuthorIceAndFire(file.tiles);
             AuthorBackdropsAndFreeTiles(file, list);
             return new GeneratedLevel { File = file, LandingBeats = beats, Tiles = list, Bars = bars, Crowded = Crowded };
         }

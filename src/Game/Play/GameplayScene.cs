@@ -26,6 +26,7 @@ public static class GameplayScene
         var area = new GameObject("Touch Area").AddComponent<TouchArea>();
         area.gameplay = gameplay;
         PlayFieldEffects.Build(parts.play, rig.Camera.transform);
+        BackgroundManagers.Build(parts.play, rig.Follower.transform, parts.source);
         TileCopies.Build(parts.play, rig.Follower.transform);
 
         OrbPairLooks.Build(parts.orbs);

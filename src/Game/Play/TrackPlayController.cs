@@ -42,6 +42,9 @@ public partial class TrackPlayController : Behaviour
     public float cameraOriginZ = -8.65f;
     public GameObject? starParticleEffect;
     public GameObject? iceblockParticleEffect;
+    /// <summary>The background's ice blocks and fireballs, when the play field has them.</summary>
+    public IceBlockManager? iceBlockManager;
+    public BolideManager? bolideManager;
     public bool isEndlessMode;
     /// <summary>A holder whose children are cleared at every initialisation.</summary>
     public GameObject? scaleDown;

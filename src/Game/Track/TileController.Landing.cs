@@ -17,6 +17,7 @@ public partial class TileController
         main?.CheckBeginNextTrack();
         if (!gameObject.activeInHierarchy) return;
         ToggleBgParticle();
+        IceAndFireEffects(main);
         var info = GameplayController.playingInfo;
         bool jumpKind = SpriteType is TileType.Jump or TileType.JumpEnd;
         if (!jumpKind && isCoinTile) info.coinClaimed++;

@@ -15,7 +15,7 @@ public sealed class ShapeEffectPlay : IDisposable
     public readonly Transform rig;
     readonly List<Exception> errors = new();
 
-    public ShapeEffectPlay(string level, int seed = 1, bool endless = false)
+    public ShapeEffectPlay(string level, int seed = 1, bool endless = false, Action<PlayField.Parts, Transform>? more = null)
     {
         Transform? r = null;
         h = new PlayHarness(level, false, endless: endless, decorate: p =>
@@ -24,6 +24,7 @@ public sealed class ShapeEffectPlay : IDisposable
             r = p.gameplay!.ManualCameraMove!.transform;
             p.play.cameraFollower = r;
             TileCopies.Build(p.play, r);
+            more?.Invoke(p, r);
         });
         rig = r!;
         rig.GetComponent<CameraFollower>()!.enabled = false;

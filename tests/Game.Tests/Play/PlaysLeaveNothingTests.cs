@@ -29,7 +29,7 @@ public class PlaysLeaveNothingTests : GameScenes
     {
         PlayThenPauseAndTap("Retry", 2);
         Assert.True(host.RunUntil(() => GameplayController.i is { } next && next != gc, 600), "the retry never began");
-        return WaitForCountIn(GameplayController.i!);
+        return WaitForPlayStart(GameplayController.i!);
     }
 
     GameplayController BackToTheSongsAndPlayAgain(GameplayController gc)
@@ -54,7 +54,7 @@ public class PlaysLeaveNothingTests : GameScenes
             host.Step();
             Thread.Sleep(1);
         }
-        return WaitForCountIn(GameplayController.i!);
+        return WaitForPlayStart(GameplayController.i!);
     }
 
     void LeaveForTheSongs()
@@ -63,20 +63,6 @@ public class PlaysLeaveNothingTests : GameScenes
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.SelectSong && GameplayController.i == null, 900),
             "the song list never opened");
         host.RunFor(1);
-    }
-
-    GameplayController WaitForCountIn(GameplayController gc)
-    {
-        bool started = false;
-        gc.PlayController!.OnStarted += () => started = true;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!started && watch.Elapsed.TotalSeconds < 60)
-        {
-            host.Step();
-            if (!gc.PlayController.MusicLoaded) Thread.Sleep(1);
-        }
-        Assert.True(started, "the play never began");
-        return gc;
     }
 
     public static TheoryData<string> Ways => ["retry", "song list", "song view"];

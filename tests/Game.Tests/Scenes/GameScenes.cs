@@ -50,6 +50,21 @@ public abstract class GameScenes : FreshStore
         Tap(Shown(button));
     }
 
+    /// <summary>Steps until the play of this gameplay scene has begun (its music is made on a worker, in real time).</summary>
+    protected GameplayController WaitForPlayStart(GameplayController gc)
+    {
+        bool started = false;
+        gc.PlayController!.OnStarted += () => started = true;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!started && watch.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            if (!gc.PlayController.MusicLoaded) Thread.Sleep(1);
+        }
+        Assert.True(started, "the play never began");
+        return gc;
+    }
+
     public override void Dispose()
     {
         host.Dispose();

@@ -33,6 +33,21 @@ static class FxArt
             c.Glow(t, Pal.WhiteA(0.7f), 4, 1, true);
             c.Fill(t, Pal.White);
         }));
+        // a block of ice: a cool gradient under a frosted rim, a bright corner where the light catches it (not white: it keeps its colour)
+        SpriteForge.Add("FX/Ice Block", n => Make(n, 96, 96, c =>
+        {
+            var body = Shape.RoundRect(14, 14, 68, 68, 14);
+            c.Glow(body, Pal.Hex("8FE3FF").WithAlpha(0.55f), 8, 1.1f, true);
+            c.Fill(body, Paint.Linear(14, 14, 82, 82, (0f, Pal.Hex("E9FBFF")), (0.45f, Pal.Hex("9FDcFF")), (1f, Pal.Hex("3F8FD8"))));
+            c.Fill(Shape.RoundRect(14, 14, 68, 68, 14).Outline(3), Pal.WhiteA(0.8f));
+            c.Fill(Shape.Polygon(new Vector2(24, 22), new Vector2(46, 22), new Vector2(24, 44)), Pal.WhiteA(0.55f));
+        }));
+        // a fireball's head: a white-hot core in orange flame fading out (coloured)
+        SpriteForge.Add("FX/Fireball", n => Make(n, 96, 96, c =>
+        {
+            c.Fill(Shape.Circle(48, 48, 48), Paint.Radial(48, 48, 48, (0f, Pal.Hex("FFFDE8")), (0.22f, Pal.Hex("FFE27A")), (0.5f, Pal.Hex("FF8A2B").WithAlpha(0.85f)), (1f, Pal.Hex("FF3D1F").WithAlpha(0f))));
+            c.Fill(Shape.Star(48, 48, 40, 20, 6), Paint.Radial(48, 48, 40, (0f, Pal.WhiteA(0.5f)), (1f, Pal.WhiteA(0f))));
+        }));
         SpriteForge.Add("FX/Circle Progress", n => Make(n, 128, 128, c => c.Fill(Shape.Ring(64, 64, 56, 12), Pal.White)));
         SpriteForge.Add("Missed Tap", n => Make(n, 96, 96, c =>
         {
