@@ -209,6 +209,26 @@ public sealed class TutorialLessonsTests : GameScenes
     }
 
     [Fact]
+    public void A_tap_marker_shows_as_the_orb_comes_up_to_its_tile_and_goes_the_track_s_tempo_over_60_seconds_after_the_landing()
+    {
+        ScriptedPlayer.Join(1);
+        Open(SceneNames.Tutorial);
+        RunToCountedIn();
+        var lesson = Tutorial.PlayingLesson!;
+        var tile = lesson.Track!.Tiles[4];
+        var marker = tile.GetComponentInChildren<TutorialTileGuideController>(true)!;
+        Assert.False(marker.gameObject.activeSelf);
+        RunUntil(() => marker.gameObject.activeSelf, 10);
+        Assert.NotEqual(tile, lesson.OrbPair!.Tile); // shown ahead of the landing
+        RunUntil(() => lesson.OrbPair.Tile == tile, 2);
+        // 90 beats a minute: 1.5 s after the footprint (and the orbs move on meanwhile).
+        host.RunFor(1.4);
+        Assert.True(marker.gameObject.activeSelf);
+        host.RunFor(0.2);
+        Assert.False(marker.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_resume_tile_of_a_failed_lesson_is_not_carried_into_the_next_lesson()
     {
         Open(SceneNames.Tutorial);
