@@ -37,7 +37,9 @@ static class ScriptRun
         {
             host.Step();
             // A song is made on a worker thread: while a play waits for it, wait in real time too.
-            if (Game.Play.GameplayController.i is { PlayController.MusicLoaded: false } && watch.Elapsed.TotalMinutes < 2) Thread.Sleep(1);
+            bool songPending = Game.Play.GameplayController.i is { PlayController.MusicLoaded: false }
+                || Game.RunEnd.TutorialSceneController.i is { PlayingLesson.MusicLoaded: false };
+            if (songPending && watch.Elapsed.TotalMinutes < 2) Thread.Sleep(1);
             // A download keeps the network's time: its time-out must not run out on simulated seconds.
             pace.Keep(Game.LevelBundleDownloadController.Running > 0);
         }

@@ -47,8 +47,9 @@ public sealed class ScriptTests : IDisposable
     [Fact]
     public void A_first_launch_taps_from_the_title_through_the_tutorial_to_the_songs_and_the_next_launch_goes_straight_to_the_songs()
     {
-        var first = Script("200 tap 360 640", "760 click Play", "860 dump");
-        using (var game = GameProcess.Run("--data-dir", data, "--headless", "--script", first))
+        // The scripted player plays the lessons; the congratulation's button leads on.
+        var first = Script("200 tap 360 640", "300 wait Play", "330 click Play", "430 dump");
+        using (var game = GameProcess.Run("--data-dir", data, "--headless", "--bot", "--script", first))
         {
             Assert.Equal(0, game.ExitCode);
             // The dump at the end lists the loaded scene: the song list alone.

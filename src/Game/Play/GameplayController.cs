@@ -5,7 +5,7 @@ namespace Zorvane.Game.Play;
 
 /// <summary>The gameplay scene's controller and its per-run record.</summary>
 [DefaultExecutionOrder(-50)]
-public class GameplayController : Behaviour
+public class GameplayController : Behaviour, IPlayTouches
 {
     /// <summary>The per-run record, kept across scene changes.</summary>
     [Serializable]

@@ -2,10 +2,17 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Play;
 
+/// <summary>What takes a play's presses and releases: the gameplay controller, the tutorial's driver.</summary>
+public interface IPlayTouches
+{
+    void FlipOrbPairDown();
+    void FlipOrbPairUp();
+}
+
 /// <summary>The whole screen as the touch area: presses and releases of any finger (mouse, play keys) go to the play.</summary>
 public class TouchArea : Behaviour
 {
-    [Required] public GameplayController? gameplay;
+    [Required] public IPlayTouches? gameplay;
     readonly HashSet<int> overUi = new();
 
     protected override void Start() => Required.Check(this);

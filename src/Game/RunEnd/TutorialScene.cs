@@ -1,12 +1,16 @@
+using Zorvane.Content.Levels;
 using Zorvane.Content.Skeletons;
 using Zorvane.Engine;
 using Zorvane.Game.Menus;
+using Zorvane.Game.Play;
 using static Zorvane.Game.RunEnd.RunEndUi;
 
 namespace Zorvane.Game.RunEnd;
 
-/// <summary>"Tutorial": the veil that shows the title's picture, the intro's spinner and flying tile, the skip
-/// button, the congratulation popup and the scene cover. The lessons join it with the tutorial.</summary>
+/// <summary>"Tutorial": the camera rig the lessons play under, the veil behind them that shows the title's picture,
+/// the touch area, the prompt, the lessons' description panels, the count-in, the warning flash and the overload
+/// notice, the guide hand, the intro's spinner and flying tile, the skip button, the congratulation popup and the
+/// scene cover. The lessons' play fields are made by the driver, one lesson at a time.</summary>
 public static class TutorialScene
 {
     /// <summary>The veil's picture when the tutorial opens on its own.</summary>
@@ -14,19 +18,45 @@ public static class TutorialScene
     const string TileSprite = "TileNormal/normal_beat/idle";
 
     /// <summary>The pictures the tutorial shows first, painted ahead while the title shows.</summary>
-    public static readonly string[] Pictures = [TileSprite, "Icon/Crown"];
+    public static readonly string[] Pictures = [TileSprite, "Icon/Crown", "Icon/Hand"];
+
+    /// <summary>Text ids of the lessons' description panels, in lesson order.</summary>
+    public static string DescriptionText(int lesson) => "TutorialLesson" + lesson;
 
     public static void Build()
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        camera.orthographicSize = 6.4f;
-        camera.backgroundColor = Color.FromHex("#141a33");
+        var rig = GameplayStage.BuildCameraRig();
+        TutorialLessons.Register();
 
+        var back = MakeCanvas("Tutorial Veil Canvas", -10);
+        back.sortingLayerName = "Background";
         var canvas = MakeCanvas("Tutorial Canvas", 0);
         var root = canvas.transform;
         var driver = new GameObject("Tutorial Scene Controller").AddComponent<TutorialSceneController>();
         driver.transform.SetParent(root, false);
-        driver.bgVeil = Picture(Stretch(root, "Veil"), Veil, Color.white);
+        driver.bgVeil = Picture(Stretch(back.transform, "Veil"), Veil, Color.white.WithAlpha(0.55f));
+        driver.ManualCameraMove = rig.Mover;
+        driver.cameraFollower = rig.Follower.transform;
+        driver.LessonHolder = new GameObject("Lessons").transform;
+        new GameObject("Touch Area").AddComponent<TouchArea>().gameplay = driver;
+
+        var numbers = Stretch(root, "Numbers");
+        numbers.gameObject.AddComponent<NumberCountViewController>();
+        var count = GameplayHud.CountIn(numbers);
+        count.yNewCountPos = 2;
+        driver.StartCount = count;
+        driver.startCountController = count;
+        driver.SpeedChangeBlink = GameplayHud.Flash(Stretch(root, "Flash"));
+        driver.OverLoadView = Caption(root, "Overload", "TutorialOverload", 40, Fail, 0, 330, 640, 70, bold: true).gameObject;
+        driver.OverLoadView.SetActive(false);
+
+        driver.TrackGuideDescription = Descriptions(root);
+        driver.HoldGuide = Prompt(root);
+        var (holder, hand, ripple) = Hand(root);
+        driver.objHandGuide = holder;
+        driver.Lessons = Enumerable.Range(0, LevelGenerator.LessonCount)
+            .Select(id => (Func<TrackPlayController>)(() => TutorialLessons.Build(id, driver, hand, ripple)))
+            .ToArray();
 
         var spin = Skeleton(root, "Spin Center", 0, 0, 100, MenuSkeletons.IntroSpinData);
         spin.gameObject.SetActive(false);
@@ -43,6 +73,44 @@ public static class TutorialScene
         // The cover opens on the veil's own picture, painted already for the title.
         driver.CoverAll = MenuWidgets.Cover(driver.bgVeil.sprite);
         AppShell.AddSceneServices();
+    }
+
+    /// <summary>One panel per lesson at the top of the screen: what the lesson asks of the player.</summary>
+    static TutorialTrackDescriptionViewController?[] Descriptions(Transform root)
+    {
+        var panels = new TutorialTrackDescriptionViewController?[LevelGenerator.LessonCount];
+        for (int id = 0; id < panels.Length; id++)
+        {
+            var panel = Box(root, "Lesson " + id + " Description", 0, 470, 640, 150);
+            Picture(panel, "UI/Panel Glass", Color.white.WithAlpha(0.9f), sliced: true);
+            Caption(panel, "Text", DescriptionText(id), 32, Ink, 0, 0, 600, 130);
+            var view = panel.gameObject.AddComponent<TutorialTrackDescriptionViewController>();
+            view.Init();
+            panels[id] = view;
+        }
+        return panels;
+    }
+
+    /// <summary>The HOLD / TAP prompt in the lower middle of the screen.</summary>
+    static TutorialHoldGuideViewController Prompt(Transform root)
+    {
+        var box = Box(root, "Hold Guide", 0, -250, 420, 120);
+        Picture(box, "UI/Panel Dark", Color.white.WithAlpha(0.85f), sliced: true);
+        var prompt = box.gameObject.AddComponent<TutorialHoldGuideViewController>();
+        prompt.text = Label(box, "Text", "", 64, Gold, 0, 0, 400, 100, bold: true);
+        return prompt;
+    }
+
+    /// <summary>The guide hand low on the screen, with the ripple it copies at each press it lets go.</summary>
+    static (GameObject holder, RectTransform hand, Image ripple) Hand(Transform root)
+    {
+        var holder = Box(root, "Hand Guide", 0, -420, 240, 240);
+        var ripple = Picture(Box(holder, "Ripple", 0, 60, 100, 100), "UI/Ring", Color.FromHex("#7CF5C8"));
+        ripple.gameObject.SetActive(false);
+        var hand = Box(holder, "Hand", 30, -20, 150, 150);
+        Picture(hand, "Icon/Hand", Color.white);
+        holder.gameObject.SetActive(false);
+        return (holder.gameObject, hand, ripple);
     }
 
     static TutorialCongratulationViewController Congratulation(Transform root, TutorialSceneController driver)

@@ -3,16 +3,18 @@ using Zorvane.Engine;
 using Zorvane.Game.Menus;
 using Zorvane.Game.Play;
 using Zorvane.Game.Services;
+using Zorvane.Game.Track;
 
 namespace Zorvane.Game.RunEnd;
 
 /// <summary>The tutorial scene's driver. Only one exists while a lesson is loaded; none in the gameplay scene. Loaded
-/// beside the title, it waits for the title's tap to play its intro; opened on its own, it starts at once. Its
-/// lessons come with the tutorial; until then the tutorial is complete once its intro has played, and its popup's
-/// play button (or the skip button) leads to the song list. The scene builder sets its scene pieces (the scene check
-/// holds it to them); a lesson's play field can also run beside a driver made bare, so the driver itself asks for
-/// none of them when it wakes.</summary>
-public class TutorialSceneController : Behaviour
+/// beside the title, it waits for the title's tap to play its intro; opened on its own, it starts at once. It plays
+/// its lessons one after another, each on a play field of its own: a failed lesson (or one missed too often) is
+/// played again, a completed one makes way for the next, and after the last a congratulation popup leads to the
+/// song list (as the skip button does at any time). The scene builder sets its scene pieces (the scene check holds
+/// it to them); a lesson's play field can also run beside a driver made bare, so the driver itself asks for none of
+/// them when it wakes.</summary>
+public class TutorialSceneController : Behaviour, IPlayTouches
 {
     public static TutorialSceneController? i { get => iSlot.Value; set => iSlot.Value = value; } static readonly ContextStatic<TutorialSceneController?> iSlot = new();
 
@@ -26,20 +28,48 @@ public class TutorialSceneController : Behaviour
     public const string FirstPlayTutorialKey = "FIRST_PLAY_TUTORIAL";
     /// <summary>The least wait before the song list opens after a leave.</summary>
     public const float LeaveDelay = 0.33f;
+    /// <summary>The lesson from which the skip button shows on a first run, and the lesson without a guide hand.</summary>
+    public const int SkipLesson = 3, NoHandLesson = 5;
+    /// <summary>The skip button's opacity once it has faded in.</summary>
+    public const float SkipAlpha = 0.62f;
+    /// <summary>Seconds a completed lesson's play field stays after the next lesson has started.</summary>
+    public const float OldLessonLinger = 2f;
 
     /// <summary>The lesson's intro animation has finished.</summary>
     public bool isAnimDone;
     public int CurrentLessonID;
     public ITutorialTapsLeft? SubbeatCount;
     public TutorialHoldGuideViewController? HoldGuide;
-    public ITutorialCountIn? startCountController, StartCount;
+    /// <summary>The count-in whose number a step-guide pause takes away.</summary>
+    public ITutorialCountIn? startCountController;
+    /// <summary>Counts each lesson in (3-2-1-GO); a lesson without it starts at once.</summary>
+    public StartCountController? StartCount;
     public bool isInitCamTuorial;
-    /// <summary>The lesson's play controller (its song is paused at a guide step).</summary>
-    public TrackPlayController? PlayController;
-    public bool isPausing;
+    /// <summary>The play field of the lesson being played, or none.</summary>
+    public TrackPlayController? PlayingLesson;
+    /// <summary>A guide pause holds the lesson: time stands still until the next press.</summary>
+    public bool Pausing;
 
-    /// <summary>The lesson templates, in lesson order.</summary>
-    public TrackPlayController[] Lessons = [];
+    /// <summary>The lessons in order, each making its play field (index = lesson id).</summary>
+    public Func<TrackPlayController>[] Lessons = [];
+    /// <summary>Where the lessons' play fields are placed: in the tutorial's own scene, so they stay when the title
+    /// that loaded the tutorial beside it unloads.</summary>
+    public Transform? LessonHolder;
+    /// <summary>One description panel per lesson, same index.</summary>
+    public TutorialTrackDescriptionViewController?[] TrackGuideDescription = [];
+    /// <summary>The pause between a completed lesson and the next.</summary>
+    public float NextLessonDelay = 1f;
+    /// <summary>The pause before a failed lesson restarts; its song fades out over the same time.</summary>
+    public float LessonResetDelay = 1f;
+    public ManualCameraMoveController? ManualCameraMove;
+    /// <summary>The camera rig every lesson's play field follows with.</summary>
+    public Transform? cameraFollower;
+    public SpeedChangeBlinkController? SpeedChangeBlink;
+    public PerfectCountViewController? PerfectCount;
+    /// <summary>Shown when a lesson restarts after too many misses.</summary>
+    public GameObject? OverLoadView;
+    /// <summary>The guide hand's holder, hidden as every lesson starts.</summary>
+    public GameObject? objHandGuide;
     /// <summary>Shows the picture the title hands over.</summary>
     [Required] public Image? bgVeil;
     /// <summary>Closed over the screen when the tutorial is left.</summary>
@@ -57,6 +87,10 @@ public class TutorialSceneController : Behaviour
     public bool isAutoStartAnim = true;
     /// <summary>The tutorial is being left; later leave requests only report.</summary>
     public bool ClosedScene;
+    /// <summary>The tile at which the lesson being played restarts; 0 is its first tile.</summary>
+    public int seek;
+    /// <summary>A restart of the lesson being played is already on its way.</summary>
+    bool restartQueued;
 
     /// <summary>The intro's timing: the tile's flight starts this long after the spinner.</summary>
     public const float TileFlightDelay = 3.1f;
@@ -78,12 +112,16 @@ public class TutorialSceneController : Behaviour
     protected override void Start()
     {
         Debug.Log("StartTutorial");
+        if (Lessons.Length > 0)
+        {
+            Description(0)?.Show();
+            PlayLesson(0, true);
+            PlayingLesson?.OrbPair!.DisableEffect();
+        }
         StartCoroutine(FuncGO.delayCoroutine(() =>
         {
             if (isAutoStartAnim) AnimInDefault();
         }, 0.02f));
-        // With no lesson to play the tutorial is complete as soon as its intro has played.
-        if (Lessons.Length == 0) StartCoroutine(FuncGO.WaitCoroutine(() => isAnimDone, TutorialCompleted));
     }
 
     protected override void OnDestroy()
@@ -91,13 +129,226 @@ public class TutorialSceneController : Behaviour
         if (i == this) i = null;
     }
 
+    TutorialTrackDescriptionViewController? Description(int id) =>
+        id >= 0 && id < TrackGuideDescription.Length ? TrackGuideDescription[id] : null;
+
+    // ---- lessons ----
+
+    /// <summary>Starts lesson <paramref name="lessonID"/>; <paramref name="Force"/>: the previous play field goes at
+    /// once and the camera follows slowly from the first moment (a restart, the first lesson).</summary>
+    public void PlayLesson(int lessonID, bool Force)
+    {
+        if (lessonID < 0 || lessonID >= Lessons.Length) return;
+        if (lessonID == SkipLesson && SkipButton != null && !SkipButton.gameObject.activeSelf) RevealSkip();
+        objHandGuide?.SetActive(false);
+        if (PlayingLesson != null)
+        {
+            var old = PlayingLesson.gameObject;
+            if (Force) Destroy(old);
+            else StartCoroutine(FuncGO.delayCoroutine(() => { if (old) Destroy(old); }, OldLessonLinger));
+        }
+        OverLoadView?.SetActive(false);
+        // The resume tile belongs to the lesson that set it: another lesson starts at its first tile.
+        if (lessonID != CurrentLessonID) seek = 0;
+        CurrentLessonID = lessonID;
+        restartQueued = false;
+
+        var copy = Lessons[lessonID]();
+        if (LessonHolder != null) copy.transform.SetParent(LessonHolder, false);
+        copy.cameraFollower = cameraFollower;
+        copy.OrbPair!.isClap = ClapSoundPref.isClapOn();
+        copy.OnTrackInitialized += () => TrackReady(copy, Force);
+        copy.Init(seek);
+        InitMissTap(copy, () =>
+        {
+            OverLoadView?.SetActive(true);
+            ResetLesson(lessonID);
+        });
+        copy.OnAddScore += ScoreAdded;
+        copy.OnFail += () => Failed(copy, lessonID);
+        copy.OnComplete += () => Completed(lessonID);
+        copy.TrackMusicPlayer!.OnMusicDataLoaded.AddListener(() => MusicLoaded(copy));
+        PlayingLesson = copy;
+        Bridge.instance?.TutorialPlayed(lessonID);
+    }
+
+    /// <summary>The first time lesson 3 starts: the skip button fades in, and from now on it shows from the start.</summary>
+    void RevealSkip()
+    {
+        var group = SkipButton!.GetComponent<CanvasGroup>() ?? SkipButton.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0;
+        SkipButton.gameObject.SetActive(true);
+        group.TweenFade(SkipAlpha, 0.55f);
+        PlayerPrefs.SetInt(FirstPlayTutorialKey, 1);
+    }
+
+    /// <summary>Plays the lesson again from its resume tile after the reset delay; a second request while one is on
+    /// its way (a fail beside a miss, a fifth miss) adds nothing.</summary>
+    void ResetLesson(int lessonID)
+    {
+        if (restartQueued || lessonID != CurrentLessonID) return;
+        restartQueued = true;
+        StartCoroutine(FuncGO.delayCoroutine(() => PlayLesson(lessonID, true), LessonResetDelay));
+    }
+
+    void TrackReady(TrackPlayController copy, bool force)
+    {
+        StartCount?.Init(copy);
+        var follower = cameraFollower?.GetComponent<CameraFollower>();
+        var tiles = copy.Track!.Tiles;
+        if (follower != null)
+        {
+            follower.trackingSpeed = force ? 0.5f : 2f;
+            if (!force && tiles.Length > 1) tiles[1].Event.OnFootPrint.AddListener(() => follower.trackingSpeed = 0.5f);
+        }
+        StartCoroutine(FuncGO.WaitCoroutine(() => isAnimDone, () => { if (copy) ManualCameraMove?.ApplyMove(copy, force); }));
+        foreach (var jump in tiles)
+        {
+            if (!(jump.Jump > 0) || jump.getTile(-2) is not { } before2) continue;
+            var before = jump.getTile(-1)!;
+            // The lesson stops with HOLD as the orb is due on the tile before the gap, unless it has landed there.
+            Action pending = () =>
+            {
+                if (copy != PlayingLesson) return;
+                Pause();
+                HoldGuide?.Show();
+            };
+            before2.Event.OnFootPrint.AddListener(() =>
+            {
+                float wait = before.FootprintTime - before2.FootprintTime - copy.OrbPair!.CountTime;
+                StartCoroutine(FuncGO.delayCoroutine(() => pending(), Math.Max(0f, wait)));
+            });
+            before.Event.OnFootPrint.AddListener(() => pending = Nothing);
+        }
+    }
+
+    void MusicLoaded(TrackPlayController copy)
+    {
+        StartCoroutine(FuncGO.JumpFrame(() =>
+        {
+            if (!copy) return;
+            copy.OnStarted += () => Started(copy);
+            StartCoroutine(FuncGO.WaitCoroutine(() => isAnimDone, () => { if (copy) copy.BeginPlay(); }));
+        }, 5));
+    }
+
+    void Started(TrackPlayController copy)
+    {
+        var track = copy.Track!;
+        if (track.ImmortalStart >= 1 && track.Seek <= 0)
+        {
+            var lead = track.Tiles[Math.Min(track.Tiles.Length - 1, track.Seek + track.ImmortalStart)];
+            lead.Event.OnFootPrint.AddListener(() => copy.StartPlay(StartOffset(Time.time - track.TrackBeginTime, track.CycleDuration)));
+            return;
+        }
+        copy.StartPlay(0);
+        StartCount?.StartCount();
+    }
+
+    /// <summary>How far the play's clock stands from the nearest whole turn of the orbs: the time since the clock
+    /// started taken modulo a turn, less a turn when that is half a turn or more.</summary>
+    public static float StartOffset(float sinceBegin, float cycle)
+    {
+        if (!(cycle > 0)) return 0;
+        float t = sinceBegin % cycle;
+        return t >= cycle / 2 ? t - cycle : t;
+    }
+
+    /// <summary>The warnings of one lesson's misses: a half flash at the third, a full one at the fourth, and from
+    /// the fourth on (once counted in) <paramref name="OnMissed"/>. Misses just before a gap do not count.</summary>
+    public void InitMissTap(TrackPlayController copy, Action OnMissed)
+    {
+        copy.OnMissTap += count =>
+        {
+            var next = copy.OrbPair!.Tile?.getTile(1);
+            if (next != null && next.Jump > 0) return;
+            if (count == 3) SpeedChangeBlink?.Blink(GameplayHud.WarningColor, 0.5f, 0.2f);
+            if (count == 4) SpeedChangeBlink?.Blink(GameplayHud.WarningColor, 1f, 0.2f);
+            if (count < 4) return;
+            if (copy.OrbPair.StartCountController!.StartCountComplete) OnMissed();
+        };
+    }
+
+    void ScoreAdded(ScoreCountController.ScoreType type)
+    {
+        if (PerfectCount != null && PerfectCount.gameObject.activeInHierarchy)
+            PerfectCount.AddPerfect(type == ScoreCountController.ScoreType.Perfect ? 1 : 0);
+    }
+
+    /// <summary>An overshoot: the lesson restarts from the last checkpoint it passed (its first tile when none).</summary>
+    void Failed(TrackPlayController copy, int lessonID)
+    {
+        seek = 0;
+        for (var t = copy.OrbPair!.Tile; t != null; t = t.getTile(-1))
+            if (t.CheckPoint) { seek = t.Index; break; }
+        if (copy.OrbPair.FailAnimation != null) copy.OrbPair.FailAnimation.enabled = true;
+        copy.TrackMusicPlayer!.Stop(LessonResetDelay);
+        ResetLesson(lessonID);
+    }
+
+    void Completed(int lessonID)
+    {
+        if (lessonID + 1 >= Lessons.Length)
+        {
+            Description(lessonID)?.Hide();
+            TutorialCompleted();
+            return;
+        }
+        StartCoroutine(FuncGO.delayCoroutine(() =>
+        {
+            Description(lessonID)?.Hide();
+            PlayLesson(lessonID + 1, false);
+            StartCoroutine(FuncGO.delayCoroutine(() => Description(lessonID + 1)?.Show(), 0.4f));
+        }, NextLessonDelay));
+    }
+
+    // ---- input and the guide pause ----
+
+    /// <summary>A press: it ends a guide pause and is played as a press of the lesson.</summary>
+    public void FlipOrbPairDown()
+    {
+        if (ClosedScene) return;
+        if (Pausing)
+        {
+            Resume();
+            HoldGuide?.Hide();
+        }
+        PlayingLesson?.FlipOrbPairDown(false);
+    }
+
+    /// <summary>A release: letting go too early before a gap holds the lesson with HOLD.</summary>
+    public void FlipOrbPairUp()
+    {
+        if (ClosedScene || PlayingLesson == null) return;
+        if (PlayingLesson.FlipOrbPairUp()) return;
+        var orbs = PlayingLesson.OrbPair!;
+        if (orbs.Tile?.getTile(1) is { Jump: > 0 } && orbs.RotateAngle > 0)
+        {
+            Pause();
+            HoldGuide?.Show();
+        }
+    }
+
     /// <summary>Freezes the lesson at a guide step: time stands still and its song pauses until it resumes.</summary>
     public void Pause()
     {
-        isPausing = true;
+        Pausing = true;
         Time.timeScale = 0;
-        PlayController?.TrackMusicPlayer!.Pause();
+        PlayingLesson?.TrackMusicPlayer!.Pause();
     }
+
+    public void Resume()
+    {
+        Time.timeScale = 1;
+        PlayingLesson?.TrackMusicPlayer!.Resume();
+        Pausing = false;
+    }
+
+    // ---- intro ----
+
+    /// <summary>The first tiles of the lesson being played (those the intro brings in).</summary>
+    IEnumerable<TileController> IntroTileList() =>
+        PlayingLesson?.Track?.Tiles.Take(IntroTiles) ?? Enumerable.Empty<TileController>();
 
     /// <summary>The intro after the title's tap: the spinner, the stand-in tile's flight, the first tiles popping
     /// in, the orbs, and then the lesson may begin.</summary>
@@ -138,9 +389,20 @@ public class TutorialSceneController : Behaviour
     IEnumerator PopInAndBegin()
     {
         yield return new WaitForSeconds(0.35f);
-        // The first tiles of the lesson pop in one physics step apart (none yet: the lessons come with the tutorial).
-        for (int n = 1; n < IntroTiles; n++) yield return new WaitForSeconds(Time.fixedDeltaTime);
+        int n = 0;
+        foreach (var tile in IntroTileList().ToList())
+        {
+            if (n++ > 0) yield return new WaitForSeconds(Time.fixedDeltaTime);
+            if (!tile) continue;
+            var t = tile.transform;
+            t.TweenScale(1f, 0.28f).SetEase(Ease.InQuad);
+            var home = t.localPosition;
+            t.localPosition = home - new Vector3(0.1f, 0, 0);
+            var punch = curveMovePunch;
+            t.TweenLocalMove(home, 0.28f).SetEase(punch.Evaluate);
+        }
         yield return new WaitForSeconds(1f);
+        PlayingLesson?.OrbPair!.EnableEffect();
         yield return new WaitForSeconds(1f);
         isAnimDone = true;
     }
@@ -148,9 +410,13 @@ public class TutorialSceneController : Behaviour
     /// <summary>The intro without animation: everything is in place at once.</summary>
     public void AnimInDefault()
     {
+        PlayingLesson?.OrbPair!.EnableEffect();
         isAnimDone = true;
         isInitCamTuorial = true;
+        foreach (var tile in IntroTileList()) tile.transform.localScale = Vector3.One;
     }
+
+    // ---- the end ----
 
     /// <summary>The end of the last lesson: a second later the skip button goes and the congratulation shows.</summary>
     public void TutorialCompleted() => StartCoroutine(FuncGO.delayCoroutine(() =>
@@ -165,10 +431,10 @@ public class TutorialSceneController : Behaviour
         Bridge.instance!.SkipPressed(CurrentLessonID.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (ClosedScene) return;
         ClosedScene = true;
-        if (isPausing)
+        if (Pausing)
         {
             Time.timeScale = 1;
-            isPausing = false;
+            Pausing = false;
         }
         if (CoverAll != null)
         {

@@ -39,7 +39,9 @@ public class LevelInitializer : Behaviour
         }
         var info = GameplayController.playingInfo;
         var song = info.Song;
-        if (!info.Trial && info.Seek == 0 && song != null && Bridge.instance) Bridge.instance!.SongLoaded(song.SongName, ModePref.mode);
+        // A song's run reports its load; a tutorial lesson plays no song of the catalogue.
+        bool songRun = GetComponentInParent<TrackPlayController>(true) is not { IsTutorial: true };
+        if (songRun && !info.Trial && info.Seek == 0 && song != null && Bridge.instance) Bridge.instance!.SongLoaded(song.SongName, ModePref.mode);
         var asset = (SongTrack ?? DefaultSongTrack)();
         if (asset == null)
         {

@@ -6,8 +6,8 @@ using Zorvane.Game.Tests.Scenes;
 
 namespace Zorvane.Game.Tests.Menus;
 
-/// <summary>The tutorial scene before its lessons: its intro, opened on its own or after the title's tap, and the
-/// way out to the song list.</summary>
+/// <summary>The tutorial scene's intro, opened on its own or after the title's tap, and the way out to the song
+/// list.</summary>
 public sealed class TutorialSceneTests : GameScenes
 {
     static Button Control(string name) => EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == name);
@@ -20,25 +20,28 @@ public sealed class TutorialSceneTests : GameScenes
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // once lesson 3 has been reached, the skip button is there from the start
-    public void Opened_on_its_own_it_is_done_at_once_and_its_popup_or_skip_button_leads_once_to_the_first_album(bool reachedLesson3)
+    public void Opened_on_its_own_the_first_lesson_is_in_place_at_once_and_the_skip_button_leads_once_to_the_first_album(bool reachedLesson3)
     {
         if (reachedLesson3) PlayerPrefs.SetInt(TutorialSceneController.FirstPlayTutorialKey, 1);
         SelectSongController.AlbumID = 2;
         Open(SceneNames.Tutorial);
         var tutorial = TutorialSceneController.i!;
         Assert.Equal(reachedLesson3, tutorial.SkipButton!.gameObject.activeSelf);
+        Assert.True(tutorial.TrackGuideDescription[0]!.gameObject.activeSelf);
         host.RunFor(0.1);
         Assert.True(tutorial.isAnimDone);
         Assert.False(tutorial.spinAnimCenter!.gameObject.activeSelf);
-        host.RunFor(1.0);
-        Assert.True(tutorial.CongratulationView!.gameObject.activeSelf);
-        Assert.False(tutorial.SkipButton.gameObject.activeSelf);
+        var lesson = tutorial.PlayingLesson!;
+        Assert.All(lesson.Track!.Tiles.Take(TutorialSceneController.IntroTiles), t => Assert.Equal(Vector3.One, t.transform.localScale));
+        Assert.True(lesson.OrbPair!.Fire!.Image!.enabled);
+        if (!reachedLesson3) return;
 
+        host.RunFor(1); // the cover opens
         tutorial.Pause(); // leaving from a guide pause gives the song list a running clock
-        Tap(Control("Play"));
+        Tap(Control("Skip"));
         Assert.Equal(0, SelectSongController.AlbumID);
         Assert.Equal(1f, Time.timeScale);
-        // The closing cover now takes the touches; a second leave (the skip button's binding beside the popup's)
+        // The closing cover now takes the touches; a second leave (the popup's binding beside the skip button's)
         // reports again but loads nothing more.
         tutorial.BackButton();
         Assert.Equal(["event skip_lession_0", "event skip_lession_0"], SkipEvents());
@@ -51,11 +54,13 @@ public sealed class TutorialSceneTests : GameScenes
     }
 
     [Fact]
-    public void Beside_the_title_the_intro_waits_for_the_title_s_tap_and_then_plays_through()
+    public void Beside_the_title_the_intro_waits_for_the_title_s_tap_and_then_brings_in_the_first_lesson()
     {
         Open(SceneNames.StartScene);
         var tutorial = TutorialSceneController.i!;
         Assert.False(tutorial.isAutoStartAnim);
+        // The first lesson waits with its orbs hidden and its first tiles not yet popped in.
+        Assert.False(tutorial.PlayingLesson!.OrbPair!.Fire!.Image!.enabled);
         host.RunFor(TitleAnim.EntranceTime + 0.2);
         Assert.False(tutorial.isAnimDone);
 
@@ -73,8 +78,17 @@ public sealed class TutorialSceneTests : GameScenes
         host.RunUntil(() => tutorial.isAnimDone, 600);
         double intro = TutorialSceneController.TileFlightDelay + 0.35 + 5 * Time.fixedDeltaTime + 2;
         Assert.InRange(Time.time - tapped, intro - 0.02, intro + 0.1); // each wait ends on a frame
-        host.RunFor(1.1);
-        Assert.True(tutorial.CongratulationView!.gameObject.activeSelf);
+        var lesson = tutorial.PlayingLesson!;
+        Assert.All(lesson.Track!.Tiles.Take(TutorialSceneController.IntroTiles), t => Assert.Equal(Vector3.One, t.transform.localScale));
+        Assert.True(lesson.OrbPair!.Fire!.Image!.enabled);
+        // Once its song is ready the lesson begins, though the title that loaded the tutorial has gone meanwhile.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!lesson.isBeginPlay && watch.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(lesson.isBeginPlay);
         Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
     }
 }

@@ -23,8 +23,8 @@ public class TutorialGuidePauseTests
         });
         Zorvane.Game.Play.Bot.ScriptedPlayer.Join(1);
         h.RunToCountIn();
-        h.host.RunUntil(() => lesson!.isPausing || h.Orbs.Tile!.Index >= 3, 60 * 10);
-        Assert.Equal(pauses, lesson!.isPausing);
+        h.host.RunUntil(() => lesson!.Pausing || h.Orbs.Tile!.Index >= 3, 60 * 10);
+        Assert.Equal(pauses, lesson!.Pausing);
         Assert.Equal(pauses, lesson.HoldGuide!.gameObject.activeSelf);
         if (!pauses) return;
         // Paused on the approach to the guide tile (the player's press at its moment may still land it).

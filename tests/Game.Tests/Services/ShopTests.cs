@@ -23,7 +23,8 @@ public class ShopTests : GameScenes
 
     ShopFreeItemController Cell(ShopTabsController strip) => (ShopFreeItemController)strip.CurrentShop!.Items.Single();
 
-    string[] Analytics() => ServicesRig.AnalyticsLines(dir);
+    /// <summary>The shop's reward events (a first launch's title also starts the tutorial, which reports its lesson).</summary>
+    string[] Analytics() => ServicesRig.AnalyticsLines(dir).Where(l => l.StartsWith("event reward_", StringComparison.Ordinal)).ToArray();
 
     /// <summary>Taps the open page's cell and lets the video that it shows play to its end.</summary>
     void WatchFor(ShopTabsController strip, double videoSeconds = 1)

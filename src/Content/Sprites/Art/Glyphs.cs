@@ -127,6 +127,15 @@ static class Glyphs
         Shape.Circle(cx - 0.7f * s, cy - 0.42f * s, 0.12f * s), Shape.Circle(cx, cy - 0.68f * s, 0.12f * s), Shape.Circle(cx + 0.7f * s, cy - 0.42f * s, 0.12f * s),
         Shape.RoundRect(cx - 0.6f * s, cy + 0.52f * s, 1.2f * s, 0.2f * s, 0.08f * s));
 
+    /// <summary>A hand pointing up: the raised finger, three folded fingers and the thumb on the palm.</summary>
+    public static Shape Hand(float cx, float cy, float s) => Shape.Union(
+        Shape.RoundRect(cx - 0.42f * s, cy - 0.95f * s, 0.34f * s, 1.2f * s, 0.17f * s),
+        Shape.RoundRect(cx - 0.08f * s, cy - 0.3f * s, 0.3f * s, 0.6f * s, 0.15f * s),
+        Shape.RoundRect(cx + 0.2f * s, cy - 0.22f * s, 0.3f * s, 0.55f * s, 0.15f * s),
+        Shape.RoundRect(cx + 0.46f * s, cy - 0.12f * s, 0.28f * s, 0.5f * s, 0.14f * s),
+        Shape.RoundRect(cx - 0.8f * s, cy - 0.05f * s, 0.5f * s, 0.3f * s, 0.15f * s),
+        Shape.RoundRect(cx - 0.5f * s, cy + 0.05f * s, 1.24f * s, 0.85f * s, 0.32f * s));
+
     public static Shape Gift(float cx, float cy, float s) => Shape.Union(
         Shape.RoundRect(cx - 0.62f * s, cy - 0.2f * s, 1.24f * s, 0.9f * s, 0.1f * s),
         Shape.RoundRect(cx - 0.72f * s, cy - 0.42f * s, 1.44f * s, 0.3f * s, 0.08f * s),

@@ -26,6 +26,7 @@ static class IconArt
         SpriteForge.Add("Icon/Heart", n => Candy(n, Glyphs.Heart(C, C, S), "FF7AA0", "E8335E"));
         SpriteForge.Add("Icon/Crown", n => Gold(n, Glyphs.Crown(C, C, S)));
         SpriteForge.Add("Icon/Gift", n => Candy(n, Glyphs.Gift(C, C, S), "FF8AC0", "D9367E"));
+        SpriteForge.Add("Icon/Hand", n => Candy(n, Glyphs.Hand(C, C, S), "FFFFFF", "C9D2FF"));
         SpriteForge.Add("Icon/Video", n => Candy(n, Glyphs.Video(C, C, S), "7CD2FF", "2D78E0"));
         // white glyphs for buttons
         foreach (var (name, glyph) in new (string, Func<Shape>)[]

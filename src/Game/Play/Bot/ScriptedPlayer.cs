@@ -50,13 +50,31 @@ public sealed class ScriptedPlayer : Behaviour
             Begin(play);
         }
         float dt = Time.deltaTime;
-        if (dt <= 0) return; // paused: time stands still
+        if (dt <= 0)
+        {
+            // Paused: time stands still. A lesson's guide pause waits for a press, so the player makes the press
+            // it was about to make.
+            if (RunEnd.TutorialSceneController.i is { Pausing: true } && !keyDown) PressThroughPause();
+            return;
+        }
         double now = Time.timeAsDouble;
         while (true)
         {
             // What is pushed now is seen in the next frame: push when that frame is the nearest to the move.
             while (moves.Count > 0 && moves.Peek().at <= now + 1.5 * dt) Push(moves.Dequeue().down);
             if (moves.Count > 0 || !PlanNext()) break;
+        }
+    }
+
+    void PressThroughPause()
+    {
+        while (moves.Count > 0 || PlanNext())
+        {
+            if (moves.Dequeue().down)
+            {
+                Push(true);
+                return;
+            }
         }
     }
 

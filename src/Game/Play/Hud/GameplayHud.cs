@@ -296,12 +296,7 @@ public class GameplayHud : Behaviour
         Stretch(numbers);
         hud.Numbers = numbers.gameObject.AddComponent<NumberCountViewController>();
 
-        var countIn = Node("Count In", numbers);
-        Stretch(countIn);
-        var count = countIn.gameObject.AddComponent<StartCountController>();
-        count.NumberPrefab = Prefabs.Get(CountNumberPrefab)?.GetComponent<StartCountNumberController>();
-        count.FinishDuration = 0.35f;
-        hud.StartCount = count;
+        hud.StartCount = CountIn(numbers);
 
         var taps = Node("Taps Left", numbers);
         Stretch(taps);
@@ -333,7 +328,22 @@ public class GameplayHud : Behaviour
         panel.gameObject.SetActive(false);
     }
 
-    static void BuildFlash(GameplayHud hud, RectTransform parent)
+    /// <summary>The count-in (3-2-1-GO) under the numbers' parent <paramref name="numbers"/>.</summary>
+    public static StartCountController CountIn(RectTransform numbers)
+    {
+        Register();
+        var countIn = Node("Count In", numbers);
+        Stretch(countIn);
+        var count = countIn.gameObject.AddComponent<StartCountController>();
+        count.NumberPrefab = Prefabs.Get(CountNumberPrefab)?.GetComponent<StartCountNumberController>();
+        count.FinishDuration = 0.35f;
+        return count;
+    }
+
+    static void BuildFlash(GameplayHud hud, RectTransform parent) => hud.Blink = Flash(parent);
+
+    /// <summary>The full-screen warning flash under <paramref name="parent"/>.</summary>
+    public static SpeedChangeBlinkController Flash(RectTransform parent)
     {
         var holder = Node("Warning Flash", parent);
         Stretch(holder);
@@ -344,7 +354,7 @@ public class GameplayHud : Behaviour
         Stretch(image.rectTransform);
         image.gameObject.SetActive(false);
         blink.image = image;
-        hud.Blink = blink;
+        return blink;
     }
 
     /// <summary>The count-in number template: a text for plain words, and the figures 1, 2, 3 and "GO" in the

@@ -4,7 +4,7 @@ using Zorvane.Engine;
 namespace Zorvane.Game.Play;
 
 /// <summary>The count-in before the first touch: one number per beat over the start tile, then "GO".</summary>
-public class StartCountController : NumberCountViewChild
+public class StartCountController : NumberCountViewChild, RunEnd.ITutorialCountIn
 {
     /// <summary>Template of one shown number.</summary>
     public StartCountNumberController? NumberPrefab;
@@ -15,8 +15,6 @@ public class StartCountController : NumberCountViewChild
     public bool isDoneCount;
     /// <summary>World position of the numbers' world parts: above the start tile.</summary>
     public float xNewCountPos, yNewCountPos;
-    /// <summary>The tutorial guide hand's tweens (used by the lessons).</summary>
-    public TweenAnimation? handGuide, handCircleEffect;
     [NonCloned] readonly List<IEnumerator> PrepaireCoroutines = new();
     /// <summary>The number shown now, or null.</summary>
     public StartCountNumberController? Number;
@@ -71,6 +69,10 @@ public class StartCountController : NumberCountViewChild
         }
         isDoneCount = true;
         PlayController?.ChangeNextTilesState();
+        // At "GO" a lesson's guide hand starts, except in the lesson the player plays alone.
+        if (PlayController is { IsTutorial: true } && RunEnd.TutorialSceneController.i is { } tutorial
+            && tutorial.CurrentLessonID != RunEnd.TutorialSceneController.NoHandLesson)
+            PlayController.EnableGuideHand();
     }
 
     /// <summary>Lets the shown number go (it fades; its object stays).</summary>
