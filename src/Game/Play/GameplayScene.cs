@@ -27,6 +27,7 @@ public static class GameplayScene
         area.gameplay = gameplay;
         PlayFieldEffects.Build(parts.play, rig.Camera.transform);
         TileCopies.Build(parts.play, rig.Follower.transform);
+        BackgroundLights.Build(parts.play, rig.Camera);
 
         OrbPairLooks.Build(parts.orbs);
         OrbPairLooks.WireRun(gameplay, parts.orbs);

@@ -17,6 +17,8 @@ public partial class TileController
         main?.CheckBeginNextTrack();
         if (!gameObject.activeInHierarchy) return;
         ToggleBgParticle();
+        main?.ledManager?.Beat1LedFollowTap();
+        main?.LandingLights(this);
         var info = GameplayController.playingInfo;
         bool jumpKind = SpriteType is TileType.Jump or TileType.JumpEnd;
         if (!jumpKind && isCoinTile) info.coinClaimed++;
