@@ -67,7 +67,7 @@ public static class BackgroundLights
         // The picture is larger than the star's own scale, which the music drives from 0 to 0.4.
         var picture = new GameObject("Image");
         picture.transform.SetParent(go.transform, false);
-        picture.transform.localScale = new Vector3(2.2f, 2.2f, 1);
+        picture.transform.localScale = new Vector3(3.2f, 3.2f, 1);
         var sr = picture.AddComponent<SpriteRenderer>();
         sr.sprite = Resources.Load<Sprite>("FX/Star");
         sr.color = Color.FromHex("#FFF4D6");
@@ -99,6 +99,8 @@ public static class BackgroundLights
         star.ledChild = light;
         star.image = sr;
         star.isTurnOff = true;
+        // A faint star at silence, so a quiet passage still shows the pattern.
+        star.sizeBase = 0.1f;
         return star;
     }
 
