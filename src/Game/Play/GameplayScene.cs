@@ -27,7 +27,6 @@ public static class GameplayScene
         area.gameplay = gameplay;
         PlayFieldEffects.Build(parts.play, rig.Camera.transform);
         TileCopies.Build(parts.play, rig.Follower.transform);
-        BackgroundLights.Build(parts.play, rig.Camera);
 
         OrbPairLooks.Build(parts.orbs);
         OrbPairLooks.WireRun(gameplay, parts.orbs);
@@ -35,6 +34,7 @@ public static class GameplayScene
         // The music's spectrum, and the bars along the bottom of the screen that move with it.
         var spectrum = Visuals.SpectrumSources.Build("Spectrum", parts.source);
         gameplay.SpectrumLive = Visuals.SpectrumPanel.Build(spectrum.Process);
+        BackgroundLights.Build(parts.play, rig.Camera, spectrum.Process, parts.source);
         var hud = GameplayHud.Build(null, gameplay);
         PlayOverlay.Build(parts.play);
         // The Perfect streak makes way for the auto-play label while the game plays itself.

@@ -24,7 +24,8 @@ public sealed class ShapeEffectPlay : IDisposable
             r = p.gameplay!.ManualCameraMove!.transform;
             p.play.cameraFollower = r;
             TileCopies.Build(p.play, r);
-            BackgroundLights.Build(p.play, p.gameplay.ManualCameraMove.GetComponentInChildren<Camera>()!);
+            var spectrum = Game.Visuals.SpectrumSources.Build("Spectrum", p.source);
+            BackgroundLights.Build(p.play, p.gameplay.ManualCameraMove.GetComponentInChildren<Camera>()!, spectrum.Process, p.source);
         });
         rig = r!;
         rig.GetComponent<CameraFollower>()!.enabled = false;

@@ -1,9 +1,10 @@
 using Zorvane.Engine;
+using Zorvane.Game.Visuals;
 
 namespace Zorvane.Game.Play;
 
-/// <summary>The play's background lights, part by part: the music analysis they follow (the song's spectrum and
-/// its beats), the star lights under the camera in front of the backdrop, and the light bars on a canvas just in
+/// <summary>The play's background lights, part by part: the beats of the song they follow (its spectrum comes from
+/// the scene's spectrum sources), the star lights under the camera in front of the backdrop, and the light bars on a canvas just in
 /// front of the backdrop. The stars and bars a level can show are made while it loads.</summary>
 public static class BackgroundLights
 {
@@ -12,20 +13,13 @@ public static class BackgroundLights
     /// <summary>Volleys of bars made ahead: a bar grows for about a second and fades, so a few beats overlap.</summary>
     public const int BarVolleys = 4;
 
-    public static void Build(TrackPlayController play, Camera camera) => EngineObject.BuildTogether(() =>
+    public static void Build(TrackPlayController play, Camera camera, SpectrumValueProcess spectrum, AudioSource song) => EngineObject.BuildTogether(() =>
     {
-        var music = new GameObject("Music Analysis");
-        var analyser = music.AddComponent<MusicSpectrumAnalyser>();
+        var music = new GameObject("Light Beats");
         var probe = music.AddComponent<MusicLoudnessProbe>();
-        // Once the song's source has its music, the analysis follows the song alone (the tap sounds stay out).
-        play.OnMusicInitialized += () =>
-        {
-            if (play.TrackMusicPlayer?.BackgroundAudioSource is not { } song) return;
-            analyser.audioSource = song;
-            probe.AddAudioSource(song);
-        };
+        probe.AddAudioSource(song);
 
-        var stars = Stars(camera.transform, analyser);
+        var stars = Stars(camera.transform, spectrum);
         play.ledManager = stars;
         var bars = Bars(camera);
         play.ledbar = bars;
@@ -41,7 +35,7 @@ public static class BackgroundLights
 
     /// <summary>The manager lies on its side in front of the backdrop, so its wide field (16 by 8) stands up the
     /// length of a phone's screen.</summary>
-    static LedManager Stars(Transform camera, MusicSpectrumAnalyser analyser)
+    static LedManager Stars(Transform camera, SpectrumValueProcess analyser)
     {
         var go = new GameObject("Led Manager");
         go.SetActive(false);
@@ -58,7 +52,7 @@ public static class BackgroundLights
         return manager;
     }
 
-    static LedBackground StarTemplate(Transform parent, MusicSpectrumAnalyser analyser)
+    static LedBackground StarTemplate(Transform parent, SpectrumValueProcess analyser)
     {
         var go = new GameObject("Led");
         go.SetActive(false);

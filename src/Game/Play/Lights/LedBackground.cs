@@ -1,4 +1,5 @@
 using Zorvane.Engine;
+using Zorvane.Game.Visuals;
 
 namespace Zorvane.Game.Play;
 
@@ -6,8 +7,8 @@ namespace Zorvane.Game.Play;
 /// unless it is turned off, and its child light can flash on a landing.</summary>
 public class LedBackground : Behaviour
 {
-    /// <summary>The analyser whose spectrum the star follows; none keeps it still.</summary>
-    public MusicSpectrumAnalyser? spectrumValue;
+    /// <summary>The spectrum source whose analyser the star follows; none keeps it still.</summary>
+    public SpectrumValueProcess? spectrumValue;
     /// <summary>Stops the spectrum reaction; the star keeps its current scale.</summary>
     public bool isTurnOff;
     /// <summary>The star's picture (tinted by the colour groups).</summary>
@@ -29,8 +30,8 @@ public class LedBackground : Behaviour
 
     protected override void OnEnable()
     {
-        if (spectrumValue == null) return;
-        listening = spectrumValue;
+        if (spectrumValue?.Analyser is not { } analyser) return;
+        listening = analyser;
         listening.onSpectrum += OnSpectrum;
     }
 

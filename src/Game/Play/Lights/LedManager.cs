@@ -1,6 +1,7 @@
 using System.Collections;
 using Zorvane.Engine;
 using Zorvane.Game.Track;
+using Zorvane.Game.Visuals;
 
 namespace Zorvane.Game.Play;
 
@@ -16,8 +17,9 @@ public class LedManager : Behaviour
     public AnimationCurve? curveSpawn1Led, curveScaleZero1Led;
     /// <summary>The pattern stars.</summary>
     [NonCloned] public List<LedBackground> listLed = new();
-    /// <summary>The analyser the stars follow, and the reveal listens to.</summary>
-    public MusicSpectrumAnalyser? spectrumValue;
+    /// <summary>The spectrum source through whose analyser the reveal listens to the bass.</summary>
+    public SpectrumValueProcess? spectrumValue;
+    [NonCloned] MusicSpectrumAnalyser? revealAnalyser;
     public float defaultSpecScale = 3.5f;
     public float baseSizeDefault = 0.55f;
     /// <summary>Single stars shrink away 3 s after growing in.</summary>
@@ -44,13 +46,12 @@ public class LedManager : Behaviour
     public const float FallenOut = 14f;
 
     [NonCloned] readonly Stack<LedBackground> spare = new();
-    [NonCloned] bool revealListening;
 
     protected override void Awake() => Required.Check(this);
 
     protected override void OnDestroy()
     {
-        if (revealListening && spectrumValue != null) spectrumValue.onSpectrum -= KeepSpec4;
+        if (revealAnalyser != null) revealAnalyser.onSpectrum -= KeepSpec4;
     }
 
     // ---- the stars kept for use again ----
@@ -180,10 +181,10 @@ public class LedManager : Behaviour
             s.gameObject.SetActive(true);
         }
         // One listener keeps the bass for every reveal.
-        if (spectrumValue != null && !revealListening)
+        if (revealAnalyser == null && spectrumValue?.Analyser is { } analyser)
         {
-            spectrumValue.onSpectrum += KeepSpec4;
-            revealListening = true;
+            revealAnalyser = analyser;
+            analyser.onSpectrum += KeepSpec4;
         }
         StartCoroutine(Reveal());
     }
