@@ -908,6 +908,7 @@ public static partial class LevelGenerator
             AuthorEffects(file.tiles);
             AuthorIceAndFire(file.tiles);
             AuthorBackdropsAndFreeTiles(file, list);
+            AuthorLights(file.tiles);
             return new GeneratedLevel { File = file, LandingBeats = beats, Tiles = list, Bars = bars, Crowded = Crowded };
         }
     }

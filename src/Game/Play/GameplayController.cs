@@ -71,7 +71,8 @@ public class GameplayController : Behaviour, IPlayTouches
     public OverloadController? OverLoadView;
     public bool isPreview;
     public GameObject? VesperineEffect, SkyStrikeEff, SamuraiEff, MemoryEff;
-    public GameObject? SpectrumLive;
+    /// <summary>The spectrum panel along the bottom of the play; the frame-rate probe hides it on a slow device.</summary>
+    public Visuals.SpectrumLiveController? SpectrumLive;
     public bool Pausing;
     public bool isCheckFps;
     public float timeCheckFps = 5f;
@@ -268,7 +269,7 @@ public class GameplayController : Behaviour, IPlayTouches
                 isCheckFps = false;
                 float r = accum / frames;
                 if (r < 56) foreach (var fx in new[] { VesperineEffect, SkyStrikeEff, SamuraiEff, MemoryEff }) fx?.SetActive(false);
-                if (r < 55) SpectrumLive?.SetActive(false);
+                if (r < 55 && SpectrumLive) SpectrumLive!.gameObject.SetActive(false);
             }
         }
     }
@@ -312,9 +313,19 @@ public class GameplayController : Behaviour, IPlayTouches
         return playingInfo;
     }
 
-    /// <summary>The spectrum look a track asks for (the spectrum display comes with the effects).</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The track's spectrum look is for the effects' spectrum display, which is not in this game yet.")]
-    public void ApplySpectrumLook(TrackController track) { }
+    /// <summary>The spectrum look a track asks for: the bars' easing, gain, mirror and gain shape, and the winding
+    /// row for a track of the first spectrum type.</summary>
+    public void ApplySpectrumLook(TrackController track)
+    {
+        var row = SpectrumLive ? SpectrumLive!.View : null;
+        if (!row) return;
+        row!.spectrumSpeedDown = track.spectrumSpeedDown;
+        row.spectrumSpeedUp = track.spectrumSpeedUp;
+        row.spectrumScale = track.spectrumScale;
+        row.isSymmetry = track.isSymmetry;
+        if (track.ValueCurve != null) row.ValueCurve = track.ValueCurve;
+        row.isWindding = track.spectrumType == TrackController.SPECTRUM_TYPE.TYPE1;
+    }
 
     /// <summary>An endless copy begins: the progress bar starts over.</summary>
     public void ResetProgressForNextTrack()

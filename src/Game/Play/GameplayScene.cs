@@ -32,6 +32,10 @@ public static class GameplayScene
         OrbPairLooks.Build(parts.orbs);
         OrbPairLooks.WireRun(gameplay, parts.orbs);
         var stage = GameplayStage.Build(rig, parts);
+        // The music's spectrum, and the bars along the bottom of the screen that move with it.
+        var spectrum = Visuals.SpectrumSources.Build("Spectrum", parts.source);
+        gameplay.SpectrumLive = Visuals.SpectrumPanel.Build(spectrum.Process);
+        BackgroundLights.Build(parts.play, rig.Camera, spectrum.Process, parts.source);
         var hud = GameplayHud.Build(null, gameplay);
         PlayOverlay.Build(parts.play);
         // The Perfect streak makes way for the auto-play label while the game plays itself.

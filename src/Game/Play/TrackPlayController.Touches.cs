@@ -46,6 +46,7 @@ public partial class TrackPlayController
         }
         FollowUp(perfect, true);
         if (hit && !HasTapsLeft(orbs.Tile) && bgEffect != null) LandingEffects(false);
+        if (hit && bgEffect != null && gameplayController?.SpectrumLive is { } panel && panel) panel.View?.SetSpectrumViaBeat();
         CountMiss(hit);
         return hit;
     }

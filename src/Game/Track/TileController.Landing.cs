@@ -17,7 +17,9 @@ public partial class TileController
         main?.CheckBeginNextTrack();
         if (!gameObject.activeInHierarchy) return;
         ToggleBgParticle();
+        main?.ledManager?.Beat1LedFollowTap();
         IceAndFireEffects(main);
+        main?.LandingLights(this);
         var info = GameplayController.playingInfo;
         bool jumpKind = SpriteType is TileType.Jump or TileType.JumpEnd;
         if (!jumpKind && isCoinTile) info.coinClaimed++;

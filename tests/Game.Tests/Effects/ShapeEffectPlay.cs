@@ -6,7 +6,7 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Effects;
 
-/// <summary>A play field with the gameplay scene's effect objects, its tile copies and its camera rig, played by the
+/// <summary>A play field with the gameplay scene's effect objects, its tile copies, its background lights and its camera rig, played by the
 /// scripted player through the input. The rig stands still in x and y (its follower off), so that what the copies
 /// and the camera kick do shows alone.</summary>
 public sealed class ShapeEffectPlay : IDisposable
@@ -24,6 +24,8 @@ public sealed class ShapeEffectPlay : IDisposable
             r = p.gameplay!.ManualCameraMove!.transform;
             p.play.cameraFollower = r;
             TileCopies.Build(p.play, r);
+            var spectrum = Game.Visuals.SpectrumSources.Build("Spectrum", p.source);
+            BackgroundLights.Build(p.play, p.gameplay.ManualCameraMove.GetComponentInChildren<Camera>()!, spectrum.Process, p.source);
             more?.Invoke(p, r);
         });
         rig = r!;

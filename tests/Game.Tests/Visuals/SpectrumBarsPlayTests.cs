@@ -1,0 +1,65 @@
+using Zorvane.Engine;
+using Zorvane.Game.Play;
+using Zorvane.Game.Play.Bot;
+using Zorvane.Game.Tests.Scenes;
+using Zorvane.Game.Track;
+using Zorvane.Game.Visuals;
+
+namespace Zorvane.Game.Tests.Visuals;
+
+/// <summary>The play's spectrum bars in the gameplay scene, played by the scripted player on a song whose bass
+/// pulses: half a second of a low tone, half a second of silence.</summary>
+public class SpectrumBarsPlayTests : GameScenes
+{
+    static TrackController LevelWithPulsingBass()
+    {
+        string clip = "bass-pulse-" + Guid.NewGuid().ToString("N");
+        const int rate = 44100, seconds = 40;
+        Resources.Register<AudioClip>(clip, () => AudioClip.CreateDeferred(clip, rate * seconds, 2, rate, () =>
+        {
+            var data = new float[rate * seconds * 2];
+            for (int i = 0; i < rate * seconds; i++)
+            {
+                // Bin 2 of the analyser's 1024 bins (21.5 Hz each): 43 Hz, on for the first half of every second.
+                float v = i % rate < rate / 2 ? 0.6f * MathF.Sin(2 * MathF.PI * 43.066f * i / rate) : 0f;
+                data[2 * i] = data[2 * i + 1] = v;
+            }
+            return data;
+        }));
+        var json = "{\"format\":1,\"track\":{\"AudioBPM\":120,\"BackgroundAudio\":{\"Clip\":\"" + clip + "\",\"Offset\":0}},\"tiles\":["
+            + string.Join(",", ShellTiles) + "]}";
+        return Template(json, clip + " level");
+    }
+
+    [Fact]
+    public void The_bars_move_with_the_music_through_a_play_by_the_scripted_player()
+    {
+        GameplayController.playingInfo.Song!.Prefab = LevelWithPulsingBass();
+        var bot = ScriptedPlayer.Join(2);
+        try
+        {
+            var gc = PlayToCountIn();
+            var panel = gc.SpectrumLive!;
+            Assert.True(panel.gameObject.activeInHierarchy, "the panel is hidden");
+            var bars = panel.View!.SpectrumTiles;
+            Assert.Equal(SpectrumPanel.Bars, bars.Length);
+            float h = bars[0].Height;
+            Assert.Equal(SpectrumPanel.StripHeight, h, 1);
+            var edge = new List<float>();
+            var middle = new List<float>();
+            host.AfterFrame += _ =>
+            {
+                edge.Add(bars[2].curHeight);
+                middle.Add(bars[12].curHeight);
+            };
+            host.RunFor(8);
+            Assert.All(edge.Concat(middle), v => Assert.True(float.IsFinite(v)));
+            // Bar 2 (bin 2) swings with the pulse; bar 12 (bin 12) hears almost nothing of it.
+            float rest = h * 0.35f + panel.Space;
+            Assert.True(edge.Min() < rest - 0.05f * h, $"the bass bar never rose: lowest {edge.Min()} against rest {rest}");
+            Assert.True(edge.Max() > rest - 0.01f * h, $"the bass bar never fell back: highest {edge.Max()}");
+            Assert.True(middle.Min() > edge.Min() + 0.03f * h, "a bar of another bin followed the bass");
+        }
+        finally { EngineObject.Destroy(bot.gameObject); }
+    }
+}
