@@ -907,6 +907,7 @@ public static partial class LevelGenerator
             }
             AuthorEffects(file.tiles);
             AuthorBackdropsAndFreeTiles(file, list);
+            AuthorSpectrumColors(file, list);
             return new GeneratedLevel { File = file, LandingBeats = beats, Tiles = list, Bars = bars, Crowded = Crowded };
         }
     }
