@@ -909,6 +909,7 @@ public static partial class LevelGenerator
             AuthorIceAndFire(file.tiles);
             AuthorBackdropsAndFreeTiles(file, list);
             AuthorLights(file.tiles);
+            AuthorSpectrumColors(file, list);
             return new GeneratedLevel { File = file, LandingBeats = beats, Tiles = list, Bars = bars, Crowded = Crowded };
         }
     }

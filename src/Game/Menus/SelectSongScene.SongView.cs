@@ -53,7 +53,8 @@ public static partial class SelectSongScene
     /// <summary>A curve that overshoots and settles: the grow-ins and punches of the view.</summary>
     static AnimationCurve OutPunch => viewMotionCurve ??= WidgetMotion.Keys((0, 0), (0.6f, 1.12f), (0.8f, 0.96f), (1, 1));
 
-    static SongViewController SongViewPanel(Transform root, Image listBackground, SelectSongBackgroundMusicController music, Transform popups)
+    static SongViewController SongViewPanel(Transform root, Image listBackground, SelectSongBackgroundMusicController music, Transform popups,
+        Visuals.SpectrumValueProcessOrigin spectrum)
     {
         var effects = BossEffects(root);
         var panel = Box(root, "Song View", 0, 290, 660, 250);
@@ -61,6 +62,7 @@ public static partial class SelectSongScene
         var previewRect = Stretch(panel, "Preview");
         Picture(Box(previewRect, "Frame", 0, 0, 760, 350), "FX/Glow", Color.FromHex("#8E6BFF").WithAlpha(0));
         var backdrop = Picture(Stretch(previewRect, "Preview Backdrop"), "UI/Panel Dark", Color.white, sliced: true);
+        var mirrored = MirroredSpectrum(previewRect, spectrum);
         var reward = LoadingRewardView.Build(popups);
         var view = EngineObject.BuildTogether(() =>
         {
@@ -71,6 +73,7 @@ public static partial class SelectSongScene
             v.loadingReward = reward;
             (v.VesperineEffect, v.SkyStrikeEff, v.SamuraiEff, v.MemoryEff) = effects;
             v.bgPreview = backdrop;
+            v.symmetrySpectrum = mirrored;
             v.sptNormalBg = backdrop.sprite;
             v.sptSpecialBgVesperine = Resources.Load<Sprite>("UI/Panel Boss Vesperine");
             v.sptSpecialBgTokyo = Resources.Load<Sprite>("UI/Panel Boss Tokyo");
@@ -102,6 +105,31 @@ public static partial class SelectSongScene
             return v;
         });
         return view;
+    }
+
+    /// <summary>The music's spectrum behind the song's texts: faint lines mirrored about the middle of the panel,
+    /// each standing as tall up and down as its band is loud.</summary>
+    static Visuals.SelectSongSymmetrySpectrumController MirroredSpectrum(RectTransform panel, Visuals.SpectrumValueProcessOrigin spectrum)
+    {
+        var holder = Box(panel, "Spectrum", 0, -Visuals.SelectSongSymmetrySpectrumController.YSpec, 0, 0);
+        return EngineObject.BuildTogether(() =>
+        {
+            var lineRt = Box(holder, "Line", 0, 0, 10, 0);
+            var image = Box(lineRt, "Image", 0, 0, 7, 4);
+            Picture(image, "UI/Rounded", Color.FromHex("#9FF7DA").WithAlpha(0.3f), sliced: true);
+            var line = lineRt.gameObject.AddComponent<Visuals.SelectSongSpectrumLineController>();
+            line.Image = image;
+            var lines = holder.gameObject.AddComponent<Visuals.SelectSongSymmetrySpectrumController>();
+            lines.Line = line;
+            lines.SpectrumValue = spectrum;
+            lines.SpectrumSpace = 13;
+            lines.SpectrumSize = 170;
+            // The upper bands of a song are far quieter than its bass: a steeper gain and a curve that lifts the
+            // low levels let every line move.
+            lines.SpectrumScale = 30;
+            lines.ValueCurve = WidgetMotion.Keys((0, 0.03f), (0.15f, 0.4f), (1, 1));
+            return lines;
+        });
     }
 
     /// <summary>The title in its marquee, the author, the tempo and the best score.</summary>

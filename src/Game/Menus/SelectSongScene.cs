@@ -65,11 +65,13 @@ public static partial class SelectSongScene
 
         var bar = TopBar(root, controller);
         var popups = MakeCanvas("Popup Canvas", 100);
-        var view = SongViewPanel(root, background, music, popups.transform);
+        // The whole output's spectrum: the song view shows it mirrored, the tabs pulse with its lowest band.
+        var spectrum = new GameObject("Spectrum").AddComponent<Visuals.SpectrumValueProcessOrigin>();
+        var view = SongViewPanel(root, background, music, popups.transform, spectrum);
         controller.SongView = view;
         var warning = BossWarning(root);
         controller.SongsButtonTemplate = ListTemplate(root, view, warning);
-        Tabs(root, view);
+        Tabs(root, view, spectrum);
         warning.transform.SetAsLastSibling();
 
         var veil = Picture(Stretch(root, "Shop Veil"), "UI/White", Color.black.WithAlpha(0));
@@ -145,13 +147,14 @@ public static partial class SelectSongScene
         });
     }
 
-    static void Tabs(Transform root, SongViewController view)
+    static void Tabs(Transform root, SongViewController view, IMenuSpectrum spectrum)
     {
         var bar = Box(root, "Tabs", 0, 126, 690, 80);
         var tabs = EngineObject.BuildTogether(() =>
         {
             var t = bar.gameObject.AddComponent<TopSelectSong>();
             t.songViewController = view;
+            t.SpectrumValue = spectrum;
             t.btnPremium = Tab(bar, "Tab Left", "Gray", -228);
             t.btnSongs = Tab(bar, "Tab Centre", "Purple", 0);
             t.btnThirdTab = Tab(bar, "Tab Right", "Gray", 228);

@@ -30,6 +30,10 @@ public class OrbPairAutomaticPlay : Behaviour
     /// the cues it schedules late as well.</summary>
     void AtAbsolute(double t, Action a) => At((float)(origin + t - Time.timeAsDouble), a);
 
+    /// <summary>Seconds of game time from now until the orb is due on the tile, on the schedule begun at the count-in.</summary>
+    public float SecondsUntilDue(TileController tile) =>
+        (float)(origin + B + tile.FootprintTime - (baseFootprintTime + baseFootprintDuration) - Time.timeAsDouble);
+
     /// <summary>Scale-ins and exact-tap cues for every tile of the track.</summary>
     public void StartScaleBeginTile()
     {

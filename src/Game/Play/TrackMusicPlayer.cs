@@ -18,8 +18,9 @@ public class TrackMusicPlayer : Behaviour
 
     public float SeekTime;
     float stepOffsetTime;
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052:Remove unread private member", Justification = "The running start time of the tiles' spectrum colour cues, for the effects' spectrum display, which is not in this game yet.")]
     float BeatStart;
+    /// <summary>The colour cues of the track's tiles, bound to the scene's spectrum panel; fired as the song starts.</summary>
+    readonly List<Visuals.SpectrumColorParameter> colorCues = new();
     readonly List<BeatNote> songSet = new();
 
     /// <summary>The delay the song was last started with (seconds of scaled time; negative: started part-way).</summary>
@@ -108,6 +109,7 @@ public class TrackMusicPlayer : Behaviour
             StartSong(lateStart, countInAtTempo, beat, countIn, countPeriod);
         };
         BeatStart = countIn - MathF.Abs((180 - startTile.TileDirection) / startTile.TorqueSpeed) - SeekTime;
+        BindColorCues(main!, track);
         var notes = songSet.ToArray();
         StartCoroutine(FuncGO.WaitCoroutine(() => BeatNotes.isLoaded(notes), () => OnMusicDataLoaded.Invoke()));
     }
@@ -125,12 +127,41 @@ public class TrackMusicPlayer : Behaviour
         note.PlayMusic(this, src, delay);
     }
 
-    /// <summary>Runs the armed start action once.</summary>
+    /// <summary>Runs the armed start action once, and fires the tiles' colour cues.</summary>
     public void Play(float offset)
     {
         var a = PlayAction;
         PlayAction = _ => { };
         a(offset);
+        FireColorCues(offset);
+    }
+
+    void BindColorCues(TrackPlayController main, TrackController track)
+    {
+        colorCues.Clear();
+        var panel = main.gameplayController?.SpectrumLive;
+        if (!panel) return;
+        foreach (var tile in track.Tiles)
+            foreach (var cue in tile.GetComponents<Visuals.SpectrumColorParameter>())
+            {
+                cue.Init(panel!);
+                colorCues.Add(cue);
+            }
+    }
+
+    /// <summary>Each cue starts counting from its tile's moment on the play's schedule; a tile behind the start of
+    /// the play fires its cue on the next frame.</summary>
+    void FireColorCues(float offset)
+    {
+        var schedule = TrackPlayController.i?.AutomaticPlayController;
+        foreach (var cue in colorCues)
+        {
+            if (!cue) continue;
+            var tile = cue.GetComponent<TileController>();
+            float due = schedule != null && tile != null ? schedule.SecondsUntilDue(tile) : BeatStart;
+            cue.StartSpectrumColor(due - offset);
+        }
+        colorCues.Clear();
     }
 
     public void Pause() { BackgroundAudioSource!.Pause(); }

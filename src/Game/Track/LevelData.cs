@@ -37,6 +37,7 @@ public sealed class LevelData
         {
             var tile = LevelFormat.NewTileObject("Tile " + (i + 1), root.transform);
             foreach (var (f, v) in tileValues[i]) f.SetValue(tile, LevelFormat.CopyValue(v));
+            Game.Visuals.SpectrumColorParameter.AddTo(tile);
             if (i == 0) tile.transform.localPosition = FirstTilePosition;
         }
         if (parent != null) root.transform.SetParent(parent, false);

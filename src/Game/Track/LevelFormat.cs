@@ -48,6 +48,7 @@ public static partial class LevelFormat
     static bool IsStorable(Type t) =>
         t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Vector2) || t == typeof(Vector3)
         || t == typeof(TileController.ContactAngle) || t == typeof(TileController.CameraPosition) || t == typeof(BeatNote)
+        || t == typeof(TileController.SpectrumColorCue)
         || t == typeof(Sprite) || t == typeof(AnimationCurve) || (t.IsArray && IsStorable(t.GetElementType()!) && t.GetElementType() != typeof(Sprite));
 
     /// <summary>A new tile object as a level holds it: the tile, its "View" and the editor picture "View/Image".</summary>
@@ -188,6 +189,7 @@ public static partial class LevelFormat
             }
             return c;
         }
+        if (t == typeof(TileController.SpectrumColorCue)) return ColorCue(n, file, tile, field);
         if (t == typeof(TileController.CameraPosition))
         {
             if (n is not JsonObject o) throw Bad("a record of Offset and Duration");
@@ -318,8 +320,51 @@ public static partial class LevelFormat
         if (value < min || value > max) throw new LevelFormatException(file, tile, field, $"{value} lies outside {min}..{max}");
     }
 
+    /// <summary>A colour cue: a record of TimeOffset, Duration (seconds, not below 0), BackgroundColor and Colors
+    /// (one or more colours as "#RRGGBB" or "#RRGGBBAA").</summary>
+    static TileController.SpectrumColorCue ColorCue(JsonNode n, string file, int? tile, string field)
+    {
+        if (n is not JsonObject o) throw new LevelFormatException(file, tile, field, $"expected a record of TimeOffset, Duration, BackgroundColor, Colors, found {Short(n)}");
+        var c = new TileController.SpectrumColorCue();
+        foreach (var (k, v) in o)
+        {
+            if (v == null) throw new LevelFormatException(file, tile, field + "." + k, "has no value");
+            switch (k)
+            {
+                case "TimeOffset": c.TimeOffset = Number(v, file, tile, field + "." + k); break;
+                case "Duration":
+                    c.Duration = Number(v, file, tile, field + "." + k);
+                    if (c.Duration < 0) throw new LevelFormatException(file, tile, field + "." + k, $"must not be negative, not {c.Duration}");
+                    break;
+                case "BackgroundColor":
+                    c.BackgroundColor = v is JsonValue bv && bv.TryGetValue(out bool b) ? b : throw new LevelFormatException(file, tile, field + "." + k, $"expected true or false, found {Short(v)}");
+                    break;
+                case "Colors":
+                    if (v is not JsonArray a || a.Count == 0 || a.Count > MaxCount) throw new LevelFormatException(file, tile, field + "." + k, $"expected a list of 1 to {MaxCount} colours, found {Short(v)}");
+                    c.Colors = a.Select((x, i) => x is JsonValue xv && xv.TryGetValue(out string? hex) && hex!.StartsWith('#') && hex.Length is 7 or 9 && IsHex(hex[1..])
+                        ? Color.FromHex(hex)
+                        : throw new LevelFormatException(file, tile, $"{field}.{k}[{i}]", $"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found {Short(x!)}")).ToArray();
+                    break;
+                default: throw new LevelFormatException(file, tile, field + "." + k, "not a field of a colour cue");
+            }
+        }
+        return c;
+    }
+
+    static bool IsHex(string s) => s.All(Uri.IsHexDigit);
+
+    static string Hex(Color c)
+    {
+        static int B(float v) => (int)MathF.Round(Mathf.Clamp01(v) * 255f);
+        return $"#{B(c.r):X2}{B(c.g):X2}{B(c.b):X2}{B(c.a):X2}";
+    }
+
     internal static object? CopyValue(object? v) => v switch
     {
+        TileController.SpectrumColorCue[] cues => cues.Select(c => new TileController.SpectrumColorCue
+        {
+            TimeOffset = c.TimeOffset, Duration = c.Duration, BackgroundColor = c.BackgroundColor, Colors = (Color[])c.Colors.Clone(),
+        }).ToArray(),
         AnimationCurve?[] curves => curves.Select(c => c == null ? null : new AnimationCurve(c.keys)).ToArray(),
         Array a => a.Clone(),
         AnimationCurve c => new AnimationCurve(c.keys),
@@ -374,6 +419,8 @@ public static partial class LevelFormat
         TileController.CameraPosition ca => b is TileController.CameraPosition cb && ca.Offset.Equals(cb.Offset) && ca.Duration == cb.Duration
                                              && SameCurve(ca.MoveCurve, cb.MoveCurve),
         BeatNote na => b is BeatNote nb && na.Clip == nb.Clip && na.Offset == nb.Offset,
+        TileController.SpectrumColorCue ca => b is TileController.SpectrumColorCue cb && ca.TimeOffset == cb.TimeOffset
+                                               && ca.Duration == cb.Duration && ca.BackgroundColor == cb.BackgroundColor && ca.Colors.SequenceEqual(cb.Colors),
         _ => Equals(a, b),
     };
 
@@ -394,6 +441,11 @@ public static partial class LevelFormat
             ? new JsonObject { ["Offset"] = ToNode(c.Offset), ["Duration"] = ToNode(c.Duration), ["MoveCurve"] = CurveNode(curve) }
             : new JsonObject { ["Offset"] = ToNode(c.Offset), ["Duration"] = ToNode(c.Duration) },
         BeatNote b => new JsonObject { ["Clip"] = b.Clip, ["Offset"] = ToNode(b.Offset) },
+        TileController.SpectrumColorCue c => new JsonObject
+        {
+            ["TimeOffset"] = ToNode(c.TimeOffset), ["Duration"] = ToNode(c.Duration), ["BackgroundColor"] = c.BackgroundColor,
+            ["Colors"] = new JsonArray(c.Colors.Select(x => (JsonNode)JsonValue.Create(Hex(x))).ToArray()),
+        },
         Array a => new JsonArray(a.Cast<object?>().Select(ToNode).ToArray()),
         _ => null,
     };

@@ -59,6 +59,18 @@ public partial class TileController
         public AnimationCurve? MoveCurve;
     }
 
+    /// <summary>A timed colour cue of the play's spectrum panel, as a level stores it on a tile: TimeOffset seconds
+    /// after the orb is due on the tile, the bars (or the panel's background) run through the colours over
+    /// Duration seconds.</summary>
+    [Serializable]
+    public class SpectrumColorCue
+    {
+        public float TimeOffset;
+        public float Duration;
+        public bool BackgroundColor;
+        public Color[] Colors = [Color.white];
+    }
+
     /// <summary>A compact copy of a tile's layout fields.</summary>
     [Serializable]
     public struct TileInfo

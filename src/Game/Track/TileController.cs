@@ -92,6 +92,8 @@ public partial class TileController : TrackPlayChild
     public State _TileState = State.Init;
     public FootprintArmorial footprintArmorial = FootprintArmorial.Normal;
     public CameraPosition CameraOffset = new();
+    /// <summary>The spectrum panel's colour cues of this tile; a play makes each a colour cue on the tile's object.</summary>
+    public SpectrumColorCue[] spectrumColors = [];
     TrackController? _Track;
     public int countInit;
     public bool isTileEffectAlready;

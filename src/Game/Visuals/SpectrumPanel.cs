@@ -19,14 +19,9 @@ public static class SpectrumPanel
 
     public static SpectrumLiveController Build(SpectrumValueProcess source)
     {
-        var root = new GameObject("Spectrum Canvas", true);
+        // Under the HUD (10), over the play field.
+        var root = RunEnd.RunEndUi.MakeCanvas("Spectrum Canvas", 5).gameObject;
         root.SetActive(false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.sortingOrder = 5;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(720, 1280);
-        scaler.matchWidthOrHeight = 0.5f;
 
         var strip = Node("Spectrum Live", root.transform);
         strip.SetLayout(new(0, 0), new(1, 0), new(0.5f, 0), new(0, StripHeight), Vector2.Zero);

@@ -117,6 +117,10 @@ public class LevelFormatTests
     [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"Star1SpinCurve":[[[0,1e300]]]}]}""", 1, "Star1SpinCurve[0][0]", "outside")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"ValueCurve":"linear"},"tiles":[{},{}]}""", null, "ValueCurve", "list of keys")]
     [InlineData("""{"format":1,"track":{"AudioBPM":120,"beginCurve":[[0,0],[1,1,0]]},"tiles":[{},{}]}""", null, "beginCurve[1]", "a key of")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"spectrumColors":[{"Duration":-1}]}]}""", 1, "spectrumColors[0].Duration", "negative")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"spectrumColors":[{"Colors":[]}]}]}""", 1, "spectrumColors[0].Colors", "1 to")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"spectrumColors":[{"Colors":["#12345G"]}]}]}""", 1, "spectrumColors[0].Colors[0]", "a colour")]
+    [InlineData("""{"format":1,"track":{"AudioBPM":120},"tiles":[{},{"spectrumColors":[{"Hue":1}]}]}""", 1, "spectrumColors[0].Hue", "not a field")]
     public void Broken_levels_are_refused_with_the_file_tile_and_field(string json, int? tile, string? field, string problem)
     {
         using var host = new HeadlessHost();
@@ -251,6 +255,8 @@ public class LevelFormatTests
         if (t == typeof(BeatNote)) return new BeatNote { Clip = "note " + k, Offset = -0.125f };
         if (t == typeof(TileController.CameraPosition)) return new TileController.CameraPosition { Offset = new Vector3(1, 2, 3), Duration = 1 };
         if (t == typeof(AnimationCurve)) return new AnimationCurve(new Keyframe(0, k * 0.125f, 0.5f, -1), new Keyframe(1, 1, 2, 0));
+        if (t == typeof(TileController.SpectrumColorCue))
+            return new TileController.SpectrumColorCue { TimeOffset = -0.25f * k, Duration = 1.5f, BackgroundColor = true, Colors = [Color.FromHex("#FF5FA2C0"), Color.FromHex("#123456")] };
         if (t.IsArray)
         {
             var e = t.GetElementType()!;

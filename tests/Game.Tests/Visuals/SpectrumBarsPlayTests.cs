@@ -11,7 +11,7 @@ namespace Zorvane.Game.Tests.Visuals;
 /// pulses: half a second of a low tone, half a second of silence.</summary>
 public class SpectrumBarsPlayTests : GameScenes
 {
-    static TrackController LevelWithPulsingBass()
+    static TrackController LevelWithPulsingBass(params (int tile, string fields)[] extra)
     {
         string clip = "bass-pulse-" + Guid.NewGuid().ToString("N");
         const int rate = 44100, seconds = 40;
@@ -27,8 +27,40 @@ public class SpectrumBarsPlayTests : GameScenes
             return data;
         }));
         var json = "{\"format\":1,\"track\":{\"AudioBPM\":120,\"BackgroundAudio\":{\"Clip\":\"" + clip + "\",\"Offset\":0}},\"tiles\":["
-            + string.Join(",", ShellTiles) + "]}";
+            + string.Join(",", Tiles(extra)) + "]}";
         return Template(json, clip + " level");
+    }
+
+    static string[] Tiles((int tile, string fields)[] extra)
+    {
+        var tiles = ShellTiles;
+        foreach (var (k, f) in extra) tiles[k] = tiles[k].TrimEnd('}') + "," + f + "}";
+        return tiles;
+    }
+
+    [Fact]
+    public void A_tiles_colour_cue_runs_the_bars_through_its_ramp_from_the_moment_the_orb_is_due_there()
+    {
+        // Tile 6, half a second after its moment: a second from red to blue.
+        GameplayController.playingInfo.Song!.Prefab = LevelWithPulsingBass((6, "\"spectrumColors\":[{\"TimeOffset\":0.5,\"Duration\":1,\"Colors\":[\"#FF0000\",\"#0000FF\"]}]"));
+        var bot = ScriptedPlayer.Join(4);
+        try
+        {
+            var gc = PlayToCountIn();
+            var tile = gc.PlayController!.Track!.Tiles[6];
+            var body = gc.SpectrumLive!.View!.SpectrumTiles[5].Images[0];
+            var start = body.color;
+            var seen = new List<(int landed, Color color)>();
+            host.AfterFrame += _ => seen.Add((gc.PlayController.OrbPair!.Tile?.Index ?? 0, body.color));
+            host.RunFor(12);
+            int first = seen.FindIndex(s => s.color != start);
+            Assert.True(first > 0, "the bars never changed colour");
+            // The orb reached tile 6 before the ramp began, and the ramp ends on its last colour.
+            Assert.True(seen[first].landed >= 6, $"the ramp began with the orb on tile {seen[first].landed}");
+            Assert.Equal(new Color(1, 0, 0, 1), seen[first].color, (a, b) => Math.Abs(a.r - b.r) < 0.1f && a.b < 0.1f);
+            Assert.Equal(new Color(0, 0, 1, 1), seen[^1].color);
+        }
+        finally { EngineObject.Destroy(bot.gameObject); }
     }
 
     [Fact]

@@ -16,6 +16,19 @@ public class SpectrumSourceTests : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>A playing source of a sine at the given cycles per sample.</summary>
+    internal static AudioSource PlayTone(float cyclesPerSample, float amplitude = 0.5f)
+    {
+        var clip = AudioClip.Create("tone", AudioEngine.sampleRate * 4, 1, AudioEngine.sampleRate);
+        var tone = new float[clip.samples];
+        for (int i = 0; i < tone.Length; i++) tone[i] = amplitude * MathF.Sin(2 * MathF.PI * cyclesPerSample * i);
+        clip.SetData(tone, 0);
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.clip = clip;
+        source.Play();
+        return source;
+    }
+
     static SpectrumValueProcess Relay(MusicSpectrumAnalyser analyser)
     {
         var go = new GameObject("Spectrum");
@@ -35,14 +48,8 @@ public class SpectrumSourceTests : IDisposable
         Assert.Equal(new float[12], relay.Spectrums);
         Assert.Equal(12, relay.FadingSpectrum.Length);
 
-        var clip = AudioClip.Create("low", AudioEngine.sampleRate * 4, 1, AudioEngine.sampleRate);
-        var tone = new float[clip.samples];
-        // 3 bins of 21.5 Hz: a bass tone in bin 3.
-        for (int i = 0; i < tone.Length; i++) tone[i] = 0.5f * MathF.Sin(2 * MathF.PI * 3 * AudioEngine.sampleRate / 2048f * i / AudioEngine.sampleRate);
-        clip.SetData(tone, 0);
-        var source = new GameObject("Music").AddComponent<AudioSource>();
-        source.clip = clip;
-        source.Play();
+        // A bass tone in bin 3 of the 1024 bins (21.5 Hz each).
+        var source = PlayTone(3 / 2048f);
         analyser.audioSource = source;
         host.RunFrames(10);
 
@@ -137,14 +144,8 @@ public class SpectrumSourceTests : IDisposable
         var source = new GameObject("Origin").AddComponent<SpectrumValueProcessOrigin>();
         var line = new GameObject("Line").AddComponent<LineRenderer>();
         source.lineRenderer = line;
-        var clip = AudioClip.Create("tone", AudioEngine.sampleRate * 4, 1, AudioEngine.sampleRate);
-        var tone = new float[clip.samples];
         // Bin 3 of the 64-bin output spectrum (344.5 Hz per bin).
-        for (int i = 0; i < tone.Length; i++) tone[i] = 0.5f * MathF.Sin(2 * MathF.PI * 3 * AudioEngine.sampleRate / 128f * i / AudioEngine.sampleRate);
-        clip.SetData(tone, 0);
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.clip = clip;
-        music.Play();
+        PlayTone(3 / 128f);
         host.RunFrames(10);
         Assert.Equal(24, source.Spectrums.Length);
         Assert.Equal(1, Array.IndexOf(source.Spectrums, source.Spectrums.Max()));

@@ -58,6 +58,8 @@ public partial class SongViewController : Behaviour
     [Required] public GameObject? VesperineEffect, SkyStrikeEff, SamuraiEff, MemoryEff;
     /// <summary>The song list's backdrop, which a boss song replaces with its own picture.</summary>
     [Required] public Image? listBackground;
+    /// <summary>The mirrored spectrum behind the song's texts; its lines are made when the view is initialised.</summary>
+    [Required] public Visuals.SelectSongSymmetrySpectrumController? symmetrySpectrum;
 
     /// <summary>The song shown, none when the album has no such song.</summary>
     public ZadivOvur.Song? Song => SelectSongController.SongAt(SongID);
@@ -79,6 +81,7 @@ public partial class SongViewController : Behaviour
         PlayButtonController!.Init();
         SfxButton!.SetActive(false);
         CalibrateButton!.SetActive(false);
+        symmetrySpectrum!.Init();
         InitAnim();
     }
 
