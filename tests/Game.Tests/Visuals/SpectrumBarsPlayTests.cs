@@ -94,4 +94,33 @@ public class SpectrumBarsPlayTests : GameScenes
         }
         finally { EngineObject.Destroy(bot.gameObject); }
     }
+
+    [Fact]
+    public void The_huds_dot_meter_lights_with_the_bass_through_a_play_by_the_scripted_player()
+    {
+        GameplayController.playingInfo.Song!.Prefab = LevelWithPulsingBass();
+        var bot = ScriptedPlayer.Join(2);
+        try
+        {
+            var gc = PlayToCountIn();
+            var meterObject = gc.PlayController!.spectrum2;
+            Assert.NotNull(meterObject);
+            Assert.True(meterObject.activeInHierarchy, "the dot meter is hidden");
+            var meter = meterObject.GetComponent<ScoreLiveSpectrumController>()!;
+            Assert.Equal(DotMeterPanel.Columns, meter.Tiles.Length);
+            var bass = new List<int>();
+            var high = new List<int>();
+            host.AfterFrame += _ =>
+            {
+                bass.Add(meter.Tiles[2].Dots.Count(d => d.activeSelf));
+                high.Add(meter.Tiles[11].Dots.Count(d => d.activeSelf));
+            };
+            host.RunFor(8);
+            // Bin 2's column climbs with the pulse and falls back in the silences; bin 11's stays near its foot.
+            Assert.True(bass.Max() >= DotMeterPanel.DotsPerColumn / 2, $"the bass column reached only {bass.Max()} dots");
+            Assert.True(bass.Skip(bass.Count / 4).Min() <= 2, $"the bass column never fell back: lowest {bass.Min()}");
+            Assert.True(high.Max() < bass.Max(), "a column of another bin followed the bass");
+        }
+        finally { EngineObject.Destroy(bot.gameObject); }
+    }
 }
