@@ -56,10 +56,5 @@ public static class DotMeterPanel
         return tile;
     }
 
-    static RectTransform Node(string name, Transform parent)
-    {
-        var go = new GameObject(name, true);
-        go.transform.SetParent(parent, false);
-        return (RectTransform)go.transform;
-    }
+    static RectTransform Node(string name, Transform parent) => SpectrumPanel.Node(name, parent);
 }
