@@ -8,8 +8,9 @@ namespace Zorvane.Bench;
 
 /// <summary>Whole auto-played songs headless: the cost of each frame of play. The longest Hard level of all songs
 /// (downloadable ones included) is played twice: the first play of the process is cold (nothing drawn, built
-/// or compiled yet) and reported apart; the second gives the steady figures and the allocations. Every built-in
-/// level is then played once more and its longest frame reported.</summary>
+/// or compiled yet) and reported apart; the second gives the steady figures and the allocations. Plays with the
+/// graphics set to Low (no spectrum bars), alternating with default ones, then give the Low mean beside the
+/// default's. Every built-in level is then played once more and its longest frame reported.</summary>
 public static class PlayBench
 {
     [BenchCase("play")]
@@ -27,6 +28,16 @@ public static class PlayBench
         Program.Report("play.frame_p99_ms", Percentile(times, 0.99));
         Program.Report("play.frame_max_ms", times.Max());
         Program.Report("play.alloc_bytes_per_frame", allocated / (double)times.Count);
+        // Low beside the default: alternate plays of each, the better mean of each kept, so that neither gains from
+        // coming later in the process.
+        double lowMean = double.MaxValue, defaultMean = times.Average();
+        for (int round = 0; round < 2; round++)
+        {
+            lowMean = Math.Min(lowMean, PlayOnce(json, out _, out _, graphics: GraphicModePrefs.Mode.Low).Average());
+            defaultMean = Math.Min(defaultMean, PlayOnce(json, out _, out _).Average());
+        }
+        Program.Report("play.default_frame_mean_ms", defaultMean);
+        Program.Report("play.low_frame_mean_ms", lowMean);
 
         double builtInMax = 0;
         foreach (var file in Directory.EnumerateFiles(Path.Combine(Resources.AssetsRoot, LevelLibrary.Folder), "*.json", SearchOption.AllDirectories))
@@ -52,12 +63,16 @@ public static class PlayBench
 
     const string BenchScene = "Gameplay Bench";
 
-    /// <summary>One play of the level from its count-in to its end (or for maxFrames frames); the frame times, the tile count and the bytes
+    /// <summary>One play of the level from its count-in to its end (or for maxFrames frames), with the given graphics
+    /// mode (the stored one when none); the frame times, the tile count and the bytes
     /// allocated on the main thread during those frames.</summary>
-    internal static List<double> PlayOnce(string json, out int tileCount, out long allocated, int maxFrames = 60 * 600)
+    internal static List<double> PlayOnce(string json, out int tileCount, out long allocated, int maxFrames = 60 * 600,
+        GraphicModePrefs.Mode? graphics = null)
     {
         GameSetup.Init();
         using var host = new HeadlessHost();
+        var storedMode = GraphicModePrefs.mode;
+        if (graphics is { } mode) GraphicModePrefs.mode = mode;
         Debug.Quiet = true;
         var data = LevelFormat.Load(json, "bench");
         var template = Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
@@ -87,6 +102,7 @@ public static class PlayBench
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         GlobalVar.isAutoplay = false;
         Debug.Quiet = false;
+        if (graphics != null) GraphicModePrefs.mode = storedMode;
         return times;
     }
 }

@@ -37,6 +37,8 @@ public static class GameplayScene
         gameplay.SpectrumLive = Visuals.SpectrumPanel.Build(spectrum.Process);
         BackgroundLights.Build(parts.play, rig.Camera, spectrum.Process, parts.source);
         var hud = GameplayHud.Build(null, gameplay);
+        // The dot meter in the HUD's corner follows the same spectrum; the play hides it while the game plays itself.
+        parts.play.spectrum2 = Visuals.DotMeterPanel.Build(hud.Canvas!.transform, spectrum.Process).gameObject;
         PlayOverlay.Build(parts.play);
         // The Perfect streak makes way for the auto-play label while the game plays itself.
         parts.play.perfectNumber = hud.Perfect != null ? hud.Perfect.gameObject : null;

@@ -29,6 +29,8 @@ public sealed class ScoreLiveSpectrumTileController : Behaviour
     public Vector3 DotVector = new(0, 12, 0);
     [Required] public GameObject? Dot;
     public GameObject[] Dots = [];
+    /// <summary>When set, the dots' pictures shade from the template's colour at the foot to this at the head.</summary>
+    public Color? HeadTint;
 
     protected override void Awake() => Required.Check(this);
 
@@ -41,6 +43,8 @@ public sealed class ScoreLiveSpectrumTileController : Behaviour
         {
             var d = Instantiate(Dot, transform);
             d.transform.localPosition = DotVector * i;
+            if (HeadTint is { } head && d.GetComponent<Image>() is { } img)
+                img.color = Color.Lerp(img.color, head, n > 1 ? (float)i / (n - 1) : 0);
             Dots[i] = d;
         }
     }

@@ -67,7 +67,8 @@ public static class SpectrumPanel
         return img;
     }
 
-    static RectTransform Node(string name, Transform parent)
+    /// <summary>A bare rectangle under the given parent.</summary>
+    internal static RectTransform Node(string name, Transform parent)
     {
         var go = new GameObject(name, true);
         go.transform.SetParent(parent, false);

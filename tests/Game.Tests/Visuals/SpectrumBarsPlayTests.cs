@@ -38,6 +38,15 @@ public class SpectrumBarsPlayTests : GameScenes
         return tiles;
     }
 
+    /// <summary>The pulsing song played by the scripted player from its count-in, then checked.</summary>
+    void PlayPulsingBass(Action<GameplayController> check)
+    {
+        GameplayController.playingInfo.Song!.Prefab = LevelWithPulsingBass();
+        var bot = ScriptedPlayer.Join(2);
+        try { check(PlayToCountIn()); }
+        finally { EngineObject.Destroy(bot.gameObject); }
+    }
+
     [Fact]
     public void A_tiles_colour_cue_runs_the_bars_through_its_ramp_from_the_moment_the_orb_is_due_there()
     {
@@ -66,11 +75,8 @@ public class SpectrumBarsPlayTests : GameScenes
     [Fact]
     public void The_bars_move_with_the_music_through_a_play_by_the_scripted_player()
     {
-        GameplayController.playingInfo.Song!.Prefab = LevelWithPulsingBass();
-        var bot = ScriptedPlayer.Join(2);
-        try
+        PlayPulsingBass(gc =>
         {
-            var gc = PlayToCountIn();
             var panel = gc.SpectrumLive!;
             Assert.True(panel.gameObject.activeInHierarchy, "the panel is hidden");
             var bars = panel.View!.SpectrumTiles;
@@ -91,7 +97,31 @@ public class SpectrumBarsPlayTests : GameScenes
             Assert.True(edge.Min() < rest - 0.05f * h, $"the bass bar never rose: lowest {edge.Min()} against rest {rest}");
             Assert.True(edge.Max() > rest - 0.01f * h, $"the bass bar never fell back: highest {edge.Max()}");
             Assert.True(middle.Min() > edge.Min() + 0.03f * h, "a bar of another bin followed the bass");
-        }
-        finally { EngineObject.Destroy(bot.gameObject); }
+        });
+    }
+
+    [Fact]
+    public void The_huds_dot_meter_lights_with_the_bass_through_a_play_by_the_scripted_player()
+    {
+        PlayPulsingBass(gc =>
+        {
+            var meterObject = gc.PlayController!.spectrum2;
+            Assert.NotNull(meterObject);
+            Assert.True(meterObject.activeInHierarchy, "the dot meter is hidden");
+            var meter = meterObject.GetComponent<ScoreLiveSpectrumController>()!;
+            Assert.Equal(DotMeterPanel.Columns, meter.Tiles.Length);
+            var bass = new List<int>();
+            var high = new List<int>();
+            host.AfterFrame += _ =>
+            {
+                bass.Add(meter.Tiles[2].Dots.Count(d => d.activeSelf));
+                high.Add(meter.Tiles[11].Dots.Count(d => d.activeSelf));
+            };
+            host.RunFor(8);
+            // Bin 2's column climbs with the pulse and falls back in the silences; bin 11's stays near its foot.
+            Assert.True(bass.Max() >= DotMeterPanel.DotsPerColumn / 2, $"the bass column reached only {bass.Max()} dots");
+            Assert.True(bass.Skip(bass.Count / 4).Min() <= 2, $"the bass column never fell back: lowest {bass.Min()}");
+            Assert.True(high.Max() < bass.Max(), "a column of another bin followed the bass");
+        });
     }
 }
