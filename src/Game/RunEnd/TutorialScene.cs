@@ -8,7 +8,7 @@ using static Zorvane.Game.RunEnd.RunEndUi;
 namespace Zorvane.Game.RunEnd;
 
 /// <summary>"Tutorial": the camera rig the lessons play under, the veil behind them that shows the title's picture,
-/// the touch area, the prompt, the lessons' description panels, the count-in, the warning flash and the overload
+/// the touch area, the spectrum bars, the Perfect streak and the taps left, the prompt, the lessons' description panels, the count-in, the warning flash and the overload
 /// notice, the guide hand, the intro's spinner and flying tile, the skip button, the congratulation popup and the
 /// scene cover. The lessons' play fields are made by the driver, one lesson at a time.</summary>
 public static class TutorialScene
@@ -46,6 +46,12 @@ public static class TutorialScene
         count.yNewCountPos = 2;
         driver.StartCount = count;
         driver.startCountController = count;
+        driver.SubbeatCount = GameplayHud.TapsLeft(numbers);
+        driver.PerfectCount = GameplayHud.Streak((RectTransform)root, null);
+        // The music's spectrum: the bars along the bottom of the screen follow the song of the lesson being played.
+        var spectrum = Visuals.SpectrumSources.Build("Spectrum", null);
+        driver.SpectrumProcess = spectrum.Process;
+        driver.SpectrumLive = Visuals.SpectrumPanel.Build(spectrum.Process);
         driver.SpeedChangeBlink = GameplayHud.Flash(Stretch(root, "Flash"));
         driver.OverLoadView = Caption(root, "Overload", "TutorialOverload", 40, Fail, 0, 330, 640, 70, bold: true).gameObject;
         driver.OverLoadView.SetActive(false);

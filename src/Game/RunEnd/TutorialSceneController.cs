@@ -66,6 +66,12 @@ public class TutorialSceneController : Behaviour, IPlayTouches
     public Transform? cameraFollower;
     public SpeedChangeBlinkController? SpeedChangeBlink;
     public PerfectCountViewController? PerfectCount;
+    /// <summary>The bars along the bottom of the screen, moving with the lesson's song.</summary>
+    public Visuals.SpectrumLiveController? SpectrumLive;
+    /// <summary>The spectrum the bars show; its analyser listens to the song of the lesson being played.</summary>
+    public Visuals.SpectrumValueProcess? SpectrumProcess;
+    /// <summary>The bars' gain in the tutorial: calmer than in a play.</summary>
+    public const float SpectrumScale = 1.5f;
     /// <summary>Shown when a lesson restarts after too many misses.</summary>
     public GameObject? OverLoadView;
     /// <summary>The guide hand's holder, hidden as every lesson starts.</summary>
@@ -122,6 +128,7 @@ public class TutorialSceneController : Behaviour, IPlayTouches
         {
             if (isAutoStartAnim) AnimInDefault();
         }, 0.02f));
+        if (SpectrumLive != null && SpectrumLive.View != null) SpectrumLive.View.spectrumScale = SpectrumScale;
     }
 
     protected override void OnDestroy()
@@ -156,7 +163,11 @@ public class TutorialSceneController : Behaviour, IPlayTouches
         var copy = Lessons[lessonID]();
         if (LessonHolder != null) copy.transform.SetParent(LessonHolder, false);
         copy.cameraFollower = cameraFollower;
+        if (SpectrumProcess != null && SpectrumProcess.Analyser != null)
+            SpectrumProcess.Analyser.audioSource = copy.TrackMusicPlayer!.BackgroundAudioSource;
         copy.OrbPair!.isClap = ClapSoundPref.isClapOn();
+        // A Perfect spins the tile of this lesson's orbs.
+        if (PerfectCount != null) PerfectCount.orbPairController = copy.OrbPair;
         copy.OnTrackInitialized += () => TrackReady(copy, Force);
         copy.Init(seek);
         InitMissTap(copy, () =>

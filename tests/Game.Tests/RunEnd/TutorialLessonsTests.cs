@@ -7,6 +7,7 @@ using Zorvane.Game.RunEnd;
 using Zorvane.Game.Services;
 using Zorvane.Game.Tests.Scenes;
 using Zorvane.Game.Tests.Services;
+using Zorvane.Game.Visuals;
 
 namespace Zorvane.Game.Tests.RunEnd;
 
@@ -100,6 +101,59 @@ public sealed class TutorialLessonsTests : GameScenes
         host.RunFor(0.5);
         Assert.Equal(SceneNames.SelectSong, SceneManager.GetActiveScene().name);
         Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void The_multi_tap_lesson_played_by_the_scripted_player_shows_the_taps_left_and_the_Perfect_streak()
+    {
+        ScriptedPlayer.Join(1);
+        Open(SceneNames.Tutorial);
+        host.RunFor(0.1);
+        Tutorial.PlayLesson(3, true);
+        var lesson = Tutorial.PlayingLesson!;
+        var number = ((SubbeatUIViewController)Tutorial.SubbeatCount!).Number!;
+        var streak = Tutorial.PerfectCount!;
+        Assert.False(number.gameObject.activeInHierarchy);
+        var shown = new List<string>();
+        int best = 0;
+        RunUntil(() =>
+        {
+            if (number.gameObject.activeInHierarchy && (shown.Count == 0 || shown[^1] != number.text)) shown.Add(number.text);
+            best = Math.Max(best, streak.Perfect);
+            return Tutorial.CurrentLessonID != 3;
+        }, 90);
+        Assert.Equal(4, Tutorial.CurrentLessonID);
+        // Every multi-tap tile counts its taps down on the screen, three taps each.
+        Assert.NotEmpty(shown);
+        var runs = string.Join(" ", shown);
+        Assert.Contains("3 2 1", runs);
+        Assert.DoesNotContain(shown, t => !int.TryParse(t, out var n) || n < 0 || n > 3);
+        // A player in time plays Perfect after Perfect, and the streak shows them.
+        Assert.True(best >= 3, $"the longest streak was {best}");
+        Assert.True(streak.gameObject.activeInHierarchy);
+        Assert.Same(Tutorial.PlayingLesson!.OrbPair, streak.orbPairController);
+        Assert.NotSame(lesson, Tutorial.PlayingLesson);
+    }
+
+    [Fact]
+    public void The_spectrum_bars_move_with_the_song_of_the_lesson_being_played()
+    {
+        ScriptedPlayer.Join(1);
+        Open(SceneNames.Tutorial);
+        var panel = Tutorial.SpectrumLive!;
+        Assert.Equal(TutorialSceneController.SpectrumScale, panel.View!.spectrumScale);
+        RunToCountedIn();
+        Assert.Same(Tutorial.PlayingLesson!.TrackMusicPlayer!.BackgroundAudioSource, Tutorial.SpectrumProcess!.Analyser!.audioSource);
+        Assert.True(panel.gameObject.activeInHierarchy);
+        var bars = panel.View.SpectrumTiles;
+        var heights = new List<float>();
+        host.AfterFrame += _ => heights.AddRange(bars.Select(b => b.curHeight));
+        host.RunFor(4);
+        Assert.All(heights, h => Assert.True(float.IsFinite(h)));
+        float rest = SpectrumPanel.StripHeight * 0.35f + panel.Space;
+        // Some bar rises above its rest and the bars do not stand still.
+        Assert.True(heights.Min() < rest - 0.02f * SpectrumPanel.StripHeight, $"no bar rose: lowest {heights.Min()} against rest {rest}");
+        Assert.True(heights.Max() - heights.Min() > 0.02f * SpectrumPanel.StripHeight);
     }
 
     [Fact]

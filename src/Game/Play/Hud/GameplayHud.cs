@@ -211,8 +211,14 @@ public class GameplayHud : Behaviour
         hud.Score = counter;
     }
 
-    static void BuildStreak(GameplayHud hud, RectTransform parent, GameplayController gc)
+    static void BuildStreak(GameplayHud hud, RectTransform parent, GameplayController gc) =>
+        hud.Perfect = Streak(parent, gc.PlayController != null ? gc.PlayController.OrbPair : null);
+
+    /// <summary>The Perfect streak near the top of <paramref name="parent"/>, with its praises and their sparks; a
+    /// Perfect spins the tile of <paramref name="orbs"/> (none: no spin).</summary>
+    public static PerfectCountViewController Streak(RectTransform parent, OrbPairController? orbs)
     {
+        Register();
         var streak = Node("Perfect Streak", parent);
         Place(streak, new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, -352), new(300, 110));
         streak.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
@@ -227,7 +233,7 @@ public class GameplayHud : Behaviour
         anim.runtimeAnimatorController = HudMotion.Streak;
         view.text = number;
         view.anim = anim;
-        view.orbPairController = gc.PlayController != null ? gc.PlayController.OrbPair : null;
+        view.orbPairController = orbs;
 
         // Praises, one of them shown at every 25th Perfect in a row.
         var praises = Node("Praise", parent);
@@ -246,7 +252,7 @@ public class GameplayHud : Behaviour
         }
         view.txtPerfect = objects;
         view.perfectpartice = BuildSparks(praises);
-        hud.Perfect = view;
+        return view;
     }
 
     /// <summary>A burst of stars and sparks, kept in the world under a point of the canvas.</summary>
@@ -297,7 +303,13 @@ public class GameplayHud : Behaviour
         hud.Numbers = numbers.gameObject.AddComponent<NumberCountViewController>();
 
         hud.StartCount = CountIn(numbers);
+        hud.Subbeat = TapsLeft(numbers);
+    }
 
+    /// <summary>The taps-left number of a multi-tap tile, low under the numbers' parent <paramref name="numbers"/>;
+    /// hidden until a multi-tap tile sets it.</summary>
+    public static SubbeatUIViewController TapsLeft(RectTransform numbers)
+    {
         var taps = Node("Taps Left", numbers);
         Stretch(taps);
         var subbeat = taps.gameObject.AddComponent<SubbeatUIViewController>();
@@ -312,7 +324,7 @@ public class GameplayHud : Behaviour
         Place(label.rectTransform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -118), new(200, 30));
         number.gameObject.SetActive(false);
         subbeat.Number = number;
-        hud.Subbeat = subbeat;
+        return subbeat;
     }
 
     static void BuildOverload(GameplayHud hud, RectTransform parent)
