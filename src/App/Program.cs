@@ -148,7 +148,7 @@ public static class Program
         }
         if (SceneProblem(cl, opts, scene) is { } noScene) { Console.Error.WriteLine(noScene); return 2; }
         if (headless && script != null) return ScriptRun.Headless(script, scene, opts.GetValue(cl.Frames), botSeed, signals);
-        if (headless) return RunHeadless(scene, frames, signals);
+        if (headless) return RunHeadless(scene, frames, botSeed, signals);
 
         var host = new DesktopHost(WindowOptions(cl, opts, frames, signals));
         using var sound = StartScenes(cl, opts, scene, script, botSeed, DesktopAudio.OpenDevice());
@@ -324,13 +324,20 @@ public static class Program
         return finished || stopped ? 0 : 1;
     }
 
-    static int RunHeadless(string scene, int frames, StopSignals signals)
+    static int RunHeadless(string scene, int frames, int? botSeed, StopSignals signals)
     {
         using var host = new HeadlessHost();
         ScriptRun.AnnounceScenes();
+        // With a bot seed the scripted player plays whatever the scene plays (a tutorial's lessons, a play).
+        if (botSeed is { } seed) Zorvane.Game.Play.Bot.ScriptedPlayer.Join(seed);
         SceneManager.LoadScene(scene);
         int run = 0;
-        for (; run < frames && !signals.Requested; run++) host.Step();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (; run < frames && !signals.Requested; run++)
+        {
+            host.Step();
+            if (ScriptRun.SongPending && watch.Elapsed.TotalMinutes < 2) Thread.Sleep(1);
+        }
         frames = run;
         var list = RenderPipeline.Current;
         Console.WriteLine(FormattableString.Invariant(

@@ -21,7 +21,14 @@ static class ScriptRun
     /// <summary>Prints "scene: NAME" whenever a scene becomes active.</summary>
     public static void AnnounceScenes() => SceneManager.sceneLoaded += (scene, _) => Console.WriteLine("scene: " + scene.name);
 
+    /// <summary>True while a play or a tutorial lesson waits for its song, which is made on a worker thread: a
+    /// headless run then waits in real time too, or the simulated clock would run the lesson out before it.</summary>
+    internal static bool SongPending =>
+        Game.Play.GameplayController.i is { PlayController.MusicLoaded: false }
+        || Game.RunEnd.TutorialSceneController.i is { PlayingLesson.MusicLoaded: false };
+
     /// <summary>Runs the script headless from the scene; with a bot seed the scripted player plays any run it reaches.</summary>
+
     public static int Headless(MenuScript script, string scene, int? frames, int? botSeed, StopSignals signals)
     {
         using var host = new HeadlessHost();
@@ -36,10 +43,7 @@ static class ScriptRun
         for (int f = 0; f < limit && !signals.Requested && !(frames == null && runner.Done); f++)
         {
             host.Step();
-            // A song is made on a worker thread: while a play waits for it, wait in real time too.
-            bool songPending = Game.Play.GameplayController.i is { PlayController.MusicLoaded: false }
-                || Game.RunEnd.TutorialSceneController.i is { PlayingLesson.MusicLoaded: false };
-            if (songPending && watch.Elapsed.TotalMinutes < 2) Thread.Sleep(1);
+            if (SongPending && watch.Elapsed.TotalMinutes < 2) Thread.Sleep(1);
             // A download keeps the network's time: its time-out must not run out on simulated seconds.
             pace.Keep(Game.LevelBundleDownloadController.Running > 0);
         }

@@ -62,6 +62,16 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void The_scripted_player_plays_the_tutorial_headless_from_its_scene_through_every_lesson_once()
+    {
+        using var game = GameProcess.Run("--data-dir", data, "--headless", "--scene", "Tutorial", "--bot", "1", "--frames", "9000");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("Well done!", game.Output);
+        var played = File.ReadAllLines(Path.Combine(data, "analytics.log")).Where(l => l.StartsWith("event tutorial_played_", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => "event tutorial_played_" + i), played);
+    }
+
+    [Fact]
     public void A_tap_on_an_album_in_the_album_picker_opens_the_song_list()
     {
         var file = Script("60 tap 128 600", "160 dump");
