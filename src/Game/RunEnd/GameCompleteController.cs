@@ -121,14 +121,7 @@ public partial class GameCompleteController : ResultPanel
     static void SaveBest(ZadivOvur.Song song, int score, ZadivOvur.Song.SongRank rank, RunFigures f)
     {
         if (rank >= song.Rank) song.Rank = rank;
-        bool hard = ModePref.mode == ModePref.Mode.Hard;
-        var best = hard ? song.HardScorePreference : song.EasyScorePreference;
-        if (score < best.value) return;
-        best.value = score;
-        (hard ? song.HardPerfectPreference : song.EasyPerfectPreference).value = f.Perfect;
-        (hard ? song.HardComboPreference : song.EasyComboPreference).value = f.BestCombo;
-        (hard ? song.HardGreatPreference : song.EasyGreatPreference).value = f.Great;
-        (hard ? song.HardBadPreference : song.EasyBadPreference).value = f.Normal;
+        BestValues.Keep(song, score, f);
     }
 
     /// <summary>The run's score as a share of an all-Perfect run's: exactly 1 when every scorable hit was Perfect.</summary>
