@@ -19,7 +19,9 @@ public static class MemorySettle
     {
         if (!Enabled) return;
         Release();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive: the large objects are compacted too, and the memory left free is given back to the system.
+        // What loading made and dropped (painted art, rendered music) would otherwise stay resident.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         if (holdBytes > 0) Hold(holdBytes);
     }
