@@ -46,14 +46,9 @@ public static class MusicLibrary
     public static void SetRecipe(SongRecipe recipe) => overrides[recipe.Id] = recipe;
 
     /// <summary>The song's clip, not loaded yet (LoadAudioData renders it on a worker thread). It holds its samples
-    /// as 16-bit, half the memory of floats. The render's notes and buffers are the largest memory a play's loading
-    /// needs at once, so the memory left free before it is given back first.</summary>
+    /// as 16-bit, half the memory of floats.</summary>
     public static AudioClip SongClip(SongRecipe recipe) =>
-        AudioClip.CreateDeferred16(recipe.Id, recipe.SampleCount, 2, SongSynth.SampleRate, () =>
-        {
-            MemorySettle.BeforeLargeWork();
-            return SongSynth.Render16(recipe);
-        });
+        AudioClip.CreateDeferred16(recipe.Id, recipe.SampleCount, 2, SongSynth.SampleRate, () => SongSynth.Render16(recipe));
 
     /// <summary>Where the preview starts: the first drop (else the first verse, else a third in).</summary>
     public static double PreviewStart(SongRecipe recipe)

@@ -21,19 +21,20 @@ public static partial class SongSynth
         public long[] Full => full;
 
         /// <summary>The song as floats.</summary>
+        /// <summary>The song as floats, in one run of the mix kept whole and mastered in place.</summary>
         public float[] Run()
         {
-            var o = new float[n * 2];
-            Run((at, final) => final.CopyTo(o.AsSpan(at)));
-            return o;
+            Prepare();
+            return MixInOne();
         }
 
         /// <summary>The song as 16-bit samples, rounded from the same final floats; no song-length float buffer is
-        /// ever made.</summary>
+        /// ever made, at the cost of running the mix twice.</summary>
         public short[] Run16()
         {
+            Prepare();
             var o = new short[n * 2];
-            Run((at, final) =>
+            MixTwice((at, final) =>
             {
                 var to = o.AsSpan(at, final.Length);
                 for (int i = 0; i < to.Length; i++) to[i] = AudioClip.ToPcm16(final[i]);
@@ -41,12 +42,12 @@ public static partial class SongSynth
             return o;
         }
 
-        void Run(FinalSamples put)
+        void Prepare()
         {
             Compose();
             RenderNotes();
             foreach (var (a, b) in risers) Riser(a, b);
-            Mix(put);
+            kicks.Sort();
         }
 
         readonly Dictionary<(SectionKind, int), List<MelodyNote>> motifs = new();

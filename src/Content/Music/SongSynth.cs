@@ -289,15 +289,31 @@ public static partial class SongSynth
 
         /// <summary>The mix, chunk by chunk: a batch of chunks lays its notes and ducks its buses in parallel, then
         /// the dry sum and the wet path (a ping-pong delay on the lead, a room on chords and lead, both with state)
-        /// run through the batch in order. The mastering needs the whole song's loudness and peaks, so the mix runs
-        /// twice: once for those figures, once for the final samples, each chunk handed on as it is done. Nothing is
-        /// song-length but what the caller keeps.</summary>
-        void Mix(FinalSamples put)
+        /// run through the batch in order. The mastering needs the whole song's loudness and peaks: here the mix is
+        /// kept whole and mastered once it is done.</summary>
+        float[] MixInOne()
         {
-            kicks.Sort();
-            int batch = Math.Clamp(Environment.ProcessorCount, 1, 8);
-            var scratch = new ChunkBuses[batch];
-            for (int k = 0; k < batch; k++) scratch[k] = new ChunkBuses(ChunkFrames, Sample(0.009));
+            var o = new float[n * 2];
+            var stats = new MixStats(n);
+            MixPass(Scratch(), (c0, dry, sum) =>
+            {
+                stats.Add(c0, dry, sum);
+                dry.CopyTo(o.AsSpan(2 * c0));
+            });
+            var master = Master(stats);
+            Parallel.For(0, Chunks, c =>
+            {
+                int c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
+                master.Apply(c0, o.AsSpan(2 * c0, 2 * (c1 - c0)), n);
+            });
+            return o;
+        }
+
+        /// <summary>The mix run twice, so that no song-length float buffer is needed: once for the mastering's
+        /// figures, once for the final samples, each chunk handed on as it is done.</summary>
+        void MixTwice(FinalSamples put)
+        {
+            var scratch = Scratch();
             var stats = new MixStats(n);
             MixPass(scratch, (c0, dry, sum) => stats.Add(c0, dry, sum));
             var master = Master(stats);
@@ -306,6 +322,13 @@ public static partial class SongSynth
                 master.Apply(c0, dry, n);
                 put(2 * c0, dry);
             });
+        }
+
+        ChunkBuses[] Scratch()
+        {
+            var scratch = new ChunkBuses[Math.Clamp(Environment.ProcessorCount, 1, 8)];
+            for (int k = 0; k < scratch.Length; k++) scratch[k] = new ChunkBuses(ChunkFrames, Sample(0.009));
+            return scratch;
         }
 
         /// <summary>One run of the mix from the song's start: each chunk's dry-and-wet stereo samples, in order.</summary>

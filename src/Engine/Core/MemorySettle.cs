@@ -26,9 +26,10 @@ public static class MemorySettle
         if (holdBytes > 0) Hold(holdBytes);
     }
 
-    /// <summary>Before a large piece of work on a worker (a song's render): gives back to the system the memory that
-    /// earlier work left free, so that the work's own memory comes on top of what is live rather than of what was
-    /// made. Nothing while the collector is holding off for a play, or when <see cref="Enabled"/> is off.</summary>
+    /// <summary>Before a large piece of work is started while a play loads (a song's render): gives back to the
+    /// system the memory that earlier work left free, so that the work's own memory comes on top of what is live
+    /// rather than of what was made. A pause like <see cref="Now"/>'s, so never in menus that scroll or inside a play:
+    /// nothing while the collector is holding off for a play, or when <see cref="Enabled"/> is off.</summary>
     public static void BeforeLargeWork()
     {
         if (!Enabled || Holding) return;
