@@ -90,6 +90,8 @@ public partial class TrackPlayController : Behaviour
         }
         if (isEndlessMode) GlobalVar.isEndlessMode = true;
         Effects = TapEffectSet.Load(TapEffectSet.SetInUse());
+        // The landings' impact effects come from the burst pool: a few of each are made now, not at a landing.
+        ImpactEffects.Warm(Effects);
         Required.Check(this);
     }
 

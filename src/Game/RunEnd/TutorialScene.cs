@@ -38,6 +38,7 @@ public static class TutorialScene
         driver.ManualCameraMove = rig.Mover;
         driver.cameraFollower = rig.Follower.transform;
         driver.LessonHolder = new GameObject("Lessons").transform;
+        LessonsAhead(driver, rig);
         new GameObject("Touch Area").AddComponent<TouchArea>().gameplay = driver;
 
         var numbers = Stretch(root, "Numbers");
@@ -79,6 +80,14 @@ public static class TutorialScene
         // The cover opens on the veil's own picture, painted already for the title.
         driver.CoverAll = MenuWidgets.Cover(driver.bgVeil.sprite);
         AppShell.AddSceneServices();
+    }
+
+    /// <summary>What every lesson uses, made once for the whole tutorial: the play field's effect objects that the
+    /// lessons' landings show (under the camera), and the tile looks of all the lessons, made ahead.</summary>
+    static void LessonsAhead(TutorialSceneController driver, GameplayStage.CameraRig rig)
+    {
+        driver.LandingEffects = PlayFieldEffects.Make(rig.Camera.transform);
+        driver.LooksAhead = TutorialLessons.LooksAhead();
     }
 
     /// <summary>One panel per lesson at the top of the screen: what the lesson asks of the player.</summary>

@@ -55,6 +55,11 @@ public class TutorialSceneController : Behaviour, IPlayTouches
     /// <summary>Where the lessons' play fields are placed: in the tutorial's own scene, so they stay when the title
     /// that loaded the tutorial beside it unloads.</summary>
     public Transform? LessonHolder;
+    /// <summary>The play field's effect objects every lesson's landings use (the background burst, the tap effects'
+    /// holder, the star and ice particles), made once for the whole tutorial.</summary>
+    public PlayFieldEffects.Objects? LandingEffects;
+    /// <summary>Makes the lessons' tile looks ahead, started with the scene.</summary>
+    public IEnumerator? LooksAhead;
     /// <summary>One description panel per lesson, same index.</summary>
     public TutorialTrackDescriptionViewController?[] TrackGuideDescription = [];
     /// <summary>The pause between a completed lesson and the next.</summary>
@@ -118,6 +123,7 @@ public class TutorialSceneController : Behaviour, IPlayTouches
     protected override void Start()
     {
         Debug.Log("StartTutorial");
+        if (LooksAhead != null) StartCoroutine(LooksAhead);
         if (Lessons.Length > 0)
         {
             Description(0)?.Show();
