@@ -26,7 +26,7 @@ public static class ImpactEffects
 
     /// <summary>How many of each impact effect a play field makes ahead: as many as can show at once at a fast
     /// tempo, so no landing clones one.</summary>
-    public const int MadeAhead = 4;
+    public const int MadeAhead = 6;
 
     /// <summary>Shows <paramref name="template"/> on <paramref name="tile"/> for <see cref="Life"/> seconds.</summary>
     public static Transform Show(GameObject template, Transform tile) => EffectPool.Show(template.transform, tile, Life);

@@ -83,10 +83,12 @@ public static class TutorialScene
     }
 
     /// <summary>What every lesson uses, made once for the whole tutorial: the play field's effect objects that the
-    /// lessons' landings show (under the camera), and the tile looks of all the lessons, made ahead.</summary>
+    /// lessons' landings show (under the camera), the impact effects of the tile skin in use, and the tile looks
+    /// of all the lessons, made ahead.</summary>
     static void LessonsAhead(TutorialSceneController driver, GameplayStage.CameraRig rig)
     {
         driver.LandingEffects = PlayFieldEffects.Make(rig.Camera.transform);
+        ImpactEffects.Warm(TapEffectSet.Load(TapEffectSet.SetInUse()));
         driver.LooksAhead = TutorialLessons.LooksAhead();
     }
 

@@ -262,6 +262,35 @@ public class TutorialSceneController : Behaviour, IPlayTouches
         StartCount?.StartCount();
     }
 
+    /// <summary>Until its "GO", the count-in follows the view as the camera settles on the lesson: each figure
+    /// stands where the view is as it shows.</summary>
+    protected override void Update()
+    {
+        if (StartCount is { isDoneCount: false } count && PlayingLesson is { Track: not null } lesson) PlaceCountIn(lesson, count);
+    }
+
+    /// <summary>Half the width of a count-in figure in world units: its glow and its ring as they grow, and its
+    /// streak until it has faded.</summary>
+    public const float CountInHalfWidth = 3.4f;
+
+    /// <summary>The count-in stands two units above the lesson's first tile, moved along as far as it must be for
+    /// the whole figure to show in the view (a lesson's camera frames the track ahead, so its first tile can stand
+    /// near the edge of the screen).</summary>
+    static void PlaceCountIn(TrackPlayController copy, StartCountController count)
+    {
+        var track = copy.Track!;
+        var p = track.Tiles[Math.Clamp(track.Seek, 0, track.Tiles.Length - 1)].transform.position;
+        float x = p.X;
+        if (Camera.main is { } cam)
+        {
+            float left = cam.ViewportToWorldPoint(new Vector3(0, 0.5f, 0)).X + CountInHalfWidth;
+            float right = cam.ViewportToWorldPoint(new Vector3(1, 0.5f, 0)).X - CountInHalfWidth;
+            x = left <= right ? Math.Clamp(x, left, right) : (left + right) / 2;
+        }
+        count.xNewCountPos = x;
+        count.yNewCountPos = p.Y + 2;
+    }
+
     /// <summary>How far the play's clock stands from the nearest whole turn of the orbs: the time since the clock
     /// started taken modulo a turn, less a turn when that is half a turn or more.</summary>
     public static float StartOffset(float sinceBegin, float cycle)
