@@ -54,8 +54,7 @@ public static class TutorialScene
         driver.SpectrumProcess = spectrum.Process;
         driver.SpectrumLive = Visuals.SpectrumPanel.Build(spectrum.Process);
         driver.SpeedChangeBlink = GameplayHud.Flash(Stretch(root, "Flash"));
-        driver.OverLoadView = Caption(root, "Overload", "TutorialOverload", 40, Fail, 0, 330, 640, 70, bold: true).gameObject;
-        driver.OverLoadView.SetActive(false);
+        driver.OverLoadView = Overload(root);
 
         driver.TrackGuideDescription = Descriptions(root);
         driver.HoldGuide = Prompt(root);
@@ -118,10 +117,22 @@ public static class TutorialScene
         return prompt;
     }
 
-    /// <summary>The guide hand low on the screen, with the ripple it copies at each press it lets go.</summary>
+    /// <summary>The notice of a lesson played again after too many misses: on a dark panel below the Perfect streak
+    /// and its praise, clear of both.</summary>
+    static GameObject Overload(Transform root)
+    {
+        var panel = Box(root, "Overload", 0, 60, 620, 96);
+        Picture(panel, "UI/Panel Dark", Color.white.WithAlpha(0.9f), sliced: true);
+        Caption(panel, "Text", "TutorialOverload", 40, Fail, 0, 0, 580, 76, bold: true);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    /// <summary>The guide hand at the foot of the screen, below the taps-left number, with the ripple it copies at
+    /// each press it lets go.</summary>
     static (GameObject holder, RectTransform hand, Image ripple) Hand(Transform root)
     {
-        var holder = Box(root, "Hand Guide", 0, -420, 240, 240);
+        var holder = Box(root, "Hand Guide", 0, -490, 240, 240);
         var ripple = Picture(Box(holder, "Ripple", 0, 60, 100, 100), "UI/Ring", Color.FromHex("#7CF5C8"));
         ripple.gameObject.SetActive(false);
         var hand = Box(holder, "Hand", 30, -20, 150, 150);

@@ -5,7 +5,7 @@ using Zorvane.Game.RunEnd;
 
 namespace Zorvane.Game.Tests.RunEnd;
 
-/// <summary>What the lessons show as they are played: the landings' effects and the count-in.</summary>
+/// <summary>What the lessons show as they are played: the landings' effects, the count-in, the notices.</summary>
 public sealed partial class TutorialLessonsTests
 {
     static bool IsImpact(Component c) => c.name.StartsWith("FX_Impact", StringComparison.Ordinal);
@@ -59,6 +59,31 @@ public sealed partial class TutorialLessonsTests
         }, 200);
         Assert.Equal([0, 1, 2, 3, 4, 5], checkedIn.Order());
         Assert.Empty(outside);
+    }
+
+    [Fact]
+    public void The_notices_that_can_show_together_stand_clear_of_each_other()
+    {
+        Open(SceneNames.Tutorial);
+        var streak = Tutorial.PerfectCount!;
+        var taps = ((SubbeatUIViewController)Tutorial.SubbeatCount!).Number!.transform;
+        var hand = Tutorial.objHandGuide!.transform.Find("Hand")!;
+        (string what, Transform a, Transform b)[] apart =
+        [
+            ("overload and streak", Tutorial.OverLoadView!.transform, streak.transform),
+            ("overload and praise", Tutorial.OverLoadView.transform, streak.txtPerfect[0].transform),
+            ("taps left and hand", taps.Find("Ring")!, hand),
+            ("prompt and hand", Tutorial.HoldGuide!.transform, hand),
+        ];
+        foreach (var (what, a, b) in apart)
+            Assert.False(OnScreen(a).Overlaps(OnScreen(b)), $"{what}: {OnScreen(a)} over {OnScreen(b)}");
+    }
+
+    static Rect OnScreen(Transform t)
+    {
+        var c = new Vector3[4];
+        ((RectTransform)t).GetWorldCorners(c);
+        return Rect.MinMax(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
     }
 
     /// <summary>How far, in screen pixels, the parts of a figure drawn now reach left and right (a part so faint
