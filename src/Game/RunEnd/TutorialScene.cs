@@ -47,7 +47,7 @@ public static class TutorialScene
         count.yNewCountPos = 2;
         driver.StartCount = count;
         driver.startCountController = count;
-        driver.SubbeatCount = GameplayHud.TapsLeft(numbers);
+        driver.SubbeatCount = TapsLeft(numbers);
         driver.PerfectCount = GameplayHud.Streak((RectTransform)root, null);
         // The music's spectrum: the bars along the bottom of the screen follow the song of the lesson being played.
         var spectrum = Visuals.SpectrumSources.Build("Spectrum", null);
@@ -107,13 +107,26 @@ public static class TutorialScene
         return panels;
     }
 
-    /// <summary>The HOLD / TAP prompt in the lower middle of the screen.</summary>
+    /// <summary>The play's taps-left number, on the right of the lower screen: the prompt and the guide hand take
+    /// the middle.</summary>
+    static SubbeatUIViewController TapsLeft(RectTransform numbers)
+    {
+        var taps = GameplayHud.TapsLeft(numbers);
+        var at = taps.Number!.rectTransform;
+        at.anchoredPosition = new Vector2(TapsLeftX, at.anchoredPosition.Y);
+        return taps;
+    }
+
+    const float TapsLeftX = 250;
+
+    /// <summary>The HOLD / TAP prompt in the lower middle of the screen, under the orbs of a lesson whose track climbs
+    /// ahead of them, above the guide hand.</summary>
     static TutorialHoldGuideViewController Prompt(Transform root)
     {
-        var box = Box(root, "Hold Guide", 0, -250, 420, 120);
+        var box = Box(root, "Hold Guide", 0, -350, 280, 110);
         Picture(box, "UI/Panel Dark", Color.white.WithAlpha(0.85f), sliced: true);
         var prompt = box.gameObject.AddComponent<TutorialHoldGuideViewController>();
-        prompt.text = Label(box, "Text", "", 64, Gold, 0, 0, 400, 100, bold: true);
+        prompt.text = Label(box, "Text", "", 64, Gold, 0, 0, 260, 96, bold: true);
         return prompt;
     }
 

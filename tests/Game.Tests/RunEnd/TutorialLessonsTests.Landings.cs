@@ -74,6 +74,7 @@ public sealed partial class TutorialLessonsTests
             ("overload and praise", Tutorial.OverLoadView.transform, streak.txtPerfect[0].transform),
             ("taps left and hand", taps.Find("Ring")!, hand),
             ("prompt and hand", Tutorial.HoldGuide!.transform, hand),
+            ("prompt and taps left", Tutorial.HoldGuide.transform, taps.Find("Ring")!),
         ];
         foreach (var (what, a, b) in apart)
             Assert.False(OnScreen(a).Overlaps(OnScreen(b)), $"{what}: {OnScreen(a)} over {OnScreen(b)}");
