@@ -13,14 +13,7 @@ namespace Zorvane.Bench;
 public static class TutorialBench
 {
     [BenchCase("tutorial")]
-    public static void Run()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "zorvane-bench-tutorial-" + Guid.NewGuid().ToString("N"));
-        Application.SetPersistentDataPath(dir);
-        PlayerPrefs.Load(Path.Combine(dir, PlayerPrefs.FileName));
-        try { Measure(); }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
-    }
+    public static void Run() => Program.InFreshDataFolder("tutorial", Measure);
 
     static void Measure()
     {
