@@ -19,7 +19,7 @@ public static class BackgroundLights
         var probe = music.AddComponent<MusicLoudnessProbe>();
         probe.AddAudioSource(song);
 
-        var stars = Stars(camera.transform, spectrum);
+        var stars = Stars(camera.transform, spectrum, null);
         play.ledManager = stars;
         var bars = Bars(camera);
         play.ledbar = bars;
@@ -33,9 +33,10 @@ public static class BackgroundLights
         return music;
     });
 
-    /// <summary>The manager lies on its side in front of the backdrop, so its wide field (16 by 8) stands up the
-    /// length of a phone's screen.</summary>
-    static LedManager Stars(Transform camera, SpectrumValueProcess analyser)
+    /// <summary>The star-light manager under <paramref name="camera"/>: it lies on its side in front of the backdrop,
+    /// so its wide field (16 by 8) stands up the length of a phone's screen. Its stars follow the analyser of
+    /// <paramref name="analyser"/> and/or the resampled bands of <paramref name="origin"/>.</summary>
+    public static LedManager Stars(Transform camera, SpectrumValueProcess? analyser, SpectrumValueProcessOrigin? origin)
     {
         var go = new GameObject("Led Manager");
         go.SetActive(false);
@@ -44,7 +45,7 @@ public static class BackgroundLights
         go.transform.localEulerAngles = new Vector3(0, 0, 90);
         go.transform.localScale = new Vector3(0.68f, 0.68f, 1);
         var manager = go.AddComponent<LedManager>();
-        manager.led = StarTemplate(go.transform, analyser);
+        manager.led = StarTemplate(go.transform, analyser, origin);
         manager.spectrumValue = analyser;
         manager.curveSpawn1Led = AnimationCurve.EaseInOut(0, 0, 1, 1);
         manager.curveScaleZero1Led = AnimationCurve.EaseInOut(0, 0, 1, 1);
@@ -52,7 +53,7 @@ public static class BackgroundLights
         return manager;
     }
 
-    static LedBackground StarTemplate(Transform parent, SpectrumValueProcess analyser)
+    static LedBackground StarTemplate(Transform parent, SpectrumValueProcess? analyser, SpectrumValueProcessOrigin? origin)
     {
         var go = new GameObject("Led");
         go.SetActive(false);
@@ -90,6 +91,7 @@ public static class BackgroundLights
 
         var star = go.AddComponent<LedBackground>();
         star.spectrumValue = analyser;
+        star.spectrumValueOrigin = origin;
         star.ledChild = light;
         star.image = sr;
         star.isTurnOff = true;
