@@ -105,15 +105,17 @@ public class SongListBackgroundTests : GameScenes
     {
         Open(SceneNames.SelectSong);
         Assert.True(host.RunUntil(() => Controller.SongView?.PlayButtonController != null, 600));
-        // Long enough for the stream to have sent a fireball or two and the beat to have dropped stars.
-        host.RunFor(8);
-        var listScene = Controller.gameObject.scene;
+        host.RunUntilMade(() => Playing() != null);
+        // Long enough for the stream to have sent a fireball or two and the preview's beats to have dropped stars.
+        int dropped = 0;
+        var stars = Stars;
+        host.AfterFrame += _ => { if (stars) dropped = Math.Max(dropped, stars.list1Led.Count(s => s.transform.parent == null)); };
+        host.RunFor(6);
         var fire = Controller.bolideManager!.GetComponent<BolideManager>()!;
         Assert.True(Ice.LiveBlocks > 0);
-        var made = new List<WeakReference>
-        {
-            new(Ice), new(fire), new(Stars),
-        };
+        // The preview's beats drop single stars, which leave the manager for the scene as they fall.
+        Assert.True(dropped > 0, "no star was dropped on a beat");
+        EngineObject[] managers = [Ice, fire, stars];
         Tap(Controller.SongView!.PlayButtonController!.GetComponent<Button>()!);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (GameplayController.i is null && watch.Elapsed.TotalSeconds < 90)
@@ -127,7 +129,7 @@ public class SongListBackgroundTests : GameScenes
         // The only blocks, fireballs and stars left are the play's own.
         Assert.All(EngineObject.FindObjectsOfType<IceBlock>(true), b => Assert.Same(play.iceBlockManager, b.GetComponentInParent<IceBlockManager>(true)));
         Assert.All(EngineObject.FindObjectsOfType<FireBall>(true), f => Assert.Same(play.bolideManager, f.GetComponentInParent<BolideManager>(true)));
-        Assert.All(EngineObject.FindObjectsOfType<LedBackground>(true), s => Assert.NotEqual(listScene, s.gameObject.scene));
-        Assert.All(made, w => Assert.False(w.Target is EngineObject o && o, "a manager of the list is still alive"));
+        Assert.All(EngineObject.FindObjectsOfType<LedBackground>(true), s => Assert.Same(play.ledManager, s.GetComponentInParent<LedManager>(true)));
+        Assert.All(managers, m => Assert.False(m, m.name + " of the list is still there"));
     }
 }
