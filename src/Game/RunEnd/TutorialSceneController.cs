@@ -182,9 +182,12 @@ public class TutorialSceneController : Behaviour, IPlayTouches
         copy.OnComplete += () => Completed(lessonID);
         copy.TrackMusicPlayer!.OnMusicDataLoaded.AddListener(() => MusicLoaded(copy));
         PlayingLesson = copy;
-        // The lesson's landings throw their fireballs from its own tile.
-        if (bolideManager != null) copy.bolideManager = bolideManager;
-        if (bolideManager != null) bolideManager.orbPairController = copy.OrbPair;
+        if (bolideManager != null)
+        {
+            bolideManager.orbPairController = copy.OrbPair;
+            // The lesson's landings throw their fireballs from its own tile.
+            copy.bolideManager = bolideManager;
+        }
         Bridge.instance?.TutorialPlayed(lessonID);
     }
 
