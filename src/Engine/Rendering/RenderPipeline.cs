@@ -1,7 +1,7 @@
 namespace Zorvane.Engine;
 
 /// <summary>Builds each frame's draw list: the main camera's world renderers by sorting layer, order and age, with
-/// the canvases seen through that camera slotted in among them by their own layer and order, then the screen passes
+/// the canvases seen through a camera slotted in among them by their own layer and order, then the screen passes
 /// (the other canvases) in their own order.</summary>
 public static class RenderPipeline
 {

@@ -1,8 +1,8 @@
 namespace Zorvane.Engine;
 
 /// <summary>The interface's frame work: sizing root canvases to the screen, running layout groups and fitters,
-/// routing pointer events (before Update) and drawing the canvases: a canvas seen through the main camera among the
-/// world's renderers by its sorting layer and order, the others in a screen pass after the world. It installs itself
+/// routing pointer events (before Update) and drawing the canvases: a canvas seen through a camera among the world's
+/// renderers by its sorting layer and order, the others in a screen pass after the world. It installs itself
 /// when the first canvas appears.</summary>
 public static class UISystem
 {
@@ -24,7 +24,7 @@ public static class UISystem
         public bool inWorld;
     }
 
-    /// <summary>The camera canvases of the main camera, handed to the render pipeline to draw among the world.</summary>
+    /// <summary>The camera canvases, handed to the render pipeline to draw among the world.</summary>
     sealed class WorldCanvases : IWorldLayered
     {
         int[] items = new int[8];
@@ -32,7 +32,7 @@ public static class UISystem
 
         public int Collect(Camera cam)
         {
-            _ = cam; // the roots were sorted for the main camera, which is the one the pipeline draws
+            _ = cam; // each canvas is drawn through its own camera
             Prepare();
             count = 0;
             for (int i = 0; i < rootCount; i++)
@@ -212,7 +212,6 @@ public static class UISystem
     static void SortRoots()
     {
         rootCount = 0;
-        var main = Camera.main;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
@@ -222,7 +221,9 @@ public static class UISystem
             var root = parent == null ? c : c.rootCanvas;
             // Overlay canvases draw over camera and world canvases and sort by order alone.
             bool overlay = root.renderMode == RenderMode.ScreenSpaceOverlay || root.eventCamera == null;
-            bool inWorld = !overlay && root.renderMode == RenderMode.ScreenSpaceCamera && main != null && root.eventCamera == main;
+            // A camera canvas stands among the world's renderers (drawn through its own camera), even while a camera
+            // of another scene is the one the world is seen through.
+            bool inWorld = !overlay && root.renderMode == RenderMode.ScreenSpaceCamera;
             var item = new RootItem
             {
                 canvas = c, rank = overlay ? 1 : 0, layer = overlay ? 0 : c.layerIndex, order = c.sortingOrder, sequence = c.enableSequence,

@@ -4,8 +4,8 @@ using static Zorvane.Engine.Tests.Rendering.RenderKit;
 
 namespace Zorvane.Engine.Tests.Rendering;
 
-/// <summary>A canvas seen through the main camera is drawn among the world's renderers by its sorting layer and order;
-/// other canvases draw after the world.</summary>
+/// <summary>A canvas seen through a camera is drawn among the world's renderers by its sorting layer and order (also
+/// through a camera that is not the main one, as while two scenes are loaded); other canvases draw after the world.</summary>
 public class CameraCanvasOrderTests
 {
     static readonly Sprite Unit = Sprite.Create(new Texture2D(4, 4, "unit"), 4f);
@@ -43,7 +43,8 @@ public class CameraCanvasOrderTests
         var level = Square("level", "Default", 0); // the same key: the canvas goes first
         var front = Square("front", Front, -100);
         var frontCanvas = Backdrop("front canvas", RenderMode.ScreenSpaceCamera, cam, Front, 50);
-        var elsewhere = Backdrop("elsewhere", RenderMode.ScreenSpaceCamera, other, "Default", -50);
+        var elsewhere = Backdrop("elsewhere", RenderMode.ScreenSpaceCamera, other, "Default", 5);
+        var world = Backdrop("world", RenderMode.WorldSpace, cam, Front, -500);
         var overlay = Backdrop("overlay", RenderMode.ScreenSpaceOverlay, null, "Default", -100);
         host.Step();
 
@@ -53,7 +54,7 @@ public class CameraCanvasOrderTests
             for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i].source, source)) return i;
             return -1;
         }
-        object[] expected = [behind, backdrop, level, front, frontCanvas, elsewhere, overlay];
+        object[] expected = [behind, backdrop, level, elsewhere, front, frontCanvas, world, overlay];
         var at = expected.Select(At).ToArray();
         Assert.DoesNotContain(-1, at);
         Assert.Equal(at.Order(), at);

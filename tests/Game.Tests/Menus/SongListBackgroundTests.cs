@@ -41,8 +41,14 @@ public class SongListBackgroundTests : GameScenes
         // The stream starts with the entry: its first six blocks.
         Assert.True(Ice.LiveBlocks >= 6, $"{Ice.LiveBlocks} blocks");
 
-        // Drawn in this order: the album's picture, a block, the selected row's title.
         host.Step();
+        AssertBlocksDrawnOverThePictureAndUnderTheRows();
+        Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
+    }
+
+    /// <summary>In the last frame drawn: the album's picture, then every block shown, then the rows' titles.</summary>
+    static void AssertBlocksDrawnOverThePictureAndUnderTheRows()
+    {
         var list = RenderPipeline.Current;
         int At(object source)
         {
@@ -53,9 +59,27 @@ public class SongListBackgroundTests : GameScenes
         var title = Controller.SongsButton!.Buttons.Select(b => b.GetComponentInChildren<Text>()!).Select(At).Where(i => i >= 0).ToArray();
         Assert.NotEmpty(block);
         Assert.NotEmpty(title);
-        Assert.True(At(Controller.AlbumBackground!) >= 0 && At(Controller.AlbumBackground!) < block.Min(), "a block is drawn under the album's picture");
+        int picture = At(Controller.AlbumBackground!);
+        Assert.True(picture >= 0 && picture < block.Min(), "a block is drawn under the album's picture");
         Assert.True(block.Max() < title.Min(), "a block is drawn over a row");
-        Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void Handed_over_by_the_title_the_managers_come_in_with_the_rows_while_the_title_is_still_loaded()
+    {
+        PlayerPrefs.SetInt(StartSceneController.FirstPlayedKey, 1);
+        Open(SceneNames.StartScene);
+        host.RunFor(TitleAnim.EntranceTime + 0.1);
+        Tap(EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Tap Area"));
+        double tapped = Time.time;
+        Assert.True(host.RunUntil(() => Time.time >= tapped + 3.9, 60 * 10));
+        Assert.All(Managers, m => Assert.False(m.activeSelf, m.name + " came before the rows"));
+        Assert.True(host.RunUntil(() => Time.time >= tapped + 4.3, 60));
+        Assert.All(Managers, m => Assert.True(m.activeSelf, m.name + " stayed off after the rows came in"));
+        // The title is still there, its camera the main one; the list's picture stays behind the blocks all the same.
+        Assert.Contains(SceneManager.LoadedScenes, s => s.name == SceneNames.StartScene);
+        Assert.NotSame(Controller.camera, Camera.main);
+        AssertBlocksDrawnOverThePictureAndUnderTheRows();
     }
 
     /// <summary>Half a second with a loud tone playing beside the preview, then a second and a half without it: what
