@@ -53,6 +53,8 @@ public static class TutorialScene
         var spectrum = Visuals.SpectrumSources.Build("Spectrum", null);
         driver.SpectrumProcess = spectrum.Process;
         driver.SpectrumLive = Visuals.SpectrumPanel.Build(spectrum.Process);
+        // Fireballs stream across behind the lessons, swelling with the lesson's song; each lesson places them from its tile.
+        driver.bolideManager = BackgroundManagers.Fireballs(null, spectrum.Analyser, null, null, stream: true);
         driver.SpeedChangeBlink = GameplayHud.Flash(Stretch(root, "Flash"));
         driver.OverLoadView = Overload(root);
 
