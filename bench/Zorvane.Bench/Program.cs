@@ -41,6 +41,17 @@ public static class Program
         return 0;
     }
 
+    /// <summary>Runs <paramref name="measure"/> on a data folder of its own, new and removed afterwards, so a case
+    /// starts as a first launch and leaves nothing behind.</summary>
+    public static void InFreshDataFolder(string name, Action measure)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zorvane-bench-" + name + "-" + Guid.NewGuid().ToString("N"));
+        Zorvane.Engine.Application.SetPersistentDataPath(dir);
+        Zorvane.Engine.PlayerPrefs.Load(Path.Combine(dir, Zorvane.Engine.PlayerPrefs.FileName));
+        try { measure(); }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
     /// <summary>Prints one figure as "name: value".</summary>
     public static void Report(string name, double value) =>
         Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.####}"));

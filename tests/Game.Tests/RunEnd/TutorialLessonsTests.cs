@@ -13,7 +13,7 @@ namespace Zorvane.Game.Tests.RunEnd;
 
 /// <summary>The tutorial's lessons played on the tutorial scene through the engine's input: by the scripted player,
 /// or by touches of a test.</summary>
-public sealed class TutorialLessonsTests : GameScenes
+public sealed partial class TutorialLessonsTests : GameScenes
 {
     TutorialSceneController Tutorial => TutorialSceneController.i!;
 
