@@ -92,6 +92,7 @@ public sealed class DesktopHost
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.SetTargetFPS(stats != null || options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
                 stats?.FrameStart();
+                ReportLongFrame(frame);
                 ReadInput();
                 BeforeFrame?.Invoke();
                 EngineLoop.Frame(Raylib.GetTime());
@@ -120,6 +121,19 @@ public sealed class DesktopHost
         }
         return 0;
     }
+
+    /// <summary>Under --verbose, a frame that took longer than two frames at 60 fps is logged with its number
+    /// and length: the stalls a player would see, the first frames' included.</summary>
+    void ReportLongFrame(int frame)
+    {
+        double now = Raylib.GetTime();
+        if (Debug.Verbose && frame > 0 && now - lastFrameAt > LongFrameSeconds)
+            Debug.Log(FormattableString.Invariant($"long frame: #{frame} {(now - lastFrameAt) * 1000:0} ms"));
+        lastFrameAt = now;
+    }
+
+    const double LongFrameSeconds = 2 / 60.0;
+    double lastFrameAt;
 
     /// <summary>Opens the window, once, on the calling thread (the one that will run its frames); the game can
     /// finish setting itself up on another thread meanwhile. Returns 0, else the exit code with the reason on
