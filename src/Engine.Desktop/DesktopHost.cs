@@ -239,9 +239,17 @@ public sealed class DesktopHost
 
     static RlTexture NewPage(bool filterPoint)
     {
-        var img = Raylib.GenImageColor(TexturePages.Size, TexturePages.Size, Raylib_cs.Color.Blank);
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        // Made empty on the card, with no page of blank pixels to fill and send: only the places handed out are
+        // drawn from, and each is filled before its first use.
+        RlTexture tex;
+        unsafe
+        {
+            tex = new RlTexture
+            {
+                Id = Rlgl.LoadTexture(null, TexturePages.Size, TexturePages.Size, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = TexturePages.Size, Height = TexturePages.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
         Raylib.SetTextureFilter(tex, filterPoint ? TextureFilter.Point : TextureFilter.Bilinear);
         return tex;
     }
