@@ -185,6 +185,7 @@ public static class Program
                 if (problem != null) return (problem, device.GetAwaiter().GetResult());
                 var sound = StartScenes(cl, opts, scene, script, botSeed, device.GetAwaiter().GetResult());
                 EngineLoop.BuildScenesAhead();
+                DesktopText.RasteriseAhead();
                 return (null, sound);
             }
         }, TaskCreationOptions.LongRunning);
