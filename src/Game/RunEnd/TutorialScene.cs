@@ -52,6 +52,8 @@ public static class TutorialScene
         var spectrum = Visuals.SpectrumSources.Build("Spectrum", null);
         driver.SpectrumProcess = spectrum.Process;
         driver.SpectrumLive = Visuals.SpectrumPanel.Build(spectrum.Process);
+        // Fireballs stream across behind the lessons, swelling with the lesson's song; each lesson places them from its tile.
+        driver.bolideManager = BackgroundManagers.Fireballs(null, spectrum.Analyser, null, null, stream: true);
         driver.SpeedChangeBlink = GameplayHud.Flash(Stretch(root, "Flash"));
         driver.OverLoadView = Caption(root, "Overload", "TutorialOverload", 40, Fail, 0, 330, 640, 70, bold: true).gameObject;
         driver.OverLoadView.SetActive(false);

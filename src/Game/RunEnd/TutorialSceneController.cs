@@ -70,6 +70,8 @@ public class TutorialSceneController : Behaviour, IPlayTouches
     public Visuals.SpectrumLiveController? SpectrumLive;
     /// <summary>The spectrum the bars show; its analyser listens to the song of the lesson being played.</summary>
     public Visuals.SpectrumValueProcess? SpectrumProcess;
+    /// <summary>The background's fireballs; they follow the orb pair of the lesson being played.</summary>
+    public BolideManager? bolideManager;
     /// <summary>The bars' gain in the tutorial: calmer than in a play.</summary>
     public const float SpectrumScale = 1.5f;
     /// <summary>Shown when a lesson restarts after too many misses.</summary>
@@ -180,6 +182,12 @@ public class TutorialSceneController : Behaviour, IPlayTouches
         copy.OnComplete += () => Completed(lessonID);
         copy.TrackMusicPlayer!.OnMusicDataLoaded.AddListener(() => MusicLoaded(copy));
         PlayingLesson = copy;
+        if (bolideManager != null)
+        {
+            bolideManager.orbPairController = copy.OrbPair;
+            // The lesson's landings throw their fireballs from its own tile.
+            copy.bolideManager = bolideManager;
+        }
         Bridge.instance?.TutorialPlayed(lessonID);
     }
 
