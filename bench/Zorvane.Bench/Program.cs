@@ -23,6 +23,11 @@ public static class Program
             if (numbers.Length == 3) Console.WriteLine(ms.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return 0;
         }
+        if (args is [WindowBench.HighArgument])
+        {
+            Console.WriteLine(WindowBench.HighFrames().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
         var cases = typeof(Program).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Select(m => (m, a: m.GetCustomAttribute<BenchCaseAttribute>()))
