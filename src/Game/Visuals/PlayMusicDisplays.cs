@@ -1,0 +1,181 @@
+using Zorvane.Engine;
+
+namespace Zorvane.Game.Visuals;
+
+/// <summary>The play's small music displays as a scene holds them: a row of bars hanging from the top edge of the
+/// screen behind the HUD, a mini spectrum in the HUD's top left corner (across from the dot meter), and a ring of
+/// lights around the start tile that the beat pushes out with the spectrum. The edge bars and the ring are pure
+/// decoration and stay out on the Low graphics mode.</summary>
+public static class PlayMusicDisplays
+{
+    public const int EdgeBars = 24;
+    public const int MiniColumns = 8;
+    public const int RingPoints = 33;
+    /// <summary>An edge bar's picture height in reference pixels, and its scale at rest and at a full level.</summary>
+    public const float EdgeBarHeight = 80f, EdgeRest = 0.1f, EdgeMax = 0.9f;
+
+    static readonly Color Mint = Color.FromHex("#7CF5C8");
+    static readonly Color Sky = Color.FromHex("#9CE8FF");
+    static readonly Color Lilac = Color.FromHex("#C9A8FF");
+
+    /// <summary>Makes the displays: the edge bars and the mini spectrum under <paramref name="hud"/> (the HUD's
+    /// canvas, 720 × 1280 reference pixels), the ring in the world; all read <paramref name="spectrum"/>, the ring is
+    /// pushed on each beat of <paramref name="music"/>.</summary>
+    public static BoundaryLiveSpectrumController Build(Transform hud, SpectrumSources spectrum, AudioSource music)
+    {
+        bool decoration = GraphicModePrefs.mode != GraphicModePrefs.Mode.Low;
+        var edge = EdgeRow(hud);
+        if (decoration) spectrum.Analyser.onSpectrum += edge.SetSpectrum;
+        else edge.gameObject.SetActive(false);
+        Mini(hud, spectrum);
+        if (decoration) Ring(spectrum.Analyser, music);
+        return edge;
+    }
+
+    /// <summary>Bars hanging from the top edge, drawn over the HUD's top shade and under everything else of it.</summary>
+    static BoundaryLiveSpectrumController EdgeRow(Transform hud)
+    {
+        var root = SpectrumPanel.Node("Edge Spectrum", hud);
+        root.gameObject.SetActive(false);
+        root.SetSiblingIndex(Math.Min(1, hud.childCount - 1));
+        root.SetLayout(new(0, 1), new(1, 1), new(0.5f, 1), new(0, EdgeBarHeight), Vector2.Zero);
+        var row = root.gameObject.AddComponent<BoundaryLiveSpectrumController>();
+        var sprite = Resources.Load<Sprite>("FX/Edge Bar");
+        var tiles = new BoundaryLiveSpectrumTileController[EdgeBars];
+        for (int i = 0; i < EdgeBars; i++)
+        {
+            var slot = SpectrumPanel.Node($"Bar {i}", root);
+            float x = (i + 0.5f) / EdgeBars;
+            slot.SetLayout(new(x, 1), new(x, 1), new(0.5f, 1), new(720f / EdgeBars, EdgeBarHeight), Vector2.Zero);
+            var bar = SpectrumPanel.Node("Picture", slot);
+            bar.SetLayout(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(14, EdgeBarHeight), Vector2.Zero);
+            bar.localScale = new Vector3(1, EdgeRest, 1);
+            var img = bar.gameObject.AddComponent<Image>();
+            img.sprite = sprite;
+            img.type = Image.Type.Sliced;
+            img.raycastTarget = false;
+            // Mint at the sides, sky blue toward the middle, lilac at the centre: the low bins sit at the left.
+            float t = MathF.Abs(x - 0.5f) * 2f;
+            img.color = (t > 0.5f ? Color.Lerp(Sky, Mint, (t - 0.5f) * 2f) : Color.Lerp(Lilac, Sky, t * 2f)).WithAlpha(0.75f);
+            var tile = slot.gameObject.AddComponent<BoundaryLiveSpectrumTileController>();
+            tile.Image = bar;
+            tile.MaxScale = EdgeMax;
+            tiles[i] = tile;
+        }
+        row.TopTiles = tiles;
+        root.gameObject.SetActive(true);
+        return row;
+    }
+
+    /// <summary>The mini spectrum: eight columns on a faint base line in the top left corner, the same height as the
+    /// dot meter across the screen.</summary>
+    static MiniSpectrum Mini(Transform hud, SpectrumSources spectrum)
+    {
+        const float step = 14f, height = 88f;
+        var root = SpectrumPanel.Node("Mini Spectrum", hud);
+        root.gameObject.SetActive(false);
+        root.SetLayout(new(0, 1), new(0, 1), new(0, 1), new(MiniColumns * step, height), new(22, -150));
+        var baseLine = SpectrumPanel.Node("Base", root);
+        baseLine.SetLayout(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 3), Vector2.Zero);
+        var line = baseLine.gameObject.AddComponent<Image>();
+        line.sprite = Resources.Load<Sprite>("UI/Rounded");
+        line.type = Image.Type.Sliced;
+        line.color = Mint.WithAlpha(0.35f);
+        line.raycastTarget = false;
+        var mini = root.gameObject.AddComponent<MiniSpectrum>();
+        mini.SpectrumValue = spectrum.Process;
+        mini.SpectrumValueOrigin = spectrum.Origin;
+        mini.sptEndlessColumn = Resources.Load<Sprite>("UI/Spectrum Column Endless");
+        var sprite = Resources.Load<Sprite>("UI/Spectrum Column");
+        var tiles = new TileSpectrum[MiniColumns];
+        for (int i = 0; i < MiniColumns; i++)
+        {
+            var col = SpectrumPanel.Node($"Column {i}", root);
+            col.SetLayout(new(0, 0), new(0, 0), new(0.5f, 0), new(step, height), new(step * (i + 0.5f), 5));
+            var bar = SpectrumPanel.Node("Bar", col);
+            bar.SetLayout(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(10, 0), Vector2.Zero);
+            var img = bar.gameObject.AddComponent<Image>();
+            img.sprite = sprite;
+            img.type = Image.Type.Sliced;
+            img.pixelsPerUnitMultiplier = 2f;
+            img.raycastTarget = false;
+            var tile = col.gameObject.AddComponent<TileSpectrum>();
+            tile.Bar = bar;
+            tiles[i] = tile;
+        }
+        mini.Tiles = tiles;
+        root.gameObject.SetActive(true);
+        return mini;
+    }
+
+    /// <summary>The ring of lights around the world origin (the start tile), drawn behind the track: a dot at each
+    /// point and a thin line through them, pushed out by the spectrum at each beat of the music.</summary>
+    static CircleRoundEffect Ring(MusicSpectrumAnalyser spectrum, AudioSource music)
+    {
+        var go = new GameObject("Spectrum Ring");
+        go.SetActive(false);
+        var ring = go.AddComponent<CircleRoundEffect>();
+        var dot = Resources.Load<Sprite>("FX/Dot");
+        var points = new Transform[RingPoints];
+        for (int i = 0; i < RingPoints; i++)
+        {
+            var p = new GameObject($"Point {i}");
+            p.transform.SetParent(go.transform, false);
+            float a = 2f * MathF.PI / (RingPoints - 1) * i;
+            p.transform.position = new Vector3(CircleRoundEffect.Radius * MathF.Cos(a), CircleRoundEffect.Radius * MathF.Sin(a), 0);
+            if (i < RingPoints - 1)
+            {
+                var look = p.AddComponent<SpriteRenderer>();
+                look.sprite = dot;
+                look.color = Sky.WithAlpha(0.8f);
+                look.sortingLayerName = "Background";
+                look.sortingOrder = 30;
+                p.transform.localScale = new Vector3(0.45f, 0.45f, 1);
+            }
+            points[i] = p.transform;
+        }
+        ring.point = points;
+        var line = go.AddComponent<LineRenderer>();
+        line.material = new Material("Spectrum Ring") { mainTexture = Resources.Load<Sprite>("FX/Trail")?.texture, blendMode = BlendMode.Additive };
+        line.startWidth = line.endWidth = 0.12f;
+        line.startColor = line.endColor = Sky.WithAlpha(0.45f);
+        line.sortingLayerName = "Background";
+        line.sortingOrder = 29;
+        ring.curvedLineRenderer = line;
+        go.AddComponent<RingLine>().ring = ring;
+        var beat = go.AddComponent<MusicLoudnessProbe>();
+        beat.AddAudioSource(music);
+        // A beat arms the ring and the next analysed spectrum (the first that holds the beat's sound) pushes it.
+        bool armed = false;
+        beat.onBeat += () => armed = true;
+        spectrum.onSpectrum += s =>
+        {
+            if (!armed) return;
+            armed = false;
+            ring.Beat(s);
+        };
+        go.SetActive(true);
+        return ring;
+    }
+}
+
+/// <summary>Draws the ring's line through its points where they are now.</summary>
+public sealed class RingLine : Behaviour
+{
+    [Required] public CircleRoundEffect? ring;
+    [NonCloned] Vector3[] points = [];
+
+    protected override void Awake() => Required.Check(this);
+
+    protected override void LateUpdate()
+    {
+        var line = ring!.curvedLineRenderer;
+        var from = ring.point;
+        if (!line || from.Length < 2) return;
+        if (points.Length != from.Length) points = new Vector3[from.Length];
+        for (int i = 0; i < from.Length; i++) points[i] = from[i] ? from[i].position : Vector3.Zero;
+        line!.useWorldSpace = true;
+        line.positionCount = points.Length;
+        line.SetPositions(points);
+    }
+}

@@ -1,0 +1,73 @@
+using Zorvane.Engine;
+using Zorvane.Game.Play;
+using Zorvane.Game.Visuals;
+
+namespace Zorvane.Game.Tests.Visuals;
+
+/// <summary>The play's small music displays through a play of the pulsing bass by the scripted player.</summary>
+public class MusicDisplaysPlayTests : PulsingBassPlays
+{
+    [Fact]
+    public void The_edge_bars_and_the_mini_spectrum_rise_with_the_bass_and_fall_back_in_the_silences()
+    {
+        PlayPulsingBass(_ =>
+        {
+            var edge = EngineObject.FindObjectsOfType<BoundaryLiveSpectrumController>().Single();
+            var mini = EngineObject.FindObjectsOfType<MiniSpectrum>().Single();
+            Assert.Equal((PlayMusicDisplays.EdgeBars, PlayMusicDisplays.MiniColumns), (edge.TopTiles.Length, mini.Tiles.Length));
+            float rest = edge.TopTiles[2].StartScale.Y;
+            Assert.Equal(PlayMusicDisplays.EdgeRest, rest, 3);
+            var bass = new List<float>();
+            var high = new List<float>();
+            var columns = new List<(float bass, float twin, float other)>();
+            host.AfterFrame += _ =>
+            {
+                bass.Add(edge.TopTiles[2].Image!.localScale.Y);
+                high.Add(edge.TopTiles[20].Image!.localScale.Y);
+                columns.Add((Height(mini.Tiles[2]), Height(mini.Tiles[6]), Height(mini.Tiles[0])));
+            };
+            host.RunFor(8);
+
+            // Bin 2's bar swings between its rest and near its maximum; bin 20's hears nothing of a 43 Hz tone.
+            Assert.True(bass.Max() > rest + 0.6f * (PlayMusicDisplays.EdgeMax - rest), $"the bass bar reached only {bass.Max()}");
+            Assert.True(bass.Skip(bass.Count / 4).Min() < rest + 0.1f, $"the bass bar never fell back: lowest {bass.Min()}");
+            Assert.True(high.Max() < rest + 0.2f * (PlayMusicDisplays.EdgeMax - rest), $"a bar of another bin followed the bass: {high.Max()}");
+            // Columns 2 and 6 show the same band; column 0 (bin 0) stays lower than them at their peak.
+            Assert.All(columns, c => Assert.Equal(c.bass, c.twin, 3));
+            float peak = columns.Max(c => c.bass);
+            Assert.True(peak > 0.6f * TileSpectrum.MaxHeight, $"the bass column reached only {peak}");
+            Assert.True(columns.Skip(columns.Count / 4).Min(c => c.bass) < 0.2f * TileSpectrum.MaxHeight, "the bass column never fell back");
+            Assert.True(columns.Max(c => c.other) < peak, "column 0 followed the bass as high");
+        });
+    }
+
+    static float Height(TileSpectrum t) => t.Bar!.rect.height;
+
+    [Fact]
+    public void The_ring_is_pushed_out_on_the_beats_and_the_resting_orb_glows_while_its_partner_swings()
+    {
+        PlayPulsingBass(gc =>
+        {
+            var ring = EngineObject.FindObjectsOfType<CircleRoundEffect>().Single();
+            var orbs = gc.PlayController!.OrbPair!;
+            var fire = orbs.Fire!.GetComponent<BallEffect>()!;
+            var ice = orbs.Ice!.GetComponent<BallEffect>()!;
+            // Before the song starts both orbs rest.
+            Assert.True(fire.idleEff!.activeSelf && ice.idleEff!.activeSelf, "an orb at rest shows no idle look");
+            Assert.False(fire.moveEff!.activeSelf || ice.moveEff!.activeSelf, "an orb at rest shows its moving look");
+
+            float widest = 0;
+            int frames = 0, oneEach = 0;
+            host.AfterFrame += _ =>
+            {
+                widest = Math.Max(widest, ring.point[2].position.Length());
+                frames++;
+                if (fire.moveEff.activeSelf != ice.moveEff.activeSelf && fire.idleEff.activeSelf == ice.moveEff.activeSelf) oneEach++;
+            };
+            host.RunFor(8);
+            Assert.True(widest > CircleRoundEffect.Radius + 0.5f, $"the ring's bass point went out only to {widest}");
+            Assert.Equal(ring.point[0].position, ring.point[^1].position);
+            Assert.True(oneEach > frames * 0.9, $"one orb moving and the other resting in only {oneEach} of {frames} frames");
+        });
+    }
+}
