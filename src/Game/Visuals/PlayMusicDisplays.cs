@@ -40,6 +40,8 @@ public static class PlayMusicDisplays
         root.SetSiblingIndex(Math.Min(1, hud.childCount - 1));
         root.SetLayout(new(0, 1), new(1, 1), new(0.5f, 1), new(0, EdgeBarHeight), Vector2.Zero);
         var row = root.gameObject.AddComponent<BoundaryLiveSpectrumController>();
+        // A lift of the low levels, so that the quieter bins of a song move too.
+        row.ValueCurve = new AnimationCurve(new Keyframe(0, 0, 0, 2.2f), new Keyframe(0.35f, 0.6f), new Keyframe(1, 1));
         var sprite = Resources.Load<Sprite>("FX/Edge Bar");
         var tiles = new BoundaryLiveSpectrumTileController[EdgeBars];
         for (int i = 0; i < EdgeBars; i++)
@@ -48,7 +50,7 @@ public static class PlayMusicDisplays
             float x = (i + 0.5f) / EdgeBars;
             slot.SetLayout(new(x, 1), new(x, 1), new(0.5f, 1), new(720f / EdgeBars, EdgeBarHeight), Vector2.Zero);
             var bar = SpectrumPanel.Node("Picture", slot);
-            bar.SetLayout(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(14, EdgeBarHeight), Vector2.Zero);
+            bar.SetLayout(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(18, EdgeBarHeight), Vector2.Zero);
             bar.localScale = new Vector3(1, EdgeRest, 1);
             var img = bar.gameObject.AddComponent<Image>();
             img.sprite = sprite;

@@ -34,7 +34,7 @@ public sealed class SelectSongSpectrumController : Behaviour
             // The copy's picture is its own first child (the template's field points at the template's).
             if (line.transform.childCount > 0 && line.transform.GetChild(0) is RectTransform picture) line.Image = picture;
             line.gameObject.SetActive(true);
-            line.rectTransform.anchoredPosition = new Vector2(LineX(i, n, SpectrumSpace), 0);
+            line.transform.localPosition = new Vector3(LineX(i, n, SpectrumSpace), 0, 0);
             lines[i] = line;
         }
         Lines = lines;

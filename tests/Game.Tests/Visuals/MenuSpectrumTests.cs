@@ -54,7 +54,7 @@ public class MenuSpectrumTests : GameScenes
         var row = EngineObject.FindObjectsOfType<SelectSongSpectrumController>().Single();
         var seeds = EngineObject.FindObjectsOfType<SeedEffect>().Single();
         Assert.Equal(24, row.Lines.Length);
-        for (int i = 0; i < 24; i++) Assert.Equal(SelectSongSpectrumController.LineX(i, 24, row.SpectrumSpace), row.Lines[i].rectTransform.anchoredPosition.X, 3);
+        for (int i = 0; i < 24; i++) Assert.Equal(SelectSongSpectrumController.LineX(i, 24, row.SpectrumSpace), row.Lines[i].transform.localPosition.X, 3);
 
         var music = EngineObject.FindObjectsOfType<SelectSongController>().Single().BackgroundMusic!;
         music.PlayMusic(BeatingPreview());
