@@ -111,7 +111,7 @@ public static class PlayMusicDisplays
     }
 
     /// <summary>The ring of lights around the world origin (the start tile), drawn behind the track: a dot at each
-    /// point and a thin line through them, pushed out by the spectrum at each beat of the music.</summary>
+    /// point and a thin line through them, over the backdrop and under the track, pushed out by the spectrum at each beat of the music.</summary>
     static CircleRoundEffect Ring(MusicSpectrumAnalyser spectrum, AudioSource music)
     {
         var go = new GameObject("Spectrum Ring");
@@ -130,8 +130,8 @@ public static class PlayMusicDisplays
                 var look = p.AddComponent<SpriteRenderer>();
                 look.sprite = dot;
                 look.color = Sky.WithAlpha(0.8f);
-                look.sortingLayerName = "Background";
-                look.sortingOrder = 30;
+                look.sortingLayerName = "Default";
+                look.sortingOrder = 1;
                 p.transform.localScale = new Vector3(0.45f, 0.45f, 1);
             }
             points[i] = p.transform;
@@ -141,8 +141,8 @@ public static class PlayMusicDisplays
         line.material = new Material("Spectrum Ring") { mainTexture = Resources.Load<Sprite>("FX/Trail")?.texture, blendMode = BlendMode.Additive };
         line.startWidth = line.endWidth = 0.12f;
         line.startColor = line.endColor = Sky.WithAlpha(0.45f);
-        line.sortingLayerName = "Background";
-        line.sortingOrder = 29;
+        line.sortingLayerName = "Default";
+        line.sortingOrder = 0;
         ring.curvedLineRenderer = line;
         go.AddComponent<RingLine>().ring = ring;
         var beat = go.AddComponent<MusicLoudnessProbe>();
