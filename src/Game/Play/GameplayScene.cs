@@ -31,7 +31,6 @@ public static class GameplayScene
 
         OrbPairLooks.Build(parts.orbs);
         OrbPairLooks.WireRun(gameplay, parts.orbs);
-        OrbBallEffects.Build(parts.orbs);
         var stage = GameplayStage.Build(rig, parts);
         // The music's spectrum, and the bars along the bottom of the screen that move with it.
         var spectrum = Visuals.SpectrumSources.Build("Spectrum", parts.source);
@@ -40,7 +39,7 @@ public static class GameplayScene
         var hud = GameplayHud.Build(null, gameplay);
         // The dot meter in the HUD's corner follows the same spectrum; the play hides it while the game plays itself.
         parts.play.spectrum2 = Visuals.DotMeterPanel.Build(hud.Canvas!.transform, spectrum.Process).gameObject;
-        Visuals.PlayMusicDisplays.Build(hud.Canvas!.transform, spectrum, parts.source);
+        Visuals.PlayMusicDisplays.Build(hud.Canvas!.transform, spectrum, parts.source, parts.orbs);
         PlayOverlay.Build(parts.play);
         // The Perfect streak makes way for the auto-play label while the game plays itself.
         parts.play.perfectNumber = hud.Perfect != null ? hud.Perfect.gameObject : null;

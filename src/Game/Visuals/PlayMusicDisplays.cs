@@ -3,9 +3,10 @@ using Zorvane.Engine;
 namespace Zorvane.Game.Visuals;
 
 /// <summary>The play's small music displays as a scene holds them: a row of bars hanging from the top edge of the
-/// screen behind the HUD, a mini spectrum in the HUD's top left corner (across from the dot meter), and a ring of
-/// lights around the start tile that the beat pushes out with the spectrum. The edge bars and the ring are pure
-/// decoration and stay out on the Low graphics mode.</summary>
+/// screen behind the HUD, a mini spectrum in the HUD's top left corner (across from the dot meter), a ring of lights
+/// around the start tile that the beat pushes out with the spectrum, and the orbs' moving and resting looks with the
+/// seeds the resting orb throws on the beat. All but the mini spectrum are pure decoration and stay out on the Low
+/// graphics mode.</summary>
 public static class PlayMusicDisplays
 {
     public const int EdgeBars = 24;
@@ -19,16 +20,18 @@ public static class PlayMusicDisplays
     static readonly Color Lilac = Color.FromHex("#C9A8FF");
 
     /// <summary>Makes the displays: the edge bars and the mini spectrum under <paramref name="hud"/> (the HUD's
-    /// canvas, 720 × 1280 reference pixels), the ring in the world; all read <paramref name="spectrum"/>, the ring is
-    /// pushed on each beat of <paramref name="music"/>.</summary>
-    public static BoundaryLiveSpectrumController Build(Transform hud, SpectrumSources spectrum, AudioSource music)
+    /// canvas, 720 × 1280 reference pixels), the ring in the world, the looks on <paramref name="orbs"/>; all read
+    /// <paramref name="spectrum"/>, and the ring and the seeds follow the beat of <paramref name="music"/>.</summary>
+    public static BoundaryLiveSpectrumController Build(Transform hud, SpectrumSources spectrum, AudioSource music, Play.OrbPairController orbs)
     {
         bool decoration = GraphicModePrefs.mode != GraphicModePrefs.Mode.Low;
         var edge = EdgeRow(hud);
         if (decoration) spectrum.Analyser.onSpectrum += edge.SetSpectrum;
         else edge.gameObject.SetActive(false);
         Mini(hud, spectrum);
-        if (decoration) Ring(spectrum.Analyser, music);
+        if (!decoration) return edge;
+        var beat = Ring(spectrum.Analyser, music);
+        Play.OrbBallEffects.Build(orbs, beat);
         return edge;
     }
 
@@ -111,8 +114,9 @@ public static class PlayMusicDisplays
     }
 
     /// <summary>The ring of lights around the world origin (the start tile), drawn behind the track: a dot at each
-    /// point and a thin line through them, over the backdrop and under the track, pushed out by the spectrum at each beat of the music.</summary>
-    static CircleRoundEffect Ring(MusicSpectrumAnalyser spectrum, AudioSource music)
+    /// point and a thin line through them, over the backdrop and under the track, pushed out by the spectrum at each
+    /// beat of the music. Gives the beat, for the other parts that follow it.</summary>
+    static MusicLoudnessProbe Ring(MusicSpectrumAnalyser spectrum, AudioSource music)
     {
         var go = new GameObject("Spectrum Ring");
         go.SetActive(false);
@@ -157,7 +161,7 @@ public static class PlayMusicDisplays
             ring.Beat(s);
         };
         go.SetActive(true);
-        return ring;
+        return beat;
     }
 }
 

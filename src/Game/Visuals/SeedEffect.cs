@@ -2,9 +2,9 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Visuals;
 
-/// <summary>Throws a seed upward on every beat it is bound to: a copy of its seed template, switched on, flying at
-/// (0, 5) units a second under gravity. Each seed removes itself (see <see cref="Seed"/>), so a long song leaves
-/// nothing behind.</summary>
+/// <summary>Throws a seed upward on every beat it is bound to while it is shown: a copy of its seed template,
+/// switched on, flying at (0, 5) units a second under gravity. Each seed removes itself (see <see cref="Seed"/>), so
+/// a long song leaves nothing behind.</summary>
 public sealed class SeedEffect : Behaviour
 {
     public static readonly Vector2 Throw = new(0, 5);
@@ -25,18 +25,22 @@ public sealed class SeedEffect : Behaviour
     }
 }
 
-/// <summary>A thrown seed's life: it fades out over <see cref="Lifetime"/> seconds of game time and then removes
+/// <summary>A thrown seed's life: it flies free of its thrower, fades out over <see cref="Lifetime"/> seconds of game time and then removes
 /// itself, sooner once it has fallen <see cref="Drop"/> units below where it was thrown from (off its screen).</summary>
 public sealed class Seed : Behaviour
 {
     public float Lifetime = 1.2f;
     public float Drop = 3f;
-    public Graphic? Picture;
+    /// <summary>The seed's picture, faded over its life (a sprite or an interface image).</summary>
+    public Renderer? Picture;
+    /// <summary>Let go of the thrower when thrown, keeping its place: a thrower that moves or hides does not carry
+    /// its seeds with it.</summary>
+    public bool FlyFree = true;
     [NonCloned] float age, startY, startAlpha = 1;
 
-    protected override void OnEnable()
+    protected override void Start()
     {
-        age = 0;
+        if (FlyFree) transform.SetParent(null, true);
         startY = transform.position.Y;
         if (Picture) startAlpha = Picture!.color.a;
     }

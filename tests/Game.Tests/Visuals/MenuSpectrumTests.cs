@@ -5,8 +5,8 @@ using Zorvane.Game.Visuals;
 
 namespace Zorvane.Game.Tests.Visuals;
 
-/// <summary>The song list's spectrum: the song view's mirrored lines, the tabs' pulse, the row behind the album's name
-/// and the play button's seeds follow what plays.</summary>
+/// <summary>The song list's spectrum: the song view's mirrored lines, the tabs' pulse and the row behind the album's
+/// name follow what plays.</summary>
 public class MenuSpectrumTests : GameScenes
 {
     [Fact]
@@ -30,8 +30,8 @@ public class MenuSpectrumTests : GameScenes
         EngineObject.Destroy(source.gameObject);
     }
 
-    /// <summary>A preview clip with a beat: every half second a quarter second of a 60 Hz bass under a tone in bin 3
-    /// of the output's 64 bins (which band 1 of the song list's 24 samples).</summary>
+    /// <summary>A preview clip with a beat: every second a quarter second of a 60 Hz bass under a tone in bin 3 of the
+    /// output's 64 bins (which band 1 of the song list's 24 samples), then silence.</summary>
     static AudioClip BeatingPreview()
     {
         int rate = AudioEngine.sampleRate, n = rate * 30;
@@ -39,7 +39,7 @@ public class MenuSpectrumTests : GameScenes
         var data = new float[n * 2];
         for (int i = 0; i < n; i++)
         {
-            bool on = i % (rate / 2) < rate / 4;
+            bool on = i % rate < rate / 4;
             float v = on ? 0.5f * MathF.Sin(2 * MathF.PI * 60f * i / rate) + 0.4f * MathF.Sin(2 * MathF.PI * 3 / 128f * i) : 0f;
             data[2 * i] = data[2 * i + 1] = v;
         }
@@ -48,40 +48,25 @@ public class MenuSpectrumTests : GameScenes
     }
 
     [Fact]
-    public void The_row_behind_the_album_name_moves_with_the_preview_and_the_play_button_throws_seeds_that_go_away()
+    public void The_row_behind_the_album_name_is_built_centred_and_moves_with_the_preview()
     {
         Open(SceneNames.SelectSong);
         var row = EngineObject.FindObjectsOfType<SelectSongSpectrumController>().Single();
-        var seeds = EngineObject.FindObjectsOfType<SeedEffect>().Single();
         Assert.Equal(24, row.Lines.Length);
         for (int i = 0; i < 24; i++) Assert.Equal(SelectSongSpectrumController.LineX(i, 24, row.SpectrumSpace), row.Lines[i].transform.localPosition.X, 3);
 
         var music = EngineObject.FindObjectsOfType<SelectSongController>().Single().BackgroundMusic!;
         music.PlayMusic(BeatingPreview());
-        var thrown = new HashSet<GameObject>();
-        int most = 0;
-        float band1 = 0, band10 = 0, rise = 0;
+        var band1 = new List<float>();
+        float band10 = 0;
         host.AfterFrame += _ =>
         {
-            band1 = Math.Max(band1, row.Lines[1].Image!.rect.height);
+            band1.Add(row.Lines[1].Image!.rect.height);
             band10 = Math.Max(band10, row.Lines[10].Image!.rect.height);
-            var flying = seeds.GetComponentsInChildren<Seed>().Where(s => s.gameObject != seeds.seed).ToArray();
-            most = Math.Max(most, flying.Length);
-            foreach (var s in flying)
-            {
-                thrown.Add(s.gameObject);
-                rise = Math.Max(rise, s.transform.position.Y - seeds.transform.position.Y);
-            }
         };
-        host.RunFor(20);
-        Assert.True(band1 > band10 + 20, $"band 1 reached {band1}, band 10 {band10}");
-        // About two beats a second, each seed gone before the third beat after it.
-        Assert.InRange(thrown.Count, 20, 60);
-        Assert.InRange(most, 1, 4);
-        Assert.True(rise > 0.8f, $"the seeds rose only {rise} units");
-
-        music.StopMusic(0.1f);
-        host.RunFor(2);
-        Assert.DoesNotContain(seeds.GetComponentsInChildren<Seed>(), s => s.gameObject != seeds.seed);
+        host.RunFor(6);
+        // Band 1 rises with each beat and falls back between them; band 10 hears nothing of it.
+        Assert.True(band1.Max() > band10 + 20, $"band 1 reached {band1.Max()}, band 10 {band10}");
+        Assert.True(band1.Skip(band1.Count / 2).Min() < band1.Max() / 3, $"band 1 never fell back: lowest {band1.Skip(band1.Count / 2).Min()}");
     }
 }

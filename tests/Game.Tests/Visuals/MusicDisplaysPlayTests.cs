@@ -44,7 +44,7 @@ public class MusicDisplaysPlayTests : PulsingBassPlays
     static float Height(TileSpectrum t) => t.Bar!.rect.height;
 
     [Fact]
-    public void The_ring_is_pushed_out_on_the_beats_and_the_resting_orb_glows_while_its_partner_swings()
+    public void The_ring_is_pushed_out_on_the_beats_and_the_resting_orb_glows_while_its_partner_swings_and_throws_seeds_that_go_away()
     {
         PlayPulsingBass(gc =>
         {
@@ -56,18 +56,42 @@ public class MusicDisplaysPlayTests : PulsingBassPlays
             Assert.True(fire.idleEff!.activeSelf && ice.idleEff!.activeSelf, "an orb at rest shows no idle look");
             Assert.False(fire.moveEff!.activeSelf || ice.moveEff!.activeSelf, "an orb at rest shows its moving look");
 
-            float widest = 0;
-            int frames = 0, oneEach = 0;
+            float widest = 0, rise = 0;
+            int frames = 0, oneEach = 0, most = 0;
+            var born = new Dictionary<Seed, (int frame, float y)>();
+            var lived = new List<int>();
             host.AfterFrame += _ =>
             {
                 widest = Math.Max(widest, ring.point[2].position.Length());
                 frames++;
                 if (fire.moveEff.activeSelf != ice.moveEff.activeSelf && fire.idleEff.activeSelf == ice.moveEff.activeSelf) oneEach++;
+                var flying = EngineObject.FindObjectsOfType<Seed>().Where(s => s.gameObject.activeInHierarchy).ToArray();
+                most = Math.Max(most, flying.Length);
+                foreach (var s in flying)
+                {
+                    if (!born.ContainsKey(s)) born[s] = (frames, s.transform.position.Y);
+                    rise = Math.Max(rise, s.transform.position.Y - born[s].y);
+                }
+                foreach (var (s, b) in born.Where(kv => !kv.Key.IsAlive && kv.Value.frame > 0).ToArray())
+                {
+                    lived.Add(frames - b.frame);
+                    born[s] = (0, 0);
+                }
             };
             host.RunFor(8);
             Assert.True(widest > CircleRoundEffect.Radius + 0.5f, $"the ring's bass point went out only to {widest}");
             Assert.Equal(ring.point[0].position, ring.point[^1].position);
             Assert.True(oneEach > frames * 0.9, $"one orb moving and the other resting in only {oneEach} of {frames} frames");
+            // A seed on about every beat of the pulse (one a second), each rising and gone within its life.
+            Assert.InRange(born.Count, 5, 20);
+            Assert.True(rise > 0.8f, $"the seeds rose only {rise}");
+            Assert.InRange(most, 1, 3);
+            Assert.All(lived, f => Assert.True(f <= 75, $"a seed lived {f} frames"));
+            Assert.True(lived.Count >= born.Count - 2, "seeds stayed");
         });
+        // Whatever flies when the play is left goes with it.
+        Open(SceneNames.SelectSong);
+        host.RunFrames(2);
+        Assert.Empty(EngineObject.FindObjectsOfType<Seed>());
     }
 }
