@@ -35,6 +35,9 @@ public static class PlayMusicDisplays
         return edge;
     }
 
+    /// <summary>A lift of the low levels, so that the quieter bins of a song move too.</summary>
+    static AnimationCurve Lift() => new(new Keyframe(0, 0, 0, 2.2f), new Keyframe(0.35f, 0.6f), new Keyframe(1, 1));
+
     /// <summary>Bars hanging from the top edge, drawn over the HUD's top shade and under everything else of it.</summary>
     static BoundaryLiveSpectrumController EdgeRow(Transform hud)
     {
@@ -43,8 +46,7 @@ public static class PlayMusicDisplays
         root.SetSiblingIndex(Math.Min(1, hud.childCount - 1));
         root.SetLayout(new(0, 1), new(1, 1), new(0.5f, 1), new(0, EdgeBarHeight), Vector2.Zero);
         var row = root.gameObject.AddComponent<BoundaryLiveSpectrumController>();
-        // A lift of the low levels, so that the quieter bins of a song move too.
-        row.ValueCurve = new AnimationCurve(new Keyframe(0, 0, 0, 2.2f), new Keyframe(0.35f, 0.6f), new Keyframe(1, 1));
+        row.ValueCurve = Lift();
         var sprite = Resources.Load<Sprite>("FX/Edge Bar");
         var tiles = new BoundaryLiveSpectrumTileController[EdgeBars];
         for (int i = 0; i < EdgeBars; i++)
@@ -88,6 +90,7 @@ public static class PlayMusicDisplays
         line.color = Mint.WithAlpha(0.35f);
         line.raycastTarget = false;
         var mini = root.gameObject.AddComponent<MiniSpectrum>();
+        mini.ValueCurve = Lift();
         mini.SpectrumValue = spectrum.Process;
         mini.SpectrumValueOrigin = spectrum.Origin;
         mini.sptEndlessColumn = Resources.Load<Sprite>("UI/Spectrum Column Endless");

@@ -40,7 +40,7 @@ public static class OrbBallEffects
         holder.transform.localScale = new Vector3(s, s, 1);
         var seed = new GameObject("Seed");
         seed.transform.SetParent(holder.transform, false);
-        seed.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        seed.transform.localScale = new Vector3(1.1f, 1.1f, 1);
         var picture = seed.AddComponent<SpriteRenderer>();
         picture.sprite = Resources.Load<Sprite>("FX/Seed");
         picture.color = tint.WithAlpha(0.95f);
