@@ -12,24 +12,29 @@ public static partial class SelectSongScene
         var holder = Box(root, "Album Name Spectrum", 0, 582, 0, 0);
         var bar = root.Find("Top Bar");
         if (bar != null) holder.SetSiblingIndex(bar.GetSiblingIndex());
-        var row = EngineObject.BuildTogether(() =>
-        {
-            var lineRt = Box(holder, "Line", 0, 0, 10, 0);
-            var image = Box(lineRt, "Image", 0, 0, 6, 4);
-            Picture(image, "UI/Rounded", Color.FromHex("#B89CFF").WithAlpha(0.4f), sliced: true);
-            var line = lineRt.gameObject.AddComponent<Visuals.SelectSongSpectrumLineController>();
-            line.Image = image;
-            var r = holder.gameObject.AddComponent<Visuals.SelectSongSpectrumController>();
-            r.Line = line;
-            r.SpectrumValue = spectrum;
-            r.SpectrumSpace = 12;
-            r.SpectrumSize = 84;
-            // As the song view's lines: the quiet upper bands need a steeper gain and a lift to move at all.
-            r.SpectrumScale = 30;
-            r.ValueCurve = WidgetMotion.Keys((0, 0.04f), (0.15f, 0.4f), (1, 1));
-            return r;
-        });
+        var row = SpectrumLines<Visuals.SelectSongSpectrumController>(holder, 6, Color.FromHex("#B89CFF").WithAlpha(0.4f), spectrum);
+        row.SpectrumSpace = 12;
+        row.SpectrumSize = 84;
+        // As the song view's lines: the quiet upper bands need a steeper gain and a lift to move at all.
+        row.SpectrumScale = 30;
+        row.ValueCurve = WidgetMotion.Keys((0, 0.04f), (0.15f, 0.4f), (1, 1));
         row.Init();
         return row;
     }
+
+    /// <summary>A row of spectrum lines on <paramref name="holder"/>: its line template (a rounded line of the given
+    /// width and colour) and the whole output's bands as its source.</summary>
+    static T SpectrumLines<T>(RectTransform holder, float width, Color color, Visuals.SpectrumValueProcessOrigin spectrum)
+        where T : Visuals.SpectrumLineRow, new() => EngineObject.BuildTogether(() =>
+    {
+        var lineRt = Box(holder, "Line", 0, 0, 10, 0);
+        var image = Box(lineRt, "Image", 0, 0, width, 4);
+        Picture(image, "UI/Rounded", color, sliced: true);
+        var line = lineRt.gameObject.AddComponent<Visuals.SelectSongSpectrumLineController>();
+        line.Image = image;
+        var row = holder.gameObject.AddComponent<T>();
+        row.Line = line;
+        row.SpectrumValue = spectrum;
+        return row;
+    });
 }

@@ -57,13 +57,9 @@ public static class PlayMusicDisplays
             var bar = SpectrumPanel.Node("Picture", slot);
             bar.SetLayout(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(18, EdgeBarHeight), Vector2.Zero);
             bar.localScale = new Vector3(1, EdgeRest, 1);
-            var img = bar.gameObject.AddComponent<Image>();
-            img.sprite = sprite;
-            img.type = Image.Type.Sliced;
-            img.raycastTarget = false;
             // Mint at the sides, sky blue toward the middle, lilac at the centre: the low bins sit at the left.
             float t = MathF.Abs(x - 0.5f) * 2f;
-            img.color = (t > 0.5f ? Color.Lerp(Sky, Mint, (t - 0.5f) * 2f) : Color.Lerp(Lilac, Sky, t * 2f)).WithAlpha(0.75f);
+            Picture(bar, sprite, (t > 0.5f ? Color.Lerp(Sky, Mint, (t - 0.5f) * 2f) : Color.Lerp(Lilac, Sky, t * 2f)).WithAlpha(0.75f));
             var tile = slot.gameObject.AddComponent<BoundaryLiveSpectrumTileController>();
             tile.Image = bar;
             tile.MaxScale = EdgeMax;
@@ -84,11 +80,7 @@ public static class PlayMusicDisplays
         root.SetLayout(new(0, 1), new(0, 1), new(0, 1), new(MiniColumns * step, height), new(22, -150));
         var baseLine = SpectrumPanel.Node("Base", root);
         baseLine.SetLayout(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 3), Vector2.Zero);
-        var line = baseLine.gameObject.AddComponent<Image>();
-        line.sprite = Resources.Load<Sprite>("UI/Rounded");
-        line.type = Image.Type.Sliced;
-        line.color = Mint.WithAlpha(0.35f);
-        line.raycastTarget = false;
+        Picture(baseLine, Resources.Load<Sprite>("UI/Rounded"), Mint.WithAlpha(0.35f));
         var mini = root.gameObject.AddComponent<MiniSpectrum>();
         mini.ValueCurve = Lift();
         mini.SpectrumValue = spectrum.Process;
@@ -102,11 +94,7 @@ public static class PlayMusicDisplays
             col.SetLayout(new(0, 0), new(0, 0), new(0.5f, 0), new(step, height), new(step * (i + 0.5f), 5));
             var bar = SpectrumPanel.Node("Bar", col);
             bar.SetLayout(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(10, 0), Vector2.Zero);
-            var img = bar.gameObject.AddComponent<Image>();
-            img.sprite = sprite;
-            img.type = Image.Type.Sliced;
-            img.pixelsPerUnitMultiplier = 2f;
-            img.raycastTarget = false;
+            Picture(bar, sprite, Color.white).pixelsPerUnitMultiplier = 2f;
             var tile = col.gameObject.AddComponent<TileSpectrum>();
             tile.Bar = bar;
             tiles[i] = tile;
@@ -114,6 +102,17 @@ public static class PlayMusicDisplays
         mini.Tiles = tiles;
         root.gameObject.SetActive(true);
         return mini;
+    }
+
+    /// <summary>A nine-sliced picture that takes no touches.</summary>
+    static Image Picture(RectTransform rt, Sprite? sprite, Color color)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = sprite;
+        img.type = Image.Type.Sliced;
+        img.color = color;
+        img.raycastTarget = false;
+        return img;
     }
 
     /// <summary>The ring of lights around the world origin (the start tile), drawn behind the track: a dot at each
