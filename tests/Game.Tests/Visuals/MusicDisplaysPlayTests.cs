@@ -94,4 +94,22 @@ public class MusicDisplaysPlayTests : PulsingBassPlays
         host.RunFrames(2);
         Assert.Empty(EngineObject.FindObjectsOfType<Seed>());
     }
+
+    [Fact]
+    public void On_the_low_graphics_mode_only_the_mini_spectrum_is_made_and_shown()
+    {
+        GraphicModePrefs.mode = GraphicModePrefs.Mode.Low;
+        try
+        {
+            PlayPulsingBass(gc =>
+            {
+                // Only shown objects are found.
+                Assert.Empty(EngineObject.FindObjectsOfType<BoundaryLiveSpectrumController>());
+                Assert.Empty(EngineObject.FindObjectsOfType<CircleRoundEffect>());
+                Assert.Null(gc.PlayController!.OrbPair!.Fire!.GetComponent<BallEffect>());
+                Assert.Single(EngineObject.FindObjectsOfType<MiniSpectrum>());
+            });
+        }
+        finally { GraphicModePrefs.mode = GraphicModePrefs.Mode.High; }
+    }
 }
