@@ -15,9 +15,10 @@ public static partial class SelectSongScene
         var row = SpectrumLines<Visuals.SelectSongSpectrumController>(holder, 6, Color.FromHex("#B89CFF").WithAlpha(0.4f), spectrum);
         row.SpectrumSpace = 12;
         row.SpectrumSize = 84;
-        // As the song view's lines: the quiet upper bands need a steeper gain and a lift to move at all.
-        row.SpectrumScale = 30;
-        row.ValueCurve = WidgetMotion.Keys((0, 0.04f), (0.15f, 0.4f), (1, 1));
+        // The upper bands of the output are far quieter than its bass: a steep gain and a lift of the low levels let
+        // the lines across the name move, the bass at its left end standing no taller than the name's box.
+        row.SpectrumScale = 80;
+        row.ValueCurve = WidgetMotion.Keys((0, 0.04f), (0.1f, 0.45f), (1, 1));
         row.Init();
         return row;
     }
