@@ -3,7 +3,7 @@ using Zorvane.Engine;
 namespace Zorvane.Game.Visuals;
 
 /// <summary>The play's small music displays as a scene holds them: a row of bars hanging from the top edge of the
-/// screen behind the HUD, a mini spectrum in the HUD's top left corner (across from the dot meter), a ring of lights
+/// screen behind the HUD (and bars along both edges of the completed run's results), a mini spectrum in the HUD's top left corner (across from the dot meter), a ring of lights
 /// around the start tile that the beat pushes out with the spectrum, and the orbs' moving and resting looks with the
 /// seeds the resting orb throws on the beat. All but the mini spectrum are pure decoration and stay out on the Low
 /// graphics mode.</summary>
@@ -19,43 +19,61 @@ public static class PlayMusicDisplays
     static readonly Color Sky = Color.FromHex("#9CE8FF");
     static readonly Color Lilac = Color.FromHex("#C9A8FF");
 
-    /// <summary>Makes the displays: the edge bars and the mini spectrum under <paramref name="hud"/> (the HUD's
-    /// canvas, 720 × 1280 reference pixels), the ring in the world, the looks on <paramref name="orbs"/>; all read
-    /// <paramref name="spectrum"/>, and the ring and the seeds follow the beat of <paramref name="music"/>.</summary>
-    public static BoundaryLiveSpectrumController Build(Transform hud, SpectrumSources spectrum, AudioSource music, Play.OrbPairController orbs)
+    /// <summary>Makes the displays: the top edge bars and the mini spectrum under <paramref name="hud"/> (the HUD's
+    /// canvas, 720 × 1280 reference pixels), the ring in the world, the looks on <paramref name="orbs"/>, all reading
+    /// <paramref name="spectrum"/>, the ring and the seeds following the beat of <paramref name="music"/>; and bars
+    /// along the top and bottom edges of the completed run's results (<paramref name="results"/>, full-screen, shown
+    /// with them) moving with <paramref name="resultMusic"/>.</summary>
+    public static void Build(Transform hud, SpectrumSources spectrum, AudioSource music, Play.OrbPairController orbs,
+        Transform results, AudioSource? resultMusic)
     {
-        bool decoration = GraphicModePrefs.mode != GraphicModePrefs.Mode.Low;
-        var edge = EdgeRow(hud);
-        if (decoration) spectrum.Analyser.onSpectrum += edge.SetSpectrum;
-        else edge.gameObject.SetActive(false);
         Mini(hud, spectrum);
-        if (!decoration) return edge;
+        if (GraphicModePrefs.mode == GraphicModePrefs.Mode.Low) return;
+        var edge = Edges(hud, bottomRow: false);
+        spectrum.Analyser.onSpectrum += edge.SetSpectrum;
         var beat = Ring(spectrum.Analyser, music);
         Play.OrbBallEffects.Build(orbs, beat);
-        return edge;
+        if (resultMusic == null) return;
+        var resultEdges = Edges(results, bottomRow: true);
+        var listen = resultEdges.gameObject.AddComponent<MusicSpectrumAnalyser>();
+        listen.audioSource = resultMusic;
+        listen.onSpectrum += resultEdges.SetSpectrum;
     }
 
     /// <summary>A lift of the low levels, so that the quieter bins of a song move too.</summary>
     static AnimationCurve Lift() => new(new Keyframe(0, 0, 0, 2.2f), new Keyframe(0.35f, 0.6f), new Keyframe(1, 1));
 
-    /// <summary>Bars hanging from the top edge, drawn over the HUD's top shade and under everything else of it.</summary>
-    static BoundaryLiveSpectrumController EdgeRow(Transform hud)
+    /// <summary>Bars hanging from the top edge of <paramref name="screen"/> (and, with <paramref name="bottomRow"/>,
+    /// standing on its bottom edge, the same bands in the same places), drawn over its first child (the HUD's top
+    /// shade, a screen's dimmer) and under everything else of it.</summary>
+    static BoundaryLiveSpectrumController Edges(Transform screen, bool bottomRow)
     {
-        var root = SpectrumPanel.Node("Edge Spectrum", hud);
+        var root = SpectrumPanel.Node("Edge Spectrum", screen);
         root.gameObject.SetActive(false);
-        root.SetSiblingIndex(Math.Min(1, hud.childCount - 1));
-        root.SetLayout(new(0, 1), new(1, 1), new(0.5f, 1), new(0, EdgeBarHeight), Vector2.Zero);
+        root.SetSiblingIndex(Math.Min(1, screen.childCount - 1));
+        root.SetLayout(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var row = root.gameObject.AddComponent<BoundaryLiveSpectrumController>();
         row.ValueCurve = Lift();
+        row.TopTiles = Row(root, 1);
+        if (bottomRow) row.BottomTiles = Row(root, 0);
+        root.gameObject.SetActive(true);
+        return row;
+    }
+
+    /// <summary>A row of edge bars along the top (<paramref name="edge"/> 1) or the bottom (0) of the root; a bottom
+    /// bar is a top bar turned over, so it grows up from the edge.</summary>
+    static BoundaryLiveSpectrumTileController[] Row(RectTransform root, float edge)
+    {
         var sprite = Resources.Load<Sprite>("FX/Edge Bar");
         var tiles = new BoundaryLiveSpectrumTileController[EdgeBars];
         for (int i = 0; i < EdgeBars; i++)
         {
-            var slot = SpectrumPanel.Node($"Bar {i}", root);
+            var slot = SpectrumPanel.Node($"Bar {(edge > 0 ? "Top" : "Bottom")} {i}", root);
             float x = (i + 0.5f) / EdgeBars;
-            slot.SetLayout(new(x, 1), new(x, 1), new(0.5f, 1), new(720f / EdgeBars, EdgeBarHeight), Vector2.Zero);
+            slot.SetLayout(new(x, edge), new(x, edge), new(0.5f, 0.5f), new(720f / EdgeBars, 0), Vector2.Zero);
+            if (edge <= 0) slot.localEulerAngles = new Vector3(0, 0, 180);
             var bar = SpectrumPanel.Node("Picture", slot);
-            bar.SetLayout(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(18, EdgeBarHeight), Vector2.Zero);
+            bar.SetLayout(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 1), new(18, EdgeBarHeight), Vector2.Zero);
             bar.localScale = new Vector3(1, EdgeRest, 1);
             // Mint at the sides, sky blue toward the middle, lilac at the centre: the low bins sit at the left.
             float t = MathF.Abs(x - 0.5f) * 2f;
@@ -65,9 +83,7 @@ public static class PlayMusicDisplays
             tile.MaxScale = EdgeMax;
             tiles[i] = tile;
         }
-        row.TopTiles = tiles;
-        root.gameObject.SetActive(true);
-        return row;
+        return tiles;
     }
 
     /// <summary>The mini spectrum: eight columns on a faint base line in the top left corner, the same height as the

@@ -96,6 +96,32 @@ public class MusicDisplaysPlayTests : PulsingBassPlays
     }
 
     [Fact]
+    public void A_completed_runs_results_carry_bars_on_both_edges_that_move_with_the_result_music()
+    {
+        PlayPulsingBass(gc =>
+        {
+            var results = gc.GameCompleteUI!;
+            Assert.True(host.RunUntil(() => results.gameObject.activeInHierarchy, 60 * 60), "the run never completed");
+            var music = gc.PlayController!.audioSourceMusicResult!;
+            Assert.True(host.RunUntil(() => music.isPlaying, 60 * 20), "the result music never started");
+            var edges = results.GetComponentInChildren<BoundaryLiveSpectrumController>()!;
+            Assert.Equal((PlayMusicDisplays.EdgeBars, PlayMusicDisplays.EdgeBars), (edges.TopTiles.Length, edges.BottomTiles.Length));
+            var seen = new List<float>();
+            host.AfterFrame += _ =>
+            {
+                for (int i = 0; i < PlayMusicDisplays.EdgeBars; i++)
+                    Assert.Equal(edges.TopTiles[i].Image!.localScale, edges.BottomTiles[i].Image!.localScale);
+                seen.Add(edges.TopTiles.Max(t => t.Image!.localScale.Y));
+            };
+            host.RunFor(4);
+            Assert.True(seen.Max() - seen.Min() > 0.2f, $"the result bars stayed between {seen.Min()} and {seen.Max()}");
+            // The bottom row stands on the bottom edge and rises from it.
+            var bottom = (RectTransform)edges.BottomTiles[0].Image!;
+            Assert.True(bottom.position.Y < ((RectTransform)edges.TopTiles[0].Image!).position.Y);
+        });
+    }
+
+    [Fact]
     public void On_the_low_graphics_mode_only_the_mini_spectrum_is_made_and_shown()
     {
         GraphicModePrefs.mode = GraphicModePrefs.Mode.Low;
