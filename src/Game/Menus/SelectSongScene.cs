@@ -60,6 +60,7 @@ public static partial class SelectSongScene
         var warning = BossWarning(root);
         controller.SongsButtonTemplate = ListTemplate(root, view, warning);
         Tabs(root, view, spectrum);
+        AlbumNameSpectrum(root, spectrum);
         warning.transform.SetAsLastSibling();
 
         var veil = Picture(Stretch(root, "Shop Veil"), "UI/White", Color.black.WithAlpha(0));
