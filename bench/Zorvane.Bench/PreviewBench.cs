@@ -12,14 +12,7 @@ namespace Zorvane.Bench;
 public static class PreviewBench
 {
     [BenchCase("preview")]
-    public static void Run()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "zorvane-bench-preview-" + Guid.NewGuid().ToString("N"));
-        Application.SetPersistentDataPath(dir);
-        PlayerPrefs.Load(Path.Combine(dir, PlayerPrefs.FileName));
-        try { Measure(); }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
-    }
+    public static void Run() => Program.InFreshDataFolder("preview", Measure);
 
     static void Measure()
     {

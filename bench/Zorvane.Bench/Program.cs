@@ -23,6 +23,11 @@ public static class Program
             if (numbers.Length == 3) Console.WriteLine(ms.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return 0;
         }
+        if (args is [WindowBench.HighArgument])
+        {
+            Console.WriteLine(WindowBench.HighFrames().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
         var cases = typeof(Program).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Select(m => (m, a: m.GetCustomAttribute<BenchCaseAttribute>()))
@@ -39,6 +44,17 @@ public static class Program
             m.Invoke(null, null);
         }
         return 0;
+    }
+
+    /// <summary>Runs <paramref name="measure"/> on a data folder of its own, new and removed afterwards, so a case
+    /// starts as a first launch and leaves nothing behind.</summary>
+    public static void InFreshDataFolder(string name, Action measure)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zorvane-bench-" + name + "-" + Guid.NewGuid().ToString("N"));
+        Zorvane.Engine.Application.SetPersistentDataPath(dir);
+        Zorvane.Engine.PlayerPrefs.Load(Path.Combine(dir, Zorvane.Engine.PlayerPrefs.FileName));
+        try { measure(); }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
     /// <summary>Prints one figure as "name: value".</summary>

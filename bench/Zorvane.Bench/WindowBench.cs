@@ -38,6 +38,7 @@ public static class WindowBench
         }
         var (gameMs, width, height) = GameFrames();
         Program.Report("window.frame_ms", gameMs);
+        Program.Report("window.high_frame_ms", HighInChild());
         Program.Report("window.hello_frame_ms", HelloInChild(width, height));
         PeakMemory(width, height);
     }
@@ -65,6 +66,38 @@ public static class WindowBench
             Program.Report("window.hello_peak_rss_mb", helloMb);
         }
         finally { data.Delete(true); }
+    }
+
+    /// <summary>The same play in a window of the game that the player's stored setting puts at High.</summary>
+    public const string HighArgument = "--window-high";
+
+    /// <summary>The play of <see cref="GameFrames"/> with "GraphicModePrefs" stored at High (2): multisampling
+    /// and the High-only effects (the spectrum bars) on; in a process of its own, since multisampling is chosen
+    /// when a window opens. The mean frame, after the first ones.</summary>
+    static double HighInChild()
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        info.ArgumentList.Add(HighArgument);
+        using var child = Process.Start(info)!;
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0) throw new InvalidOperationException($"the High window exited with {child.ExitCode}");
+        return double.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1], Invariant);
+    }
+
+    /// <summary>The High run itself (in the child): the setting stored in the fresh data folder as a player's choice
+    /// is, then read back from the file; a run whose setting was lowered on the way counts as a failure.</summary>
+    public static double HighFrames()
+    {
+        var (ms, _, _) = GameFrames(() =>
+        {
+            GraphicModePrefs.mode = GraphicModePrefs.Mode.High;
+            PlayerPrefs.Save();
+            PlayerPrefs.Reload();
+        });
+        if (GraphicModePrefs.mode != GraphicModePrefs.Mode.High) throw new InvalidOperationException("the High run ended at " + GraphicModePrefs.mode);
+        return ms;
     }
 
     /// <summary>The minimal window in a process of its own, so that nothing the game asked of the window library
@@ -105,12 +138,13 @@ public static class WindowBench
 
     /// <summary>The longest level auto-played in the game's window for a few hundred frames: the mean frame after
     /// the first ones, and the window's size.</summary>
-    static (double ms, int width, int height) GameFrames()
+    static (double ms, int width, int height) GameFrames(Action? storeSettings = null)
     {
         // The graphics setting of a first launch on this machine, as the game reads it when it opens its window.
         var data = Directory.CreateTempSubdirectory("zorvane-bench-");
         Application.SetPersistentDataPath(data.FullName);
         PlayerPrefs.Reload();
+        storeSettings?.Invoke();
         GraphicModePrefs.isLowestGraphicsTier = SoftwareGraphics.Expected;
         var (_, json) = PlayBench.LongestLevel();
         GameSetup.Init();

@@ -34,7 +34,8 @@ public static class Program
         bool windowed = !headless && opts.GetValue(cl.RenderSong) == null && !opts.GetValue(cl.DumpCatalogue);
         // Without a display the window library would crash inside its first call: say so before any.
         if (windowed && DesktopHost.DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
-        PaintFirstPictures(cl, opts);
+        var firstScene = PaintedScene(cl, opts);
+        if (firstScene == GameSetup.FirstScene) PaintAhead(() => Zorvane.Game.Menus.StartScene.Pictures);
         // A window's first frame would otherwise compile most of the engine and the menus in one go.
         if (windowed) WarmUpFirstFrame();
         // A machine that draws in software is the lowest graphics tier: unless the player chose otherwise, its
@@ -56,6 +57,9 @@ public static class Program
         }
         if (readOnly) PlayerPrefs.ReloadReadOnly();
         else PlayerPrefs.Reload();
+        // The screen the title leads to depends on the player's data: only its pictures are painted ahead.
+        if (firstScene == GameSetup.FirstScene) PaintAhead(() => Zorvane.Game.Menus.StartSceneController.NextScenePictures);
+        else if (firstScene == SceneNames.SelectSong) PaintAhead(() => Zorvane.Game.Menus.SelectSongScene.Pictures);
         try
         {
             return PlayGame(cl, opts, headless, signals, script);
@@ -67,16 +71,19 @@ public static class Program
         }
     }
 
-    /// <summary>Paints the title's pictures, the longest part of building it, on worker threads from the start,
-    /// while the game sets itself up and its window opens; so are the song list's, which the title opens under
-    /// itself. The pictures need nothing of the player's data.</summary>
-    static void PaintFirstPictures(GameCommandLine cl, ParseResult opts)
+    /// <summary>The scene whose pictures are painted on worker threads from the start, while the game sets itself
+    /// up and its window opens (painting them is the longest part of building the first screens): the scene the
+    /// game starts in, or none for a run that starts in a play or draws nothing.</summary>
+    static string? PaintedScene(GameCommandLine cl, ParseResult opts)
     {
-        if (opts.GetValue(cl.Song) != null || opts.GetValue(cl.RenderSong) != null || opts.GetValue(cl.DumpCatalogue)) return;
-        string scene = opts.GetValue(cl.Scene) ?? GameSetup.FirstScene;
-        if (scene == GameSetup.FirstScene) Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.StartScene.Pictures);
-        if (scene is GameSetup.FirstScene or SceneNames.SelectSong) Zorvane.Content.Sprites.SpriteForge.Prewarm(Zorvane.Game.Menus.SelectSongScene.Pictures);
+        if (opts.GetValue(cl.Song) != null || opts.GetValue(cl.RenderSong) != null || opts.GetValue(cl.DumpCatalogue)) return null;
+        return opts.GetValue(cl.Scene) ?? GameSetup.FirstScene;
     }
+
+    /// <summary>Paints the pictures on worker threads; listing them (the scenes' and the painter's first use) is
+    /// worker work too, so the thread that opens the window does not wait for it.</summary>
+    static void PaintAhead(Func<IEnumerable<string>> pictures) =>
+        Task.Run(() => Zorvane.Content.Sprites.SpriteForge.Prewarm(pictures()));
 
     /// <summary>Compiles, on a worker thread while the game sets itself up and its window opens, the code its
     /// first frame runs: the engine, the window's host, the menus and the pictures they paint.</summary>
@@ -163,11 +170,12 @@ public static class Program
     {
         var host = new DesktopHost(WindowOptions(cl, opts, frames, signals));
         var context = EngineContext.Current;
-        var device = Task.Run(() =>
+        // Threads of their own: the workers painting the first pictures must not hold them back.
+        var device = Task.Factory.StartNew(() =>
         {
             using (context.Enter()) return DesktopAudio.OpenDevice();
-        });
-        var ahead = Task.Run<(string? problem, DesktopAudio sound)>(() =>
+        }, TaskCreationOptions.LongRunning);
+        var ahead = Task.Factory.StartNew<(string? problem, DesktopAudio sound)>(() =>
         {
             using (context.Enter())
             // One save of the preferences for the set-up and the scene's waking together.
@@ -177,9 +185,10 @@ public static class Program
                 if (problem != null) return (problem, device.GetAwaiter().GetResult());
                 var sound = StartScenes(cl, opts, scene, script, botSeed, device.GetAwaiter().GetResult());
                 EngineLoop.BuildScenesAhead();
+                DesktopText.RasteriseAhead();
                 return (null, sound);
             }
-        });
+        }, TaskCreationOptions.LongRunning);
         int refused = host.Open();
         var (why, sound) = ahead.GetAwaiter().GetResult();
         using (sound)

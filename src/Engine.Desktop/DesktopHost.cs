@@ -92,6 +92,7 @@ public sealed class DesktopHost
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.SetTargetFPS(stats != null || options.uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
                 stats?.FrameStart();
+                ReportLongFrame(frame);
                 ReadInput();
                 BeforeFrame?.Invoke();
                 EngineLoop.Frame(Raylib.GetTime());
@@ -120,6 +121,19 @@ public sealed class DesktopHost
         }
         return 0;
     }
+
+    /// <summary>Under --verbose, a frame that took longer than two frames at 60 fps is logged with its number
+    /// and length: the stalls a player would see, the first frames' included.</summary>
+    void ReportLongFrame(int frame)
+    {
+        double now = Raylib.GetTime();
+        if (Debug.Verbose && frame > 0 && now - lastFrameAt > LongFrameSeconds)
+            Debug.Log(FormattableString.Invariant($"long frame: #{frame} {(now - lastFrameAt) * 1000:0} ms"));
+        lastFrameAt = now;
+    }
+
+    const double LongFrameSeconds = 2 / 60.0;
+    double lastFrameAt;
 
     /// <summary>Opens the window, once, on the calling thread (the one that will run its frames); the game can
     /// finish setting itself up on another thread meanwhile. Returns 0, else the exit code with the reason on
@@ -225,9 +239,17 @@ public sealed class DesktopHost
 
     static RlTexture NewPage(bool filterPoint)
     {
-        var img = Raylib.GenImageColor(TexturePages.Size, TexturePages.Size, Raylib_cs.Color.Blank);
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        // Made empty on the card, with no page of blank pixels to fill and send: only the places handed out are
+        // drawn from, and each is filled before its first use.
+        RlTexture tex;
+        unsafe
+        {
+            tex = new RlTexture
+            {
+                Id = Rlgl.LoadTexture(null, TexturePages.Size, TexturePages.Size, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = TexturePages.Size, Height = TexturePages.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
         Raylib.SetTextureFilter(tex, filterPoint ? TextureFilter.Point : TextureFilter.Bilinear);
         return tex;
     }

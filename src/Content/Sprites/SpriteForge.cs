@@ -25,6 +25,7 @@ public static class SpriteForge
         UiArt.Register();
         IconArt.Register();
         FxArt.Register();
+        SpectrumArt.Register();
     }
 
     /// <summary>Every sprite name the forge can make, in registration order.</summary>

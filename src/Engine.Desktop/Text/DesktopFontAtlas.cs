@@ -31,7 +31,12 @@ public sealed class DesktopFontAtlas : IDisposable
         public float UnitsToAtlas;                   // atlas pixels per font unit
         public readonly Dictionary<int, int> Glyph = new(); // code point -> index in the raylib font
         public readonly List<int> Codepoints = new();
+        /// <summary>Glyphs rasterised ahead for the characters known then, their atlas image waiting for its upload.</summary>
+        public Rasterised Ahead;
     }
+
+    /// <summary>How many characters were known when the layers' glyphs were rasterised ahead (-1: none are).</summary>
+    int preparedFor = -1;
 
     public DesktopFontAtlas(EngineFont font, int rasterSize = 64)
     {
@@ -53,24 +58,47 @@ public sealed class DesktopFontAtlas : IDisposable
         foreach (var t in texts) AddText(t);
     }
 
-    /// <summary>Builds the atlases now from every character recorded so far.</summary>
-    public void Rebuild()
+    /// <summary>Rasterises the glyphs of every character recorded so far, with no graphics context: on another thread
+    /// while the window opens, so that the first frame only uploads them. Characters recorded later make the next
+    /// draw rasterise again, as without it.</summary>
+    public void RasteriseAhead()
     {
-        Unload();
+        DropAhead();
+        SortCodepoints();
+        foreach (var l in layers)
+            if (l.Codepoints.Count > 0) l.Ahead = Rasterise(l.File.Path, RasterSizeOf(l.File), l.Codepoints.ToArray());
+        preparedFor = known.Count;
+    }
+
+    void SortCodepoints()
+    {
         foreach (var l in layers) { l.Codepoints.Clear(); l.Glyph.Clear(); }
         foreach (var cp in known)
         {
             int i = Font.FileIndexFor(cp);
             if (i >= 0) layers[i].Codepoints.Add(cp);
         }
+    }
+
+    /// <summary>raylib scales the ascent-to-descent height to its size: the size that makes the em RasterSize.</summary>
+    int RasterSizeOf(FontFile f) => Math.Max(8, (int)MathF.Round(RasterSize * (f.Ascender - f.Descender) / (float)f.UnitsPerEm));
+
+    /// <summary>Builds the atlases now from every character recorded so far.</summary>
+    public void Rebuild()
+    {
+        Unload();
+        // The characters only ever grow: the same count means the glyphs rasterised ahead are those of this set.
+        if (preparedFor != known.Count) DropAhead();
+        preparedFor = -1;
+        SortCodepoints();
         foreach (var l in layers)
         {
+            var prepared = l.Ahead;
+            l.Ahead = default;
             if (l.Codepoints.Count == 0) continue;
             var f = l.File;
-            // raylib scales the ascent-to-descent height to its size; pick the size that makes the em RasterSize
-            int rlSize = Math.Max(8, (int)MathF.Round(RasterSize * (f.Ascender - f.Descender) / (float)f.UnitsPerEm));
-            var cps = l.Codepoints.ToArray();
-            l.Rl = LoadMipmapped(f.Path, rlSize, cps);
+            int rlSize = RasterSizeOf(f);
+            l.Rl = Upload(prepared.Ready ? prepared : Rasterise(f.Path, rlSize, l.Codepoints.ToArray()));
             l.Loaded = Raylib.IsFontValid(l.Rl);
             if (!l.Loaded) { Debug.LogError($"font atlas: could not load {f.Path}"); continue; }
             l.UnitsToAtlas = rlSize / (float)(f.Ascender - f.Descender);
@@ -84,9 +112,10 @@ public sealed class DesktopFontAtlas : IDisposable
         Version++;
     }
 
-    /// <summary>A face's glyphs rasterised into one atlas whose smaller sizes are made on the CPU before it is
-    /// uploaded: asking the graphics driver to make them took most of the first frame on a software renderer.</summary>
-    static unsafe Raylib_cs.Font LoadMipmapped(string path, int size, int[] codepoints)
+    /// <summary>A face's glyphs rasterised into one atlas image whose smaller sizes are made on the CPU before it is
+    /// uploaded (asking the graphics driver to make them took most of the first frame on a software renderer); the
+    /// image waits beside it for <see cref="Upload"/>. Needs no graphics context.</summary>
+    static unsafe Rasterised Rasterise(string path, int size, int[] codepoints)
     {
         const int padding = 4; // room around each glyph, so the smaller sizes do not bleed into their neighbours
         byte[] bytes;
@@ -101,9 +130,39 @@ public sealed class DesktopFontAtlas : IDisposable
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, size, padding, 0);
         font.Recs = recs;
         Raylib.ImageMipmaps(&atlas);
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        return new Rasterised(font, atlas);
+    }
+
+    /// <summary>A font's glyphs and its atlas image, before the image is on the card.</summary>
+    readonly record struct Rasterised(Raylib_cs.Font Font, Raylib_cs.Image Atlas)
+    {
+        public unsafe bool Ready => Font.Glyphs != null;
+    }
+
+    /// <summary>Sends a rasterised font's atlas image to the card as its texture (the window must be open).</summary>
+    static Raylib_cs.Font Upload(Rasterised r)
+    {
+        if (!r.Ready) return default;
+        var font = r.Font;
+        font.Texture = Raylib.LoadTextureFromImage(r.Atlas);
+        Raylib.UnloadImage(r.Atlas);
         return font;
+    }
+
+    /// <summary>Frees glyphs rasterised ahead and never uploaded.</summary>
+    unsafe void DropAhead()
+    {
+        foreach (var l in layers)
+        {
+            if (l.Ahead.Ready)
+            {
+                Raylib.UnloadImage(l.Ahead.Atlas);
+                Raylib.UnloadFontData(l.Ahead.Font.Glyphs, l.Ahead.Font.GlyphCount);
+                Raylib.MemFree(l.Ahead.Font.Recs);
+            }
+            l.Ahead = default;
+        }
+        preparedFor = -1;
     }
 
     /// <summary>Adds a text's glyph quads to the frame, its top-left corner at a screen position; '\n' starts a
@@ -196,5 +255,9 @@ public sealed class DesktopFontAtlas : IDisposable
         }
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        DropAhead();
+        Unload();
+    }
 }

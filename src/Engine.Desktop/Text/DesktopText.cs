@@ -34,6 +34,16 @@ public static class DesktopText
         foreach (var a in atlases.Values) a.AddTexts(list);
     }
 
+    /// <summary>Rasterises, before the window is open (on the thread that builds the first scenes, once they are
+    /// built), the glyphs of the texts those scenes show, so that the first frame only sends the atlases to the
+    /// card.</summary>
+    public static void RasteriseAhead()
+    {
+        foreach (var t in EngineObject.FindObjectsOfType<Text>())
+            Atlas(EngineFont.Resolve(t.font)).AddText(t.text);
+        foreach (var a in atlases.Values) a.RasteriseAhead();
+    }
+
     /// <summary>The atlas of a face, made on first use (the window must be open to draw with it).</summary>
     public static DesktopFontAtlas Atlas(EngineFont font)
     {

@@ -85,7 +85,8 @@ public static class EngineLoop
 
     /// <summary>Does now, before the first frame, what that frame would do first: runs the actions queued for the
     /// game's thread and builds the scenes asked for, whose objects wake; their Start waits for that frame, and the
-    /// background loads they ask for advance from the frame after it, as when the frame builds them. A window host
+    /// loads they ask for wait for the frame after it (the background ones advance from then on, as when the frame
+    /// builds them), so that the first frame has only the first scenes to start and draw. A window host
     /// whose window is slow to open builds its first scene meanwhile on another thread of the same game, so that
     /// the first frame has less to do.</summary>
     public static void BuildScenesAhead()

@@ -1,7 +1,8 @@
 namespace Zorvane.Engine;
 
-/// <summary>Builds each frame's draw list: the main camera's world renderers by sorting layer, order and age,
-/// then the screen passes (canvases) in their own order.</summary>
+/// <summary>Builds each frame's draw list: the main camera's world renderers by sorting layer, order and age, with
+/// the canvases seen through a camera slotted in among them by their own layer and order, then the screen passes
+/// (the other canvases) in their own order.</summary>
 public static class RenderPipeline
 {
     // The world renderers in view, sorted by one packed key each: sorting layer, then order, then age (the
@@ -25,6 +26,12 @@ public static class RenderPipeline
 
     static readonly ContextStatic<List<(int order, Action<DrawList> pass)>> screenPassesSlot = new(() => new());
     static List<(int order, Action<DrawList> pass)> screenPasses => screenPassesSlot.Value;
+
+    static readonly ContextStatic<IWorldLayered?> layeredSlot = new();
+
+    /// <summary>Sets what is drawn among the world's renderers at sorting keys of its own (the interface's camera
+    /// canvases); one at a time.</summary>
+    internal static void SetWorldLayered(IWorldLayered layered) => layeredSlot.Value = layered;
 
     public static DrawList Current => currentSlot.Value;
     static readonly ContextStatic<DrawList> currentSlot = new(() => new());
@@ -56,11 +63,15 @@ public static class RenderPipeline
         {
             var m = cam.WorldToDrawMatrix();
             int n = CollectVisible(m, new Rect(0, 0, Screen.width, Screen.height));
+            var layered = layeredSlot.Value;
+            int between = 0, betweenCount = layered?.Collect(cam) ?? 0;
             var order = drawn;
             for (int i = 0; i < n; i++)
             {
                 var r = order[i];
                 order[i] = null!;
+                // A canvas draws before the renderers of its own layer and order, and after those below.
+                for (; between < betweenCount && !After(layered!.KeyOf(between), r); between++) EmitBetween(layered, between, list);
                 try
                 {
                     if (r.maskInteraction == SpriteMaskInteraction.None) r.Emit(list, m);
@@ -68,12 +79,21 @@ public static class RenderPipeline
                 }
                 catch (Exception e) { Debug.LogException(e); }
             }
+            for (; between < betweenCount; between++) EmitBetween(layered!, between, list);
         }
         for (int i = 0; i < screenPasses.Count; i++)
         {
             try { screenPasses[i].pass(list); } catch (Exception e) { Debug.LogException(e); }
         }
         BuiltFrames++;
+    }
+
+    static bool After((int layer, int order) key, Renderer r) =>
+        key.layer > r.sortingLayerIndex || (key.layer == r.sortingLayerIndex && key.order > r.sortingOrder);
+
+    static void EmitBetween(IWorldLayered layered, int i, DrawList list)
+    {
+        try { layered.Emit(i, list); } catch (Exception e) { Debug.LogException(e); }
     }
 
     /// <summary>Puts the live world renderers that may touch the view into <see cref="drawn"/>, in draw order;
@@ -104,4 +124,16 @@ public static class RenderPipeline
         LastWorldCounts = (n, total - n);
         return n;
     }
+}
+
+/// <summary>Things drawn among the world's renderers, each at a sorting layer and order of its own.</summary>
+internal interface IWorldLayered
+{
+    /// <summary>Gathers this frame's items seen through <paramref name="cam"/>, in draw order; returns how many.</summary>
+    int Collect(Camera cam);
+
+    /// <summary>The sorting layer index and order of item <paramref name="i"/>.</summary>
+    (int layer, int order) KeyOf(int i);
+
+    void Emit(int i, DrawList list);
 }

@@ -25,8 +25,9 @@ public static class SceneManager
         public bool unload;
         public AsyncOperation? op;
         public int framesLeft;
-        /// <summary>Asked for while scenes were built ahead of the first frame: that frame does not advance it yet,
-        /// as a frame does not advance the loads asked for while it builds its scenes.</summary>
+        /// <summary>Asked for while scenes were built ahead of the first frame: that frame neither advances it nor
+        /// applies it (nor any load behind it); the frame after it does. The first frame, which the player waits
+        /// for, shows the scenes built ahead alone.</summary>
         public bool askedAhead;
     }
 
@@ -120,32 +121,33 @@ public static class SceneManager
         foreach (var r in queue)
         {
             if (r.op == null || r.unload) continue;
-            if (r.askedAhead)
-            {
-                r.askedAhead = false;
-                continue;
-            }
+            if (r.askedAhead) continue;
             if (r.framesLeft > 0) r.framesLeft--;
             r.op.progress = BackgroundLoadFrames <= 0 ? 0.9f : 0.9f * (1f - r.framesLeft / (float)BackgroundLoadFrames);
         }
-        ApplyReady();
+        ApplyReady(static r => !r.askedAhead);
+        foreach (var r in queue) r.askedAhead = false;
     }
 
-    /// <summary>Applies the ready loads now, before the first frame (see <see cref="EngineLoop.BuildScenesAhead"/>).</summary>
+    /// <summary>Applies, before the first frame, the ready loads asked for until now (see
+    /// <see cref="EngineLoop.BuildScenesAhead"/>); those that the scenes ask for as they wake wait for the frame
+    /// after the first.</summary>
     internal static void ApplyReadyAhead()
     {
         var before = new HashSet<Request>(queue);
-        ApplyReady();
+        ApplyReady(before.Contains);
         foreach (var r in queue)
             if (!before.Contains(r)) r.askedAhead = true;
     }
 
-    /// <summary>Applies the ready loads and unloads in order; a load held for activation blocks those queued behind it.</summary>
-    static void ApplyReady()
+    /// <summary>Applies the ready loads and unloads in order, those <paramref name="now"/> accepts; a load held for
+    /// activation, or one that may not go yet, blocks those queued behind it.</summary>
+    static void ApplyReady(Func<Request, bool> now)
     {
         while (queue.Count > 0)
         {
             var r = queue[0];
+            if (!now(r)) break;
             if (r.op != null && !r.unload && (r.framesLeft > 0 || !r.op.allowSceneActivation)) break;
             queue.RemoveAt(0);
             if (r.unload) Unload(r);

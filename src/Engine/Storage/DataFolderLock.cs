@@ -82,7 +82,9 @@ public sealed class DataFolderLock : IDisposable
         {
             stream.SetLength(0);
             stream.Write(text);
-            stream.Flush(flushToDisk: true);
+            // Handed to the system, not waited for on the disk: the note only names the holder in a refusal, and
+            // the lock is the open file itself. Every start opens its window after this.
+            stream.Flush();
             File.WriteAllBytes(Path.Combine(folder, HolderFileName), text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

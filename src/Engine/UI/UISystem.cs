@@ -1,8 +1,9 @@
 namespace Zorvane.Engine;
 
 /// <summary>The interface's frame work: sizing root canvases to the screen, running layout groups and fitters,
-/// routing pointer events (before Update) and drawing the canvases (a screen pass after the world). It installs
-/// itself when the first canvas appears.</summary>
+/// routing pointer events (before Update) and drawing the canvases: a canvas seen through a camera among the world's
+/// renderers by its sorting layer and order, the others in a screen pass after the world. It installs itself
+/// when the first canvas appears.</summary>
 public static class UISystem
 {
     sealed class Runner : IEngineSystem
@@ -19,6 +20,33 @@ public static class UISystem
         public Canvas canvas;
         public int rank, layer, order;
         public long sequence;
+        /// <summary>Drawn among the world's renderers rather than after them.</summary>
+        public bool inWorld;
+    }
+
+    /// <summary>The camera canvases, handed to the render pipeline to draw among the world.</summary>
+    sealed class WorldCanvases : IWorldLayered
+    {
+        int[] items = new int[8];
+        int count;
+
+        public int Collect(Camera cam)
+        {
+            _ = cam; // each canvas is drawn through its own camera
+            Prepare();
+            count = 0;
+            for (int i = 0; i < rootCount; i++)
+            {
+                if (!roots[i].inWorld) continue;
+                if (count == items.Length) Array.Resize(ref items, count * 2);
+                items[count++] = i;
+            }
+            return count;
+        }
+
+        public (int layer, int order) KeyOf(int i) => (roots[items[i]].layer, roots[items[i]].order);
+
+        public void Emit(int i, DrawList list) => DrawRoot(list, roots[items[i]].canvas);
     }
 
     struct LayoutItem
@@ -45,6 +73,9 @@ public static class UISystem
     static ref LayoutItem[] layoutItems => ref layoutItemsSlot.Ref;
     static readonly ContextStatic<int> lastFadeFrameSlot = new(() => -1);
     static ref int lastFadeFrame => ref lastFadeFrameSlot.Ref;
+    static readonly ContextStatic<int> preparedBuildSlot = new(() => -1);
+    static ref int preparedBuild => ref preparedBuildSlot.Ref;
+    static readonly ContextStatic<WorldCanvases> worldCanvasesSlot = new(() => new());
 
     /// <summary>The order of the interface's screen pass among the screen passes.</summary>
     public const int ScreenPassOrder = 0;
@@ -58,6 +89,7 @@ public static class UISystem
         installed = true;
         EngineLoop.AddSystem(runner, SystemPhase.BeforeUpdate);
         RenderPipeline.AddScreenPass(ScreenPassOrder, Draw);
+        RenderPipeline.SetWorldLayered(worldCanvasesSlot.Value);
         EngineLoop.OnReset(Reset);
     }
 
@@ -70,6 +102,7 @@ public static class UISystem
         rootCount = 0;
         Array.Clear(layoutItems);
         lastFadeFrame = -1;
+        preparedBuild = -1;
         EventSystem.current.Reset();
     }
 
@@ -188,7 +221,14 @@ public static class UISystem
             var root = parent == null ? c : c.rootCanvas;
             // Overlay canvases draw over camera and world canvases and sort by order alone.
             bool overlay = root.renderMode == RenderMode.ScreenSpaceOverlay || root.eventCamera == null;
-            var item = new RootItem { canvas = c, rank = overlay ? 1 : 0, layer = overlay ? 0 : c.layerIndex, order = c.sortingOrder, sequence = c.enableSequence };
+            // A camera canvas stands among the world's renderers (drawn through its own camera), even while a camera
+            // of another scene is the one the world is seen through.
+            bool inWorld = !overlay && root.renderMode == RenderMode.ScreenSpaceCamera;
+            var item = new RootItem
+            {
+                canvas = c, rank = overlay ? 1 : 0, layer = overlay ? 0 : c.layerIndex, order = c.sortingOrder, sequence = c.enableSequence,
+                inWorld = inWorld,
+            };
             if (rootCount == roots.Length) Array.Resize(ref roots, rootCount * 2);
             int j = rootCount++;
             while (j > 0 && Before(item, roots[j - 1])) { roots[j] = roots[j - 1]; j--; }
@@ -215,22 +255,34 @@ public static class UISystem
 
     // ---- drawing ----
 
-    static void Draw(DrawList list)
+    /// <summary>This frame's layout, fades and drawing order, once per frame built.</summary>
+    static void Prepare()
     {
-        if (canvases.Count == 0) return;
+        if (preparedBuild == RenderPipeline.BuiltFrames) return;
+        preparedBuild = RenderPipeline.BuiltFrames;
         Refresh(false);
         StepFades();
         SortRoots();
+    }
+
+    static void Draw(DrawList list)
+    {
+        if (canvases.Count == 0) return;
+        Prepare();
         for (int i = 0; i < rootCount; i++)
-        {
-            var c = roots[i].canvas;
-            var root = c.parentCanvas == null ? c : c.rootCanvas;
-            var toDraw = CanvasToDraw(root);
-            float alpha = CanvasGroup.AlphaAbove(c.transform.parentField);
-            if (alpha <= 0f) continue;
-            Visit(list, c.transform, c, alpha, toDraw);
-        }
+            if (!roots[i].inWorld) DrawRoot(list, roots[i].canvas);
         for (int i = 0; i < rootCount; i++) roots[i].canvas = null!;
+        // The next frame sorts afresh: the roots no longer hold the canvases.
+        preparedBuild = -1;
+    }
+
+    static void DrawRoot(DrawList list, Canvas c)
+    {
+        var root = c.parentCanvas == null ? c : c.rootCanvas;
+        var toDraw = CanvasToDraw(root);
+        float alpha = CanvasGroup.AlphaAbove(c.transform.parentField);
+        if (alpha <= 0f) return;
+        Visit(list, c.transform, c, alpha, toDraw);
     }
 
     static void Visit(DrawList list, Transform t, Canvas drawing, float alpha, in Matrix4x4 toDraw)

@@ -53,7 +53,8 @@ public class SelectSongController : Behaviour
     /// <summary>The full-screen cover the title activates with its own picture when it hands over.</summary>
     public Image? imgBGCover;
     public Camera? camera;
-    /// <summary>The background effects: fireballs, star lights and ice blocks (empty until they are built).</summary>
+    /// <summary>The background effects moving with the preview music: fireballs, star lights and ice blocks; off until
+    /// the rows come in.</summary>
     [Required] public GameObject? bolideManager, ledManager, iceBlockManager;
     public bool isAutoStartEffect = true;
     /// <summary>Set when the rows start to appear; the preview music waits for it.</summary>

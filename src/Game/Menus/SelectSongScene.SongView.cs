@@ -112,24 +112,14 @@ public static partial class SelectSongScene
     static Visuals.SelectSongSymmetrySpectrumController MirroredSpectrum(RectTransform panel, Visuals.SpectrumValueProcessOrigin spectrum)
     {
         var holder = Box(panel, "Spectrum", 0, -Visuals.SelectSongSymmetrySpectrumController.YSpec, 0, 0);
-        return EngineObject.BuildTogether(() =>
-        {
-            var lineRt = Box(holder, "Line", 0, 0, 10, 0);
-            var image = Box(lineRt, "Image", 0, 0, 7, 4);
-            Picture(image, "UI/Rounded", Color.FromHex("#9FF7DA").WithAlpha(0.3f), sliced: true);
-            var line = lineRt.gameObject.AddComponent<Visuals.SelectSongSpectrumLineController>();
-            line.Image = image;
-            var lines = holder.gameObject.AddComponent<Visuals.SelectSongSymmetrySpectrumController>();
-            lines.Line = line;
-            lines.SpectrumValue = spectrum;
-            lines.SpectrumSpace = 13;
-            lines.SpectrumSize = 170;
-            // The upper bands of a song are far quieter than its bass: a steeper gain and a curve that lifts the
-            // low levels let every line move.
-            lines.SpectrumScale = 30;
-            lines.ValueCurve = WidgetMotion.Keys((0, 0.03f), (0.15f, 0.4f), (1, 1));
-            return lines;
-        });
+        var lines = SpectrumLines<Visuals.SelectSongSymmetrySpectrumController>(holder, 7, Color.FromHex("#9FF7DA").WithAlpha(0.3f), spectrum);
+        lines.SpectrumSpace = 13;
+        lines.SpectrumSize = 170;
+        // The upper bands of a song are far quieter than its bass: a steeper gain and a curve that lifts the
+        // low levels let every line move.
+        lines.SpectrumScale = 30;
+        lines.ValueCurve = WidgetMotion.Keys((0, 0.03f), (0.15f, 0.4f), (1, 1));
+        return lines;
     }
 
     /// <summary>The title in its marquee, the author, the tempo and the best score.</summary>

@@ -38,27 +38,14 @@ public static partial class SelectSongScene
         camera.orthographicSize = 6.4f;
         camera.backgroundColor = Night;
 
-        var ledManager = new GameObject("Led Manager");
-        var iceBlockManager = new GameObject("Ice Block Manager");
-        var bolideManager = new GameObject("Bolide Manager");
-
         var canvas = MakeCanvas("Song List Canvas", 0);
         var root = canvas.transform;
-        var background = Picture(Stretch(root, "Album Background"), null, Color.white);
-        Picture(Stretch(root, "Tint"), "UI/White", Night.WithAlpha(0.45f));
-        Picture(Stretch(root, "Vignette"), "UI/Vignette", Color.white.WithAlpha(0.8f));
-        var bgEff = BackgroundGlows(root);
 
         var controllerGo = new GameObject("Select Song Controller");
         controllerGo.SetActive(false);
         controllerGo.transform.SetParent(root, false);
         var controller = controllerGo.AddComponent<SelectSongController>();
         controller.camera = camera;
-        controller.AlbumBackground = background;
-        controller.ledManager = ledManager;
-        controller.iceBlockManager = iceBlockManager;
-        controller.bolideManager = bolideManager;
-        controller.BGEff = bgEff;
 
         var music = SelectSongBackgroundMusicController.Create(controllerGo.transform);
         controller.BackgroundMusic = music;
@@ -67,11 +54,13 @@ public static partial class SelectSongScene
         var popups = MakeCanvas("Popup Canvas", 100);
         // The whole output's spectrum: the song view shows it mirrored, the tabs pulse with its lowest band.
         var spectrum = new GameObject("Spectrum").AddComponent<Visuals.SpectrumValueProcessOrigin>();
+        var background = MovingBackground(controller, camera, spectrum, music.loudnessProbe!);
         var view = SongViewPanel(root, background, music, popups.transform, spectrum);
         controller.SongView = view;
         var warning = BossWarning(root);
         controller.SongsButtonTemplate = ListTemplate(root, view, warning);
         Tabs(root, view, spectrum);
+        AlbumNameSpectrum(root, spectrum);
         warning.transform.SetAsLastSibling();
 
         var veil = Picture(Stretch(root, "Shop Veil"), "UI/White", Color.black.WithAlpha(0));

@@ -17,7 +17,7 @@ public static class StartScene
     public const int CanvasOrder = 160;
 
     /// <summary>Every picture the title shows, so that they can be painted before its first frame.</summary>
-    public static readonly string[] Pictures = [Backdrop, "FX/Spark", "FX/Dot", "Icon/Calibrate", .. MenuSkeletons.Sprites, .. RunEnd.TutorialScene.Pictures];
+    public static readonly string[] Pictures = [Backdrop, "FX/Spark", "FX/Dot", "Icon/Calibrate", .. MenuSkeletons.Sprites];
 
     public static void Build()
     {

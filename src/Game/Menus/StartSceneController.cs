@@ -80,6 +80,10 @@ public class StartSceneController : Behaviour
 
     static bool ToSongList => PlayerPrefs.HasKey(FirstPlayedKey);
 
+    /// <summary>The pictures of the scene the title loads beside itself (the song list, or the tutorial on a first
+    /// launch), so that they can be painted while the title opens.</summary>
+    public static IReadOnlyList<string> NextScenePictures => ToSongList ? SelectSongScene.Pictures : TutorialScene.Pictures;
+
     /// <summary>Waits for the catalogue, then loads the scene the tap will lead to beside the title.</summary>
     public IEnumerator WaitForLoadScence()
     {

@@ -40,6 +40,7 @@ public static class GameplayScene
         // The dot meter in the HUD's corner follows the same spectrum; the play hides it while the game plays itself.
         parts.play.spectrum2 = Visuals.DotMeterPanel.Build(hud.Canvas!.transform, spectrum.Process).gameObject;
         PlayOverlay.Build(parts.play);
+        Visuals.PlayMusicDisplays.Build(hud.Canvas!.transform, spectrum, parts.source, parts.orbs, screens.GameComplete.transform, parts.play.audioSourceMusicResult);
         // The Perfect streak makes way for the auto-play label while the game plays itself.
         parts.play.perfectNumber = hud.Perfect != null ? hud.Perfect.gameObject : null;
         screens.Attach(gameplay, stage.Map.ShowMap);

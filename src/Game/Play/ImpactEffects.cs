@@ -5,7 +5,7 @@ namespace Zorvane.Game.Play;
 
 /// <summary>The impact effects a landing plays on its tile, one set per tile skin, loadable as
 /// "&lt;set&gt;/FX_Impact_Normal" and so on: a flash and a ring in the kind's colour and sparks thrown out, gone
-/// within a second.</summary>
+/// within a second. A landing shows one from the burst pool, so a play clones a few of each and no more.</summary>
 public static class ImpactEffects
 {
     public const string Normal = "/FX_Impact_Normal", SpeedUp = "/FX_Impact_SpeedUp", SpeedDown = "/FX_Impact_SpeedDown",
@@ -20,6 +20,22 @@ public static class ImpactEffects
 
     /// <summary>The sparks of each set, as its perfect bursts use.</summary>
     static readonly string[] SetSparks = { "FX/Spark", "FX/Pixel", "FX/Spark", "FX/Diamond" };
+
+    /// <summary>Seconds an impact effect shows: its sparks' emission and their longest life.</summary>
+    public const float Life = 1.2f;
+
+    /// <summary>How many of each impact effect a play field makes ahead: as many as can show at once at a fast
+    /// tempo, so no landing clones one.</summary>
+    public const int MadeAhead = 6;
+
+    /// <summary>Shows <paramref name="template"/> on <paramref name="tile"/> for <see cref="Life"/> seconds.</summary>
+    public static Transform Show(GameObject template, Transform tile) => EffectPool.Show(template.transform, tile, Life);
+
+    /// <summary>Makes the effects of <paramref name="set"/> ahead into the burst pool.</summary>
+    public static void Warm(TapEffectSet set)
+    {
+        foreach (var template in set.All()) EffectPool.Warm(template, MadeAhead);
+    }
 
     static readonly object gate = new();
     static bool registered;
@@ -50,8 +66,6 @@ public static class ImpactEffects
         main.startSpeed = new MinMaxCurve(2.2f, 4.2f);
         main.startSize = new MinMaxCurve(0.12f, 0.26f);
         main.startColor = new MinMaxGradient(Color.white, colour);
-        // The whole effect goes when its sparks are done.
-        main.stopAction = ParticleSystemStopAction.Destroy;
         s.emission.SetBursts(new[] { new ParticleBurst(0f, sparks) });
         s.shape.shapeType = ParticleSystemShapeType.Circle;
         s.shape.radius = 0.3f;

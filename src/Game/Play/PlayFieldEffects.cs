@@ -8,29 +8,50 @@ namespace Zorvane.Game.Play;
 /// (or a touch held across a gap) runs the landed tile's landing hook, as a release always does.</summary>
 public static class PlayFieldEffects
 {
+    /// <summary>The effect objects of a play field, made once and handed to the play controllers that land on them.</summary>
+    public sealed class Objects
+    {
+        public ParticleSystem bgEffect = null!;
+        public GameObject grab = null!, starParticleEffect = null!, iceblockParticleEffect = null!;
+
+        /// <summary>Gives the objects to <paramref name="play"/>: its landings then run their landing hooks.</summary>
+        public void HandTo(TrackPlayController play)
+        {
+            play.bgEffect = bgEffect;
+            play.grab = grab;
+            play.starParticleEffect = starParticleEffect;
+            play.iceblockParticleEffect = iceblockParticleEffect;
+        }
+    }
+
     /// <summary>Makes the objects under <paramref name="view"/> (they follow the camera) and hands them to the play controller.</summary>
-    public static void Build(TrackPlayController play, Transform view)
+    public static void Build(TrackPlayController play, Transform view) => Make(view).HandTo(play);
+
+    /// <summary>Makes the objects under <paramref name="view"/> (they follow the camera), for one play field or for
+    /// several in turn (the tutorial's lessons).</summary>
+    public static Objects Make(Transform view)
     {
         var root = new GameObject("Play Field Effects");
         root.transform.SetParent(view, false);
         root.transform.localPosition = new Vector3(0, 0, 5);
+        var o = new Objects();
 
         var bg = Particles(root.transform, "Background Particles", loop: false, Color.FromHex("#9fd8ff"), Color.FromHex("#ffd27a"));
         bg.emission.rateOverTime = 0f;
         bg.emission.SetBursts(new[] { new ParticleBurst(0f, 24f) });
-        play.bgEffect = bg;
+        o.bgEffect = bg;
 
-        var grab = new GameObject("Tap Effects");
-        grab.transform.SetParent(root.transform, false);
-        play.grab = grab;
+        o.grab = new GameObject("Tap Effects");
+        o.grab.transform.SetParent(root.transform, false);
 
         var stars = Particles(root.transform, "Star Particles", loop: true, Color.FromHex("#fff6c8"), Color.FromHex("#ffe08a"));
         stars.gameObject.SetActive(false);
-        play.starParticleEffect = stars.gameObject;
+        o.starParticleEffect = stars.gameObject;
 
         var ice = Particles(root.transform, "Iceblock Particles", loop: true, Color.FromHex("#cfefff"), Color.FromHex("#7cc8ff"));
         ice.gameObject.SetActive(false);
-        play.iceblockParticleEffect = ice.gameObject;
+        o.iceblockParticleEffect = ice.gameObject;
+        return o;
     }
 
     /// <summary>Soft glowing dots spread over the view, drifting slowly; a looping system fills the screen while active.</summary>

@@ -9,6 +9,11 @@ public class TapEffectSet
 {
     public GameObject? greenEffect, purleEffect, redEffect, blueEff, finishEffect, prebeatBigEff, prebeatEff, startEffect;
 
+    /// <summary>The templates that are loaded, each once.</summary>
+    public IEnumerable<GameObject> All() =>
+        new[] { greenEffect, purleEffect, redEffect, blueEff, finishEffect, prebeatBigEff, prebeatEff, startEffect }
+            .OfType<GameObject>().Distinct();
+
     /// <summary>The effect set of the tile skin in use ("NormalEffect" when none is).</summary>
     public static string SetInUse() => TileSkins.EffectSet(Math.Max(0, TileSkins.InUse()));
 

@@ -42,7 +42,7 @@ public partial class TrackPlayController
         var t = c.PreSubbeat != 0 ? c : n;
         var counter = t.PreSubbeatTransform;
         if (counter == null) return;
-        if (Effects.prebeatEff != null && BeatEffect.IsBeatEffect && (t != c || counter.Subbeat > 1)) Instantiate(Effects.prebeatEff, t.transform);
+        if (Effects.prebeatEff != null && BeatEffect.IsBeatEffect && (t != c || counter.Subbeat > 1)) ImpactEffects.Show(Effects.prebeatEff, t.transform);
         if (t.PreSubbeat == counter.Subbeat)
         {
             lastDelta = FirstPush;

@@ -90,6 +90,9 @@ public partial class TrackPlayController : Behaviour
         }
         if (isEndlessMode) GlobalVar.isEndlessMode = true;
         Effects = TapEffectSet.Load(TapEffectSet.SetInUse());
+        // The landings' impact effects come from the burst pool: a few of each are made now, not at a landing (the
+        // tutorial makes them once for all its lessons).
+        if (!IsTutorial) ImpactEffects.Warm(Effects);
         Required.Check(this);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Zorvane.Content.Levels;
 using Zorvane.Engine;
 using Zorvane.Game.Play;
@@ -53,8 +54,22 @@ public static class TutorialLessons
         go.AddComponent<TutorialTileGuideController>();
     }
 
+    /// <summary>The tile looks of every lesson's kinds of tile, made ahead: painted on worker threads from the moment
+    /// the tutorial opens, then made on the main thread once painted (in one frame while the first lesson waits for
+    /// its intro), so that no later lesson pays in its first frame for a kind it is the first to show.</summary>
+    public static IEnumerator LooksAhead()
+    {
+        Register();
+        var kinds = new HashSet<Track.Visuals.TileSpineScript.TYPE>();
+        for (int id = 0; id < LevelGenerator.LessonCount; id++)
+            kinds.UnionWith(Track.Visuals.TileLookPreload.KindsOf(Prefabs.Get(TrackPath(id))!.GetComponent<TrackController>()!));
+        var painting = Track.Visuals.TileLookPreload.Paint(kinds);
+        while (!painting.IsCompleted) yield return null;
+        Track.Visuals.TileLookPreload.Build(kinds);
+    }
+
     /// <summary>The play field of lesson <paramref name="id"/>, set up for the driver: its track, its orbs in the
-    /// skin in use, the count-in the driver shows and the guide hand.</summary>
+    /// skin in use, the count-in the driver shows, the guide hand and the tutorial's landing effects.</summary>
     public static TrackPlayController Build(int id, TutorialSceneController driver, RectTransform? hand, Image? ripple)
     {
         Register();
@@ -68,6 +83,7 @@ public static class TutorialLessons
             p.orbs.startCountController = driver.StartCount;
             p.play.handGuide = hand;
             p.play.handCircleEffect = ripple;
+            driver.LandingEffects?.HandTo(p.play);
             OrbPairLooks.Build(p.orbs);
             return p;
         });

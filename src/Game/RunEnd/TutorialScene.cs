@@ -38,6 +38,7 @@ public static class TutorialScene
         driver.ManualCameraMove = rig.Mover;
         driver.cameraFollower = rig.Follower.transform;
         driver.LessonHolder = new GameObject("Lessons").transform;
+        LessonsAhead(driver, rig);
         new GameObject("Touch Area").AddComponent<TouchArea>().gameplay = driver;
 
         var numbers = Stretch(root, "Numbers");
@@ -46,15 +47,16 @@ public static class TutorialScene
         count.yNewCountPos = 2;
         driver.StartCount = count;
         driver.startCountController = count;
-        driver.SubbeatCount = GameplayHud.TapsLeft(numbers);
+        driver.SubbeatCount = TapsLeft(numbers);
         driver.PerfectCount = GameplayHud.Streak((RectTransform)root, null);
         // The music's spectrum: the bars along the bottom of the screen follow the song of the lesson being played.
         var spectrum = Visuals.SpectrumSources.Build("Spectrum", null);
         driver.SpectrumProcess = spectrum.Process;
         driver.SpectrumLive = Visuals.SpectrumPanel.Build(spectrum.Process);
+        // Fireballs stream across behind the lessons, swelling with the lesson's song; each lesson places them from its tile.
+        driver.bolideManager = BackgroundManagers.Fireballs(null, spectrum.Analyser, null, null, stream: true);
         driver.SpeedChangeBlink = GameplayHud.Flash(Stretch(root, "Flash"));
-        driver.OverLoadView = Caption(root, "Overload", "TutorialOverload", 40, Fail, 0, 330, 640, 70, bold: true).gameObject;
-        driver.OverLoadView.SetActive(false);
+        driver.OverLoadView = Overload(root);
 
         driver.TrackGuideDescription = Descriptions(root);
         driver.HoldGuide = Prompt(root);
@@ -81,6 +83,16 @@ public static class TutorialScene
         AppShell.AddSceneServices();
     }
 
+    /// <summary>What every lesson uses, made once for the whole tutorial: the play field's effect objects that the
+    /// lessons' landings show (under the camera), the impact effects of the tile skin in use, and the tile looks
+    /// of all the lessons, made ahead.</summary>
+    static void LessonsAhead(TutorialSceneController driver, GameplayStage.CameraRig rig)
+    {
+        driver.LandingEffects = PlayFieldEffects.Make(rig.Camera.transform);
+        ImpactEffects.Warm(TapEffectSet.Load(TapEffectSet.SetInUse()));
+        driver.LooksAhead = TutorialLessons.LooksAhead();
+    }
+
     /// <summary>One panel per lesson at the top of the screen: what the lesson asks of the player.</summary>
     static TutorialTrackDescriptionViewController?[] Descriptions(Transform root)
     {
@@ -97,20 +109,45 @@ public static class TutorialScene
         return panels;
     }
 
-    /// <summary>The HOLD / TAP prompt in the lower middle of the screen.</summary>
+    /// <summary>The play's taps-left number, on the right of the lower screen: the prompt and the guide hand take
+    /// the middle.</summary>
+    static SubbeatUIViewController TapsLeft(RectTransform numbers)
+    {
+        var taps = GameplayHud.TapsLeft(numbers);
+        var at = taps.Number!.rectTransform;
+        at.anchoredPosition = new Vector2(TapsLeftX, at.anchoredPosition.Y);
+        return taps;
+    }
+
+    const float TapsLeftX = 250;
+
+    /// <summary>The HOLD / TAP prompt in the lower middle of the screen, under the orbs of a lesson whose track climbs
+    /// ahead of them, above the guide hand.</summary>
     static TutorialHoldGuideViewController Prompt(Transform root)
     {
-        var box = Box(root, "Hold Guide", 0, -250, 420, 120);
+        var box = Box(root, "Hold Guide", 0, -350, 280, 110);
         Picture(box, "UI/Panel Dark", Color.white.WithAlpha(0.85f), sliced: true);
         var prompt = box.gameObject.AddComponent<TutorialHoldGuideViewController>();
-        prompt.text = Label(box, "Text", "", 64, Gold, 0, 0, 400, 100, bold: true);
+        prompt.text = Label(box, "Text", "", 64, Gold, 0, 0, 260, 96, bold: true);
         return prompt;
     }
 
-    /// <summary>The guide hand low on the screen, with the ripple it copies at each press it lets go.</summary>
+    /// <summary>The notice of a lesson played again after too many misses: on a dark panel below the Perfect streak
+    /// and its praise, clear of both.</summary>
+    static GameObject Overload(Transform root)
+    {
+        var panel = Box(root, "Overload", 0, 60, 620, 96);
+        Picture(panel, "UI/Panel Dark", Color.white.WithAlpha(0.9f), sliced: true);
+        Caption(panel, "Text", "TutorialOverload", 40, Fail, 0, 0, 580, 76, bold: true);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    /// <summary>The guide hand at the foot of the screen, below the taps-left number, with the ripple it copies at
+    /// each press it lets go.</summary>
     static (GameObject holder, RectTransform hand, Image ripple) Hand(Transform root)
     {
-        var holder = Box(root, "Hand Guide", 0, -420, 240, 240);
+        var holder = Box(root, "Hand Guide", 0, -490, 240, 240);
         var ripple = Picture(Box(holder, "Ripple", 0, 60, 100, 100), "UI/Ring", Color.FromHex("#7CF5C8"));
         ripple.gameObject.SetActive(false);
         var hand = Box(holder, "Hand", 30, -20, 150, 150);

@@ -55,6 +55,11 @@ public class TutorialSceneController : Behaviour, IPlayTouches
     /// <summary>Where the lessons' play fields are placed: in the tutorial's own scene, so they stay when the title
     /// that loaded the tutorial beside it unloads.</summary>
     public Transform? LessonHolder;
+    /// <summary>The play field's effect objects every lesson's landings use (the background burst, the tap effects'
+    /// holder, the star and ice particles), made once for the whole tutorial.</summary>
+    public PlayFieldEffects.Objects? LandingEffects;
+    /// <summary>Makes the lessons' tile looks ahead, started with the scene.</summary>
+    public IEnumerator? LooksAhead;
     /// <summary>One description panel per lesson, same index.</summary>
     public TutorialTrackDescriptionViewController?[] TrackGuideDescription = [];
     /// <summary>The pause between a completed lesson and the next.</summary>
@@ -70,6 +75,8 @@ public class TutorialSceneController : Behaviour, IPlayTouches
     public Visuals.SpectrumLiveController? SpectrumLive;
     /// <summary>The spectrum the bars show; its analyser listens to the song of the lesson being played.</summary>
     public Visuals.SpectrumValueProcess? SpectrumProcess;
+    /// <summary>The background's fireballs; they follow the orb pair of the lesson being played.</summary>
+    public BolideManager? bolideManager;
     /// <summary>The bars' gain in the tutorial: calmer than in a play.</summary>
     public const float SpectrumScale = 1.5f;
     /// <summary>Shown when a lesson restarts after too many misses.</summary>
@@ -118,6 +125,7 @@ public class TutorialSceneController : Behaviour, IPlayTouches
     protected override void Start()
     {
         Debug.Log("StartTutorial");
+        if (LooksAhead != null) StartCoroutine(LooksAhead);
         if (Lessons.Length > 0)
         {
             Description(0)?.Show();
@@ -180,6 +188,12 @@ public class TutorialSceneController : Behaviour, IPlayTouches
         copy.OnComplete += () => Completed(lessonID);
         copy.TrackMusicPlayer!.OnMusicDataLoaded.AddListener(() => MusicLoaded(copy));
         PlayingLesson = copy;
+        if (bolideManager != null)
+        {
+            bolideManager.orbPairController = copy.OrbPair;
+            // The lesson's landings throw their fireballs from its own tile.
+            copy.bolideManager = bolideManager;
+        }
         Bridge.instance?.TutorialPlayed(lessonID);
     }
 
@@ -254,6 +268,35 @@ public class TutorialSceneController : Behaviour, IPlayTouches
         }
         copy.StartPlay(0);
         StartCount?.StartCount();
+    }
+
+    /// <summary>Until its "GO", the count-in follows the view as the camera settles on the lesson: each figure
+    /// stands where the view is as it shows.</summary>
+    protected override void Update()
+    {
+        if (StartCount is { isDoneCount: false } count && PlayingLesson is { Track: not null } lesson) PlaceCountIn(lesson, count);
+    }
+
+    /// <summary>Half the width of a count-in figure in world units: its glow and its ring as they grow, and its
+    /// streak until it has faded.</summary>
+    public const float CountInHalfWidth = 3.4f;
+
+    /// <summary>The count-in stands two units above the lesson's first tile, moved along as far as it must be for
+    /// the whole figure to show in the view (a lesson's camera frames the track ahead, so its first tile can stand
+    /// near the edge of the screen).</summary>
+    static void PlaceCountIn(TrackPlayController copy, StartCountController count)
+    {
+        var track = copy.Track!;
+        var p = track.Tiles[Math.Clamp(track.Seek, 0, track.Tiles.Length - 1)].transform.position;
+        float x = p.X;
+        if (Camera.main is { } cam)
+        {
+            float left = cam.ViewportToWorldPoint(new Vector3(0, 0.5f, 0)).X + CountInHalfWidth;
+            float right = cam.ViewportToWorldPoint(new Vector3(1, 0.5f, 0)).X - CountInHalfWidth;
+            x = left <= right ? Math.Clamp(x, left, right) : (left + right) / 2;
+        }
+        count.xNewCountPos = x;
+        count.yNewCountPos = p.Y + 2;
     }
 
     /// <summary>How far the play's clock stands from the nearest whole turn of the orbs: the time since the clock

@@ -44,11 +44,8 @@ public partial class TileController
         main?.LandingBackdropAndCamera(this);
         StartCoroutine(TailEffect());
         if (eff != null && grab != null && !isReadyEffectExisted && BeatEffect.IsBeatEffect)
-        {
-            var fx = Instantiate(eff, transform);
-            fx.transform.rotation = Quaternion.Identity;
-        }
-        if (isStartBeat && main?.Effects.startEffect != null) Instantiate(main.Effects.startEffect, transform);
+            ImpactEffects.Show(eff, transform).rotation = Quaternion.Identity;
+        if (isStartBeat && main?.Effects.startEffect != null) ImpactEffects.Show(main.Effects.startEffect, transform);
     }
 
     /// <summary>Switches the play field's background particles by this tile's flags (not on a track's first tile).</summary>

@@ -17,41 +17,19 @@ public sealed class SelectSongSpectrumLineController : Behaviour
 
 /// <summary>The song view's mirrored spectrum: band 0 of the whole output's smoothed bands stands in the middle
 /// and band i shows at both +i and -i, SpectrumSpace apart. <see cref="Init"/> builds the lines.</summary>
-public sealed class SelectSongSymmetrySpectrumController : Behaviour
+public sealed class SelectSongSymmetrySpectrumController : SpectrumLineRow
 {
     public const float YSpec = 46;
-    public float SpectrumSize = 60;
-    public float SpectrumSpace = 12;
-    public float SpectrumScale = 10;
-    public AnimationCurve? ValueCurve;
-    [Required] public SelectSongSpectrumLineController? Line;
-    [Required] public SpectrumValueProcessOrigin? SpectrumValue;
     public SelectSongSpectrumLineController[] Lines = [];
     public SelectSongSpectrumLineController[] NegativeLines = [];
-
-    protected override void Awake()
-    {
-        Required.Check(this);
-        Line!.gameObject.SetActive(false);
-    }
 
     public void Init()
     {
         int n = Math.Max(SpectrumValue!.nBand, 0);
         Lines = new SelectSongSpectrumLineController[n];
         NegativeLines = new SelectSongSpectrumLineController[Math.Max(n - 1, 0)];
-        for (int i = 0; i < n; i++) Lines[i] = Copy(SpectrumSpace * i);
-        for (int k = 0; k < NegativeLines.Length; k++) NegativeLines[k] = Copy(-SpectrumSpace * (k + 1));
-    }
-
-    SelectSongSpectrumLineController Copy(float x)
-    {
-        var line = Instantiate(Line!, transform);
-        // The copy's picture is the copy's own first child (the template points at the template's).
-        if (line.transform.childCount > 0 && line.transform.GetChild(0) is RectTransform picture) line.Image = picture;
-        line.gameObject.SetActive(true);
-        Place(line, x);
-        return line;
+        for (int i = 0; i < n; i++) Lines[i] = NewLine(SpectrumSpace * i, YSpec);
+        for (int k = 0; k < NegativeLines.Length; k++) NegativeLines[k] = NewLine(-SpectrumSpace * (k + 1), YSpec);
     }
 
     /// <summary>A line at (x, YSpec) from the component's centre, where its lines are anchored.</summary>
@@ -64,7 +42,7 @@ public sealed class SelectSongSymmetrySpectrumController : Behaviour
         if (source.nBand != bands.Length) return;
         for (int i = 0; i < Lines.Length && i < bands.Length; i++)
         {
-            float v = SpectrumLevel.Of(bands[i], SpectrumScale, ValueCurve) * SpectrumSize;
+            float v = HeightOf(bands[i]);
             Lines[i].SetValue(v);
             if (i >= 1 && i - 1 < NegativeLines.Length) NegativeLines[i - 1].SetValue(v);
             Place(Lines[i], SpectrumSpace * i);

@@ -145,6 +145,7 @@ public class RoutineAndSceneTests
         {
             wokeOnThread = Environment.CurrentManagedThreadId;
             log.Add("awake");
+            SceneManager.LoadScene("Ahead Beside", LoadSceneMode.Additive);
             SceneManager.LoadSceneAsync("Ahead Below", LoadSceneMode.Additive);
         }
         protected override void Start() => log.Add("start " + Time.frameCount);
@@ -159,6 +160,7 @@ public class RoutineAndSceneTests
         var log = new List<string>();
         SceneManager.Register("Ahead", () => new GameObject("recorder").AddComponent<Recorder>().log = log);
         SceneManager.Register("Ahead Below", () => log.Add("below " + Time.frameCount));
+        SceneManager.Register("Ahead Beside", () => log.Add("beside " + Time.frameCount));
         using var host = new HeadlessHost();
         EngineLoop.RunOnMainThread(() => log.Add("queued"));
         SceneManager.LoadScene("Ahead");
@@ -172,8 +174,13 @@ public class RoutineAndSceneTests
             Assert.Equal(new[] { "queued", "awake" }, log);
         }
         host.RunFrames(5);
-        // The background load the scene asked for while waking advances with the frames alone.
-        Assert.Equal(new[] { "queued", "awake", "start 1", "update 1", "update 2", "below 4" }, log);
+        // The background load the scene asked for while waking advances with the frames alone. The plain load it
+        // asked for is built in the same frame when that frame builds the scene; after a scene built ahead, in the
+        // frame after the first, which shows the scene built ahead alone.
+        string[] expected = ahead
+            ? ["queued", "awake", "start 1", "update 1", "beside 2", "update 2", "below 4"]
+            : ["queued", "awake", "beside 1", "start 1", "update 1", "update 2", "below 4"];
+        Assert.Equal(expected, log);
         var recorder = GameObject.Find("recorder")!.GetComponent<Recorder>()!;
         Assert.Equal(ahead, recorder.wokeOnThread != Environment.CurrentManagedThreadId);
         Assert.Equal("Ahead", SceneManager.GetActiveScene().name);

@@ -13,7 +13,7 @@ namespace Zorvane.Game.Tests.RunEnd;
 
 /// <summary>The tutorial's lessons played on the tutorial scene through the engine's input: by the scripted player,
 /// or by touches of a test.</summary>
-public sealed class TutorialLessonsTests : GameScenes
+public sealed partial class TutorialLessonsTests : GameScenes
 {
     TutorialSceneController Tutorial => TutorialSceneController.i!;
 
@@ -154,6 +154,40 @@ public sealed class TutorialLessonsTests : GameScenes
         // Some bar rises above its rest and the bars do not stand still.
         Assert.True(heights.Min() < rest - 0.02f * SpectrumPanel.StripHeight, $"no bar rose: lowest {heights.Min()} against rest {rest}");
         Assert.True(heights.Max() - heights.Min() > 0.02f * SpectrumPanel.StripHeight);
+    }
+
+    [Fact]
+    public void The_fireballs_follow_each_lesson_s_orbs_from_its_start_and_fly_by_and_go()
+    {
+        ScriptedPlayer.Join(1);
+        Open(SceneNames.Tutorial);
+        var fire = Tutorial.bolideManager!;
+        var starts = new List<(int lesson, bool followed)>();
+        TrackPlayController? seen = null;
+        int most = 0, gone = 0, live = 0;
+        RunUntil(() =>
+        {
+            if (Tutorial.PlayingLesson != seen)
+            {
+                seen = Tutorial.PlayingLesson;
+                starts.Add((Tutorial.CurrentLessonID, seen != null && fire.orbPairController == seen.OrbPair && seen.bolideManager == fire));
+            }
+            if (fire.LiveFireballs < live) gone += live - fire.LiveFireballs;
+            live = fire.LiveFireballs;
+            most = Math.Max(most, live);
+            return Tutorial.CurrentLessonID == 2;
+        }, 120);
+        Assert.Equal([(0, true), (1, true), (2, true)], starts);
+        // The stream sent fireballs across the lessons, and they went once they had fallen below the orbs' tile.
+        Assert.True(most > 0, "no fireball flew");
+        Assert.True(gone > 0, "no fireball was taken away");
+
+        // A fireball aimed by a landing is placed from the tile of the lesson being played.
+        RunUntil(() => Tutorial.PlayingLesson!.OrbPair!.Tile != null, 5);
+        var tile = Tutorial.PlayingLesson!.OrbPair!.Tile!.transform.position;
+        var aimed = fire.Spawn1Fireball(12, new Vector2(6, 7), new Vector2(-1, -1));
+        Assert.Equal(new Vector3(tile.X + 6, tile.Y + 7, 0), aimed.transform.position);
+        Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
     }
 
     [Fact]

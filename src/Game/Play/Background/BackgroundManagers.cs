@@ -2,12 +2,16 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Play;
 
-/// <summary>The ice blocks and the fireballs of a play's background, with their templates, the spectrum they swell
-/// with and the beat that throws fireballs; handed to the play controller, whose landings drive them.</summary>
+/// <summary>The ice blocks and the fireballs of a background, with their templates, the spectrum they swell with and
+/// the beat that throws fireballs. A play hands them to its play controller, whose landings drive them; the menus
+/// run their streams on their own.</summary>
 public static class BackgroundManagers
 {
-    /// <summary>Makes both managers: the blocks drift under <paramref name="follower"/> (they stay on screen as the camera
-    /// follows the orbs), the fireballs fly in the world around the orbs' tile.</summary>
+    /// <summary>Where the blocks' field lies under its parent: a little right of and above it.</summary>
+    public static readonly Vector3 IcePlace = new(1.5f, 2f, 2f);
+
+    /// <summary>Both managers of a play: the blocks drift under <paramref name="follower"/> (they stay on screen as the
+    /// camera follows the orbs), the fireballs fly in the world around the orbs' tile.</summary>
     public static void Build(TrackPlayController play, Transform follower, AudioSource music)
     {
         var listen = new GameObject("Background Music Listener");
@@ -16,29 +20,51 @@ public static class BackgroundManagers
         var probe = listen.AddComponent<MusicLoudnessProbe>();
         probe.AddAudioSource(music);
 
+        play.iceBlockManager = IceBlocks(follower, analyser, null, probe);
+        var bolides = Fireballs(null, analyser, probe, play.OrbPair);
+        probe.onBeat += bolides.Drum;
+        play.bolideManager = bolides;
+    }
+
+    /// <summary>The ice-block manager under <paramref name="parent"/> at <see cref="IcePlace"/>, its blocks following
+    /// the analyser's spectrum events and/or the resampled bands of <paramref name="origin"/>; with
+    /// <paramref name="stream"/> it starts its drifting stream when it first starts.</summary>
+    public static IceBlockManager IceBlocks(Transform parent, MusicSpectrumAnalyser? analyser, Visuals.SpectrumValueProcessOrigin? origin,
+        MusicLoudnessProbe? probe, bool stream = false)
+    {
         var ice = new GameObject("Ice Block Manager");
         ice.SetActive(false);
-        ice.transform.SetParent(follower, false);
-        ice.transform.localPosition = new Vector3(1.5f, 2f, 2f);
+        ice.transform.SetParent(parent, false);
+        ice.transform.localPosition = IcePlace;
         var blocks = ice.AddComponent<IceBlockManager>();
-        blocks.iceblock = IceTemplate(ice.transform, analyser, probe);
+        blocks.iceblock = IceTemplate(ice.transform, analyser, origin, probe);
+        blocks.isDefaultSpawn = stream;
         ice.SetActive(true);
-        play.iceBlockManager = blocks;
+        return blocks;
+    }
 
+    /// <summary>The fireball manager under <paramref name="parent"/> (none: the world), its heads swelling with the
+    /// analyser's spectrum when there is one. <paramref name="orbs"/> places its fireballs around their tile (none
+    /// in the menus); <paramref name="probe"/> is the loudness a beat fireball waits for; with
+    /// <paramref name="stream"/> it runs its random stream while it is on.</summary>
+    public static BolideManager Fireballs(Transform? parent, MusicSpectrumAnalyser? analyser, MusicLoudnessProbe? probe,
+        OrbPairController? orbs, bool stream = false)
+    {
         var fire = new GameObject("Bolide Manager");
         fire.SetActive(false);
+        if (parent != null) fire.transform.SetParent(parent, false);
         var bolides = fire.AddComponent<BolideManager>();
         bolides.FireBall = FireTemplate(fire.transform, "Fireball", analyser, gravity: 0f, Color.FromHex("#ffb25a"));
         bolides.FireBall2 = FireTemplate(fire.transform, "Firework", analyser, gravity: 1f, Color.FromHex("#ffe27a"));
         bolides.FireBall3 = FireTemplate(fire.transform, "Fan Fireball", analyser, gravity: 1f, Color.FromHex("#ff7a4a"));
-        bolides.orbPairController = play.OrbPair;
+        bolides.orbPairController = orbs;
         bolides.loudnessProbe = probe;
-        probe.onBeat += bolides.Drum;
+        bolides.isSpawnDefault = stream;
         fire.SetActive(true);
-        play.bolideManager = bolides;
+        return bolides;
     }
 
-    static GameObject IceTemplate(Transform parent, MusicSpectrumAnalyser analyser, MusicLoudnessProbe probe)
+    static GameObject IceTemplate(Transform parent, MusicSpectrumAnalyser? analyser, Visuals.SpectrumValueProcessOrigin? origin, MusicLoudnessProbe? probe)
     {
         var go = new GameObject("Ice Block");
         go.SetActive(false);
@@ -51,11 +77,12 @@ public static class BackgroundManagers
         Body(go, 0f);
         var block = go.AddComponent<IceBlock>();
         block.spectrumValue = analyser;
+        block.spectrumValueOrigin = origin;
         block.loudnessProbe = probe;
         return go;
     }
 
-    static GameObject FireTemplate(Transform parent, string name, MusicSpectrumAnalyser analyser, float gravity, Color tint)
+    static GameObject FireTemplate(Transform parent, string name, MusicSpectrumAnalyser? analyser, float gravity, Color tint)
     {
         var go = new GameObject(name);
         go.SetActive(false);

@@ -39,6 +39,12 @@ public sealed class BolideManager : Behaviour
     protected override void Awake()
     {
         Required.Check(this);
+        MakeAhead();
+    }
+
+    /// <summary>Clones the fireballs ahead (once; a manager left off while its scene builds is given them so).</summary>
+    public void MakeAhead()
+    {
         Pool1.Warm(MadeAhead);
         Pool2.Warm(6);
         Pool3.Warm(6);

@@ -19,6 +19,8 @@ public sealed class IceBlock : Behaviour
     public float speed = 0.1f;
     /// <summary>The music analyser whose spectrum the block follows, when it has one.</summary>
     public MusicSpectrumAnalyser? spectrumValue;
+    /// <summary>The resampled bands the block follows every frame, when it has them.</summary>
+    public Visuals.SpectrumValueProcessOrigin? spectrumValueOrigin;
     /// <summary>The loudness probe read by <see cref="OnBeat"/>.</summary>
     public MusicLoudnessProbe? loudnessProbe;
     public float originSacle = 1.5f;
@@ -97,7 +99,12 @@ public sealed class IceBlock : Behaviour
 
     protected override void Update()
     {
-        if (HasLeft(transform.localPosition)) Done();
+        if (HasLeft(transform.localPosition))
+        {
+            Done();
+            return;
+        }
+        if (spectrumValueOrigin != null) UpdateSpectrumOriginal(spectrumValueOrigin.Spectrums);
     }
 
     /// <summary>The block leaves: out of its manager's list, back into its pool.</summary>

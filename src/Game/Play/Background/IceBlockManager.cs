@@ -31,8 +31,11 @@ public sealed class IceBlockManager : Behaviour
     protected override void Awake()
     {
         Required.Check(this);
-        Pool.Warm(MadeAhead);
+        MakeAhead();
     }
+
+    /// <summary>Clones the blocks ahead (once; a manager left off while its scene builds is given them so).</summary>
+    public void MakeAhead() => Pool.Warm(MadeAhead);
 
     protected override void Start()
     {

@@ -19,7 +19,7 @@ public static class BackgroundLights
         var probe = music.AddComponent<MusicLoudnessProbe>();
         probe.AddAudioSource(song);
 
-        var stars = Stars(camera.transform, spectrum);
+        var stars = Stars(camera.transform, spectrum, null);
         play.ledManager = stars;
         var bars = Bars(camera);
         play.ledbar = bars;
@@ -33,9 +33,10 @@ public static class BackgroundLights
         return music;
     });
 
-    /// <summary>The manager lies on its side in front of the backdrop, so its wide field (16 by 8) stands up the
-    /// length of a phone's screen.</summary>
-    static LedManager Stars(Transform camera, SpectrumValueProcess analyser)
+    /// <summary>The star-light manager under <paramref name="camera"/>: it lies on its side in front of the backdrop,
+    /// so its wide field (16 by 8) stands up the length of a phone's screen. Its stars follow the analyser behind
+    /// <paramref name="process"/> and/or the resampled bands of <paramref name="origin"/>.</summary>
+    public static LedManager Stars(Transform camera, SpectrumValueProcess? process, SpectrumValueProcessOrigin? origin)
     {
         var go = new GameObject("Led Manager");
         go.SetActive(false);
@@ -44,15 +45,15 @@ public static class BackgroundLights
         go.transform.localEulerAngles = new Vector3(0, 0, 90);
         go.transform.localScale = new Vector3(0.68f, 0.68f, 1);
         var manager = go.AddComponent<LedManager>();
-        manager.led = StarTemplate(go.transform, analyser);
-        manager.spectrumValue = analyser;
+        manager.led = StarTemplate(go.transform, process, origin);
+        manager.spectrumValue = process;
         manager.curveSpawn1Led = AnimationCurve.EaseInOut(0, 0, 1, 1);
         manager.curveScaleZero1Led = AnimationCurve.EaseInOut(0, 0, 1, 1);
         go.SetActive(true);
         return manager;
     }
 
-    static LedBackground StarTemplate(Transform parent, SpectrumValueProcess analyser)
+    static LedBackground StarTemplate(Transform parent, SpectrumValueProcess? process, SpectrumValueProcessOrigin? origin)
     {
         var go = new GameObject("Led");
         go.SetActive(false);
@@ -89,7 +90,8 @@ public static class BackgroundLights
         light.SetActive(false);
 
         var star = go.AddComponent<LedBackground>();
-        star.spectrumValue = analyser;
+        star.spectrumValue = process;
+        star.spectrumValueOrigin = origin;
         star.ledChild = light;
         star.image = sr;
         star.isTurnOff = true;

@@ -3,12 +3,15 @@ using Zorvane.Game.Visuals;
 
 namespace Zorvane.Game.Play;
 
-/// <summary>One background star light. It swells with the low end of the music (bin 4 of the analyser's spectrum)
-/// unless it is turned off, and its child light can flash on a landing.</summary>
+/// <summary>One background star light. It swells with the low end of the music unless it is turned off: with bin 4 of
+/// the analyser's spectrum as each one comes, and every frame with band 4 of the resampled output spectrum. Its child
+/// light can flash on a landing.</summary>
 public class LedBackground : Behaviour
 {
     /// <summary>The spectrum source whose analyser the star follows; none keeps it still.</summary>
     public SpectrumValueProcess? spectrumValue;
+    /// <summary>The resampled bands the star follows every frame; none: no such reaction.</summary>
+    public SpectrumValueProcessOrigin? spectrumValueOrigin;
     /// <summary>Stops the spectrum reaction; the star keeps its current scale.</summary>
     public bool isTurnOff;
     /// <summary>The star's picture (tinted by the colour groups).</summary>
@@ -25,7 +28,7 @@ public class LedBackground : Behaviour
     [NonCloned] public Tween? curScaleZeroTween;
     [NonCloned] MusicSpectrumAnalyser? listening;
 
-    /// <summary>The spectrum bin a star follows.</summary>
+    /// <summary>The spectrum bin (and resampled band) a star follows.</summary>
     public const int Bin = 4;
 
     protected override void OnEnable()
@@ -39,6 +42,13 @@ public class LedBackground : Behaviour
     {
         if (listening != null) listening.onSpectrum -= OnSpectrum;
         listening = null;
+    }
+
+    protected override void Update()
+    {
+        if (isTurnOff || spectrumValueOrigin == null) return;
+        var bands = spectrumValueOrigin.Spectrums;
+        if (bands.Length > Bin) React(bands[Bin]);
     }
 
     void OnSpectrum(float[] spectrum)
