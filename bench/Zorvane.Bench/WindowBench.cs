@@ -40,6 +40,32 @@ public static class WindowBench
         Program.Report("window.frame_ms", gameMs);
         Program.Report("window.high_frame_ms", HighInChild());
         Program.Report("window.hello_frame_ms", HelloInChild(width, height));
+        PeakMemory(width, height);
+    }
+
+    /// <summary>The song of the memory pair: the first one a player plays.</summary>
+    const string MemorySong = "worthatry";
+
+    /// <summary>Peak resident memory of a whole windowed play, started as a player starts one from the command line
+    /// (a fresh data folder, the song at once, the scripted player at the keyboard) and run until a while after the
+    /// song's end, against the minimal window at the game's window size, each in a process of its own.</summary>
+    static void PeakMemory(int width, int height)
+    {
+        var game = GameDll();
+        var recipe = Content.Music.MusicLibrary.Recipe(MemorySong) ?? throw new InvalidOperationException("no song " + MemorySong);
+        // Frames, not seconds: the window runs at most 60 a second, so this many last at least the load, the
+        // count-in, the song and its result screens however slowly the frames come.
+        int frames = (int)((recipe.Seconds + 15) * 60);
+        var data = Directory.CreateTempSubdirectory("zorvane-bench-");
+        try
+        {
+            var (_, gameMb) = Launch(game, "--data-dir", data.FullName, "--song", MemorySong, "--mode", "hard", "--bot", "1",
+                "--frames", frames.ToString(Invariant));
+            var (_, helloMb) = Launch(typeof(Program).Assembly.Location, HelloArgument, "400", width.ToString(Invariant), height.ToString(Invariant));
+            Program.Report("window.peak_rss_mb", gameMb);
+            Program.Report("window.hello_peak_rss_mb", helloMb);
+        }
+        finally { data.Delete(true); }
     }
 
     /// <summary>The same play in a window of the game that the player's stored setting puts at High.</summary>
@@ -204,6 +230,14 @@ public static class WindowBench
         }
         catch (IOException) { }
         return 0;
+    }
+
+    /// <summary>The game as the build leaves it.</summary>
+    static string GameDll()
+    {
+        var game = Path.Combine(RepositoryRoot(), "src", "App", "bin", "Release", "net10.0", "zorvane.dll");
+        if (!File.Exists(game)) throw new FileNotFoundException("build the game first (dotnet build -c Release)", game);
+        return game;
     }
 
     static string RepositoryRoot()

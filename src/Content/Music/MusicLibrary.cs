@@ -45,9 +45,10 @@ public static class MusicLibrary
     /// call before the song clip is first loaded.</summary>
     public static void SetRecipe(SongRecipe recipe) => overrides[recipe.Id] = recipe;
 
-    /// <summary>The song's clip, not loaded yet (LoadAudioData renders it on a worker thread).</summary>
+    /// <summary>The song's clip, not loaded yet (LoadAudioData renders it on a worker thread). It holds its samples
+    /// as 16-bit, half the memory of floats.</summary>
     public static AudioClip SongClip(SongRecipe recipe) =>
-        AudioClip.CreateDeferred(recipe.Id, recipe.SampleCount, 2, SongSynth.SampleRate, () => SongSynth.Render(recipe));
+        AudioClip.CreateDeferred16(recipe.Id, recipe.SampleCount, 2, SongSynth.SampleRate, () => SongSynth.Render16(recipe));
 
     /// <summary>Where the preview starts: the first drop (else the first verse, else a third in).</summary>
     public static double PreviewStart(SongRecipe recipe)
@@ -62,7 +63,7 @@ public static class MusicLibrary
     public static AudioClip PreviewClip(SongRecipe recipe)
     {
         int frames = (int)(PreviewSeconds * SongSynth.SampleRate);
-        return AudioClip.CreateDeferred(recipe.Id + PreviewSuffix, frames, 2, SongSynth.SampleRate, () => RenderPreview(recipe));
+        return AudioClip.CreateDeferred16(recipe.Id + PreviewSuffix, frames, 2, SongSynth.SampleRate, () => AudioClip.ToPcm16(RenderPreview(recipe)));
     }
 
     /// <summary>The preview excerpt: interleaved stereo, <see cref="PreviewSeconds"/> long.</summary>

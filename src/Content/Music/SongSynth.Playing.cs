@@ -1,3 +1,4 @@
+using Zorvane.Engine;
 using Zorvane.Content.Music.Synth;
 
 namespace Zorvane.Content.Music;
@@ -19,13 +20,34 @@ public static partial class SongSynth
         public long[] Rhythm => rhythm;
         public long[] Full => full;
 
+        /// <summary>The song as floats.</summary>
+        /// <summary>The song as floats, in one run of the mix kept whole and mastered in place.</summary>
         public float[] Run()
         {
+            Prepare();
+            return MixInOne();
+        }
+
+        /// <summary>The song as 16-bit samples, rounded from the same final floats; no song-length float buffer is
+        /// ever made, at the cost of running the mix twice.</summary>
+        public short[] Run16()
+        {
+            Prepare();
+            var o = new short[n * 2];
+            MixTwice((at, final) =>
+            {
+                var to = o.AsSpan(at, final.Length);
+                for (int i = 0; i < to.Length; i++) to[i] = AudioClip.ToPcm16(final[i]);
+            });
+            return o;
+        }
+
+        void Prepare()
+        {
             Compose();
-            output = new float[n * 2];
             RenderNotes();
             foreach (var (a, b) in risers) Riser(a, b);
-            return Mix();
+            kicks.Sort();
         }
 
         readonly Dictionary<(SectionKind, int), List<MelodyNote>> motifs = new();
@@ -294,9 +316,13 @@ public static partial class SongSynth
             }
         }
 
+        /// <summary>A rising noise sweep into the drop, made ahead as a stereo snippet that the mix lays in first.</summary>
         void Riser(double t0, double t1)
         {
             int a = Math.Max(0, Sample(t0)), b = Math.Min(n, Sample(t1 - r.BeatSeconds));
+            if (b <= a) return;
+            var sweep = new float[2 * (b - a)];
+            sweeps.Add((sweep, a));
             var fl = new Svf();
             var fr = new Svf();
             var rng = Rng.For(r.Seed, 31);
@@ -307,8 +333,8 @@ public static partial class SongSynth
                 fl.Process(rng.Signed());
                 fr.Process(rng.Signed());
                 float g = 0.05f * x * x;
-                output[2 * i] += fl.band * g;
-                output[2 * i + 1] += fr.band * g;
+                sweep[2 * (i - a)] += fl.band * g;
+                sweep[2 * (i - a) + 1] += fr.band * g;
             }
         }
 

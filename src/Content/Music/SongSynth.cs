@@ -1,3 +1,4 @@
+using Zorvane.Engine;
 using Zorvane.Content.Music.Synth;
 
 namespace Zorvane.Content.Music;
@@ -41,13 +42,19 @@ public static partial class SongSynth
     /// <summary>Renders the song: <see cref="SongRecipe.SampleCount"/> interleaved stereo frames.</summary>
     public static float[] Render(SongRecipe r) => new Renderer(r).Run();
 
+    /// <summary>The song as 16-bit samples (what the game plays): <see cref="Render"/> rounded to 16-bit steps,
+    /// made without ever holding the song as floats.</summary>
+    public static short[] Render16(SongRecipe r) => new Renderer(r).Run16();
+
+    /// <summary>Takes the final samples of one chunk (interleaved, from interleaved index at on).</summary>
+    delegate void FinalSamples(int at, ReadOnlySpan<float> final);
+
     sealed partial class Renderer
     {
         readonly SongRecipe r;
         readonly StyleDef st;
         readonly SongPlan plan;
         readonly int n;
-        float[] output = Array.Empty<float>();
         readonly DrumKit kit;
         readonly int[] scale;
         readonly int[] prog, bridgeProg;
@@ -208,17 +215,29 @@ public static partial class SongSynth
                 var bus = buses.Of(busId);
                 for (int i = from; i < end; i++) bus[i - c0] += snip[i - at] * gain;
             }
+            var dry = buses.dry;
+            foreach (var (sweep, at) in sweeps)
+            {
+                int from = Math.Max(c0, at), end = Math.Min(c1, at + sweep.Length / 2);
+                for (int i = from; i < end; i++)
+                {
+                    dry[2 * (i - c0)] += sweep[2 * (i - at)];
+                    dry[2 * (i - c0) + 1] += sweep[2 * (i - at) + 1];
+                }
+            }
             foreach (var (snip, at, gl, gr) in hits)
             {
                 int from = Math.Max(c0, at), end = Math.Min(c1, at + snip.Length);
                 for (int i = from; i < end; i++)
                 {
                     float v = snip[i - at];
-                    output[2 * i] += v * gl;
-                    output[2 * i + 1] += v * gr;
+                    dry[2 * (i - c0)] += v * gl;
+                    dry[2 * (i - c0) + 1] += v * gr;
                 }
             }
         }
+
+        readonly List<(float[] stereo, int at)> sweeps = new();
 
         readonly List<(float[] snip, int at, float gl, float gr)> hits = new();
 
@@ -268,20 +287,57 @@ public static partial class SongSynth
 
         // ---- mix ----
 
-        /// <summary>The mix, chunk by chunk into the one output buffer: a batch of chunks lays its notes and ducks
-        /// its buses in parallel, then the dry sum and the wet path (a ping-pong delay on the lead, a room on chords
-        /// and lead, both with state) run through the batch in order. Only the output is song-length.</summary>
-        float[] Mix()
+        /// <summary>The mix, chunk by chunk: a batch of chunks lays its notes and ducks its buses in parallel, then
+        /// the dry sum and the wet path (a ping-pong delay on the lead, a room on chords and lead, both with state)
+        /// run through the batch in order. The mastering needs the whole song's loudness and peaks: here the mix is
+        /// kept whole and mastered once it is done.</summary>
+        float[] MixInOne()
         {
-            int chunks = Chunks;
+            var o = new float[n * 2];
+            var stats = new MixStats(n);
+            MixPass(Scratch(), (c0, dry, sum) =>
+            {
+                stats.Add(c0, dry, sum);
+                dry.CopyTo(o.AsSpan(2 * c0));
+            });
+            var master = Master(stats);
+            Parallel.For(0, Chunks, c =>
+            {
+                int c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
+                master.Apply(c0, o.AsSpan(2 * c0, 2 * (c1 - c0)), n);
+            });
+            return o;
+        }
+
+        /// <summary>The mix run twice, so that no song-length float buffer is needed: once for the mastering's
+        /// figures, once for the final samples, each chunk handed on as it is done.</summary>
+        void MixTwice(FinalSamples put)
+        {
+            var scratch = Scratch();
+            var stats = new MixStats(n);
+            MixPass(scratch, (c0, dry, sum) => stats.Add(c0, dry, sum));
+            var master = Master(stats);
+            MixPass(scratch, (c0, dry, _) =>
+            {
+                master.Apply(c0, dry, n);
+                put(2 * c0, dry);
+            });
+        }
+
+        ChunkBuses[] Scratch()
+        {
+            var scratch = new ChunkBuses[Math.Clamp(Environment.ProcessorCount, 1, 8)];
+            for (int k = 0; k < scratch.Length; k++) scratch[k] = new ChunkBuses(ChunkFrames, Sample(0.009));
+            return scratch;
+        }
+
+        /// <summary>One run of the mix from the song's start: each chunk's dry-and-wet stereo samples, in order.</summary>
+        void MixPass(ChunkBuses[] scratch, Action<int, Span<float>, double> chunkDone)
+        {
+            int chunks = Chunks, batch = scratch.Length;
             int duckLen = Math.Max(1, Sample(r.BeatSeconds * 0.55));
-            kicks.Sort();
             int haas = Sample(0.009);
-            int batch = Math.Clamp(Environment.ProcessorCount, 1, 8);
-            var scratch = new ChunkBuses[batch];
-            for (int k = 0; k < batch; k++) scratch[k] = new ChunkBuses(ChunkFrames, haas);
             var wet = new WetPath(st.reverb, st.delayMix, Sample(r.BeatSeconds * 0.75));
-            double sumSquares = 0;
             var lastChords = new float[haas];
             for (int first = 0; first < chunks; first += batch)
             {
@@ -301,11 +357,10 @@ public static partial class SongSynth
                     // chunk before.
                     Array.Copy(lastChords, buses.chordsBefore, haas);
                     if (c1 - c0 >= haas) Array.Copy(buses.chords, c1 - c0 - haas, lastChords, 0, haas);
-                    sumSquares += DryAndWet(c, c0, c1, buses, haas, wet);
+                    double sum = DryAndWet(c, c0, c1, buses, haas, wet);
+                    chunkDone(c0, buses.dry.AsSpan(0, 2 * (c1 - c0)), sum);
                 }
             }
-            Master(sumSquares);
-            return output;
         }
 
         /// <summary>Side-chain: bass and chords dip under every kick.</summary>
@@ -336,8 +391,8 @@ public static partial class SongSynth
                 int j = i - c0;
                 float b = buses.bass[j], ch = buses.chords[j], ld = buses.lead[j];
                 float lagged = j >= haas ? buses.chords[j - haas] : buses.chordsBefore[j];
-                float l = output[2 * i] + b + ch + ld;
-                float rr = output[2 * i + 1] + b + lagged + ld;
+                float l = buses.dry[2 * j] + b + ch + ld;
+                float rr = buses.dry[2 * j + 1] + b + lagged + ld;
                 if (st.vinyl)
                 {
                     float crackle = noise.Next() < 0.0004f ? noise.Signed() * 0.15f : 0f;
@@ -348,79 +403,90 @@ public static partial class SongSynth
                 wet.Step(ch, ld, out float wl, out float wr);
                 l += wl;
                 rr += wr;
-                output[2 * i] = l;
-                output[2 * i + 1] = rr;
+                buses.dry[2 * j] = l;
+                buses.dry[2 * j + 1] = rr;
                 sum += l * l + rr * rr;
             }
             return sum;
         }
 
-        void Master(double sumSquares)
+        /// <summary>The mastering, from the whole mix's figures: every song at one loudness, low enough that the kicks
+        /// keep their punch; the soft limiter only takes the rare peaks (at most one sample in a thousand reaches into
+        /// it); then the peak is brought under 0.95 and the ends fade.</summary>
+        Mastering Master(MixStats stats)
         {
-            int chunks = Chunks;
-            double rms = Math.Sqrt(sumSquares / Math.Max(1, output.Length));
-            // Every song at one loudness, low enough that the kicks keep their punch: the soft limiter only
-            // takes the rare peaks (at most one sample in a thousand reaches into it).
+            double rms = Math.Sqrt(stats.sumSquares / Math.Max(1, 2L * n));
             const float target = 0.165f;
             float gain = rms > 1e-9 ? (float)(target / rms) : 1f;
-            float p999 = Percentile(0.999f);
+            float p999 = stats.Percentile(0.999f);
             if (p999 > 0) gain = Math.Min(gain, 0.8f / p999);
-            const float knee = 0.7f;
-            var peaks = new float[chunks];
-            Parallel.For(0, chunks, c =>
-            {
-                int c0 = 2 * c * ChunkFrames, c1 = Math.Min(output.Length, c0 + 2 * ChunkFrames);
-                float peak = 0;
-                for (int i = c0; i < c1; i++)
-                {
-                    float x = output[i] * gain;
-                    float a = MathF.Abs(x);
-                    if (a > knee) { x = MathF.Sign(x) * (knee + (1 - knee) * Dsp.Soft((a - knee) / (1 - knee))); a = MathF.Abs(x); }
-                    output[i] = x;
-                    if (a > peak) peak = a;
-                }
-                peaks[c] = peak;
-            });
-            float top = peaks.Max();
+            // The limiter keeps the order of levels, so the loudest sample stays the loudest.
+            float top = MathF.Abs(Mastering.Limit(stats.loudest * gain));
             float norm = top > 0.95f ? 0.95f / top : 1f;
-            int fadeIn = Sample(0.004), fadeOut = Sample(1.5);
-            Parallel.For(0, chunks, c =>
-            {
-                int c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
-                for (int i = c0; i < c1; i++)
-                {
-                    float g = norm;
-                    if (i < fadeIn) g *= i / (float)fadeIn;
-                    int toEnd = n - 1 - i;
-                    if (toEnd < fadeOut) g *= 0.5f - 0.5f * MathF.Cos(MathF.PI * toEnd / fadeOut);
-                    output[2 * i] *= g;
-                    output[2 * i + 1] *= g;
-                }
-            });
+            return new Mastering(gain, norm, Sample(0.004), Sample(1.5));
+        }
+    }
+
+    /// <summary>What the mastering needs of the whole mix: its energy, its loudest sample and every seventh sample's
+    /// level (for the percentile).</summary>
+    sealed class MixStats(int frames)
+    {
+        public double sumSquares;
+        public float loudest;
+        readonly float[] sevenths = new float[(2L * frames + 6) / 7 is var k and > 0 ? (int)k : 0];
+
+        public void Add(int c0, ReadOnlySpan<float> dry, double sum)
+        {
+            sumSquares += sum;
+            long at = 2L * c0;
+            for (int i = 0; i < dry.Length; i++)
+                if (MathF.Abs(dry[i]) > MathF.Abs(loudest)) loudest = dry[i];
+            for (long g = (at + 6) / 7 * 7; g < at + dry.Length; g += 7) sevenths[g / 7] = MathF.Abs(dry[(int)(g - at)]);
         }
 
         /// <summary>The level that the given fraction of |samples| stays under (1/1024 steps of a histogram).</summary>
-        float Percentile(float fraction)
+        public float Percentile(float fraction)
         {
             const int bins = 1024;
             float max = 0;
-            for (int i = 0; i < output.Length; i += 7) max = Math.Max(max, MathF.Abs(output[i]));
+            foreach (float a in sevenths) max = Math.Max(max, a);
             if (max <= 0) return 0;
             var hist = new long[bins];
-            long count = 0;
-            for (int i = 0; i < output.Length; i += 7)
-            {
-                int b = Math.Min(bins - 1, (int)(MathF.Abs(output[i]) / max * (bins - 1)));
-                hist[b]++;
-                count++;
-            }
-            long want = (long)(count * fraction), seen = 0;
+            foreach (float a in sevenths) hist[Math.Min(bins - 1, (int)(a / max * (bins - 1)))]++;
+            long want = (long)(sevenths.Length * fraction), seen = 0;
             for (int b = 0; b < bins; b++)
             {
                 seen += hist[b];
                 if (seen >= want) return (b + 1) * max / (bins - 1);
             }
             return max;
+        }
+    }
+
+    /// <summary>The final gain stage: level, soft limit, peak normalisation and the fades at both ends.</summary>
+    readonly struct Mastering(float gain, float norm, int fadeIn, int fadeOut)
+    {
+        const float Knee = 0.7f;
+
+        public static float Limit(float x)
+        {
+            float a = MathF.Abs(x);
+            return a > Knee ? MathF.Sign(x) * (Knee + (1 - Knee) * Dsp.Soft((a - Knee) / (1 - Knee))) : x;
+        }
+
+        /// <summary>Masters a chunk of interleaved stereo in place; c0 is its first frame, n the song's frames.</summary>
+        public void Apply(int c0, Span<float> stereo, int n)
+        {
+            for (int j = 0; j < stereo.Length / 2; j++)
+            {
+                int i = c0 + j;
+                float g = norm;
+                if (i < fadeIn) g *= i / (float)fadeIn;
+                int toEnd = n - 1 - i;
+                if (toEnd < fadeOut) g *= 0.5f - 0.5f * MathF.Cos(MathF.PI * toEnd / fadeOut);
+                stereo[2 * j] = Limit(stereo[2 * j] * gain) * g;
+                stereo[2 * j + 1] = Limit(stereo[2 * j + 1] * gain) * g;
+            }
         }
     }
 }

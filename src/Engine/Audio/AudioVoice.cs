@@ -288,20 +288,40 @@ internal sealed class AudioVoice
     /// out. A clip whose data is not loaded yet advances silently, so its position keeps time.</summary>
     static bool Resample(AudioClip clip, ref double pos, double step, bool loop, float[] l, float[] r, int from, int n, float gain)
     {
+        if (clip.Pcm16 is { } pcm) return Resample(new Pcm16Samples(pcm), clip, ref pos, step, loop, l, r, from, n, gain);
+        if (clip.Data is { } floats) return Resample(new FloatSamples(floats), clip, ref pos, step, loop, l, r, from, n, gain);
         int len = clip.samples;
-        var d = clip.Data;
-        double p = pos;
-        if (d == null)
+        double p = pos + step * (n - from);
+        if (p >= len)
         {
-            p += step * (n - from);
-            if (p >= len)
-            {
-                if (!loop) { pos = 0; return true; }
-                p %= len;
-            }
-            pos = p;
-            return false;
+            if (!loop) { pos = 0; return true; }
+            p %= len;
         }
+        pos = p;
+        return false;
+    }
+
+    /// <summary>A clip's samples as floats, whatever they are stored as (a struct, so each kind gets its own loop).</summary>
+    interface ISamples
+    {
+        float this[int i] { get; }
+    }
+
+    readonly struct FloatSamples(float[] d) : ISamples
+    {
+        public float this[int i] => d[i];
+    }
+
+    readonly struct Pcm16Samples(short[] d) : ISamples
+    {
+        public float this[int i] => d[i] * AudioClip.Pcm16Step;
+    }
+
+    static bool Resample<T>(T d, AudioClip clip, ref double pos, double step, bool loop, float[] l, float[] r, int from, int n, float gain)
+        where T : struct, ISamples
+    {
+        int len = clip.samples;
+        double p = pos;
         int ch = clip.channels;
         int i = from;
         while (i < n)

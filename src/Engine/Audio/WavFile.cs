@@ -2,7 +2,8 @@ using System.Buffers.Binary;
 
 namespace Zorvane.Engine;
 
-/// <summary>RIFF WAVE reading (PCM 8/16/24/32-bit and 32-bit float, mono or stereo) and writing (16-bit PCM).</summary>
+/// <summary>RIFF WAVE reading (PCM 8/16/24/32-bit and 32-bit float, mono or stereo; 16-bit files stay 16-bit clips)
+/// and writing (16-bit PCM).</summary>
 public static class WavFile
 {
     public static AudioClip Read(byte[] bytes, string name)
@@ -39,8 +40,15 @@ public static class WavFile
         if (!isFloat && (format != 1 || bits is not (8 or 16 or 24 or 32))) throw new InvalidDataException("unsupported sample format");
         int width = bits / 8;
         int count = dataLength / width / channels * channels;
-        var data = new float[count];
         var src = bytes.AsSpan(dataStart);
+        if (!isFloat && bits == 16)
+        {
+            // Kept as they are: half the memory of floats, read back as floats where they are played.
+            var pcm = new short[count];
+            for (int i = 0; i < count; i++) pcm[i] = BinaryPrimitives.ReadInt16LittleEndian(src[(2 * i)..]);
+            return AudioClip.FromSamples16(name, pcm, channels, rate);
+        }
+        var data = new float[count];
         for (int i = 0; i < count; i++)
         {
             int o = i * width;
@@ -48,7 +56,6 @@ public static class WavFile
                 : bits switch
                 {
                     8 => (src[o] - 128) / 128f,
-                    16 => BinaryPrimitives.ReadInt16LittleEndian(src[o..]) / 32768f,
                     24 => ((src[o] | (src[o + 1] << 8) | (src[o + 2] << 16)) << 8 >> 8) / 8388608f,
                     _ => BinaryPrimitives.ReadInt32LittleEndian(src[o..]) / 2147483648f,
                 };

@@ -19,9 +19,21 @@ public static class MemorySettle
     {
         if (!Enabled) return;
         Release();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive: the large objects are compacted too, and the memory left free is given back to the system.
+        // What loading made and dropped (painted art, rendered music) would otherwise stay resident.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         if (holdBytes > 0) Hold(holdBytes);
+    }
+
+    /// <summary>Before a large piece of work is started while a play loads (a song's render): gives back to the
+    /// system the memory that earlier work left free, so that the work's own memory comes on top of what is live
+    /// rather than of what was made. A pause like <see cref="Now"/>'s, so never in menus that scroll or inside a play:
+    /// nothing while the collector is holding off for a play, or when <see cref="Enabled"/> is off.</summary>
+    public static void BeforeLargeWork()
+    {
+        if (!Enabled || Holding) return;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Whether the collector is holding off (see <see cref="Now"/>).</summary>

@@ -52,7 +52,14 @@ public static class BeatNotes
 
     public static void loadAssetData(IEnumerable<BeatNote> notes)
     {
-        foreach (var n in notes) ClipOf(n)?.LoadAudioData();
+        foreach (var n in notes)
+        {
+            if (ClipOf(n) is not { } clip) continue;
+            // A song made now (its notes and buffers) is the most memory a play's loading needs at once: what the
+            // loading so far (and the song let go of) left free goes back to the system first.
+            if (clip.loadState == AudioDataLoadState.Unloaded && clip.loadInBackground) MemorySettle.BeforeLargeWork();
+            clip.LoadAudioData();
+        }
     }
 
     /// <summary>True when every note's clip is loaded or failed (a missing clip counts as done).</summary>

@@ -228,7 +228,7 @@ public class MixerTests
         var src = new[] { 0f, 0.25f, -0.25f, 1f, -1f, 0.001f };
         WavFile.Write(ms, src, 2, 22050);
         var back = WavFile.Read(ms.ToArray(), "back");
-        Assert.Equal((2, 22050, 3), (back.channels, back.frequency, back.samples));
+        Assert.Equal((2, 22050, 3, true), (back.channels, back.frequency, back.samples, back.is16Bit));
         var got = new float[6];
         back.GetData(got, 0);
         for (int i = 0; i < 6; i++) Assert.Equal(src[i], got[i], 3);

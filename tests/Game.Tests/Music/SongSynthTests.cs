@@ -83,6 +83,25 @@ public class SongSynthTests
         Assert.True(before < at * 0.05, $"accent leaks before its time: {before} vs {at}");
     }
 
+    [Theory]
+    [InlineData("worthatry")]   // long pads, a riser into the drop
+    [InlineData("spacecombat")] // drumstep, loud enough for the limiter
+    public void The_game_plays_the_song_as_16_bit_steps_of_the_float_render(string id)
+    {
+        var r = Short(id, 24);
+        var floats = SongSynth.Render(r);
+        var pcm = SongSynth.Render16(r);
+        Assert.Equal(AudioClip.ToPcm16(floats), pcm);
+
+        var clip = MusicLibrary.SongClip(r);
+        Assert.True(clip.is16Bit);
+        Assert.True(clip.LoadAudioDataNow());
+        Assert.Equal((r.SampleCount, 2, r.Seconds), (clip.samples, clip.channels, clip.length));
+        var back = new float[floats.Length];
+        Assert.True(clip.GetData(back, 0));
+        for (int i = 0; i < back.Length; i++) Assert.InRange(back[i] - floats[i], -0.501f * AudioClip.Pcm16Step, 0.501f * AudioClip.Pcm16Step);
+    }
+
     [Fact]
     public void The_preview_is_twenty_seconds_from_the_first_drop()
     {
@@ -93,6 +112,12 @@ public class SongSynthTests
         Assert.Equal((int)(MusicLibrary.PreviewSeconds * 44100) * 2, pv.Length);
         Assert.Equal(0f, pv[0]);
         Assert.True(pv.Skip(44100).Take(44100).Max() > 0.2f);
+        // The song list plays it from a 16-bit clip of the same samples.
+        var clip = MusicLibrary.PreviewClip(r);
+        Assert.True(clip.is16Bit && clip.LoadAudioDataNow());
+        var back = new float[pv.Length];
+        Assert.True(clip.GetData(back, 0));
+        for (int i = 0; i < back.Length; i++) Assert.InRange(back[i] - pv[i], -0.501f * AudioClip.Pcm16Step, 0.501f * AudioClip.Pcm16Step);
     }
 
     [Fact]
