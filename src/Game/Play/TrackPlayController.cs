@@ -133,7 +133,7 @@ public partial class TrackPlayController : Behaviour
     /// level loads: otherwise the first landing compiles it all in one frame, a stall the player feels.</summary>
     static readonly Lazy<Task> playCode = new(() => JitWarmup.Ahead(() =>
         typeof(GameObject).Assembly.GetTypes().Concat(JitWarmup.InNamespaces(typeof(TrackPlayController).Assembly,
-            "Zorvane.Game", "Zorvane.Game.Play", "Zorvane.Game.Play.Bot", "Zorvane.Game.Track", "Zorvane.Game.Track.Visuals", "Zorvane.Game.RunEnd"))));
+            "Zorvane.Game", "Zorvane.Game.Play", "Zorvane.Game.Play.Bot", "Zorvane.Game.Track", "Zorvane.Game.Track.Visuals", "Zorvane.Game.RunEnd", "Zorvane.Game.Visuals"))));
 
     public void GoInit(int Seek)
     {

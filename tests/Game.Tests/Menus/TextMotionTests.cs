@@ -165,4 +165,21 @@ public class TextMotionTests : FreshStore
         host.RunFor(0.5);
         Assert.Equal(1f, popup.GetComponent<CanvasGroup>()!.alpha);
     }
+    [Fact]
+    public void A_popup_dims_the_whole_screen_while_it_pops_in()
+    {
+        var (popup, _) = MenuWidgets.PopupPanel(canvas.transform, "Reward Popup", 500, 400);
+        var dimmer = (RectTransform)popup.transform.Find("Dimmer")!;
+        var screen = new Vector3[4];
+        var dim = new Vector3[4];
+        popup.show();
+        for (int f = 0; f < 24; f++)
+        {
+            host.Step();
+            ((RectTransform)canvas.transform).GetWorldCorners(screen);
+            dimmer.GetWorldCorners(dim);
+            Assert.True(dim[0].X <= screen[0].X && dim[0].Y <= screen[0].Y && dim[2].X >= screen[2].X && dim[2].Y >= screen[2].Y,
+                $"frame {f}: the dimmer {dim[0]}..{dim[2]} leaves part of the screen {screen[0]}..{screen[2]} bright");
+        }
+    }
 }

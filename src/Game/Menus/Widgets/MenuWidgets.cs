@@ -102,7 +102,9 @@ public static class MenuWidgets
     public static (Popup popup, RectTransform panel) PopupPanel(Transform parent, string name, float w, float h) => EngineObject.BuildTogether(() =>
     {
         var root = Stretch(parent, name);
-        Picture(Stretch(root, "Dimmer"), "UI/White", Dim).raycastTarget = true;
+        // The pop-in scales the whole popup from 0.6: the dimmer reaches well past the screen so that its edge
+        // never shows while the panel grows.
+        Picture(Rect(root, "Dimmer", Vector2.Zero, Vector2.One, new Vector2(1400, 2400), Vector2.Zero), "UI/White", Dim).raycastTarget = true;
         var panel = Box(root, "Panel", 0, 0, w, h);
         Picture(panel, "UI/Popup", Color.white, sliced: true).raycastTarget = true;
         root.gameObject.AddComponent<CanvasGroup>();
