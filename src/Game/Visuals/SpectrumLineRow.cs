@@ -24,8 +24,6 @@ public abstract class SpectrumLineRow : Behaviour
     protected SelectSongSpectrumLineController NewLine(float x, float y)
     {
         var line = Instantiate(Line!, transform);
-        // The copy's picture is its own first child (the template's field points at the template's).
-        if (line.transform.childCount > 0 && line.transform.GetChild(0) is RectTransform picture) line.Image = picture;
         line.gameObject.SetActive(true);
         line.transform.localPosition = new Vector3(x, y, 0);
         return line;
