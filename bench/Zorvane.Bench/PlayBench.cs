@@ -67,7 +67,7 @@ public static class PlayBench
     /// mode (the stored one when none); the frame times, the tile count and the bytes
     /// allocated on the main thread during those frames.</summary>
     internal static List<double> PlayOnce(string json, out int tileCount, out long allocated, int maxFrames = 60 * 600,
-        GraphicModePrefs.Mode? graphics = null)
+        GraphicModePrefs.Mode? graphics = null, Action<DateTime, DateTime>? frameDone = null)
     {
         GameSetup.Init();
         using var host = new HeadlessHost();
@@ -95,9 +95,11 @@ public static class PlayBench
         long before = GC.GetAllocatedBytesForCurrentThread();
         while (!done && times.Count < maxFrames)
         {
+            var start = DateTime.UtcNow;
             sw.Restart();
             host.Step();
             times.Add(sw.Elapsed.TotalMilliseconds);
+            frameDone?.Invoke(start, DateTime.UtcNow);
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         GlobalVar.isAutoplay = false;

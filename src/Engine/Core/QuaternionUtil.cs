@@ -3,8 +3,19 @@ namespace Zorvane.Engine;
 public static class QuaternionUtil
 {
     /// <summary>Rotation from Euler degrees applied z first, then x, then y.</summary>
-    public static Quaternion FromEuler(Vector3 e) =>
-        Quaternion.CreateFromYawPitchRoll(e.Y * Mathf.Deg2Rad, e.X * Mathf.Deg2Rad, e.Z * Mathf.Deg2Rad);
+    /// <remarks>Worked out with scalar sines: the library's vectorised version compiles a new path the first time
+    /// an angle leaves its small range, which can be mid-play.</remarks>
+    public static Quaternion FromEuler(Vector3 e)
+    {
+        var (sx, cx) = MathF.SinCos(e.X * Mathf.Deg2Rad * 0.5f);
+        var (sy, cy) = MathF.SinCos(e.Y * Mathf.Deg2Rad * 0.5f);
+        var (sz, cz) = MathF.SinCos(e.Z * Mathf.Deg2Rad * 0.5f);
+        return new Quaternion(
+            cy * sx * cz + sy * cx * sz,
+            sy * cx * cz - cy * sx * sz,
+            cy * cx * sz - sy * sx * cz,
+            cy * cx * cz + sy * sx * sz);
+    }
 
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 

@@ -131,9 +131,25 @@ public partial class TrackPlayController : Behaviour
 
     /// <summary>The code a play runs from its first landing on, compiled on worker threads while the process's first
     /// level loads: otherwise the first landing compiles it all in one frame, a stall the player feels.</summary>
-    static readonly Lazy<Task> playCode = new(() => JitWarmup.Ahead(() =>
+    static readonly Lazy<Task> playCode = new(() => JitWarmup.AheadWithGenerics(() =>
         typeof(GameObject).Assembly.GetTypes().Concat(JitWarmup.InNamespaces(typeof(TrackPlayController).Assembly,
-            "Zorvane.Game", "Zorvane.Game.Play", "Zorvane.Game.Play.Bot", "Zorvane.Game.Track", "Zorvane.Game.Track.Visuals", "Zorvane.Game.RunEnd", "Zorvane.Game.Visuals"))));
+            "Zorvane.Game", "Zorvane.Game.Play", "Zorvane.Game.Play.Bot", "Zorvane.Game.Track", "Zorvane.Game.Track.Visuals", "Zorvane.Game.RunEnd", "Zorvane.Game.Visuals")),
+        RehearseMaths));
+
+    /// <summary>Turns and transforms at small and large angles: the library's vector sine and cosine compile each
+    /// of their ranges at its first use, which a long play otherwise reaches mid-song.</summary>
+    static void RehearseMaths()
+    {
+        var sum = Vector4.Zero;
+        foreach (float degrees in (float[])[0f, 30f, -200f, 1000f, 123456f, 3e7f])
+        {
+            var q = QuaternionUtil.FromEuler(degrees, degrees * 0.5f, -degrees);
+            var m = Matrix4x4.CreateFromQuaternion(q);
+            sum += new Vector4(Vector3.Transform(Vector3.One, q), 0) + Vector4.Transform(Vector4.One, m) + Vector4.Transform(Vector4.One, q)
+                + new Vector4(Vector2.Transform(Vector2.One, Matrix3x2.CreateRotation(degrees)), 0, 0);
+        }
+        GC.KeepAlive(sum);
+    }
 
     public void GoInit(int Seek)
     {

@@ -48,6 +48,46 @@ public class JitWarmupTests
         Assert.Equal(3, JitWarmup.Prepare([typeof(Cold)]));
     }
 
+    struct Beat { public int Tile; }
+
+    sealed class Holder<T>
+    {
+        public T? Value;
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public T? Swap(T? next) { var old = Value; Value = next; return old; }
+    }
+
+    // Fields close generic types over value types, and a generic method over a base class; nothing here is called
+    // before the test.
+    sealed class UsesGenerics
+    {
+        public Holder<Beat> beats = new();
+        public Beat? lastBeat = null;
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public static string Named<T>(T item) where T : Shape => item.GetType().Name;
+    }
+
+    sealed class Square : Shape
+    {
+        public override double Area() => 4;
+    }
+
+    [Fact]
+    public async Task Generic_code_over_value_types_and_shared_generic_methods_are_prepared_with_their_users()
+    {
+        await JitWarmup.PrepareWithGenericsInBackground([typeof(UsesGenerics), typeof(Square)]);
+        var uses = new UsesGenerics();
+        var square = new Square();
+        long before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var old = uses.beats.Swap(new Beat { Tile = 3 });
+        bool had = uses.lastBeat.HasValue;
+        string name = UsesGenerics.Named(square);
+        long after = JitInfo.GetCompiledMethodCount(currentThread: true);
+        Assert.Equal((0, false, "Square"), (old.Tile, had, name));
+        Assert.Equal(before, after);
+    }
+
     [Fact]
     public async Task Preparing_in_the_background_compiles_the_same_methods()
     {
