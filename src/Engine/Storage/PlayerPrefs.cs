@@ -181,13 +181,21 @@ public static class PlayerPrefs
     }
 
     /// <summary>A scope whose writes are saved once, when it ends (the first launch's set-up writes many).</summary>
-    public static IDisposable SaveOnce()
+    public static IDisposable SaveOnce() => OpenOnce(leaveToFrame: false);
+
+    /// <summary>A scope whose writes are saved once, at the end of the frame that follows it: work done before the
+    /// game's first frame (the set-up and the first scene's waking, on another thread while the window opens) does
+    /// not wait for the disk, and its writes share that frame's save. A save asked for sooner, the quit and the
+    /// process's exit save them too.</summary>
+    public static IDisposable SaveOnceAtNextFrame() => OpenOnce(leaveToFrame: true);
+
+    static OnceScope OpenOnce(bool leaveToFrame)
     {
         lock (gate) onceDepth++;
-        return new OnceScope();
+        return new OnceScope(leaveToFrame);
     }
 
-    sealed class OnceScope : IDisposable
+    sealed class OnceScope(bool leaveToFrame) : IDisposable
     {
         bool done;
 
@@ -197,7 +205,8 @@ public static class PlayerPrefs
             {
                 if (done) return;
                 done = true;
-                if (--onceDepth == 0 && saveAsked && !EngineLoop.InFrame) Save();
+                // The save stays asked for: the end of the next frame does it.
+                if (--onceDepth == 0 && saveAsked && !EngineLoop.InFrame && !leaveToFrame) Save();
             }
         }
     }

@@ -58,4 +58,42 @@ public sealed partial class PlayerPrefsTests
         Restart();
         Assert.Equal((39, 1), (PlayerPrefs.GetInt("once39"), PlayerPrefs.GetInt("alone")));
     }
+
+    [Fact]
+    public void A_scope_left_to_the_next_frame_shares_that_frames_save_and_is_saved_at_quit_when_no_frame_comes()
+    {
+        using (var host = new HeadlessHost())
+        {
+            PlayerPrefs.Load(path);
+            var saves = CountSaves();
+            using (PlayerPrefs.SaveOnceAtNextFrame())
+            {
+                using (PlayerPrefs.SaveOnce())
+                {
+                    PlayerPrefs.SetInt("set-up", 1);
+                    PlayerPrefs.SaveAtEndOfFrame();
+                }
+                PlayerPrefs.SetInt("woken", 2);
+                PlayerPrefs.SaveAtEndOfFrame();
+            }
+            Assert.Equal(0, saves());
+            new GameObject("writer").AddComponent<Writer>().count = 3;
+            host.Step();
+            Assert.Equal(1, saves());
+            Restart();
+            Assert.Equal((1, 2, true), (PlayerPrefs.GetInt("set-up"), PlayerPrefs.GetInt("woken"), PlayerPrefs.HasKey("key2")));
+        }
+
+        using (var host = new HeadlessHost())
+        {
+            PlayerPrefs.Load(path);
+            using (PlayerPrefs.SaveOnceAtNextFrame())
+            {
+                PlayerPrefs.SetInt("before any frame", 3);
+                PlayerPrefs.SaveAtEndOfFrame();
+            }
+        }
+        Restart();
+        Assert.Equal(3, PlayerPrefs.GetInt("before any frame"));
+    }
 }
