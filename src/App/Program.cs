@@ -178,9 +178,9 @@ public static class Program
         var ahead = Task.Factory.StartNew<(string? problem, DesktopAudio sound)>(() =>
         {
             using (context.Enter())
-            // One save of the preferences for the set-up, the scene's waking and the first frame together, at the
-            // end of that frame: the window need not wait for the disk.
-            using (PlayerPrefs.SaveOnceAtNextFrame())
+            // One save of the preferences for the set-up and the scene's waking together, written behind: the
+            // window need not wait for the disk.
+            using (PlayerPrefs.SaveOnceBehind())
             {
                 var problem = SetUp(cl, opts) ?? SceneProblem(cl, opts, scene);
                 if (problem != null) return (problem, device.GetAwaiter().GetResult());
