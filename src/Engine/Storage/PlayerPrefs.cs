@@ -179,7 +179,8 @@ public static class PlayerPrefs
         saveAsked = false;
         if (Volatile.Read(ref behindFailed)) (dirty, behindFailed) = (true, false);
         if (!loaded || !dirty || readOnly) return;
-        var content = PrefsFile.Write(entries);
+        // The entries as they stand now; the writer turns them into the file's text.
+        var snapshot = new Dictionary<string, PrefEntry>(entries, StringComparer.Ordinal);
         long number = ++taken;
         string path = filePath!;
         dirty = false;
@@ -190,7 +191,7 @@ public static class PlayerPrefs
             lock (fileGate)
             {
                 bool ok;
-                try { ok = WriteStore(path, content, number); }
+                try { ok = WriteStore(path, PrefsFile.Write(snapshot), number); }
                 catch (Exception e)
                 {
                     Debug.LogException(e);
