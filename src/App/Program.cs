@@ -35,9 +35,14 @@ public static class Program
         // Without a display the window library would crash inside its first call: say so before any.
         if (windowed && DesktopHost.DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
         var firstScene = PaintedScene(cl, opts);
-        if (firstScene == GameSetup.FirstScene) PaintAhead(() => Zorvane.Game.Menus.StartScene.Pictures);
-        // A window's first frame would otherwise compile most of the engine and the menus in one go.
-        if (windowed) WarmUpFirstFrame();
+        // Started from a thread of their own: the first use of the thread pool and the start of the compiling
+        // threads cost the thread that opens the window nothing.
+        StartAhead(() =>
+        {
+            if (firstScene == GameSetup.FirstScene) PaintAhead(() => Zorvane.Game.Menus.StartScene.Pictures);
+            // A window's first frame would otherwise compile most of the engine and the menus in one go.
+            if (windowed) WarmUpFirstFrame();
+        });
         // A machine that draws in software is the lowest graphics tier: unless the player chose otherwise, its
         // graphics start at Low, with no multisampling (which would multiply the processor's filling by four).
         if (windowed) GraphicModePrefs.isLowestGraphicsTier = SoftwareGraphics.Expected;
@@ -50,10 +55,13 @@ public static class Program
         if (!readOnly && DataFolderLock.HoldForProcess(Application.persistentDataPath) is { } refusal) { Console.Error.WriteLine(refusal); return 1; }
 
         using var signals = new StopSignals(readOnly ? static () => { } : PlayerPrefs.Save);
+        // Unfinished downloads go before anything is downloaded: a window built ahead removes them on its set-up
+        // thread (see PlayInWindowBuiltAhead).
+        bool windowBuiltAhead = windowed && opts.GetValue(cl.Song) == null;
         if (!readOnly)
         {
             Debug.OpenLogFile(Application.persistentDataPath);
-            DownloadLeftovers.Clean(Application.persistentDataPath);
+            if (!windowBuiltAhead) DownloadLeftovers.Clean(Application.persistentDataPath);
         }
         if (readOnly) PlayerPrefs.ReloadReadOnly();
         else PlayerPrefs.Reload();
@@ -84,6 +92,9 @@ public static class Program
     /// worker work too, so the thread that opens the window does not wait for it.</summary>
     static void PaintAhead(Func<IEnumerable<string>> pictures) =>
         Task.Run(() => Zorvane.Content.Sprites.SpriteForge.Prewarm(pictures()));
+
+    /// <summary>Runs the start of the work done ahead on a thread of its own.</summary>
+    static void StartAhead(Action start) => new Thread(() => start()) { IsBackground = true, Name = "Start-up" }.Start();
 
     /// <summary>Compiles, on a worker thread while the game sets itself up and its window opens, the code its
     /// first frame runs: the engine, the window's host, the menus and the pictures they paint.</summary>
@@ -178,9 +189,11 @@ public static class Program
         var ahead = Task.Factory.StartNew<(string? problem, DesktopAudio sound)>(() =>
         {
             using (context.Enter())
-            // One save of the preferences for the set-up and the scene's waking together.
-            using (PlayerPrefs.SaveOnce())
+            // One save of the preferences for the set-up and the scene's waking together, written behind: the
+            // window need not wait for the disk.
+            using (PlayerPrefs.SaveOnceBehind())
             {
+                DownloadLeftovers.Clean(Application.persistentDataPath);
                 var problem = SetUp(cl, opts) ?? SceneProblem(cl, opts, scene);
                 if (problem != null) return (problem, device.GetAwaiter().GetResult());
                 var sound = StartScenes(cl, opts, scene, script, botSeed, device.GetAwaiter().GetResult());

@@ -109,15 +109,20 @@ public sealed class DesktopHost
         finally
         {
             stats?.Print(Console.Out, Screen.width, Screen.height);
-            EngineLoop.Shutdown();
-            triangles.Dispose();
-            foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
-            textures.Clear();
-            foreach (var t in pageTextures) Raylib.UnloadTexture(t);
-            pageTextures.Clear();
-            packed.Clear();
-            Raylib.UnloadTexture(white);
-            Raylib.CloseWindow();
+            try
+            {
+                triangles.Dispose();
+                foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
+                textures.Clear();
+                foreach (var t in pageTextures) Raylib.UnloadTexture(t);
+                pageTextures.Clear();
+                packed.Clear();
+                Raylib.UnloadTexture(white);
+                Raylib.CloseWindow();
+            }
+            // The game hears of the quit once the window has gone, so that the last frame's save, written behind
+            // the game, goes on while the window closes; the quit waits for it.
+            finally { EngineLoop.Shutdown(); }
         }
         return 0;
     }

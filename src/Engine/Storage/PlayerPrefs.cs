@@ -38,6 +38,24 @@ public static class PlayerPrefs
     static ref byte[]? lastGoodContent => ref lastGoodContentSlot.Ref;
     static readonly ContextStatic<byte[]?> lastGoodContentSlot = new();
 
+    /// <summary>Taken while the store's files are written, by a save and by the writer of the frames' saves; it
+    /// keeps <see cref="lastGoodContent"/>, <see cref="saveFailing"/> and <see cref="written"/>. Taken after
+    /// <see cref="gate"/> when both are, never the other way round.</summary>
+    static object fileGate => fileGateSlot.Value;
+    static readonly ContextStatic<object> fileGateSlot = new(() => new());
+    /// <summary>The frames' saves being written behind the game (the last one handed over), or null.</summary>
+    static ref Task? behind => ref behindSlot.Ref;
+    static readonly ContextStatic<Task?> behindSlot = new();
+    /// <summary>Each content taken for a save has the next number; the files hold the one <see cref="written"/>
+    /// names, so an older content never replaces a newer one.</summary>
+    static ref long taken => ref takenSlot.Ref;
+    static readonly ContextStatic<long> takenSlot = new();
+    static ref long written => ref writtenSlot.Ref;
+    static readonly ContextStatic<long> writtenSlot = new();
+    /// <summary>A save written behind the game failed: its writes count as unsaved again.</summary>
+    static ref bool behindFailed => ref behindFailedSlot.Ref;
+    static readonly ContextStatic<bool> behindFailedSlot = new();
+
     /// <summary>The last save failed and said so; the next failures stay quiet until a save succeeds.</summary>
     static ref bool saveFailing => ref saveFailingSlot.Ref;
     static readonly ContextStatic<bool> saveFailingSlot = new();
@@ -58,10 +76,10 @@ public static class PlayerPrefs
     /// <summary>The last good copy kept next to the store file.</summary>
     public static string BackupPath => FilePath + ".bak";
 
-    /// <summary>Writes that have not been saved yet.</summary>
+    /// <summary>Writes that have not reached the disk yet (a frame's save still being written included).</summary>
     public static bool HasUnsavedChanges
     {
-        get { lock (gate) return dirty; }
+        get { lock (gate) return dirty || Volatile.Read(ref behindFailed) || behind is { IsCompleted: false }; }
     }
 
     public static int GetInt(string key, int defaultValue = 0)
@@ -129,42 +147,96 @@ public static class PlayerPrefs
         }
     }
 
-    /// <summary>Writes unsaved changes to the store file now. A failure is logged and the changes stay
-    /// pending, so a later save tries again.</summary>
+    /// <summary>Writes unsaved changes to the store file now, after the frames' saves still being written. A
+    /// failure is logged and the changes stay pending, so a later save tries again.</summary>
     public static void Save()
     {
+        WaitForWrites();
         lock (gate)
         {
             saveAsked = false;
+            if (Volatile.Read(ref behindFailed)) (dirty, behindFailed) = (true, false);
             if (!loaded || !dirty || readOnly) return;
             var content = PrefsFile.Write(entries);
-            try
+            lock (fileGate) if (!WriteStore(filePath!, content, ++taken)) return;
+            dirty = false;
+        }
+    }
+
+    /// <summary>Waits until the frames' saves handed to the writer are on the disk (or have failed).</summary>
+    public static void WaitForWrites()
+    {
+        Task? pending;
+        lock (gate) pending = behind;
+        pending?.Wait();
+    }
+
+    /// <summary>A frame's save (or a scope's, see <see cref="SaveOnceBehind"/>): the content is taken now and
+    /// written on a thread of its own, so the frame does not wait for the disk; the next save, the quit and the
+    /// process's exit wait for it.</summary>
+    static void SaveBehind()
+    {
+        saveAsked = false;
+        if (Volatile.Read(ref behindFailed)) (dirty, behindFailed) = (true, false);
+        if (!loaded || !dirty || readOnly) return;
+        // The entries as they stand now; the writer turns them into the file's text.
+        var snapshot = new Dictionary<string, PrefEntry>(entries, StringComparer.Ordinal);
+        long number = ++taken;
+        string path = filePath!;
+        dirty = false;
+        var context = EngineContext.Current;
+        behind = (behind ?? Task.CompletedTask).ContinueWith(_ =>
+        {
+            using (context.Enter())
+            lock (fileGate)
             {
-                string tmp = filePath + ".tmp";
-                WriteDurably(tmp, content, "temp half-written");
-                crashPoint?.Invoke("temp written");
-                if (lastGoodContent != null)
+                bool ok;
+                try { ok = WriteStore(path, PrefsFile.Write(snapshot), number); }
+                catch (Exception e)
                 {
-                    string bakTmp = filePath + ".bak.tmp";
-                    WriteDurably(bakTmp, lastGoodContent, null);
-                    File.Move(bakTmp, filePath + ".bak", overwrite: true);
-                    crashPoint?.Invoke("backup written");
+                    Debug.LogException(e);
+                    ok = false;
                 }
-                // rename(2) replaces the old file in one step: a reader sees the old or the new content, never a mix.
-                File.Move(tmp, filePath!, overwrite: true);
-                crashPoint?.Invoke("replaced");
-                lastGoodContent = content;
-                dirty = false;
-                saveFailing = false;
+                if (!ok) Volatile.Write(ref behindFailed, true);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Writes the content taken as save <paramref name="number"/> to the store file, unless a later one is
+    /// there already; false when the disk refused it. The caller holds <see cref="fileGate"/>.</summary>
+    static bool WriteStore(string path, byte[] content, long number)
+    {
+        if (number <= written) return true;
+        try
+        {
+            string tmp = path + ".tmp";
+            WriteDurably(tmp, content, "temp half-written");
+            crashPoint?.Invoke("temp written");
+            if (lastGoodContent != null)
             {
-                // every write saves again: one line per run of failures, not one per write
-                if (saveFailing) return;
+                string bakTmp = path + ".bak.tmp";
+                WriteDurably(bakTmp, lastGoodContent, null);
+                File.Move(bakTmp, path + ".bak", overwrite: true);
+                crashPoint?.Invoke("backup written");
+            }
+            // rename(2) replaces the old file in one step: a reader sees the old or the new content, never a mix.
+            File.Move(tmp, path, overwrite: true);
+            crashPoint?.Invoke("replaced");
+            lastGoodContent = content;
+            written = number;
+            saveFailing = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // every write saves again: one line per run of failures, not one per write
+            if (!saveFailing)
+            {
                 saveFailing = true;
-                Debug.LogError("Could not save the preferences to " + filePath + ": " + e.Message
+                Debug.LogError("Could not save the preferences to " + path + ": " + e.Message
                     + " (further failures are not logged until a save succeeds).");
             }
+            return false;
         }
     }
 
@@ -181,13 +253,20 @@ public static class PlayerPrefs
     }
 
     /// <summary>A scope whose writes are saved once, when it ends (the first launch's set-up writes many).</summary>
-    public static IDisposable SaveOnce()
+    public static IDisposable SaveOnce() => OpenOnce(behind: false);
+
+    /// <summary>A scope whose writes are saved once, when it ends, written behind the game as a frame's save is:
+    /// work done before the first frame (the set-up and the first scene's waking, on another thread while the
+    /// window opens) does not wait for the disk.</summary>
+    public static IDisposable SaveOnceBehind() => OpenOnce(behind: true);
+
+    static OnceScope OpenOnce(bool behind)
     {
         lock (gate) onceDepth++;
-        return new OnceScope();
+        return new OnceScope(behind);
     }
 
-    sealed class OnceScope : IDisposable
+    sealed class OnceScope(bool behind) : IDisposable
     {
         bool done;
 
@@ -197,17 +276,19 @@ public static class PlayerPrefs
             {
                 if (done) return;
                 done = true;
-                if (--onceDepth == 0 && saveAsked && !EngineLoop.InFrame) Save();
+                if (--onceDepth != 0 || !saveAsked || EngineLoop.InFrame) return;
+                if (behind) SaveBehind();
+                else Save();
             }
         }
     }
 
-    /// <summary>The end of a frame: the save asked for during it, if any.</summary>
+    /// <summary>The end of a frame: the save asked for during it, if any, written behind the game.</summary>
     internal static void EndOfFrame()
     {
         lock (gate)
         {
-            if (saveAsked && onceDepth == 0) Save();
+            if (saveAsked && onceDepth == 0) SaveBehind();
         }
     }
 
@@ -229,7 +310,9 @@ public static class PlayerPrefs
     public static void Load(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        WaitForWrites();
         lock (gate)
+        lock (fileGate)
         {
             HookQuit();
             filePath = Path.GetFullPath(path);
@@ -237,6 +320,7 @@ public static class PlayerPrefs
             dirty = false;
             saveAsked = false;
             saveFailing = false;
+            behindFailed = false;
             entries.Clear();
             lastGoodContent = null;
             var dir = Path.GetDirectoryName(filePath);

@@ -17,7 +17,8 @@ public static class StartScene
     public const int CanvasOrder = 160;
 
     /// <summary>Every picture the title shows, so that they can be painted before its first frame.</summary>
-    public static readonly string[] Pictures = [Backdrop, "FX/Spark", "FX/Dot", "Icon/Calibrate", .. MenuSkeletons.Sprites];
+    public static readonly string[] Pictures =
+        [Backdrop, "FX/Spark", "FX/Dot", "UI/Button Gray", "Icon/Calibrate", .. MenuSkeletons.Sprites, .. CheatPanel.Pictures];
 
     public static void Build()
     {

@@ -85,7 +85,8 @@ public class NotificationService : Behaviour
             Schedule(titleNotification[pick], contentNotification[pick], now.AddDays(days), id++);
         }
         PlayerPrefs.SetString(INSTALL_TIME_KEY, now.ToBinary().ToString(CultureInfo.InvariantCulture));
-        PlayerPrefs.Save();
+        // With the frame's other writes: the first launch's first frame writes many.
+        PlayerPrefs.SaveAtEndOfFrame();
     }
 
     void Schedule(string title, string text, DateTime fireTime, int id)

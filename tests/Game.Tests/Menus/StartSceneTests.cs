@@ -113,4 +113,20 @@ public sealed class StartSceneTests : GameScenes
         Assert.Same(title.imgBG!.sprite, TutorialSceneController.i!.bgVeil!.sprite);
         Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
     }
+
+    /// <summary>The title's pictures are painted on workers from the start, before its first frame: a picture the
+    /// title's scene shows that is missing from the list is painted while the scene is built, in the way of that
+    /// frame. The developer tools stay here so that their panel, built in every scene, is counted too.</summary>
+    [Fact]
+    public void Every_picture_the_title_shows_is_among_those_painted_ahead()
+    {
+        DeveloperMode.Enabled = true;
+        Open(SceneNames.StartScene);
+        var shown = SceneManager.GetSceneByName(SceneNames.StartScene).GetRootGameObjects()
+            .SelectMany(r => r.GetComponentsInChildren<Image>(true))
+            .Where(i => i.sprite != null).Select(i => i.sprite!.name).Distinct().ToList();
+        Assert.Contains(StartScene.Backdrop, shown);
+        Assert.Contains(CheatPanel.Pictures[0], shown);
+        Assert.Empty(shown.Except(StartScene.Pictures, StringComparer.OrdinalIgnoreCase));
+    }
 }

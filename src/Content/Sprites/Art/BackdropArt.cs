@@ -10,31 +10,51 @@ static class BackdropArt
     public const float PixelsPerUnit = 50f;
     public static readonly string[] BossSongs = { "vesperine", "tokyotakedown", "memoryofsummer", "skystrike", "hopup" };
 
+    /// <summary>Each backdrop's painting by name.</summary>
+    static readonly Dictionary<string, Action<PixelCanvas>> themesByName = new(StringComparer.Ordinal);
+
+    /// <summary>The backdrops that blur a layer of their own before laying it on: each band would paint and blur
+    /// the whole layer again, so they are painted whole.</summary>
+    static readonly HashSet<Action<PixelCanvas>> paintedWhole = [Ocean, Aurora, Pulse, BossSky];
+
+    /// <summary>Bands of rows a backdrop is painted in, side by side: the title's backdrop is on the way to the
+    /// game's first frame.</summary>
+    const int Bands = 8;
+
     public static void Register()
     {
-        SpriteForge.Add("BG0", n => Make(n, NightMoon));
+        Add("BG0", NightMoon);
         var themes = new Action<PixelCanvas>[] { Sunset, Ocean, NeonCity, Aurora, Candy, Forest, Nebula, Dunes, Crystal, Synthwave, Blossom, Pulse, Hexes, Waves, Ember };
-        for (int i = 0; i < themes.Length; i++)
-        {
-            var t = themes[i];
-            SpriteForge.Add("BG" + (i + 2), n => Make(n, t));
-        }
+        for (int i = 0; i < themes.Length; i++) Add("BG" + (i + 2), themes[i]);
         var boss = new Action<PixelCanvas>[] { BossVesper, BossTokyo, BossSummer, BossSky, BossHop };
-        for (int i = 0; i < BossSongs.Length; i++)
-        {
-            var t = boss[i];
-            SpriteForge.Add("BG_UI_" + BossSongs[i], n => Make(n, t));
-        }
+        for (int i = 0; i < BossSongs.Length; i++) Add("BG_UI_" + BossSongs[i], boss[i]);
         BackdropLayerArt.Register();
     }
 
-    static Sprite Make(string name, Action<PixelCanvas> paint)
+    static void Add(string name, Action<PixelCanvas> theme)
     {
+        themesByName[name] = theme;
+        SpriteForge.Add(name, n => Picture(n, inBands: !paintedWhole.Contains(theme)).ToSprite(n, PixelsPerUnit));
+    }
+
+    /// <summary>The backdrop's picture, painted in bands side by side or on one thread: the same pixels either way.</summary>
+    internal static PixelCanvas Picture(string name, bool inBands)
+    {
+        var theme = themesByName[name];
         var c = new PixelCanvas(W, H);
-        paint(c);
+        if (inBands) Parallel.For(0, Bands, b => PaintOn(c.Band(b * H / Bands, (b + 1) * H / Bands), name, theme));
+        else PaintOn(c, name, theme);
+        return c;
+    }
+
+    /// <summary>The names of the backdrops painted in bands.</summary>
+    internal static IEnumerable<string> PaintedInBands => themesByName.Where(t => !paintedWhole.Contains(t.Value)).Select(t => t.Key);
+
+    static void PaintOn(PixelCanvas c, string name, Action<PixelCanvas> theme)
+    {
+        theme(c);
         Vignette(c, 0.35f);
         c.Noise(name.Length * 31 + name[^1], 0.025f, 2.5f);
-        return c.ToSprite(name, PixelsPerUnit);
     }
 
     // ---------- helpers ----------

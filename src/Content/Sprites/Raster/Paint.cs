@@ -7,6 +7,10 @@ public abstract class Paint
 {
     public abstract Color At(float x, float y);
 
+    /// <summary>The paint has one colour along each row (it changes only downwards), so a row can take the colour
+    /// of its first pixel.</summary>
+    internal virtual bool SameAlongRows => false;
+
     public static implicit operator Paint(Color c) => new SolidPaint(c);
 
     public static Paint Solid(Color c) => new SolidPaint(c);
@@ -52,12 +56,15 @@ sealed class SolidPaint(Color c) : Paint
 {
     public readonly Color color = c;
     public override Color At(float x, float y) => color;
+    internal override bool SameAlongRows => true;
 }
 
 sealed class LinearPaint(float x0, float y0, float x1, float y1, Gradient g) : Paint
 {
     readonly float dx = x1 - x0, dy = y1 - y0, inv = 1f / MathF.Max(1e-6f, (x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0));
     public override Color At(float x, float y) => g.Eval(((x - x0) * dx + (y - y0) * dy) * inv);
+    // a vertical gradient: x counts for nothing
+    internal override bool SameAlongRows => dx == 0;
 }
 
 sealed class RadialPaint(float cx, float cy, float rx, float ry, Gradient g) : Paint

@@ -10,12 +10,40 @@ public sealed class PixelCanvas
 {
     public readonly int Width, Height;
     readonly float[] px; // r, g, b, a premultiplied
+    /// <summary>The rows this canvas paints: all of them, or a band's (see <see cref="Band"/>).</summary>
+    readonly int rowFrom, rowTo;
 
     public PixelCanvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
         Width = width; Height = height;
         px = new float[width * height * 4];
+        rowTo = height;
+    }
+
+    PixelCanvas(PixelCanvas whole, int from, int to)
+    {
+        Width = whole.Width; Height = whole.Height;
+        px = whole.px;
+        rowFrom = from; rowTo = to;
+    }
+
+    /// <summary>A view of rows [<paramref name="from"/>, <paramref name="to"/>) of this canvas: everything painted
+    /// through it lands in those rows only, exactly as the same painting of the whole canvas leaves them. Bands
+    /// of one canvas can be painted side by side on several threads. Work that mixes rows (a blur of the canvas
+    /// itself, a scaled copy, the finished texture) is refused on a band.</summary>
+    public PixelCanvas Band(int from, int to)
+    {
+        if (IsBand) throw new InvalidOperationException("a band cannot be cut into bands");
+        if (from < 0 || to > Height || from >= to) throw new ArgumentOutOfRangeException(nameof(from), $"rows {from} to {to} of {Height}");
+        return new PixelCanvas(this, from, to);
+    }
+
+    bool IsBand => rowFrom != 0 || rowTo != Height;
+
+    void RefuseOnBand(string what)
+    {
+        if (IsBand) throw new InvalidOperationException(what + " mixes rows: it needs the whole canvas, not a band");
     }
 
     /// <summary>Premultiplied colour of a pixel, straight alpha returned.</summary>
@@ -51,7 +79,15 @@ public sealed class PixelCanvas
         px[i + 3] = MathF.Min(1f, px[i + 3] + a);
     }
 
+    /// <summary>The pixels a box touches, within the canvas's rows.</summary>
     (int x0, int y0, int x1, int y1) Clip(BoundsF b)
+    {
+        var (x0, y0, x1, y1) = ClipToCanvas(b);
+        return (x0, Math.Max(y0, rowFrom), x1, Math.Min(y1, rowTo));
+    }
+
+    /// <summary>The pixels a box touches, within the whole canvas (a band's included).</summary>
+    (int x0, int y0, int x1, int y1) ClipToCanvas(BoundsF b)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(b.X0) - 1), y0 = Math.Max(0, (int)MathF.Floor(b.Y0) - 1);
         int x1 = Math.Min(Width, (int)MathF.Ceiling(b.X1) + 1), y1 = Math.Min(Height, (int)MathF.Ceiling(b.Y1) + 1);
@@ -88,7 +124,7 @@ public sealed class PixelCanvas
             float top = curve[x];
             float slope = MathF.Max(MathF.Abs(x > 0 ? top - curve[x - 1] : 0), MathF.Abs(x + 1 < curve.Length ? curve[x + 1] - top : 0));
             float scale = 1f / MathF.Sqrt(1f + slope * slope); // vertical distance to true distance
-            for (int y = Math.Max(0, (int)MathF.Floor(top - 2)); y < Height; y++)
+            for (int y = Math.Max(rowFrom, (int)MathF.Floor(top - 2)); y < rowTo; y++)
             {
                 float d = (top - (y + 0.5f)) * scale;
                 if (d >= 0.5f) continue;
@@ -116,9 +152,13 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas FillAll(Paint paint)
     {
-        for (int y = 0; y < Height; y++)
+        bool sameAlongRows = paint.SameAlongRows;
+        for (int y = rowFrom; y < rowTo; y++)
+        {
+            var row = paint.At(0.5f, y + 0.5f);
             for (int x = 0; x < Width; x++)
-                Blend((y * Width + x) * 4, paint.At(x + 0.5f, y + 0.5f), 1f);
+                Blend((y * Width + x) * 4, sameAlongRows ? row : paint.At(x + 0.5f, y + 0.5f), 1f);
+        }
         return this;
     }
 
@@ -128,9 +168,11 @@ public sealed class PixelCanvas
     {
         int pad = (int)MathF.Ceiling(radius * 2) + 2;
         var b = shape.Bounds.Expand(pad);
-        var (x0, y0, x1, y1) = Clip(new BoundsF(b.X0 + dx, b.Y0 + dy, b.X1 + dx, b.Y1 + dy));
+        // The blurred mask depends on its whole box, so a band blurs the same box as the whole canvas would and
+        // keeps only its own rows of it.
+        var (x0, y0, x1, y1) = ClipToCanvas(new BoundsF(b.X0 + dx, b.Y0 + dy, b.X1 + dx, b.Y1 + dy));
         int w = x1 - x0, h = y1 - y0;
-        if (w <= 0 || h <= 0) return this;
+        if (w <= 0 || h <= 0 || y1 <= rowFrom || y0 >= rowTo) return this;
         var mask = new float[w * h];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -139,7 +181,7 @@ public sealed class PixelCanvas
                 mask[y * w + x] = Math.Clamp(0.5f - d, 0f, 1f);
             }
         Blur.Gaussian(mask, w, h, radius);
-        for (int y = 0; y < h; y++)
+        for (int y = Math.Max(0, rowFrom - y0); y < Math.Min(h, rowTo - y0); y++)
             for (int x = 0; x < w; x++)
             {
                 float k = MathF.Min(1f, mask[y * w + x] * strength);
@@ -156,6 +198,7 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas BlurAll(float radius)
     {
+        RefuseOnBand("a blur of the canvas");
         var ch = new float[Width * Height];
         for (int c = 0; c < 4; c++)
         {
@@ -170,7 +213,8 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas Draw(PixelCanvas src, int dx, int dy, float opacity = 1f, bool additive = false)
     {
-        for (int y = Math.Max(0, -dy); y < src.Height && y + dy < Height; y++)
+        src.RefuseOnBand("a canvas drawn onto another");
+        for (int y = Math.Max(rowFrom - dy, Math.Max(0, -dy)); y < src.Height && y + dy < rowTo; y++)
             for (int x = Math.Max(0, -dx); x < src.Width && x + dx < Width; x++)
             {
                 int s = (y * src.Width + x) * 4, d = ((y + dy) * Width + x + dx) * 4;
@@ -193,7 +237,7 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas Mask(Shape shape)
     {
-        for (int y = 0; y < Height; y++)
+        for (int y = rowFrom; y < rowTo; y++)
             for (int x = 0; x < Width; x++)
             {
                 float k = Math.Clamp(0.5f - shape.Distance(x + 0.5f, y + 0.5f), 0f, 1f);
@@ -207,7 +251,7 @@ public sealed class PixelCanvas
     /// <summary>Moves colours toward their grey (amount 0..1) and scales their brightness.</summary>
     public PixelCanvas Desaturate(float amount, float brightness = 1f)
     {
-        for (int i = 0; i < px.Length; i += 4)
+        for (int i = rowFrom * Width * 4; i < rowTo * Width * 4; i += 4)
         {
             float l = 0.3f * px[i] + 0.59f * px[i + 1] + 0.11f * px[i + 2];
             for (int c = 0; c < 3; c++) px[i + c] = (px[i + c] + (l - px[i + c]) * amount) * brightness;
@@ -220,7 +264,7 @@ public sealed class PixelCanvas
     public PixelCanvas Noise(int seed, float amount, float cell = 8f)
     {
         var n = new ValueNoise(seed);
-        for (int y = 0; y < Height; y++)
+        for (int y = rowFrom; y < rowTo; y++)
             for (int x = 0; x < Width; x++)
             {
                 int i = (y * Width + x) * 4;
@@ -266,6 +310,7 @@ public sealed class PixelCanvas
     /// <summary>A copy enlarged by an integer factor without smoothing (pixel art).</summary>
     public PixelCanvas ScaledNearest(int factor)
     {
+        RefuseOnBand("a scaled copy");
         var o = new PixelCanvas(Width * factor, Height * factor);
         for (int y = 0; y < o.Height; y++)
             for (int x = 0; x < o.Width; x++)
@@ -277,6 +322,7 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas ScaledBilinear(int width, int height)
     {
+        RefuseOnBand("a scaled copy");
         var o = new PixelCanvas(width, height);
         float sx = (float)Width / width, sy = (float)Height / height;
         for (int y = 0; y < height; y++)
@@ -305,6 +351,7 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture2D ToTexture(string name, bool pointFilter = false)
     {
+        RefuseOnBand("the finished texture");
         var t = new Texture2D(Width, Height, name) { filterPoint = pointFilter };
         var dst = t.pixels;
         for (int i = 0; i < Width * Height; i++)

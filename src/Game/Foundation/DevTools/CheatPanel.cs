@@ -11,6 +11,9 @@ public static class CheatPanel
     /// <summary>Above every screen of the game.</summary>
     public const int SortingOrder = 900;
 
+    /// <summary>The panel's pictures: every scene builds it, so the first scene paints them ahead with its own.</summary>
+    public static readonly string[] Pictures = ["UI/Panel Dark", "UI/Button Purple", "UI/Button Blue", "UI/Panel"];
+
     public static Cheat Build()
     {
         var canvas = MakeCanvas("Developer Tools", SortingOrder);
