@@ -16,8 +16,6 @@ internal sealed unsafe partial class NoteBank : IDisposable
         lengths = new int[count];
     }
 
-    public int Count => notes.Length;
-
     /// <summary>Makes room for note id's samples, all zero.</summary>
     public Span<float> Make(int id, int length)
     {
@@ -34,8 +32,6 @@ internal sealed unsafe partial class NoteBank : IDisposable
     public Span<float> this[int id] =>
         notes[id] != 0 ? new Span<float>((void*)notes[id], lengths[id]) : throw new InvalidOperationException($"note {id} is not held");
 
-    public bool Holds(int id) => notes[id] != 0;
-
     public int Length(int id) => lengths[id];
 
     /// <summary>Lets note id go (nothing when it is gone already).</summary>
@@ -45,17 +41,6 @@ internal sealed unsafe partial class NoteBank : IDisposable
         if (at == 0) return;
         notes[id] = 0;
         Pages.Give(at, Bytes(lengths[id]));
-    }
-
-    /// <summary>The bytes held now.</summary>
-    public long HeldBytes
-    {
-        get
-        {
-            long sum = 0;
-            for (int i = 0; i < notes.Length; i++) if (notes[i] != 0) sum += lengths[i] * (long)sizeof(float);
-            return sum;
-        }
     }
 
     public void Dispose()
