@@ -30,11 +30,15 @@ sealed class CardCopies
             if (frame - at >= SteadyFrames && t.HoldsPixels && onCard(t)) t.LetPixelsGo(remakeFromCard);
     }
 
-    /// <summary>Makes every let-go texture's pixels again (before the card's copies go).</summary>
-    public void TakeAllBack()
+    /// <summary>The window closes and its card copies go. A texture whose pixels only the card held has none left
+    /// after this: asking for them says so. They are not read back, since the window closes when the game ends and
+    /// reading them all back would make its memory peak at its very end.</summary>
+    public void Closing()
     {
         foreach (var t in sentAt.Keys)
-            if (!t.HoldsPixels) _ = t.pixels;
+            if (!t.HoldsPixels) t.LetPixelsGo(Gone);
         sentAt.Clear();
     }
+
+    static byte[] Gone(ZTexture t) => throw new InvalidOperationException($"the pixels of '{t.name}' went with the window that held them");
 }

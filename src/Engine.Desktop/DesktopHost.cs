@@ -115,8 +115,7 @@ public sealed class DesktopHost
         {
             stats?.Print(Console.Out, Screen.width, Screen.height);
             EngineLoop.Shutdown();
-            // The pixels that only the card holds come back before the card's copies go.
-            cardCopies.TakeAllBack();
+            cardCopies.Closing();
             triangles.Dispose();
             foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
             textures.Clear();

@@ -104,16 +104,19 @@ public class CardCopiesTests
     }
 
     [Fact]
-    public void Taking_all_back_remakes_every_let_go_texture_and_a_texture_with_no_copy_says_so()
+    public void After_the_window_closes_only_the_pixels_it_alone_held_are_gone_and_a_bad_copy_says_so()
     {
         var card = new Card();
-        var a = Painted("a", 1);
-        var b = Painted("b", 2);
-        card.Frames(CardCopies.SteadyFrames + CardCopies.LookEvery, a, b);
-        Assert.False(a.HoldsPixels || b.HoldsPixels);
-        card.steady.TakeAllBack();
-        Assert.True(a.HoldsPixels && b.HoldsPixels);
-        Assert.Equal(2, card.readBacks);
+        var gone = Painted("gone", 1);
+        var kept = Painted("kept", 2);
+        card.Frames(CardCopies.SteadyFrames + CardCopies.LookEvery, gone);
+        card.Frames(1, kept);
+        Assert.False(gone.HoldsPixels);
+        card.steady.Closing();
+        var e = Assert.Throws<InvalidOperationException>(() => gone.pixels);
+        Assert.Contains("gone", e.Message);
+        Assert.Equal(Painted("kept", 2).pixels, kept.pixels);
+        Assert.Equal(0, card.readBacks);
 
         var wrong = Painted("wrong size", 3);
         wrong.LetPixelsGo(_ => new byte[5]);
