@@ -65,20 +65,32 @@ internal sealed unsafe partial class NoteBank : IDisposable
         const int ProtReadWrite = 0x1 | 0x2, MapPrivateAnonymous = 0x02 | 0x20;
         static readonly nint Failed = -1;
 
+        /// <summary>Whether blocks are mappings of their own: on Linux, where the C library answers.</summary>
+        static readonly bool mapped = OperatingSystem.IsLinux() && CanMap();
+
+        static bool CanMap()
+        {
+            try
+            {
+                nint at = mmap(0, 4096, ProtReadWrite, MapPrivateAnonymous, -1, 0);
+                if (at == Failed) return false;
+                munmap(at, 4096);
+                return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+        }
+
         public static nint Take(nuint bytes)
         {
-            if (OperatingSystem.IsLinux())
-            {
-                nint at = mmap(0, bytes, ProtReadWrite, MapPrivateAnonymous, -1, 0);
-                if (at == Failed) throw new OutOfMemoryException($"no room for a note of {bytes} bytes");
-                return at;
-            }
-            return (nint)NativeMemory.AllocZeroed(bytes);
+            if (!mapped) return (nint)NativeMemory.AllocZeroed(bytes);
+            nint at = mmap(0, bytes, ProtReadWrite, MapPrivateAnonymous, -1, 0);
+            if (at == Failed) throw new OutOfMemoryException($"no room for a note of {bytes} bytes");
+            return at;
         }
 
         public static void Give(nint at, nuint bytes)
         {
-            if (OperatingSystem.IsLinux()) munmap(at, bytes);
+            if (mapped) munmap(at, bytes);
             else NativeMemory.Free((void*)at);
         }
 
