@@ -50,7 +50,7 @@ public static partial class SongSynth
     internal static short[] Render16(SongRecipe r, int chunkFrames) => new Renderer(r, chunkFrames).Run16();
 
     /// <summary>The frames of a chunk of the mix as the game makes its songs.</summary>
-    internal const int MixChunkFrames = 1 << 14;
+    internal const int MixChunkFrames = 1 << 15;
 
     /// <summary>The stretch of frames that the vinyl noise is seeded for and the mix's energy is summed over,
     /// whatever the chunks' size.</summary>
