@@ -20,6 +20,9 @@ public sealed class DesktopHost
     readonly List<RlTexture> pageTextures = new();
     readonly Dictionary<ZTexture, (TexturePages.Place at, int version)> packed = new(ReferenceEqualityComparer.Instance);
     byte[] padded = [];
+    readonly CardCopies cardCopies = new();
+    readonly Func<ZTexture, byte[]> remakeFromCard;
+    int windowThread;
     readonly FrameStats? stats = FrameStats.FromEnvironment();
     readonly TriangleBuffer triangles = new();
     int windowW, windowH;
@@ -42,6 +45,7 @@ public sealed class DesktopHost
     {
         this.options = options;
         textureOf = SlotFor;
+        remakeFromCard = RemakeFromCard;
         Context = EngineContext.Current;
     }
 
@@ -102,6 +106,7 @@ public sealed class DesktopHost
                 stats?.Drawn(RenderPipeline.Current, Screen.width, Screen.height);
                 stats?.Calls(batches.DrawCount);
                 frame++;
+                cardCopies.FrameDone(IsOnCard, remakeFromCard);
                 if (frame == options.screenshotFrame && options.screenshotPath != null) Screenshot(options.screenshotPath);
                 if (options.maxFrames > 0 && frame >= options.maxFrames) break;
             }
@@ -111,6 +116,7 @@ public sealed class DesktopHost
             stats?.Print(Console.Out, Screen.width, Screen.height);
             try
             {
+                cardCopies.Closing();
                 triangles.Dispose();
                 foreach (var (t, _) in textures.Values) Raylib.UnloadTexture(t);
                 textures.Clear();
@@ -148,6 +154,7 @@ public sealed class DesktopHost
         if (opened) return 0;
         if (DisplayProblem() is { } noDisplay) { Console.Error.WriteLine(noDisplay); return 1; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        windowThread = Environment.CurrentManagedThreadId;
         var flags = ConfigFlags.ResizableWindow;
         if (options.multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -238,8 +245,46 @@ public sealed class DesktopHost
             }
             stats?.Uploaded(bytes);
             packed[t] = (at, t.Version);
+            cardCopies.Sent(t);
         }
         return TexturePages.SlotOf(pageTextures[at.Page].Id, at);
+    }
+
+    /// <summary>Whether every copy of the texture on the card has its pixels as they are now.</summary>
+    bool IsOnCard(ZTexture t)
+    {
+        bool whole = textures.TryGetValue(t, out var w), onPage = packed.TryGetValue(t, out var p);
+        return (whole || onPage) && (!whole || w.version == t.Version) && (!onPage || p.version == t.Version);
+    }
+
+    /// <summary>A texture's pixels read back from its copy on the card (for pixels let go of after they went
+    /// there): the texture of its own, else its place on a page.</summary>
+    byte[] RemakeFromCard(ZTexture t)
+    {
+        if (Environment.CurrentManagedThreadId != windowThread)
+            throw new InvalidOperationException($"the pixels of '{t.name}' are on the card, which only the window's thread can read");
+        var bytes = new byte[t.width * t.height * 4];
+        unsafe
+        {
+            if (textures.TryGetValue(t, out var whole))
+            {
+                var image = Raylib.LoadImageFromTexture(whole.tex);
+                try { new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes); }
+                finally { Raylib.UnloadImage(image); }
+                return bytes;
+            }
+            if (!packed.TryGetValue(t, out var entry)) throw new InvalidOperationException($"texture '{t.name}' is not on the card");
+            var at = entry.at;
+            byte* page = (byte*)Rlgl.ReadTexturePixels(pageTextures[at.Page].Id, TexturePages.Size, TexturePages.Size, PixelFormat.UncompressedR8G8B8A8);
+            try
+            {
+                int row = t.width * 4;
+                for (int y = 0; y < t.height; y++)
+                    new ReadOnlySpan<byte>(page + ((long)(at.Y + y) * TexturePages.Size + at.X) * 4, row).CopyTo(bytes.AsSpan(y * row, row));
+            }
+            finally { Raylib.MemFree(page); }
+        }
+        return bytes;
     }
 
     static RlTexture NewPage(bool filterPoint)
@@ -268,6 +313,7 @@ public sealed class DesktopHost
             Raylib.UpdateTexture(entry.tex, t.pixels);
             stats?.Uploaded(t.pixels.Length);
             textures[t] = (entry.tex, t.Version);
+            cardCopies.Sent(t);
             return entry.tex;
         }
         if (entry.tex.Id != 0) Raylib.UnloadTexture(entry.tex);
@@ -283,6 +329,7 @@ public sealed class DesktopHost
         stats?.Uploaded(t.pixels.Length);
         Raylib.SetTextureFilter(tex, t.filterPoint ? TextureFilter.Point : TextureFilter.Bilinear);
         textures[t] = (tex, t.Version);
+        cardCopies.Sent(t);
         return tex;
     }
 

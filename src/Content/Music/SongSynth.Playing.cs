@@ -24,22 +24,32 @@ public static partial class SongSynth
         /// <summary>The song as floats, in one run of the mix kept whole and mastered in place.</summary>
         public float[] Run()
         {
-            Prepare();
-            return MixInOne();
+            try
+            {
+                Prepare();
+                return MixInOne();
+            }
+            finally { notesMade.Dispose(); }
         }
 
         /// <summary>The song as 16-bit samples, rounded from the same final floats; no song-length float buffer is
         /// ever made, at the cost of running the mix twice.</summary>
         public short[] Run16()
         {
-            Prepare();
-            var o = new short[n * 2];
-            MixTwice((at, final) =>
+            try
             {
-                var to = o.AsSpan(at, final.Length);
-                for (int i = 0; i < to.Length; i++) to[i] = AudioClip.ToPcm16(final[i]);
-            });
-            return o;
+                Prepare();
+                // Every sample is written below: the song's memory is taken as the mix reaches it, while the notes
+                // already past go back.
+                var o = GC.AllocateUninitializedArray<short>(n * 2);
+                MixTwice((at, final) =>
+                {
+                    var to = o.AsSpan(at, final.Length);
+                    for (int i = 0; i < to.Length; i++) to[i] = AudioClip.ToPcm16(final[i]);
+                });
+                return o;
+            }
+            finally { notesMade.Dispose(); }
         }
 
         void Prepare()

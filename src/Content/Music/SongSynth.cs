@@ -46,6 +46,16 @@ public static partial class SongSynth
     /// made without ever holding the song as floats.</summary>
     public static short[] Render16(SongRecipe r) => new Renderer(r).Run16();
 
+    /// <summary>As <see cref="Render16"/>, mixed in chunks of the given frames (a power of two up to a span).</summary>
+    internal static short[] Render16(SongRecipe r, int chunkFrames) => new Renderer(r, chunkFrames).Run16();
+
+    /// <summary>The frames of a chunk of the mix as the game makes its songs.</summary>
+    internal const int MixChunkFrames = 1 << 15;
+
+    /// <summary>The stretch of frames that the vinyl noise is seeded for and the mix's energy is summed over,
+    /// whatever the chunks' size.</summary>
+    internal const int SpanFrames = 1 << 16;
+
     /// <summary>Takes the final samples of one chunk (interleaved, from interleaved index at on).</summary>
     delegate void FinalSamples(int at, ReadOnlySpan<float> final);
 
@@ -67,8 +77,12 @@ public static partial class SongSynth
         readonly float tempoHz;
         Rng human;
 
-        public Renderer(SongRecipe recipe)
+        public Renderer(SongRecipe recipe, int chunkFrames = MixChunkFrames)
         {
+            // The chords' lagged copy reaches into the chunk before only: a chunk holds the whole lag.
+            if (chunkFrames < 1024 || SpanFrames % chunkFrames != 0)
+                throw new ArgumentOutOfRangeException(nameof(chunkFrames), "a chunk is 1024 frames or more, and a span a whole number of chunks");
+            this.chunkFrames = chunkFrames;
             r = recipe;
             st = Styles.Get(r.Style);
             plan = Arrange(r);
@@ -161,7 +175,9 @@ public static partial class SongSynth
         // ---- mixing helpers ----
 
         readonly List<(Patch patch, int midi, int gate)> noteKeys = new();
-        float[][] noteSamples = Array.Empty<float[]>();
+        NoteBank notesMade = new(0);
+        /// <summary>Per note, the last chunk of the mix that lays it; the notes in the order they are done with.</summary>
+        int[] lastChunk = [], doneOrder = [];
         readonly List<(Bus bus, int note, int at, float gain)> noteEvents = new();
 
         /// <summary>The id of a distinct note (patch, pitch, gate rounded to 1/64 beat); rendered once, later.</summary>
@@ -188,19 +204,33 @@ public static partial class SongSynth
         }
 
 
-        const int ChunkFrames = 1 << 16;
+        /// <summary>The frames of one chunk of the mix: a batch of chunks is laid in parallel, each with buses of
+        /// its own, so the chunk's size sets the mix's scratch memory. Any power of two up to a span gives the same
+        /// samples.</summary>
+        readonly int chunkFrames;
 
-        int Chunks => (n + ChunkFrames - 1) / ChunkFrames;
+        int Chunks => (n + chunkFrames - 1) / chunkFrames;
 
-        /// <summary>Renders every distinct note once, in parallel.</summary>
+        /// <summary>Renders every distinct note once, in parallel, and finds the chunk of the mix that lays each one
+        /// last.</summary>
         void RenderNotes()
         {
-            noteSamples = new float[noteKeys.Count][];
+            notesMade.Dispose();
+            notesMade = new NoteBank(noteKeys.Count);
+            for (int i = 0; i < noteKeys.Count; i++) notesMade.Make(i, Patches.Length(noteKeys[i].patch, noteKeys[i].gate));
             Parallel.For(0, noteKeys.Count, i =>
             {
                 var (p, m, g) = noteKeys[i];
-                noteSamples[i] = Patches.Render(p, m, g, tempoHz, r.Seed);
+                Patches.Render(p, m, g, tempoHz, r.Seed, notesMade[i]);
             });
+            lastChunk = new int[noteKeys.Count];
+            Array.Fill(lastChunk, -1);
+            foreach (var (_, note, at, _) in noteEvents)
+            {
+                int end = Math.Min(n, at + notesMade.Length(note));
+                if (end > at) lastChunk[note] = Math.Max(lastChunk[note], (end - 1) / chunkFrames);
+            }
+            doneOrder = Enumerable.Range(0, noteKeys.Count).OrderBy(i => lastChunk[i]).ToArray();
         }
 
         /// <summary>Lays the queued notes of one chunk into its mono buses and its hits into the output; events add in
@@ -209,9 +239,9 @@ public static partial class SongSynth
         {
             foreach (var (busId, note, at, gain) in noteEvents)
             {
-                var snip = noteSamples[note];
-                int from = Math.Max(c0, at), end = Math.Min(c1, at + snip.Length);
+                int from = Math.Max(c0, at), end = Math.Min(c1, at + notesMade.Length(note));
                 if (from >= end) continue;
+                var snip = notesMade[note];
                 var bus = buses.Of(busId);
                 for (int i = from; i < end; i++) bus[i - c0] += snip[i - at] * gain;
             }
@@ -294,72 +324,87 @@ public static partial class SongSynth
         float[] MixInOne()
         {
             var o = new float[n * 2];
-            var stats = new MixStats(n);
+            var stats = new MixStats(n, LoudFraction);
             MixPass(Scratch(), (c0, dry, sum) =>
             {
                 stats.Add(c0, dry, sum);
                 dry.CopyTo(o.AsSpan(2 * c0));
-            });
+            }, letNotesGo: true);
             var master = Master(stats);
             Parallel.For(0, Chunks, c =>
             {
-                int c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
+                int c0 = c * chunkFrames, c1 = Math.Min(n, c0 + chunkFrames);
                 master.Apply(c0, o.AsSpan(2 * c0, 2 * (c1 - c0)), n);
             });
             return o;
         }
 
         /// <summary>The mix run twice, so that no song-length float buffer is needed: once for the mastering's
-        /// figures, once for the final samples, each chunk handed on as it is done.</summary>
+        /// figures, once for the final samples, each chunk handed on as it is done. The second run lets each note go
+        /// once it is past the note's last use, so the finished song grows as the notes go.</summary>
         void MixTwice(FinalSamples put)
         {
             var scratch = Scratch();
-            var stats = new MixStats(n);
-            MixPass(scratch, (c0, dry, sum) => stats.Add(c0, dry, sum));
+            var stats = new MixStats(n, LoudFraction);
+            MixPass(scratch, (c0, dry, sum) => stats.Add(c0, dry, sum), letNotesGo: false);
             var master = Master(stats);
             MixPass(scratch, (c0, dry, _) =>
             {
                 master.Apply(c0, dry, n);
                 put(2 * c0, dry);
-            });
+            }, letNotesGo: true);
         }
 
         ChunkBuses[] Scratch()
         {
             var scratch = new ChunkBuses[Math.Clamp(Environment.ProcessorCount, 1, 8)];
-            for (int k = 0; k < scratch.Length; k++) scratch[k] = new ChunkBuses(ChunkFrames, Sample(0.009));
+            for (int k = 0; k < scratch.Length; k++) scratch[k] = new ChunkBuses(chunkFrames, Sample(0.009));
             return scratch;
         }
 
-        /// <summary>One run of the mix from the song's start: each chunk's dry-and-wet stereo samples, in order.</summary>
-        void MixPass(ChunkBuses[] scratch, Action<int, Span<float>, double> chunkDone)
+        /// <summary>One run of the mix from the song's start: each chunk's dry-and-wet stereo samples, in order, with
+        /// the energy of each span of the mix once its last chunk is done (else 0). With letNotesGo the notes are
+        /// let go of as the mix passes their last use.</summary>
+        void MixPass(ChunkBuses[] scratch, Action<int, Span<float>, double> chunkDone, bool letNotesGo)
         {
             int chunks = Chunks, batch = scratch.Length;
             int duckLen = Math.Max(1, Sample(r.BeatSeconds * 0.55));
             int haas = Sample(0.009);
             var wet = new WetPath(st.reverb, st.delayMix, Sample(r.BeatSeconds * 0.75));
             var lastChords = new float[haas];
+            var noise = default(Rng);
+            double spanSum = 0;
+            int done = 0;
             for (int first = 0; first < chunks; first += batch)
             {
                 int count = Math.Min(batch, chunks - first);
                 Parallel.For(0, count, k =>
                 {
-                    int c0 = (first + k) * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
+                    int c0 = (first + k) * chunkFrames, c1 = Math.Min(n, c0 + chunkFrames);
                     scratch[k].Clear();
                     LayChunk(c0, c1, scratch[k]);
                     Duck(c0, c1, scratch[k], duckLen);
                 });
                 for (int k = 0; k < count; k++)
                 {
-                    int c = first + k, c0 = c * ChunkFrames, c1 = Math.Min(n, c0 + ChunkFrames);
+                    int c = first + k, c0 = c * chunkFrames, c1 = Math.Min(n, c0 + chunkFrames);
                     var buses = scratch[k];
                     // The chords' copy on the right lags by a few milliseconds; its first samples come from the
                     // chunk before.
                     Array.Copy(lastChords, buses.chordsBefore, haas);
                     if (c1 - c0 >= haas) Array.Copy(buses.chords, c1 - c0 - haas, lastChords, 0, haas);
-                    double sum = DryAndWet(c, c0, c1, buses, haas, wet);
-                    chunkDone(c0, buses.dry.AsSpan(0, 2 * (c1 - c0)), sum);
+                    if (c0 % SpanFrames == 0)
+                    {
+                        noise = Rng.For(r.Seed, 1000 + (uint)(c0 / SpanFrames));
+                        spanSum = 0;
+                    }
+                    spanSum = DryAndWet(c0, c1, buses, haas, wet, ref noise, spanSum);
+                    bool spanDone = c1 % SpanFrames == 0 || c1 == n;
+                    chunkDone(c0, buses.dry.AsSpan(0, 2 * (c1 - c0)), spanDone ? spanSum : 0);
                 }
+                if (!letNotesGo) continue;
+                int past = first + count;
+                while (done < doneOrder.Length && lastChunk[doneOrder[done]] < past) notesMade.Free(doneOrder[done++]);
             }
         }
 
@@ -382,10 +427,9 @@ public static partial class SongSynth
             }
         }
 
-        double DryAndWet(int c, int c0, int c1, ChunkBuses buses, int haas, WetPath wet)
+        /// <summary>The chunk's dry and wet sum into its stereo bus; returns sum with the chunk's energy added.</summary>
+        double DryAndWet(int c0, int c1, ChunkBuses buses, int haas, WetPath wet, ref Rng noise, double sum)
         {
-            var noise = Rng.For(r.Seed, 1000 + (uint)c);
-            double sum = 0;
             for (int i = c0; i < c1; i++)
             {
                 int j = i - c0;
@@ -418,7 +462,7 @@ public static partial class SongSynth
             double rms = Math.Sqrt(stats.sumSquares / Math.Max(1, 2L * n));
             const float target = 0.165f;
             float gain = rms > 1e-9 ? (float)(target / rms) : 1f;
-            float p999 = stats.Percentile(0.999f);
+            float p999 = stats.Percentile();
             if (p999 > 0) gain = Math.Min(gain, 0.8f / p999);
             // The limiter keeps the order of levels, so the loudest sample stays the loudest.
             float top = MathF.Abs(Mastering.Limit(stats.loudest * gain));
@@ -427,13 +471,32 @@ public static partial class SongSynth
         }
     }
 
-    /// <summary>What the mastering needs of the whole mix: its energy, its loudest sample and every seventh sample's
-    /// level (for the percentile).</summary>
-    sealed class MixStats(int frames)
+    /// <summary>The share of the mix's samples that the mastering keeps out of the limiter.</summary>
+    const float LoudFraction = 0.999f;
+
+    /// <summary>What the mastering needs of the whole mix: its energy, its loudest sample and the level that a given
+    /// share of every seventh sample's level stays under. That level is read off a histogram of all those levels
+    /// scaled to the loudest; only the few loudest levels can decide it (those above it are at most the share left
+    /// over), so only they are kept.</summary>
+    internal sealed class MixStats
     {
+        const int Bins = 1024;
         public double sumSquares;
         public float loudest;
-        readonly float[] sevenths = new float[(2L * frames + 6) / 7 is var k and > 0 ? (int)k : 0];
+        readonly float fraction;
+        readonly int count;
+        readonly int keep;
+        readonly PriorityQueue<float, float> top = new();
+
+        public MixStats(int frames, float fraction)
+        {
+            this.fraction = fraction;
+            count = (2L * frames + 6) / 7 is var k and > 0 ? (int)k : 0;
+            keep = (int)Math.Min(count, count - Want + 1);
+        }
+
+        /// <summary>How many levels the answer must stay at or above.</summary>
+        long Want => (long)(count * fraction);
 
         public void Add(int c0, ReadOnlySpan<float> dry, double sum)
         {
@@ -441,26 +504,35 @@ public static partial class SongSynth
             long at = 2L * c0;
             for (int i = 0; i < dry.Length; i++)
                 if (MathF.Abs(dry[i]) > MathF.Abs(loudest)) loudest = dry[i];
-            for (long g = (at + 6) / 7 * 7; g < at + dry.Length; g += 7) sevenths[g / 7] = MathF.Abs(dry[(int)(g - at)]);
+            for (long g = (at + 6) / 7 * 7; g < at + dry.Length; g += 7) Offer(MathF.Abs(dry[(int)(g - at)]));
         }
 
-        /// <summary>The level that the given fraction of |samples| stays under (1/1024 steps of a histogram).</summary>
-        public float Percentile(float fraction)
+        void Offer(float level)
         {
-            const int bins = 1024;
+            if (top.Count < keep) top.Enqueue(level, level);
+            else if (keep > 0 && level > top.Peek()) top.DequeueEnqueue(level, level);
+        }
+
+        /// <summary>The level that the share of the levels stays under, in 1/1023 steps of the loudest level: the
+        /// smallest step with at least that share at or below it.</summary>
+        public float Percentile()
+        {
             float max = 0;
-            foreach (float a in sevenths) max = Math.Max(max, a);
+            foreach (var (a, _) in top.UnorderedItems) max = Math.Max(max, a);
             if (max <= 0) return 0;
-            var hist = new long[bins];
-            foreach (float a in sevenths) hist[Math.Min(bins - 1, (int)(a / max * (bins - 1)))]++;
-            long want = (long)(sevenths.Length * fraction), seen = 0;
-            for (int b = 0; b < bins; b++)
+            var hist = new long[Bins];
+            foreach (var (a, _) in top.UnorderedItems) hist[Step(a, max)]++;
+            // The levels above a step are all among the kept ones whenever they are few enough to matter.
+            long above = top.Count, allowed = count - Want;
+            for (int b = 0; b < Bins; b++)
             {
-                seen += hist[b];
-                if (seen >= want) return (b + 1) * max / (bins - 1);
+                above -= hist[b];
+                if (above <= allowed) return (b + 1) * max / (Bins - 1);
             }
             return max;
         }
+
+        static int Step(float level, float max) => Math.Min(Bins - 1, (int)(level / max * (Bins - 1)));
     }
 
     /// <summary>The final gain stage: level, soft limit, peak normalisation and the fades at both ends.</summary>

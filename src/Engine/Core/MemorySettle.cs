@@ -1,9 +1,10 @@
 using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Zorvane.Engine;
 
 /// <summary>Settling the process's memory at the moments a game can afford a pause.</summary>
-public static class MemorySettle
+public static partial class MemorySettle
 {
     /// <summary>Whether <see cref="Now"/> collects. The game and its benchmarks turn it on; a process that runs
     /// many games side by side (the tests) leaves it off, since a full collection pauses every one of them.</summary>
@@ -23,6 +24,7 @@ public static class MemorySettle
         // What loading made and dropped (painted art, rendered music) would otherwise stay resident.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
+        TrimNativeHeap();
         if (holdBytes > 0) Hold(holdBytes);
     }
 
@@ -34,7 +36,22 @@ public static class MemorySettle
     {
         if (!Enabled || Holding) return;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimNativeHeap();
     }
+
+    static bool noTrim;
+
+    /// <summary>Gives back to the system what the native libraries (the window's drawing, the sound) freed: the C
+    /// allocator keeps freed memory for later use unless told. Only where the C library can be told (Linux's).</summary>
+    static void TrimNativeHeap()
+    {
+        if (noTrim || !OperatingSystem.IsLinux()) return;
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { noTrim = true; }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
 
     /// <summary>Whether the collector is holding off (see <see cref="Now"/>).</summary>
     public static bool Holding => GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;

@@ -1,14 +1,16 @@
 namespace Zorvane.Engine;
 
 /// <summary>An RGBA8 image in memory (straight alpha, row 0 at the top). The desktop host uploads it on first use
-/// and again whenever <see cref="Version"/> changes.</summary>
+/// and again whenever <see cref="Version"/> changes. A host that keeps a copy of its own (the window's, on the
+/// card) may take the pixels out of memory once they have stayed unchanged for a while; they are made again from
+/// that copy the moment anything asks for them.</summary>
 public sealed class Texture2D
 {
     public string name;
     public readonly int width;
     public readonly int height;
-    /// <summary>width * height * 4 bytes, RGBA, rows top to bottom.</summary>
-    public readonly byte[] pixels;
+    byte[]? held;
+    Func<Texture2D, byte[]>? remake;
     public bool filterPoint;
     public int Version { get; private set; }
 
@@ -18,7 +20,33 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = new byte[width * height * 4];
+        held = new byte[width * height * 4];
+    }
+
+    /// <summary>width * height * 4 bytes, RGBA, rows top to bottom; made again from the host's copy when they
+    /// were let go of.</summary>
+    public byte[] pixels => held ?? Remade();
+
+    /// <summary>Whether the pixels are in memory here (else the host's copy is the only one).</summary>
+    public bool HoldsPixels => held != null;
+
+    /// <summary>For a host with a copy of the pixels as they are now: lets the ones here go. remake gives them
+    /// back, from that copy, when they are next asked for.</summary>
+    public void LetPixelsGo(Func<Texture2D, byte[]> remakeFromCopy)
+    {
+        ArgumentNullException.ThrowIfNull(remakeFromCopy);
+        remake = remakeFromCopy;
+        held = null;
+    }
+
+    byte[] Remade()
+    {
+        var from = remake ?? throw new InvalidOperationException($"texture '{name}' has no pixels and nothing to make them from");
+        var made = from(this);
+        if (made.Length != width * height * 4) throw new InvalidOperationException($"texture '{name}' came back with {made.Length} bytes");
+        held = made;
+        remake = null;
+        return made;
     }
 
     public Color GetPixel(int x, int y)

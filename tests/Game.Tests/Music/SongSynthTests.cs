@@ -102,6 +102,70 @@ public class SongSynthTests
         for (int i = 0; i < back.Length; i++) Assert.InRange(back[i] - floats[i], -0.501f * AudioClip.Pcm16Step, 0.501f * AudioClip.Pcm16Step);
     }
 
+    [Theory]
+    [InlineData("worthatry", 40)] // lo-fi: vinyl noise, long pads ringing across chunks
+    [InlineData("boom", 60)]      // electro: a riser into the drop, the limiter
+    public void The_mix_makes_the_same_samples_whatever_its_chunk_size(string id, float seconds)
+    {
+        // The game's chunks let each note go as soon as the mix is past it; the largest chunk holds a whole span.
+        var r = Short(id, seconds);
+        var song = SongSynth.Render16(r);
+        Assert.Equal(song, SongSynth.Render16(r, SongSynth.SpanFrames));
+        Assert.Equal(song, SongSynth.Render16(r, 1 << 12));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SongSynth.Render16(r, 3 << 12));
+    }
+
+    /// <summary>The mastering's loud level as a histogram of every seventh level of the whole mix gives it.</summary>
+    static float LoudLevelOfAll(float[] stereo, float fraction)
+    {
+        var levels = new List<float>();
+        for (int g = 0; g < stereo.Length; g += 7) levels.Add(MathF.Abs(stereo[g]));
+        float max = levels.Count == 0 ? 0 : levels.Max();
+        if (max <= 0) return 0;
+        var hist = new long[1024];
+        foreach (float a in levels) hist[Math.Min(1023, (int)(a / max * 1023))]++;
+        long want = (long)(levels.Count * fraction), seen = 0;
+        for (int b = 0; b < hist.Length; b++)
+        {
+            seen += hist[b];
+            if (seen >= want) return (b + 1) * max / 1023;
+        }
+        return max;
+    }
+
+    [Theory]
+    [InlineData(0, 0)]        // nothing mixed
+    [InlineData(3, 1)]        // one level looked at
+    [InlineData(50_000, 0)]   // silence
+    [InlineData(150_000, 1)]  // a quiet mix with rare loud peaks
+    [InlineData(150_000, 2)]  // levels on a few steps only: ties around the loud level
+    [InlineData(150_000, 3)]  // loud throughout
+    public void The_loud_level_kept_from_the_loudest_few_equals_the_whole_histograms(int frames, int kind)
+    {
+        var rng = new Random(frames + kind);
+        var mix = new float[2 * frames];
+        for (int i = 0; i < mix.Length; i++)
+        {
+            float x = (float)rng.NextDouble();
+            mix[i] = (rng.Next(2) == 0 ? -1 : 1) * kind switch
+            {
+                1 => rng.Next(3000) == 0 ? 0.5f + x : x * x * x * 0.1f,
+                2 => MathF.Round(x * 6) / 6,
+                3 => 0.6f + 0.4f * x,
+                _ => 0f,
+            };
+        }
+        var stats = new SongSynth.MixStats(frames, 0.999f);
+        // Chunks of uneven sizes, as the end of a song gives.
+        for (int c0 = 0; c0 < frames;)
+        {
+            int c1 = Math.Min(frames, c0 + 1 + rng.Next(20_000));
+            stats.Add(c0, mix.AsSpan(2 * c0, 2 * (c1 - c0)), 0);
+            c0 = c1;
+        }
+        Assert.Equal(LoudLevelOfAll(mix, 0.999f), stats.Percentile());
+    }
+
     [Fact]
     public void The_preview_is_twenty_seconds_from_the_first_drop()
     {

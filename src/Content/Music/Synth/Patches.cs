@@ -26,10 +26,20 @@ internal static class Patches
         _ => 0.08f,
     };
 
+    /// <summary>The samples a note of the patch takes: its gate and its release.</summary>
+    public static int Length(Patch p, int gate) => gate + (int)(Release(p) * Dsp.Rate);
+
     public static float[] Render(Patch p, int midi, int gate, float tempoHz, uint seed)
     {
-        int rel = (int)(Release(p) * Dsp.Rate);
-        var o = new float[gate + rel];
+        var o = new float[Length(p, gate)];
+        Render(p, midi, gate, tempoHz, seed, o);
+        return o;
+    }
+
+    /// <summary>Renders the note into o, which holds <see cref="Length"/> samples.</summary>
+    public static void Render(Patch p, int midi, int gate, float tempoHz, uint seed, Span<float> o)
+    {
+        if (o.Length != Length(p, gate)) throw new ArgumentException("the note takes " + Length(p, gate) + " samples", nameof(o));
         float f = Dsp.MidiHz(midi);
         var rng = new Rng(seed * 7919UL + (ulong)midi * 131UL + (ulong)p);
         switch (p)
@@ -43,7 +53,6 @@ internal static class Patches
             case Patch.Upright: Upright(o, gate, f); break;
             default: Subtractive(o, gate, f, Def(p), tempoHz, ref rng); break;
         }
-        return o;
     }
 
     enum Wave : byte { Saw, Square, Pulse, Triangle, Sine }
@@ -103,7 +112,7 @@ internal static class Patches
 
     const int Block = 16;
 
-    static void Subtractive(float[] o, int gate, float f, in Sub s, float tempoHz, ref Rng rng)
+    static void Subtractive(Span<float> o, int gate, float f, in Sub s, float tempoHz, ref Rng rng)
     {
         int voices = Math.Max(1, s.unison);
         Span<float> p1 = stackalloc float[voices];
@@ -167,7 +176,7 @@ internal static class Patches
         }
     }
 
-    static void Fm(float[] o, int gate, float f, float ratio, float index, float indexDecay, float ampDecay, float tremolo)
+    static void Fm(Span<float> o, int gate, float f, float ratio, float index, float indexDecay, float ampDecay, float tremolo)
     {
         double pc = 0, pm = 0;
         double dc = f * Dsp.InvRate, dm = f * ratio * Dsp.InvRate;
@@ -189,7 +198,7 @@ internal static class Patches
         }
     }
 
-    static void Piano(float[] o, int gate, float f)
+    static void Piano(Span<float> o, int gate, float f)
     {
         // Additive hammer tone: decaying partials with slight stretch, brighter and shorter at the top.
         int partials = Math.Clamp((int)(6000 / f), 3, 10);
@@ -220,7 +229,7 @@ internal static class Patches
         }
     }
 
-    static void Karplus(float[] o, int gate, float f, ref Rng rng, float feedback, float brightness)
+    static void Karplus(Span<float> o, int gate, float f, ref Rng rng, float feedback, float brightness)
     {
         float period = Dsp.Rate / f;
         int len = (int)period + 2;
@@ -249,7 +258,7 @@ internal static class Patches
         }
     }
 
-    static void Eight08(float[] o, int gate, float f)
+    static void Eight08(Span<float> o, int gate, float f)
     {
         double ph = 0;
         float held = 1f;
@@ -264,7 +273,7 @@ internal static class Patches
         }
     }
 
-    static void Upright(float[] o, int gate, float f)
+    static void Upright(Span<float> o, int gate, float f)
     {
         double ph = 0;
         float held = 1f;
