@@ -8,37 +8,26 @@ namespace Zorvane.Game.Tests.Foundation;
 /// the same refusals, and what the system cipher wrote reads back.</summary>
 public sealed class CoinCipherTests
 {
-    /// <summary>The system cipher, as the balance was enciphered before the game had its own: null where it throws.</summary>
-    static byte[]? SystemEncrypt(byte[] key, byte[] iv, byte[] plain)
+    /// <summary>The system cipher under a key, as the balance was enciphered before the game had its own: null
+    /// where it throws.</summary>
+    static byte[]? SystemCipher(byte[] key, Func<DES, byte[]> run)
     {
         try
         {
             using var des = DES.Create();
             des.Key = key;
-            return des.EncryptCbc(plain, iv, PaddingMode.PKCS7);
+            return run(des);
         }
         catch (CryptographicException) { return null; }
     }
 
-    static byte[]? SystemDecrypt(byte[] key, byte[] iv, byte[] cipher)
-    {
-        try
-        {
-            using var des = DES.Create();
-            des.Key = key;
-            return des.DecryptCbc(cipher, iv, PaddingMode.PKCS7);
-        }
-        catch (CryptographicException) { return null; }
-    }
+    static byte[]? SystemEncrypt(byte[] key, byte[] iv, byte[] plain) => SystemCipher(key, d => d.EncryptCbc(plain, iv, PaddingMode.PKCS7));
+
+    static byte[]? SystemDecrypt(byte[] key, byte[] iv, byte[] cipher) => SystemCipher(key, d => d.DecryptCbc(cipher, iv, PaddingMode.PKCS7));
 
     /// <summary>Raw blocks under the system cipher with no padding: cipher texts whose last block holds whatever
     /// padding the test chooses.</summary>
-    static byte[] SystemEncryptUnpadded(byte[] key, byte[] iv, byte[] blocks)
-    {
-        using var des = DES.Create();
-        des.Key = key;
-        return des.EncryptCbc(blocks, iv, PaddingMode.None);
-    }
+    static byte[] SystemEncryptUnpadded(byte[] key, byte[] iv, byte[] blocks) => SystemCipher(key, d => d.EncryptCbc(blocks, iv, PaddingMode.None))!;
 
     static byte[] Bytes(ulong value)
     {
