@@ -45,7 +45,11 @@ public static class TutorialLessons
     /// are built from these levels on the game's thread. The task ends once the levels are read.</summary>
     public static Task PrepareAhead()
     {
-        codeSlot.Value ??= JitWarmup.AheadWithGenerics(LessonCode, RehearseFit);
+        if (codeSlot.Value == null)
+        {
+            codeSlot.Value = JitWarmup.AheadWithGenerics(LessonCode, RehearseFit);
+            SpriteForge.Prewarm(OrbPairLooks.Skins.SelectMany(k => new[] { "Orb/Fire " + k, "Orb/Ice " + k }));
+        }
         return Levels;
     }
 
@@ -63,17 +67,19 @@ public static class TutorialLessons
             var level = LevelGenerator.Lesson(id);
             levels[id] = LevelFormat.Load(level.File.ToJson(), level.File.name);
         }
-        SpriteForge.Prewarm(OrbPairLooks.Skins.SelectMany(k => new[] { "Orb/Fire " + k, "Orb/Ice " + k })).Wait();
         return levels;
     }
 
     /// <summary>The code of a lesson's play field, its track and its looks, and of the levels and music it is made
-    /// from.</summary>
-    static IEnumerable<Type> LessonCode() =>
-        JitWarmup.InNamespaces(typeof(TutorialLessons).Assembly, "Zorvane.Game.RunEnd", "Zorvane.Game.Play", "Zorvane.Game.Track",
-                "Zorvane.Game.Track.Visuals", "Zorvane.Game.Visuals")
-            .Concat(JitWarmup.InNamespaces(typeof(LevelGenerator).Assembly, "Zorvane.Content.Levels", "Zorvane.Content.Music",
-                "Zorvane.Content.Skeletons"));
+    /// from; listed by the compiling thread itself, since listing an assembly's types loads them all.</summary>
+    static IEnumerable<Type> LessonCode()
+    {
+        var lessons = JitWarmup.InNamespaces(typeof(TutorialLessons).Assembly, "Zorvane.Game.RunEnd", "Zorvane.Game.Play",
+            "Zorvane.Game.Track", "Zorvane.Game.Track.Visuals", "Zorvane.Game.Visuals");
+        var content = JitWarmup.InNamespaces(typeof(LevelGenerator).Assembly, "Zorvane.Content.Levels", "Zorvane.Content.Music",
+            "Zorvane.Content.Skeletons");
+        foreach (var type in lessons.Concat(content)) yield return type;
+    }
 
     /// <summary>Fitting the lesson song to a lesson sorts its landing times: the first sort of the process compiles
     /// it.</summary>
