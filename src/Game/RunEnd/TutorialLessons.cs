@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Zorvane.Content.Levels;
 using Zorvane.Content.Music;
 using Zorvane.Content.Sprites;
@@ -47,7 +48,7 @@ public static class TutorialLessons
     {
         if (codeSlot.Value == null)
         {
-            codeSlot.Value = JitWarmup.AheadWithGenerics(LessonCode, RehearseFit);
+            codeSlot.Value = JitWarmup.AheadWithGenerics(LessonCode, RehearseLesson);
             SpriteForge.Prewarm(OrbPairLooks.Skins.SelectMany(k => new[] { "Orb/Fire " + k, "Orb/Ice " + k }));
         }
         return Levels;
@@ -81,9 +82,30 @@ public static class TutorialLessons
         foreach (var type in lessons.Concat(content)) yield return type;
     }
 
-    /// <summary>Fitting the lesson song to a lesson sorts its landing times: the first sort of the process compiles
-    /// it.</summary>
-    static void RehearseFit() => GC.KeepAlive(LevelGenerator.LessonRecipe().WithAccents([2.0, 1.0]));
+    /// <summary>What only running code, or closing it over the lessons' own types, prepares: fitting the lesson song
+    /// to a lesson (its first sort of a lesson's landing times compiles the sort over numbers and sets up the pool
+    /// of number arrays), and the engine's component look-ups closed over each component type of the lessons with
+    /// the lists and arrays they fill (the runtime makes each of those at its first use).</summary>
+    static void RehearseLesson()
+    {
+        GC.KeepAlive(LevelGenerator.LessonRecipe().WithAccents(Enumerable.Range(0, 64).Select(i => 30.0 - i * 0.4)));
+        var lookups = typeof(GameObject).GetMethods().Concat(typeof(Component).GetMethods())
+            .Where(m => m.IsGenericMethodDefinition && m.Name.StartsWith("GetComponent", StringComparison.Ordinal)
+                && m.GetGenericArguments().Length == 1)
+            .ToArray();
+        foreach (var type in LessonCode())
+        {
+            if (!typeof(Component).IsAssignableFrom(type) || type.ContainsGenericParameters) continue;
+            _ = typeof(List<>).MakeGenericType(type).TypeHandle;
+            _ = type.MakeArrayType().TypeHandle;
+            foreach (var lookup in lookups)
+            {
+                // A closing the runtime refuses is made at its first call instead, as it would have been anyway.
+                try { RuntimeHelpers.PrepareMethod(lookup.MethodHandle, [type.TypeHandle]); }
+                catch (ArgumentException) { }
+            }
+        }
+    }
 
     static GameObject BuildTrack(int id)
     {

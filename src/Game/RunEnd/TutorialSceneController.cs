@@ -180,8 +180,12 @@ public class TutorialSceneController : Behaviour, IPlayTouches
         }
         if (Lessons.Length > 0)
         {
+            // Made once the frame is drawn, the play field's parts start at the beginning of the next frame, and the
+            // lesson starts in the frame after: making the parts, starting them and starting the lesson share no frame.
+            yield return new WaitForEndOfFrame();
             madeAhead = InOwnScene(Lessons[0]);
             if (LessonHolder != null) madeAhead.transform.SetParent(LessonHolder, false);
+            yield return NextFrame();
             yield return NextFrame();
         }
         InOwnScene(BeginLessons);
