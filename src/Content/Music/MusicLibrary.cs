@@ -69,12 +69,9 @@ public static class MusicLibrary
     /// <summary>The preview excerpt: interleaved stereo, <see cref="PreviewSeconds"/> long.</summary>
     public static float[] RenderPreview(SongRecipe recipe)
     {
-        var song = SongSynth.Render(recipe);
         int frames = (int)(PreviewSeconds * SongSynth.SampleRate);
         int start = (int)(PreviewStart(recipe) * SongSynth.SampleRate);
-        var o = new float[frames * 2];
-        int avail = Math.Min(frames, song.Length / 2 - start);
-        Array.Copy(song, start * 2, o, 0, Math.Max(0, avail) * 2);
+        var o = SongSynth.RenderWindow(recipe, start, frames);
         int fadeIn = SongSynth.SampleRate / 4, fadeOut = SongSynth.SampleRate * 2;
         for (int i = 0; i < frames; i++)
         {

@@ -52,6 +52,28 @@ public static partial class SongSynth
             finally { notesMade.Dispose(); }
         }
 
+        /// <summary>Frames [from, from + count) of the final mix as floats (zeros past the song's end).</summary>
+        public float[] RunWindow(int from, int count)
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(from);
+            ArgumentOutOfRangeException.ThrowIfNegative(count);
+            try
+            {
+                var o = new float[2 * count];
+                long end = (long)from + count;
+                if (count == 0 || from >= n) return o;
+                Prepare();
+                MixTwice((at, final) =>
+                {
+                    int f0 = at / 2;
+                    long a = Math.Max(f0, from), b = Math.Min(f0 + final.Length / 2, end);
+                    if (a < b) final.Slice((int)(2 * (a - f0)), (int)(2 * (b - a))).CopyTo(o.AsSpan((int)(2 * (a - from))));
+                }, (int)Math.Min(end, n));
+                return o;
+            }
+            finally { notesMade.Dispose(); }
+        }
+
         void Prepare()
         {
             Compose();

@@ -46,6 +46,10 @@ public static partial class SongSynth
     /// made without ever holding the song as floats.</summary>
     public static short[] Render16(SongRecipe r) => new Renderer(r).Run16();
 
+    /// <summary>Frames [from, from + count) of the song as floats: the samples <see cref="Render"/> gives there, zeros
+    /// past the song's end. The song is never held whole, and the final mix stops once it is past the window.</summary>
+    public static float[] RenderWindow(SongRecipe r, int from, int count) => new Renderer(r).RunWindow(from, count);
+
     /// <summary>As <see cref="Render16"/>, mixed in chunks of the given frames (a power of two up to a span).</summary>
     internal static short[] Render16(SongRecipe r, int chunkFrames) => new Renderer(r, chunkFrames).Run16();
 
@@ -341,8 +345,9 @@ public static partial class SongSynth
 
         /// <summary>The mix run twice, so that no song-length float buffer is needed: once for the mastering's
         /// figures, once for the final samples, each chunk handed on as it is done. The second run lets each note go
-        /// once it is past the note's last use, so the finished song grows as the notes go.</summary>
-        void MixTwice(FinalSamples put)
+        /// once it is past the note's last use, so the finished song grows as the notes go. The second run stops
+        /// once its chunks have reached untilFrame.</summary>
+        void MixTwice(FinalSamples put, int untilFrame = int.MaxValue)
         {
             var scratch = Scratch();
             var stats = new MixStats(n, LoudFraction);
@@ -352,7 +357,7 @@ public static partial class SongSynth
             {
                 master.Apply(c0, dry, n);
                 put(2 * c0, dry);
-            }, letNotesGo: true);
+            }, letNotesGo: true, untilFrame);
         }
 
         ChunkBuses[] Scratch()
@@ -364,8 +369,8 @@ public static partial class SongSynth
 
         /// <summary>One run of the mix from the song's start: each chunk's dry-and-wet stereo samples, in order, with
         /// the energy of each span of the mix once its last chunk is done (else 0). With letNotesGo the notes are
-        /// let go of as the mix passes their last use.</summary>
-        void MixPass(ChunkBuses[] scratch, Action<int, Span<float>, double> chunkDone, bool letNotesGo)
+        /// let go of as the mix passes their last use. The run ends with the batch that reaches untilFrame.</summary>
+        void MixPass(ChunkBuses[] scratch, Action<int, Span<float>, double> chunkDone, bool letNotesGo, int untilFrame = int.MaxValue)
         {
             int chunks = Chunks, batch = scratch.Length;
             int duckLen = Math.Max(1, Sample(r.BeatSeconds * 0.55));
@@ -375,7 +380,7 @@ public static partial class SongSynth
             var noise = default(Rng);
             double spanSum = 0;
             int done = 0;
-            for (int first = 0; first < chunks; first += batch)
+            for (int first = 0; first < chunks && (long)first * chunkFrames < untilFrame; first += batch)
             {
                 int count = Math.Min(batch, chunks - first);
                 Parallel.For(0, count, k =>

@@ -53,8 +53,11 @@ public class StartSceneController : Behaviour
         ChooseFirstLaunchLanguage();
         instance = this;
         if (!CatalogueReady) StartTap = true;
-        StartCoroutine(WaitForLoadScence());
     }
+
+    /// <summary>From the first frame on: the frame the player waits for is built before any work for the next
+    /// scene starts.</summary>
+    protected override void Start() => StartCoroutine(WaitForLoadScence());
 
     protected override void OnDestroy()
     {
@@ -84,10 +87,23 @@ public class StartSceneController : Behaviour
     /// launch), so that they can be painted while the title opens.</summary>
     public static IReadOnlyList<string> NextScenePictures => ToSongList ? SelectSongScene.Pictures : TutorialScene.Pictures;
 
-    /// <summary>Waits for the catalogue, then loads the scene the tap will lead to beside the title.</summary>
+    /// <summary>The longest a first launch waits for the tutorial's code to be compiled before it loads the tutorial
+    /// beside the title, in seconds: the tutorial then has more than a second of the title's entrance left to get
+    /// ready in.</summary>
+    public const float TutorialCodeWait = 0.8f;
+
+    /// <summary>Waits for the catalogue, then loads the scene the tap will lead to beside the title. On a first launch
+    /// the tutorial's code is compiled on workers first (for a while at most), so that the frame that builds the
+    /// tutorial during the title's entrance does not compile it.</summary>
     public IEnumerator WaitForLoadScence()
     {
         while (!CatalogueReady) yield return null;
+        if (!ToSongList)
+        {
+            TutorialLessons.PrepareAhead();
+            float limit = Time.realtimeSinceStartup + TutorialCodeWait;
+            while (!TutorialLessons.CodeAhead.IsCompleted && Time.realtimeSinceStartup < limit) yield return null;
+        }
         SceneManager.LoadScene(ToSongList ? SceneNames.SelectSong : SceneNames.Tutorial, LoadSceneMode.Additive);
         StartTap = false;
     }

@@ -17,8 +17,13 @@ public static class TutorialScene
     public const string Veil = StartScene.Backdrop;
     const string TileSprite = "TileNormal/normal_beat/idle";
 
-    /// <summary>The pictures the tutorial shows first, painted ahead while the title shows.</summary>
-    public static readonly string[] Pictures = [TileSprite, "Icon/Crown", "Icon/Hand"];
+    /// <summary>The pictures the tutorial's scene is built with, painted ahead while the title opens: the scene is
+    /// built beside the title during its entrance, and a picture painted then would lengthen that frame.</summary>
+    public static readonly string[] Pictures =
+    [
+        Veil, TileSprite, "Icon/Crown", "Icon/Hand", "Icon/Play", "UI/Ring", "UI/White", "UI/Rounded", "UI/Vignette",
+        "UI/Panel Dark", "UI/Panel Glass", "UI/Popup", "UI/Button Gray", "UI/Button Green", "FX/Fireball", "FX/Glow",
+    ];
 
     /// <summary>Text ids of the lessons' description panels, in lesson order.</summary>
     public static string DescriptionText(int lesson) => "TutorialLesson" + lesson;
@@ -27,6 +32,7 @@ public static class TutorialScene
     {
         var rig = GameplayStage.BuildCameraRig();
         TutorialLessons.Register();
+        TutorialLessons.PrepareAhead();
 
         var back = MakeCanvas("Tutorial Veil Canvas", -10);
         back.sortingLayerName = "Background";
@@ -84,12 +90,12 @@ public static class TutorialScene
     }
 
     /// <summary>What every lesson uses, made once for the whole tutorial: the play field's effect objects that the
-    /// lessons' landings show (under the camera), the impact effects of the tile skin in use, and the tile looks
-    /// of all the lessons, made ahead.</summary>
+    /// lessons' landings show (under the camera), and the steps the driver takes before the first lesson (the
+    /// impact effects of the tile skin in use, the lessons' tracks) and the tile looks of all the lessons.</summary>
     static void LessonsAhead(TutorialSceneController driver, GameplayStage.CameraRig rig)
     {
         driver.LandingEffects = PlayFieldEffects.Make(rig.Camera.transform);
-        ImpactEffects.Warm(TapEffectSet.Load(TapEffectSet.SetInUse()));
+        driver.Preparation = TutorialLessons.PreparationSteps();
         driver.LooksAhead = TutorialLessons.LooksAhead();
     }
 

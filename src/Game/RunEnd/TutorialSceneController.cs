@@ -58,7 +58,10 @@ public class TutorialSceneController : Behaviour, IPlayTouches
     /// <summary>The play field's effect objects every lesson's landings use (the background burst, the tap effects'
     /// holder, the star and ice particles), made once for the whole tutorial.</summary>
     public PlayFieldEffects.Objects? LandingEffects;
-    /// <summary>Makes the lessons' tile looks ahead, started with the scene.</summary>
+    /// <summary>What the lessons need made before the first of them starts, in steps: all at once when the tutorial
+    /// opens on its own, a step a frame beside the title.</summary>
+    public IEnumerable<Action> Preparation = [];
+    /// <summary>Makes the lessons' tile looks ahead, started with the first lesson.</summary>
     public IEnumerator? LooksAhead;
     /// <summary>One description panel per lesson, same index.</summary>
     public TutorialTrackDescriptionViewController?[] TrackGuideDescription = [];
@@ -125,6 +128,93 @@ public class TutorialSceneController : Behaviour, IPlayTouches
     protected override void Start()
     {
         Debug.Log("StartTutorial");
+        if (isAutoStartAnim)
+        {
+            foreach (var step in Preparation) step();
+            BeginLessons();
+        }
+        else StartCoroutine(PrepareBesideTitle());
+        StartCoroutine(FuncGO.delayCoroutine(() =>
+        {
+            if (isAutoStartAnim) AnimInDefault();
+        }, 0.02f));
+        if (SpectrumLive != null && SpectrumLive.View != null) SpectrumLive.View.spectrumScale = SpectrumScale;
+    }
+
+    /// <summary>The longest the preparation beside the title waits for the lessons' code to be compiled ahead, in
+    /// seconds (the title accepts its tap 2.1 s after it opens); what is left by then compiles at its first call.</summary>
+    public const float CodeAheadWait = 1f;
+
+    /// <summary>Frames the preparation beside the title has taken so far: a step of it in each, the scene's build
+    /// alone in the first. <see cref="Ready"/> ends it.</summary>
+    public int PreparationFrames { get; private set; }
+
+    /// <summary>The first lesson has started: its play field stands, waiting for the intro.</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>The first lesson's play field, made a frame before the lesson starts on it.</summary>
+    TrackPlayController? madeAhead;
+
+    /// <summary>Beside the title, whose entrance is still playing, the tutorial gets ready a step a frame: the
+    /// preparation's steps, the lessons' tile looks, the first lesson's play field, and that lesson's start, each
+    /// in a frame of its own so that none is a long frame in the entrance. All are done long before the title
+    /// accepts its tap; a tap sooner hands over all the same, since the intro reaches the lesson's tiles only
+    /// seconds later.</summary>
+    IEnumerator PrepareBesideTitle()
+    {
+        yield return NextFrame();
+        var levels = TutorialLessons.PrepareAhead();
+        while (!levels.IsCompleted) yield return NextFrame();
+        float limit = Time.realtimeSinceStartup + CodeAheadWait;
+        while (!TutorialLessons.CodeAhead.IsCompleted && Time.realtimeSinceStartup < limit) yield return NextFrame();
+        foreach (var step in Preparation)
+        {
+            InOwnScene(step);
+            yield return NextFrame();
+        }
+        if (LooksAhead != null)
+        {
+            var looks = LooksAhead;
+            LooksAhead = null;
+            while (InOwnScene(looks.MoveNext)) yield return NextFrame();
+        }
+        if (Lessons.Length > 0)
+        {
+            // Made once the frame is drawn, the play field's parts start at the beginning of the next frame, and the
+            // lesson starts in the frame after: making the parts, starting them and starting the lesson share no frame.
+            yield return new WaitForEndOfFrame();
+            madeAhead = InOwnScene(Lessons[0]);
+            if (LessonHolder != null) madeAhead.transform.SetParent(LessonHolder, false);
+            yield return NextFrame();
+            yield return NextFrame();
+        }
+        InOwnScene(BeginLessons);
+    }
+
+    /// <summary>Runs a step of the preparation beside the title with the tutorial's scene as the one new objects
+    /// go to (the title's is the active one): the effects and templates made ahead stay when the title unloads.</summary>
+    T InOwnScene<T>(Func<T> step)
+    {
+        var active = SceneManager.GetActiveScene();
+        SceneManager.SetActiveScene(gameObject.scene);
+        try { return step(); }
+        finally { SceneManager.SetActiveScene(active); }
+    }
+
+    void InOwnScene(Action step) => InOwnScene(() =>
+    {
+        step();
+        return true;
+    });
+
+    object? NextFrame()
+    {
+        PreparationFrames++;
+        return null;
+    }
+
+    void BeginLessons()
+    {
         if (LooksAhead != null) StartCoroutine(LooksAhead);
         if (Lessons.Length > 0)
         {
@@ -132,11 +222,7 @@ public class TutorialSceneController : Behaviour, IPlayTouches
             PlayLesson(0, true);
             PlayingLesson?.OrbPair!.DisableEffect();
         }
-        StartCoroutine(FuncGO.delayCoroutine(() =>
-        {
-            if (isAutoStartAnim) AnimInDefault();
-        }, 0.02f));
-        if (SpectrumLive != null && SpectrumLive.View != null) SpectrumLive.View.spectrumScale = SpectrumScale;
+        Ready = true;
     }
 
     protected override void OnDestroy()
@@ -168,7 +254,8 @@ public class TutorialSceneController : Behaviour, IPlayTouches
         CurrentLessonID = lessonID;
         restartQueued = false;
 
-        var copy = Lessons[lessonID]();
+        var copy = lessonID == 0 && madeAhead != null ? madeAhead : Lessons[lessonID]();
+        madeAhead = null;
         if (LessonHolder != null) copy.transform.SetParent(LessonHolder, false);
         copy.cameraFollower = cameraFollower;
         if (SpectrumProcess != null && SpectrumProcess.Analyser != null)

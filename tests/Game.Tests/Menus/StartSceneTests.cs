@@ -110,7 +110,16 @@ public sealed class StartSceneTests : GameScenes
         host.Step();
         host.Step();
         Assert.True(PlayerPrefs.HasKey(StartSceneController.FirstPlayedKey));
-        Assert.Same(title.imgBG!.sprite, TutorialSceneController.i!.bgVeil!.sprite);
+        var tutorial = TutorialSceneController.i!;
+        Assert.Same(title.imgBG!.sprite, tutorial.bgVeil!.sprite);
+        // The tap came before the tutorial was ready: it gets ready during the intro, which brings in the first
+        // lesson as ever.
+        Assert.False(tutorial.Ready);
+        host.RunUntil(() => tutorial.isAnimDone, 60 * 10);
+        Assert.True(tutorial.Ready);
+        Assert.Equal(0, tutorial.CurrentLessonID);
+        Assert.All(tutorial.PlayingLesson!.Track!.Tiles.Take(TutorialSceneController.IntroTiles), t => Assert.Equal(Vector3.One, t.transform.localScale));
+        Assert.True(tutorial.PlayingLesson.OrbPair!.Fire!.Image!.enabled);
         Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
     }
 

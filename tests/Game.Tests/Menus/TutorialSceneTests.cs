@@ -56,12 +56,35 @@ public sealed class TutorialSceneTests : GameScenes
     [Fact]
     public void Beside_the_title_the_intro_waits_for_the_title_s_tap_and_then_brings_in_the_first_lesson()
     {
-        Open(SceneNames.StartScene);
+        // The lessons' levels are read on a worker, in real time; the test's frames are not.
+        var levels = TutorialLessons.PrepareAhead();
+        Assert.True(SpinWait.SpinUntil(() => levels.IsCompleted, 60_000));
+        SceneManager.LoadScene(SceneNames.StartScene);
+        host.RunUntil(() => TutorialSceneController.i != null, 10);
         var tutorial = TutorialSceneController.i!;
         Assert.False(tutorial.isAutoStartAnim);
+        // The tutorial gets ready during the title's entrance, one step a frame: the frame that built it made no
+        // lesson, each later frame adds at most one step (the impact effects, each lesson's track, the first-tile
+        // cue, the tile looks, the first lesson's play field), and the first lesson starts last.
+        Assert.Equal(1, tutorial.PreparationFrames);
+        Assert.Null(tutorial.PlayingLesson);
+        var titleScene = SceneManager.GetSceneByName(SceneNames.StartScene);
+        var titleObjects = titleScene.GetRootGameObjects().ToList();
+        for (int frame = 0; !tutorial.Ready && frame < 600; frame++)
+        {
+            int before = tutorial.PreparationFrames;
+            host.Step();
+            Assert.InRange(tutorial.PreparationFrames - before, 0, 1);
+        }
+        Assert.True(tutorial.Ready);
+        Assert.True(tutorial.PreparationFrames >= Content.Levels.LevelGenerator.LessonCount + 4, $"{tutorial.PreparationFrames} frames");
+        Assert.True(Time.time < TitleAnim.EntranceTime, $"ready at {Time.time} s");
+        // What the preparation made is the tutorial's: none of it goes when the title unloads.
+        Assert.Equal(titleObjects, titleScene.GetRootGameObjects());
         // The first lesson waits with its orbs hidden and its first tiles not yet popped in.
+        Assert.Equal(0, tutorial.CurrentLessonID);
         Assert.False(tutorial.PlayingLesson!.OrbPair!.Fire!.Image!.enabled);
-        host.RunFor(TitleAnim.EntranceTime + 0.2);
+        host.RunFor(TitleAnim.EntranceTime + 0.2 - Time.time);
         Assert.False(tutorial.isAnimDone);
 
         Tap(EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Tap Area"));
@@ -90,5 +113,22 @@ public sealed class TutorialSceneTests : GameScenes
         }
         Assert.True(lesson.isBeginPlay);
         Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
+    }
+
+    /// <summary>The tutorial's scene is built beside the title in one frame of the title's entrance; the pictures
+    /// it shows are painted on workers while the title opens. A picture missing from the list would be painted in
+    /// that frame.</summary>
+    [Fact]
+    public void Every_picture_the_tutorial_s_scene_is_built_with_is_among_those_painted_ahead()
+    {
+        Open(SceneNames.StartScene);
+        Assert.Null(TutorialSceneController.i!.PlayingLesson);
+        var roots = SceneManager.GetSceneByName(SceneNames.Tutorial).GetRootGameObjects();
+        var shown = roots.SelectMany(r => r.GetComponentsInChildren<Image>(true)).Select(i => i.sprite)
+            .Concat(roots.SelectMany(r => r.GetComponentsInChildren<SpriteRenderer>(true)).Select(r => r.sprite))
+            .OfType<Sprite>().Select(s => s.name).Distinct().ToList();
+        Assert.Contains(TutorialScene.Veil, shown);
+        var missing = shown.Except(TutorialScene.Pictures, StringComparer.OrdinalIgnoreCase).ToList();
+        Assert.True(missing.Count == 0, "not painted ahead: " + string.Join(", ", missing));
     }
 }

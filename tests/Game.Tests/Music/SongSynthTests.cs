@@ -115,6 +115,27 @@ public class SongSynthTests
         Assert.Throws<ArgumentOutOfRangeException>(() => SongSynth.Render16(r, 3 << 12));
     }
 
+    [Fact]
+    public void A_window_of_the_song_is_the_same_samples_as_the_whole_render()
+    {
+        // The preview is cut from the song this way; the mix stops once it is past the window.
+        var r = Short("worthatry", 8);
+        var whole = SongSynth.Render(r);
+        int n = whole.Length / 2, chunk = SongSynth.MixChunkFrames;
+        foreach (var (from, count) in new[] { (0, 1000), (chunk - 500, 1000), (3 * chunk + 7, 2 * chunk), (n - 300, 1000), (n + 10, 100), (5, 0) })
+        {
+            var window = SongSynth.RenderWindow(r, from, count);
+            Assert.Equal(2 * count, window.Length);
+            for (int i = 0; i < count; i++)
+            {
+                int f = from + i;
+                float l = f < n ? whole[2 * f] : 0f, right = f < n ? whole[2 * f + 1] : 0f;
+                if (window[2 * i] != l || window[2 * i + 1] != right) Assert.Fail($"window ({from}, {count}) differs at frame {f}");
+            }
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => SongSynth.RenderWindow(r, -1, 10));
+    }
+
     /// <summary>The mastering's loud level as a histogram of every seventh level of the whole mix gives it.</summary>
     static float LoudLevelOfAll(float[] stereo, float fraction)
     {

@@ -53,23 +53,40 @@ public static class TileLookPreload
     /// the templates of the tile skeletons, the perfect spin, the begin sparkle and the landing bursts.</summary>
     public static void Build(IReadOnlyCollection<TYPE> kinds)
     {
-        foreach (var (resource, type) in TilePrefabs.Spines)
-            if (kinds.Contains(type)) Resources.Load<GameObject>(resource);
+        foreach (var step in BuildSteps(kinds)) step();
+    }
+
+    /// <summary><see cref="Build"/> in steps of about a frame's work each, for a screen that makes the looks while
+    /// it is shown: the tile skeletons' templates, each skin's skeletons, the effect templates, and each kind of
+    /// landing burst.</summary>
+    public static IEnumerable<Action> BuildSteps(IReadOnlyCollection<TYPE> kinds)
+    {
+        yield return () =>
+        {
+            foreach (var (resource, type) in TilePrefabs.Spines)
+                if (kinds.Contains(type)) Resources.Load<GameObject>(resource);
+        };
         foreach (int skin in Skins())
-            foreach (var kind in kinds)
-                Resources.Load<SkeletonData>(DataResource(skin, kind));
-        Resources.Load<SkeletonData>(SkeletonLibrary.PerfectSpinData);
-        foreach (var template in TilePrefabs.Effects) Resources.Load<GameObject>(template);
-        _ = TileLookResources.NormalTileSpine;
-        _ = TileLookResources.PreSubbeatSpine;
-        _ = TileLookResources.effectStartIdle;
-        _ = TileLookResources.perfectTapEffect;
-        _ = TileLookResources.perfectTapEffectCoin;
+            yield return () =>
+            {
+                foreach (var kind in kinds)
+                    Resources.Load<SkeletonData>(DataResource(skin, kind));
+            };
+        yield return () =>
+        {
+            Resources.Load<SkeletonData>(SkeletonLibrary.PerfectSpinData);
+            foreach (var template in TilePrefabs.Effects) Resources.Load<GameObject>(template);
+            _ = TileLookResources.NormalTileSpine;
+            _ = TileLookResources.PreSubbeatSpine;
+            _ = TileLookResources.effectStartIdle;
+            _ = TileLookResources.perfectTapEffect;
+            _ = TileLookResources.perfectTapEffectCoin;
+        };
         // The landing bursts: a landing shows one for two seconds, so a few of each are under way at once.
-        EffectPool.Warm(Resources.Load<GameObject>(FootPrintAnimation.ExplodeResource), BurstsAhead);
-        EffectPool.Warm(Resources.Load<GameObject>(FootPrintAnimation.TrueTapResource), BurstsAhead);
-        EffectPool.Warm(TileLookResources.perfectTapEffect?.gameObject, BurstsAhead);
-        EffectPool.Warm(TileLookResources.perfectTapEffectCoin?.gameObject, 4);
+        yield return () => EffectPool.Warm(Resources.Load<GameObject>(FootPrintAnimation.ExplodeResource), BurstsAhead);
+        yield return () => EffectPool.Warm(Resources.Load<GameObject>(FootPrintAnimation.TrueTapResource), BurstsAhead);
+        yield return () => EffectPool.Warm(TileLookResources.perfectTapEffect?.gameObject, BurstsAhead);
+        yield return () => EffectPool.Warm(TileLookResources.perfectTapEffectCoin?.gameObject, 4);
     }
 
     const int BurstsAhead = 10;
