@@ -16,7 +16,8 @@ public static class EmbeddedContent
     public const string Folder = "content-server";
     const string StampFile = "build.stamp";
 
-    static ContentServer.ContentServer? server;
+    // Kept as what it is to the game, something to stop: a game that never started it never loads its assembly.
+    static IDisposable? server;
 
     public static string CertificatePath => Path.Combine(Application.persistentDataPath, ServerCertificate.FileName);
 
@@ -63,7 +64,7 @@ public static class EmbeddedContent
         KeepFresh(root);
         var cert = ServerCertificate.LoadOrCreate(CertificatePath);
         ContentCertificates.Pin(ServerCertificate.Fingerprint(cert));
-        server = ContentServer.ContentServer.Start(new ContentServerOptions
+        var started = ContentServer.ContentServer.Start(new ContentServerOptions
         {
             Root = root,
             Port = 0,
@@ -71,7 +72,8 @@ public static class EmbeddedContent
             MakeMissing = rel => SongBundles.MakeOnDemand(root, rel),
         });
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-        return server;
+        server = started;
+        return started;
     }
 
     /// <summary>Bundles built by another build of the game are dropped, so they are made again from this one.</summary>

@@ -76,6 +76,7 @@ public static class Program
         {
             if (!readOnly) PlayerPrefs.Save();
             EmbeddedContent.Stop();
+            LoadedLibraries.WriteIfAsked();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -38,6 +39,14 @@ public sealed class ContentServer : IDisposable
 
     /// <summary>Starts the server; returns once it listens.</summary>
     public static ContentServer Start(ContentServerOptions o)
+    {
+        WebFramework.Attach();
+        return Listen(o);
+    }
+
+    // Apart from Start, so that the web framework can be found before the first code naming its types is compiled.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static ContentServer Listen(ContentServerOptions o)
     {
         if (o.Handler == null && (o.Root == null || !Directory.Exists(o.Root))) throw new DirectoryNotFoundException("no folder to serve: " + o.Root);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });

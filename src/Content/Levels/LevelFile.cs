@@ -87,14 +87,14 @@ public sealed class LevelFile
     /// <summary>Parses the outer shape of a level file; throws <see cref="LevelFormatException"/> when it is not one.</summary>
     public static LevelFile Parse(string json, string fileName)
     {
+        // Repeated fields are found by the walk below rather than by the parser's own check: that check seeds its
+        // hashing from the system's cryptographic random source, which would load the cryptography libraries
+        // (managed and native) for the first level a player loads.
+        if (FindDuplicate(json) is var (tile, field))
+            throw new LevelFormatException(fileName, tile, field, "the field is given twice");
         JsonNode? node;
-        try { node = JsonNode.Parse(json, null, new JsonDocumentOptions { AllowDuplicateProperties = false }); }
-        catch (JsonException e)
-        {
-            if (FindDuplicate(json) is var (tile, field))
-                throw new LevelFormatException(fileName, tile, field, "the field is given twice");
-            throw new LevelFormatException(fileName, null, null, "not valid JSON: " + e.Message);
-        }
+        try { node = JsonNode.Parse(json); }
+        catch (JsonException e) { throw new LevelFormatException(fileName, null, null, "not valid JSON: " + e.Message); }
         if (node is not JsonObject root) throw new LevelFormatException(fileName, null, null, "the file is not a JSON object");
         var file = new LevelFile { name = fileName };
         if (root["format"] is not JsonValue fv || !fv.TryGetValue(out int fmt))

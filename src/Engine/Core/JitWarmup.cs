@@ -25,7 +25,8 @@ public static class JitWarmup
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
     /// <summary>Compiles every method and constructor the types declare (their nested types included) that can be
-    /// compiled without knowing type arguments. Returns how many were compiled.</summary>
+    /// compiled without knowing type arguments, except in code marked <see cref="OnDemandCodeAttribute"/>. Returns
+    /// how many were compiled.</summary>
     public static int Prepare(IEnumerable<Type> types)
     {
         int compiled = 0;
@@ -53,7 +54,7 @@ public static class JitWarmup
 
     static int PrepareType(Type type)
     {
-        if (type.ContainsGenericParameters || type.IsInterface) return 0;
+        if (type.ContainsGenericParameters || type.IsInterface || OnDemandCodeAttribute.On(type)) return 0;
         int compiled = 0;
         foreach (var method in Members(type))
             if (!method.ContainsGenericParameters && PrepareOne(method)) compiled++;
@@ -106,7 +107,7 @@ public static class JitWarmup
     /// their constraints allow.</summary>
     static void CollectGenerics(Type type, System.Collections.Concurrent.ConcurrentDictionary<Type, byte> used)
     {
-        if (type.IsInterface) return;
+        if (type.IsInterface || OnDemandCodeAttribute.On(type)) return;
         if (type.IsGenericTypeDefinition)
         {
             if (ShareClosed(type) is { } closed) used.TryAdd(closed, 0);

@@ -7,6 +7,7 @@ namespace Zorvane.Engine;
 /// one a request gets the standard validation. The hook runs during the secure handshake, on a worker thread, so
 /// a handler keeps no state of its own beyond what the engine sets before each call.
 /// </summary>
+[OnDemandCode]
 public abstract class CertificateHandler : IDisposable
 {
     readonly object gate = new();
@@ -16,7 +17,9 @@ public abstract class CertificateHandler : IDisposable
 
     /// <summary>What the standard validation of an HTTPS server certificate found: a chain to a root this
     /// machine trusts, within its validity period, issued for <see cref="host"/>. None when it passed.</summary>
-    public SslPolicyErrors standardErrors { get; private set; }
+    public SslPolicyErrors standardErrors => (SslPolicyErrors)errors;
+    // Kept as its number: a field of the networking library's own type would load that library with this type.
+    int errors;
 
     /// <summary>True when the server certificate (its DER bytes) is to be trusted. The default is the standard
     /// validation: true exactly when <see cref="standardErrors"/> is None.</summary>
@@ -27,7 +30,7 @@ public abstract class CertificateHandler : IDisposable
         lock (gate)
         {
             host = requestedHost;
-            standardErrors = errors;
+            this.errors = (int)errors;
             try { return ValidateCertificate(certificateData); }
             catch (Exception e)
             {

@@ -12,6 +12,7 @@ namespace Zorvane.Engine;
 /// Transport failures, rejected certificates and HTTP error statuses all end with an error text. Each request has
 /// its own connection, so its certificate hook always sees the server's certificate.
 /// </summary>
+[OnDemandCode]
 public sealed class WebRequest : IDisposable
 {
     public const string ErrorCannotConnect = "Cannot connect to destination host";

@@ -351,7 +351,7 @@ public static partial class LevelFormat
         return c;
     }
 
-    static bool IsHex(string s) => s.All(Uri.IsHexDigit);
+    static bool IsHex(string s) => s.All(char.IsAsciiHexDigit);
 
     static string Hex(Color c)
     {

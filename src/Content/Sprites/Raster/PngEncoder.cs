@@ -4,6 +4,7 @@ using Zorvane.Engine;
 namespace Zorvane.Content.Sprites;
 
 /// <summary>Writes RGBA8 textures as PNG files (for looking at generated art and screenshots).</summary>
+[OnDemandCode]
 public static class PngEncoder
 {
     public static byte[] Encode(Texture2D t) => Encode(t.pixels, t.width, t.height);

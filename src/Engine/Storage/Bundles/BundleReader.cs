@@ -14,6 +14,7 @@ namespace Zorvane.Engine;
 /// does not match, text that is not UTF-8, JSON that does not parse. It only reads memory: nothing is extracted
 /// or written anywhere.
 /// </summary>
+[OnDemandCode]
 public sealed class BundleReader
 {
     readonly byte[] bytes;

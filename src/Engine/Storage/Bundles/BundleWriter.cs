@@ -7,6 +7,7 @@ namespace Zorvane.Engine;
 
 /// <summary>Writes content bundles. The same assets always give the same bytes (fixed entry times, fixed order),
 /// so a rebuilt folder only changes where content changed.</summary>
+[OnDemandCode]
 public sealed class BundleWriter(string name)
 {
     readonly List<BundleAsset> assets = new();

@@ -7,6 +7,7 @@ using System.Security.Cryptography.X509Certificates;
 namespace Zorvane.Game;
 
 /// <summary>The pinned certificate of the game's own content server (the one it keeps in the data folder).</summary>
+[OnDemandCode]
 public static class ContentCertificates
 {
     static ref byte[]? pinned => ref pinnedSlot.Ref; static readonly ContextStatic<byte[]?> pinnedSlot = new();

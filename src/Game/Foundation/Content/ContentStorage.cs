@@ -9,6 +9,7 @@ namespace Zorvane.Game;
 /// folder ({"storageBase": "https://host/path"}) or given on the command line. The bundles lie under it at
 /// "/zorvane/AssetBundleSongs/Android/song.ID" (and ".../Android/ez/song.ID"). Unset, the catalogue's own host stays.
 /// </summary>
+[OnDemandCode]
 public static class ContentStorage
 {
     public const string ConfigFile = "content-storage.json";

@@ -1,11 +1,12 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Zorvane.Game;
 
 /// <summary>
 /// The cipher of the stored coin balance: single DES in CBC mode with PKCS7 padding over the UTF-16LE bytes of
-/// the text, Base64 outside. The one 8-byte key is also the initialisation vector.
+/// the text, Base64 outside. The one 8-byte key is also the initialisation vector. The cipher is the game's own
+/// (<see cref="DesCbc"/>): the balance is read at every start and written after every run, and the system's
+/// cryptography library would be loaded for that alone.
 /// </summary>
 public static class EncryptString
 {
@@ -38,32 +39,19 @@ public static class EncryptString
     /// <summary>Enciphers text; false when the cipher cannot run (for example a weak key).</summary>
     public static bool TryEncrypt(string text, out string cipher)
     {
-        try
-        {
-            using var des = DES.Create();
-            des.Key = _key;
-            cipher = Convert.ToBase64String(des.EncryptCbc(Encoding.Unicode.GetBytes(text), _key, PaddingMode.PKCS7));
-            return true;
-        }
-        catch (Exception e) when (e is CryptographicException or ArgumentException)
-        {
-            cipher = "";
-            return false;
-        }
+        var k = _key;
+        var bytes = text == null ? null : DesCbc.Encrypt(k, k, Encoding.Unicode.GetBytes(text));
+        cipher = bytes == null ? "" : Convert.ToBase64String(bytes);
+        return bytes != null;
     }
 
     /// <summary>The deciphered text; "" when text is not Base64, has a wrong length or bad padding.</summary>
     public static string Decrypt(string text)
     {
-        try
-        {
-            using var des = DES.Create();
-            des.Key = _key;
-            return Encoding.Unicode.GetString(des.DecryptCbc(Convert.FromBase64String(text), _key, PaddingMode.PKCS7));
-        }
-        catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
-        {
-            return "";
-        }
+        byte[] raw;
+        try { raw = Convert.FromBase64String(text); }
+        catch (Exception e) when (e is FormatException or ArgumentException) { return ""; }
+        var k = _key;
+        return DesCbc.Decrypt(k, k, raw) is { } plain ? Encoding.Unicode.GetString(plain) : "";
     }
 }
