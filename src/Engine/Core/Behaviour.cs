@@ -51,21 +51,18 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationQuit() { }
 
-    internal void CallAwake() { awakeCalled = true; Guard(Awake); }
-    internal void CallOnEnable() => Guard(OnEnable);
-    internal void CallStart() { startCalled = true; Guard(Start); }
+    // Each call guards itself: a method group handed to a shared guard would make a delegate at every call, and
+    // objects are woken, enabled and disabled all through a play.
+    internal void CallAwake() { awakeCalled = true; try { Awake(); } catch (Exception e) { Debug.LogException(e); } }
+    internal void CallOnEnable() { try { OnEnable(); } catch (Exception e) { Debug.LogException(e); } }
+    internal void CallStart() { startCalled = true; try { Start(); } catch (Exception e) { Debug.LogException(e); } }
     internal void CallUpdate() { try { Update(); } catch (Exception e) { Debug.LogException(e); } }
     internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Debug.LogException(e); } }
     internal void CallFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { Debug.LogException(e); } }
-    internal void CallOnDisable() => Guard(OnDisable);
-    internal void CallOnDestroy() => Guard(OnDestroy);
+    internal void CallOnDisable() { try { OnDisable(); } catch (Exception e) { Debug.LogException(e); } }
+    internal void CallOnDestroy() { try { OnDestroy(); } catch (Exception e) { Debug.LogException(e); } }
     internal void CallOnApplicationPause(bool p) { try { OnApplicationPause(p); } catch (Exception e) { Debug.LogException(e); } }
-    internal void CallOnApplicationQuit() => Guard(OnApplicationQuit);
-
-    static void Guard(Action a)
-    {
-        try { a(); } catch (Exception e) { Debug.LogException(e); }
-    }
+    internal void CallOnApplicationQuit() { try { OnApplicationQuit(); } catch (Exception e) { Debug.LogException(e); } }
 
     /// <summary>Starts a routine on this behaviour; its first step runs inside this call.
     /// Returns null when the object is inactive (as the engine refuses to start routines there).</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -13,7 +14,9 @@ internal static class Cloner
         (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>),
             typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly Dictionary<Type, CloneFields> fieldCache = new();
+    static readonly ConcurrentDictionary<Type, bool> referenceCache = new();
+    static readonly ConcurrentDictionary<Type, bool> copiedCache = new();
 
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation) where T : EngineObject
     {
@@ -89,7 +92,18 @@ internal static class Cloner
         return go;
     }
 
-    static FieldInfo[] FieldsOf(Type type)
+    /// <summary>The fields of a type that a clone copies, with what the cloner needs to know of each: read once per
+    /// type, since cloning runs all through a play and asking the reflection again each time allocates.</summary>
+    sealed class CloneFields(FieldInfo[] fields, bool[] nonCloned, bool[] kept)
+    {
+        public readonly FieldInfo[] Fields = fields;
+        /// <summary>Marked [NonCloned]: the clone starts with a fresh value.</summary>
+        public readonly bool[] NonCloned = nonCloned;
+        /// <summary>The engine's own read-only transform fields, which a clone keeps as they are made.</summary>
+        public readonly bool[] Kept = kept;
+    }
+
+    static CloneFields FieldsOf(Type type)
     {
         lock (fieldCache)
         {
@@ -105,7 +119,11 @@ internal static class Cloner
                     list.Add(fi);
                 }
             }
-            return fieldCache[type] = list.ToArray();
+            var fields = list.ToArray();
+            var nonCloned = Array.ConvertAll(fields, fi => fi.GetCustomAttribute<NonClonedAttribute>() != null);
+            var kept = Array.ConvertAll(fields, fi =>
+                fi.IsInitOnly && fi.DeclaringType!.Assembly == typeof(EngineObject).Assembly && fi.FieldType == typeof(Transform));
+            return fieldCache[type] = new CloneFields(fields, nonCloned, kept);
         }
     }
 
@@ -119,15 +137,22 @@ internal static class Cloner
         return ctor?.Invoke(null);
     }
 
-    static bool HasReferences(Type t) =>
-        (bool)typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!.MakeGenericMethod(t).Invoke(null, null)!;
+    static bool HasReferences(Type t) => referenceCache.GetOrAdd(t, static t =>
+        (bool)typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!.MakeGenericMethod(t).Invoke(null, null)!);
+
+    /// <summary>Data classes that a clone gets its own copy of.</summary>
+    static bool IsCopiedData(Type t) => copiedCache.GetOrAdd(t, static t =>
+        t.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(t));
 
     static void FixFields(object target, Dictionary<object, object> map, Dictionary<object, object> visited)
     {
-        foreach (var fi in FieldsOf(target.GetType()))
+        var info = FieldsOf(target.GetType());
+        var fields = info.Fields;
+        for (int i = 0; i < fields.Length; i++)
         {
-            if (fi.IsInitOnly && fi.DeclaringType!.Assembly == typeof(EngineObject).Assembly && fi.FieldType == typeof(Transform)) continue;
-            if (fi.GetCustomAttribute<NonClonedAttribute>() != null)
+            var fi = fields[i];
+            if (info.Kept[i]) continue;
+            if (info.NonCloned[i])
             {
                 fi.SetValue(target, FreshValue(fi.FieldType));
                 continue;
@@ -174,7 +199,7 @@ internal static class Cloner
             FixData(boxed, map, visited);
             return boxed;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
+        if (IsCopiedData(type))
         {
             var copy = memberwiseClone(v);
             visited[v] = copy;
@@ -186,7 +211,7 @@ internal static class Cloner
 
     static void FixData(object target, Dictionary<object, object> map, Dictionary<object, object> visited)
     {
-        foreach (var fi in FieldsOf(target.GetType()))
+        foreach (var fi in FieldsOf(target.GetType()).Fields)
         {
             var v = fi.GetValue(target);
             var nv = Remap(v, map, visited);

@@ -25,16 +25,29 @@ public static partial class MemorySettle
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         TrimNativeHeap();
-        if (holdBytes > 0) Hold(holdBytes);
+        if (holdBytes > 0)
+        {
+            asked = true;
+            Hold(holdBytes);
+        }
     }
+
+    /// <summary>Set from a settle with room until <see cref="Release"/>: the play that asked is still running,
+    /// whether or not its room has run out (after which the collector collects as usual, young collections only).</summary>
+    static volatile bool asked;
+
+    /// <summary>Whether a play that asked the collector to hold off still runs (see <see cref="Now"/>), its room run
+    /// out or not.</summary>
+    public static bool InPlay => asked;
 
     /// <summary>Before a large piece of work is started while a play loads (a song's render): gives back to the
     /// system the memory that earlier work left free, so that the work's own memory comes on top of what is live
     /// rather than of what was made. A pause like <see cref="Now"/>'s, so never in menus that scroll or inside a play:
-    /// nothing while the collector is holding off for a play, or when <see cref="Enabled"/> is off.</summary>
+    /// nothing while a play runs (see <see cref="InPlay"/>), or when <see cref="Enabled"/> is off.</summary>
     public static void BeforeLargeWork()
     {
-        if (!Enabled || Holding) return;
+        // A play that outgrew its room still must not pause for a full collection.
+        if (!Enabled || Holding || asked) return;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         TrimNativeHeap();
     }
@@ -66,6 +79,7 @@ public static partial class MemorySettle
     /// <summary>Lets the collector run as usual again (when the play that asked it to hold off ends).</summary>
     public static void Release()
     {
+        asked = false;
         if (!Holding) return;
         // The room ran out and the collector already took over: nothing to end.
         try { GC.EndNoGCRegion(); }

@@ -35,7 +35,8 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in order. A loop over them allocates nothing (the list's own enumerator).</summary>
+    public ChildList Children => new(children);
 
     public Vector3 localPosition
     {
@@ -224,16 +225,20 @@ public class Transform : Component
     /// <summary>Finds a descendant by name or by a path of names ("View/Image"), inactive ones included.</summary>
     public Transform? Find(string path)
     {
+        // Walked a name at a time over the path itself: tiles look their parts up all through a play.
         Transform? t = this;
-        foreach (var part in path.Split('/'))
+        for (int start = 0; ; )
         {
+            int end = path.IndexOf('/', start);
+            var part = end < 0 ? path.AsSpan(start) : path.AsSpan(start, end - start);
             if (t == null) return null;
             Transform? next = null;
             foreach (var c in t.children)
-                if (c.gameObject.name == part && !c.destroyed) { next = c; break; }
+                if (c.gameObject.name is { } name && part.SequenceEqual(name) && !c.destroyed) { next = c; break; }
             t = next;
+            if (end < 0) return t;
+            start = end + 1;
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)
@@ -272,4 +277,18 @@ public class Transform : Component
         localPos = o.localPos; localRot = o.localRot; localScl = o.localScl; eulerHint = o.eulerHint;
         MarkDirty();
     }
+}
+
+/// <summary>A read-only view of a transform's children.</summary>
+public readonly struct ChildList(List<Transform> items) : IReadOnlyList<Transform>
+{
+    public int Count => items.Count;
+
+    public Transform this[int index] => items[index];
+
+    public List<Transform>.Enumerator GetEnumerator() => items.GetEnumerator();
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => items.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => items.GetEnumerator();
 }

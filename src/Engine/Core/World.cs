@@ -139,10 +139,21 @@ internal static class World
         var batch = pendingWake.ToArray();
         pendingWake.Clear();
         pendingWakeSet.Clear();
-        // Stable sort by execution order, then by creation order.
-        var ordered = batch.Select((b, i) => (b, i)).OrderBy(x => x.b.kind.order).ThenBy(x => x.i).Select(x => x.b);
-        foreach (var b in ordered)
+        SortByExecutionOrder(batch);
+        foreach (var b in batch)
             if (!b.destroyed && !b.gameObject.isTemplate && b.gameObject.activeInHierarchy) Activate(b);
+    }
+
+    /// <summary>Stable: by execution order, then by creation order. Most batches (one object's behaviours) are in
+    /// order already and are left as they are.</summary>
+    internal static void SortByExecutionOrder(Behaviour[] batch)
+    {
+        int i = 1;
+        while (i < batch.Length && batch[i - 1].kind.order <= batch[i].kind.order) i++;
+        if (i >= batch.Length) return;
+        var keys = new long[batch.Length];
+        for (int k = 0; k < batch.Length; k++) keys[k] = ((long)batch[k].kind.order << 32) | (uint)k;
+        Array.Sort(keys, batch);
     }
 
     static void Activate(Behaviour b)

@@ -80,6 +80,30 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnEnable() => autoPlayPending = true;
 
+    protected override void OnDestroy()
+    {
+        var items = store.items;
+        store.items = null;
+        store.count = 0;
+        GiveBack(items);
+    }
+
+    /// <summary>The stores of systems that are gone, by length, for the systems made after them: the tiles' effects
+    /// come and go all through a play. A few of each length are kept.</summary>
+    static readonly ContextStatic<Dictionary<int, Stack<Particle[]>>> spareStores = new(() => new());
+    const int SparesPerLength = 32;
+
+    static Particle[] Rent(int length) =>
+        spareStores.Value.TryGetValue(length, out var spares) && spares.Count > 0 ? spares.Pop() : new Particle[length];
+
+    static void GiveBack(Particle[]? items)
+    {
+        if (items == null) return;
+        var byLength = spareStores.Value;
+        if (!byLength.TryGetValue(items.Length, out var spares)) byLength[items.Length] = spares = new Stack<Particle[]>();
+        if (spares.Count < SparesPerLength) spares.Push(items);
+    }
+
     protected override void OnDisable()
     {
         playing = paused = emittingNow = autoPlayPending = stopPending = false;
@@ -239,8 +263,14 @@ public sealed class ParticleSystem : Behaviour
         var m = mainModule;
         if (count >= m.maxParticles) return;
         // Most systems send a few particles at a time: the store starts small and doubles as it fills.
-        particles ??= new Particle[Math.Min(Math.Max(m.maxParticles, 1), InitialStore)];
-        if (count == particles.Length) Array.Resize(ref store.items, Math.Min(particles.Length * 2, Math.Max(m.maxParticles, 1)));
+        particles ??= Rent(Math.Min(Math.Max(m.maxParticles, 1), InitialStore));
+        if (count == particles.Length)
+        {
+            var grown = Rent(Math.Min(particles.Length * 2, Math.Max(m.maxParticles, 1)));
+            Array.Copy(particles, grown, count);
+            GiveBack(particles);
+            particles = grown;
+        }
         float cycleT = time / MathF.Max(m.duration, 1e-3f);
         ShapePoint(out var pos, out var dir);
         float speed = m.startSpeed.Evaluate(cycleT, GameRandom.value) * m.startSpeedMultiplier;

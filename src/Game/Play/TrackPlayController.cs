@@ -102,8 +102,10 @@ public partial class TrackPlayController : Behaviour
         MemorySettle.Release();
     }
 
-    /// <summary>What the longest level's play allocates, with room to spare (about 25 MB from count-in to end).</summary>
-    const long PlayAllocationRoom = 64L << 20;
+    /// <summary>What the longest level's play allocates, with room to spare: about 10 MB from count-in to end when the
+    /// game plays it itself (every tile's cues are scheduled at the start), 5 MB for a windowed play of the first song
+    /// with its results. A play that outgrows it is collected as usual from then on (but never settled).</summary>
+    const long PlayAllocationRoom = 32L << 20;
 
     // ---- initialisation ----
 

@@ -17,17 +17,35 @@ public sealed class CircleRoundEffect : Behaviour
     /// <summary>The angle between neighbouring points, or 0 for a ring too short to draw.</summary>
     public float Step => point.Length < 2 ? 0f : 2f * MathF.PI / (point.Length - 1);
 
+    /// <summary>A point sinking back: where it is, by how much it sinks at each physics step, its time left, and
+    /// where it stops (a quarter of its push).</summary>
+    struct Sinking
+    {
+        public int point;
+        public float c, step, t, stop;
+    }
+
+    // Every beat pushes each point, so the sinking points are stepped together by one routine that runs while any
+    // sinks, in the order they were pushed (a newer push of the same point places it last), rather than by a
+    // routine of each.
+    readonly List<Sinking> sinking = new();
+    Coroutine? sinker;
+
     public void Beat(float[] Spectrums)
     {
         int n = point.Length;
         if (n < 2) return;
+        // The routine stops when the ring is switched off: what it was sinking stays where it is.
+        if (sinker == null || sinker.IsFinished) sinking.Clear();
+        bool live = gameObject.activeInHierarchy;
         for (int i = 0; i < n - 1; i++)
         {
             float r = i < Spectrums.Length ? Spectrums[i] * 50f : 0f;
             Place(i, r);
-            if (r > 0f) StartCoroutine(Shrink(i, r));
+            if (r > 0f && live) sinking.Add(new Sinking { point = i, c = r, step = 0.02f * r, t = 1f, stop = 0.25f * r });
         }
         Close();
+        if (sinking.Count > 0 && (sinker == null || sinker.IsFinished)) sinker = StartCoroutine(Sink());
     }
 
     void Place(int i, float r)
@@ -42,17 +60,22 @@ public sealed class CircleRoundEffect : Behaviour
         if (last && point[0]) last.position = point[0].position;
     }
 
-    IEnumerator Shrink(int j, float r)
+    IEnumerator Sink()
     {
-        float c = r, step = 0.02f * r, t = 1f;
-        while (c > 0.25f * r)
+        while (sinking.Count > 0)
         {
             yield return fixedStep;
-            c = Math.Max(c - step, 0f);
-            t -= 0.02f;
-            Place(j, c);
-            Close();
-            if (t <= 0f) yield break;
+            int kept = 0;
+            for (int k = 0; k < sinking.Count; k++)
+            {
+                var s = sinking[k];
+                s.c = Math.Max(s.c - s.step, 0f);
+                s.t -= 0.02f;
+                Place(s.point, s.c);
+                Close();
+                if (s.t > 0f && s.c > s.stop) sinking[kept++] = s;
+            }
+            sinking.RemoveRange(kept, sinking.Count - kept);
         }
     }
 }

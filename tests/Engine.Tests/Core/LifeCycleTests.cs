@@ -139,6 +139,55 @@ public class LifeCycleTests
         protected override void Update() { calls++; throw new InvalidOperationException("boom"); }
     }
 
+    [DefaultExecutionOrder(-100)]
+    public sealed class EarlyRecorder : Behaviour
+    {
+        public string tagName = "e";
+        protected override void Awake() => Recorder.Log.Add(tagName + ".Awake");
+    }
+
+    [DefaultExecutionOrder(50)]
+    public sealed class LateRecorder : Behaviour
+    {
+        public string tagName = "l";
+        protected override void Awake() => Recorder.Log.Add(tagName + ".Awake");
+    }
+
+    [Fact]
+    public void What_a_scene_builds_or_a_clone_makes_wakes_by_execution_order_then_in_the_order_it_was_made()
+    {
+        static void Build()
+        {
+            new GameObject("r1").AddComponent<Recorder>().tagName = "r1";
+            new GameObject("e1").AddComponent<EarlyRecorder>().tagName = "e1";
+            new GameObject("l1").AddComponent<LateRecorder>().tagName = "l1";
+            new GameObject("r2").AddComponent<Recorder>().tagName = "r2";
+            new GameObject("e2").AddComponent<EarlyRecorder>().tagName = "e2";
+        }
+        string[] expected = ["e1.Awake", "e2.Awake", "r1.Awake", "r2.Awake", "l1.Awake"];
+        SceneManager.Register("Lifecycle Order", Build);
+        using var host = new HeadlessHost();
+        Recorder.Log.Clear();
+        SceneManager.LoadScene("Lifecycle Order");
+        host.Step();
+        Assert.Equal(expected, Recorder.Log.Where(l => l.EndsWith(".Awake")));
+
+        // The same behaviours on one object, cloned: woken in the same order.
+        var template = Prefabs.BuildTemplate(() =>
+        {
+            var go = new GameObject("mixed");
+            go.AddComponent<Recorder>().tagName = "r1";
+            go.AddComponent<EarlyRecorder>().tagName = "e1";
+            go.AddComponent<LateRecorder>().tagName = "l1";
+            go.AddComponent<Recorder>().tagName = "r2";
+            go.AddComponent<EarlyRecorder>().tagName = "e2";
+            return go;
+        });
+        Recorder.Log.Clear();
+        EngineObject.Instantiate(template);
+        Assert.Equal(expected, Recorder.Log.Where(l => l.EndsWith(".Awake")));
+    }
+
     [Fact]
     public void Exception_in_one_callback_is_logged_and_the_frame_goes_on()
     {

@@ -30,10 +30,33 @@ public class MemorySettleTests
     });
 
     [Fact]
+    public void A_play_that_outgrows_its_room_collects_young_garbage_but_never_settles_until_it_is_released() => Settling(true, () =>
+    {
+        MemorySettle.Now(1L << 20);
+        Assert.True(MemorySettle.InPlay);
+        int young = GC.CollectionCount(0);
+        for (int i = 0; i < 4096; i++) GC.KeepAlive(new byte[4 * 1024]);
+        Assert.False(MemorySettle.Holding);
+        Assert.True(GC.CollectionCount(0) > young, "the garbage past the room was never collected");
+        Assert.True(MemorySettle.InPlay);
+
+        // The loading's settle before large work is a full collection: not inside the play, room or no room.
+        int full = GC.CollectionCount(2);
+        MemorySettle.BeforeLargeWork();
+        Assert.Equal(full, GC.CollectionCount(2));
+
+        MemorySettle.Release();
+        Assert.False(MemorySettle.InPlay);
+        MemorySettle.BeforeLargeWork();
+        Assert.True(GC.CollectionCount(2) > full);
+    });
+
+    [Fact]
     public void Without_settling_nothing_is_held() => Settling(false, () =>
     {
         MemorySettle.Now(16L << 20);
         Assert.False(MemorySettle.Holding);
+        Assert.False(MemorySettle.InPlay);
     });
 
     static void Settling(bool enabled, Action body)

@@ -96,6 +96,32 @@ public class ParticleTests
     }
 
     [Fact]
+    public void A_system_made_after_others_are_gone_takes_over_their_store_empty_and_draws_only_its_own()
+    {
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var gone = new[] { Burst("old a", 40, 5f), Burst("old b", 9, 5f) };
+        foreach (var ps in gone) ps.main.startSize = 7f;
+        host.Step();
+        foreach (var ps in gone) EngineObject.Destroy(ps.gameObject);
+        host.Step();
+        Assert.All(gone, ps => Assert.Equal(0, ps.particleCount));
+
+        var fresh = Burst("fresh", 3, 5f);
+        fresh.main.startSize = 2f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(3, fresh.particleCount);
+        var parts = new ParticleSystem.Particle[64];
+        Assert.Equal(3, fresh.GetParticles(parts));
+        Assert.All(parts[..3], p => Assert.Equal(2f, p.startSize));
+        Assert.Equal(3 * 6, VerticesOf(fresh.renderer).Length);
+        // The store it took over was not made anew (sixteen particles would take more than a kilobyte).
+        Assert.True(made < 1024, $"the frame allocated {made} bytes");
+    }
+
+    [Fact]
     public void Rate_loops_and_repeating_bursts_emit_the_expected_numbers()
     {
         using var host = new HeadlessHost();
