@@ -41,9 +41,22 @@ public class SongListBackgroundTests : GameScenes
         // The stream starts with the entry: its first six blocks.
         Assert.True(Ice.LiveBlocks >= 6, $"{Ice.LiveBlocks} blocks");
 
-        host.Step();
+        // The blocks rise from below the screen and the rows' art is painted on workers, in real time: the order is
+        // checked in the first frame that draws both.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        do StepInRealTime();
+        while (!(Drawn(Ice.listBlock.Select(b => b.GetComponent<SpriteRenderer>()!)) && Drawn(Controller.SongsButton!.Buttons.Select(b => b.GetComponentInChildren<Text>()!)))
+            && watch.Elapsed.TotalSeconds < 20);
         AssertBlocksDrawnOverThePictureAndUnderTheRows();
         Assert.DoesNotContain(log, l => l.type is LogType.Error or LogType.Exception);
+    }
+
+    static bool Drawn(IEnumerable<object> sources)
+    {
+        var list = RenderPipeline.Current;
+        var set = sources.ToHashSet(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < list.Count; i++) if (list[i].source is { } s && set.Contains(s)) return true;
+        return false;
     }
 
     /// <summary>In the last frame drawn: the album's picture, then every block shown, then the rows' titles.</summary>

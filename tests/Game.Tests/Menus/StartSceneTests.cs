@@ -112,11 +112,13 @@ public sealed class StartSceneTests : GameScenes
         Assert.True(PlayerPrefs.HasKey(StartSceneController.FirstPlayedKey));
         var tutorial = TutorialSceneController.i!;
         Assert.Same(title.imgBG!.sprite, tutorial.bgVeil!.sprite);
-        // The tap came before the tutorial was ready: it gets ready during the intro, which brings in the first
-        // lesson as ever.
+        // The tap came before the tutorial was ready: it gets ready beside the intro (its pictures and code are
+        // made on workers, in real time), and the first lesson comes in as ever.
         Assert.False(tutorial.Ready);
-        host.RunUntil(() => tutorial.isAnimDone, 60 * 10);
-        Assert.True(tutorial.Ready);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        bool OrbsIn() => tutorial.isAnimDone && tutorial.Ready && tutorial.PlayingLesson?.OrbPair?.Fire?.Image?.enabled == true;
+        while (!OrbsIn() && watch.Elapsed.TotalSeconds < 60) StepInRealTime();
+        Assert.True(tutorial.isAnimDone && tutorial.Ready, $"intro done {tutorial.isAnimDone}, ready {tutorial.Ready} after {tutorial.PreparationFrames} preparation frames");
         Assert.Equal(0, tutorial.CurrentLessonID);
         Assert.All(tutorial.PlayingLesson!.Track!.Tiles.Take(TutorialSceneController.IntroTiles), t => Assert.Equal(Vector3.One, t.transform.localScale));
         Assert.True(tutorial.PlayingLesson.OrbPair!.Fire!.Image!.enabled);

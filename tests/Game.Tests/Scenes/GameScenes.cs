@@ -65,6 +65,20 @@ public abstract class GameScenes : FreshStore
         return gc;
     }
 
+    /// <summary>A frame stepped no sooner than a real frame would come: for what the game does on workers in real
+    /// time while its frames run (pictures painted, code compiled), so that the test's clock never runs ahead of
+    /// them. The pace is kept from the first paced step on.</summary>
+    protected void StepInRealTime()
+    {
+        pace ??= (System.Diagnostics.Stopwatch.StartNew(), host.RealTime);
+        host.Step();
+        var (watch, from) = pace.Value;
+        double ahead = host.RealTime - from - watch.Elapsed.TotalSeconds;
+        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+    }
+
+    (System.Diagnostics.Stopwatch, double)? pace;
+
     public override void Dispose()
     {
         host.Dispose();
