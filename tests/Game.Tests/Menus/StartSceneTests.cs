@@ -24,6 +24,8 @@ public sealed class StartSceneTests : GameScenes
     {
         if (playedBefore) PlayerPrefs.SetInt(StartSceneController.FirstPlayedKey, 1);
         Open(SceneNames.StartScene);
+        // The song list is loaded once the title's first frame is drawn; the tutorial at once.
+        host.RunUntil(() => Loaded.Length == 2, 10);
         Assert.Equal([SceneNames.StartScene, next], Loaded);
         var title = StartSceneController.instance!;
         var picture = title.imgBG!.sprite;
