@@ -51,8 +51,13 @@ public static class SongListAhead
     }
 
     /// <summary>What only running code prepares: the coin counters read the stored balance as they wake, and the
-    /// first reading of it loads the cipher's libraries.</summary>
-    static void RehearseList() => GC.KeepAlive(EncryptString.Decrypt(EncryptString.Encrypt("0")));
+    /// first reading of it loads the cipher's libraries; every part checks its required fields as it wakes, and
+    /// the first check of a kind of part looks them up.</summary>
+    static void RehearseList()
+    {
+        GC.KeepAlive(EncryptString.Decrypt(EncryptString.Encrypt("0")));
+        Required.LookUpAhead(ListCode());
+    }
 
     /// <summary>The code of the list's scene and parts, its background's managers, its popups and its preview
     /// music; listed by the compiling thread itself, since listing an assembly's types loads them all.</summary>
