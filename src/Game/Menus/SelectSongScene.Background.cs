@@ -16,9 +16,9 @@ public static partial class SelectSongScene
     /// <summary>The background that moves with the preview music: the album's picture, its tint, the vignette and
     /// the soft glows on a canvas seen through the camera, behind the world; over them the star lights (thirty that
     /// grow and shrink with the music, and one dropped on every beat), the drifting ice blocks and the fireballs'
-    /// stream. Their clones are made in the list's preparation, a manager a step; the managers stay off until the
+    /// stream. Their clones are made later, a manager a step (the steps returned); the managers stay off until the
     /// list's rows come in. Returns the album's picture.</summary>
-    static Image MovingBackground(SelectSongController controller, Camera camera, SpectrumValueProcessOrigin spectrum, MusicLoudnessProbe beat)
+    static (Image picture, Action[] makeAhead) MovingBackground(SelectSongController controller, Camera camera, SpectrumValueProcessOrigin spectrum, MusicLoudnessProbe beat)
     {
         var canvas = MakeCanvas("Song List Backdrop Canvas", BackdropOrder);
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
@@ -40,7 +40,7 @@ public static partial class SelectSongScene
         // Off until the rows come in: each first wakes then, and the ice stream starts as it does.
         (controller.ledManager, controller.iceBlockManager, controller.bolideManager) = (stars.gameObject, ice.gameObject, fire.gameObject);
         foreach (var m in new[] { stars.gameObject, ice.gameObject, fire.gameObject }) m.SetActive(false);
-        controller.Preparation =
+        Action[] makeAhead =
         [
             () =>
             {
@@ -50,6 +50,6 @@ public static partial class SelectSongScene
             ice.MakeAhead,
             fire.MakeAhead,
         ];
-        return background;
+        return (background, makeAhead);
     }
 }

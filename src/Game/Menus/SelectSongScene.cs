@@ -60,14 +60,17 @@ public static partial class SelectSongScene
         var popups = MakeCanvas("Popup Canvas", 100);
         // The whole output's spectrum: the song view shows it mirrored, the tabs pulse with its lowest band.
         var spectrum = new GameObject("Spectrum").AddComponent<Visuals.SpectrumValueProcessOrigin>();
-        var background = MovingBackground(controller, camera, spectrum, music.loudnessProbe!);
+        var (background, backgroundAhead) = MovingBackground(controller, camera, spectrum, music.loudnessProbe!);
         var view = SongViewPanel(root, background, music, popups.transform, spectrum);
         controller.SongView = view;
         var warning = BossWarning(root);
         controller.SongsButtonTemplate = ListTemplate(root, view, warning);
         Tabs(root, view, spectrum);
-        AlbumNameSpectrum(root, spectrum);
+        var nameLines = AlbumNameSpectrum(root, spectrum);
         warning.transform.SetAsLastSibling();
+        // Made before the list first shows, a step a frame beside the title: the background's stars, blocks and
+        // fireballs, and the lines behind the album's name.
+        controller.Preparation = [.. backgroundAhead, nameLines.Init];
 
         var veil = Picture(Stretch(root, "Shop Veil"), "UI/White", Color.black.WithAlpha(0));
         veil.raycastTarget = true;

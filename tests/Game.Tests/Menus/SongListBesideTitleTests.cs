@@ -43,9 +43,9 @@ public sealed class SongListBesideTitleTests : GameScenes
             Assert.InRange(list.PreparationFrames - before, 0, 1);
         }
         Assert.True(list.Ready);
-        // The background's three managers and the four steps of the list's set-up, each in a frame of its own after
-        // the frame that built the scene.
-        Assert.InRange(list.PreparationFrames, 8, 200);
+        // The background's three managers, the lines behind the album's name and the four steps of the list's
+        // set-up, each in a frame of its own after the frame that built the scene.
+        Assert.InRange(list.PreparationFrames, 9, 200);
         Assert.True(Time.time < TitleAnim.EntranceTime, $"ready at {Time.time} s");
         // What the steps made is the list's: none of it goes when the title unloads.
         Assert.Equal(titleObjects, titleScene.GetRootGameObjects());
