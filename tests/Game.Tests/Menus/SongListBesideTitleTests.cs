@@ -10,8 +10,6 @@ namespace Zorvane.Game.Tests.Menus;
 /// that comes before the list is ready.</summary>
 public sealed class SongListBesideTitleTests : GameScenes
 {
-    static Button TapArea => EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Tap Area");
-
     const int StarsAndTemplate = SelectSongScene.StarsMadeAhead + 1;
 
     /// <summary>Loads the title of a player who has played before and steps until the song list beside it has been
@@ -36,13 +34,7 @@ public sealed class SongListBesideTitleTests : GameScenes
         Assert.Null(list.AlbumBackground!.sprite);
         var titleScene = SceneManager.GetSceneByName(SceneNames.StartScene);
         var titleObjects = titleScene.GetRootGameObjects().ToList();
-        for (int frame = 0; !list.Ready && frame < 600; frame++)
-        {
-            int before = list.PreparationFrames;
-            host.Step();
-            Assert.InRange(list.PreparationFrames - before, 0, 1);
-        }
-        Assert.True(list.Ready);
+        StepWhilePreparing(() => list.Ready, () => list.PreparationFrames);
         // The background's three managers, the lines behind the album's name and the four steps of the list's
         // set-up, each in a frame of its own after the frame that built the scene.
         Assert.InRange(list.PreparationFrames, 9, 200);
@@ -61,7 +53,7 @@ public sealed class SongListBesideTitleTests : GameScenes
         Assert.Equal(0f, list.SongsButton!.Buttons[0].canvasGroup!.alpha);
         Assert.False(list.isBeginPlayMusic);
         var title = StartSceneController.instance!;
-        Tap(TapArea);
+        Tap(TitleTapArea);
         Assert.True(list.imgBGCover!.gameObject.activeSelf);
         Assert.Same(title.imgBG!.sprite, list.imgBGCover.sprite);
         host.RunFor(4.2);
@@ -79,7 +71,7 @@ public sealed class SongListBesideTitleTests : GameScenes
         var title = StartSceneController.instance!;
         // The entrance counts as over already: the tap is accepted while the list has taken none of its steps.
         title.isAnimDone = true;
-        Tap(TapArea);
+        Tap(TitleTapArea);
         Assert.True(title.StartTap);
         Assert.True(list.Ready);
         Assert.Equal(1, log.Count(l => l.text == "GoSelectSong"));

@@ -70,13 +70,7 @@ public sealed class TutorialSceneTests : GameScenes
         Assert.Null(tutorial.PlayingLesson);
         var titleScene = SceneManager.GetSceneByName(SceneNames.StartScene);
         var titleObjects = titleScene.GetRootGameObjects().ToList();
-        for (int frame = 0; !tutorial.Ready && frame < 600; frame++)
-        {
-            int before = tutorial.PreparationFrames;
-            host.Step();
-            Assert.InRange(tutorial.PreparationFrames - before, 0, 1);
-        }
-        Assert.True(tutorial.Ready);
+        StepWhilePreparing(() => tutorial.Ready, () => tutorial.PreparationFrames);
         Assert.True(tutorial.PreparationFrames >= Content.Levels.LevelGenerator.LessonCount + 4, $"{tutorial.PreparationFrames} frames");
         Assert.True(Time.time < TitleAnim.EntranceTime, $"ready at {Time.time} s");
         // What the preparation made is the tutorial's: none of it goes when the title unloads.

@@ -36,6 +36,22 @@ public abstract class GameScenes : FreshStore
         return Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
     }
 
+    /// <summary>The title's full-screen tap area.</summary>
+    protected static Button TitleTapArea => EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Tap Area");
+
+    /// <summary>Steps until <paramref name="ready"/> holds (600 frames at most), checking that each frame adds at
+    /// most one to the count of <paramref name="preparationFrames"/>: a screen getting ready a step a frame.</summary>
+    protected void StepWhilePreparing(Func<bool> ready, Func<int> preparationFrames)
+    {
+        for (int frame = 0; !ready() && frame < 600; frame++)
+        {
+            int before = preparationFrames();
+            host.Step();
+            Assert.InRange(preparationFrames() - before, 0, 1);
+        }
+        Assert.True(ready());
+    }
+
     /// <summary>The button of that name that is showing.</summary>
     protected static Button Shown(string name) =>
         EngineObject.FindObjectsOfType<Button>().First(b => b.name == name && b.gameObject.activeInHierarchy);
