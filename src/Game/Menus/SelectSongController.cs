@@ -96,29 +96,103 @@ public class SelectSongController : Behaviour
     {
         if (!Initialized)
         {
-            Init();
-            if (isAutoStartEffect) StartCoroutine(FuncGO.delayCoroutine(AnimInDefault, 0.07f));
+            if (isAutoStartEffect)
+            {
+                GetReadyNow();
+                StartCoroutine(FuncGO.delayCoroutine(AnimInDefault, 0.07f));
+            }
+            else StartCoroutine(PrepareBesideTitle());
         }
         BGEff!.SetActive(false);
         ShopTileController.SeedStore();
         ShopBallController.SeedStore();
     }
 
+    /// <summary>What the list makes before it first shows, in steps of about a frame's work each (the background
+    /// managers' stars, blocks and fireballs): all at once when the list opens on its own, a step a frame beside
+    /// the title.</summary>
+    public IEnumerable<Action> Preparation = [];
+
+    /// <summary>The list is ready: its rows and its song view stand, waiting for an entrance.</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>Frames the preparation beside the title has taken so far: a step of it in each after the frame
+    /// the scene was built in.</summary>
+    public int PreparationFrames { get; private set; }
+
+    /// <summary>The longest the preparation beside the title waits for the backdrops painted ahead, in seconds;
+    /// a backdrop still unpainted by then is painted when it is first shown.</summary>
+    public const float BackdropWait = 1f;
+
+    IEnumerator<Action>? steps;
+
+    /// <summary>The steps left of the preparation and of <see cref="Init"/>, taken in order, each once.</summary>
+    IEnumerator<Action> Steps => steps ??= Preparation.Concat(InitSteps()).GetEnumerator();
+
+    /// <summary>Beside the title, whose entrance is still playing, the list gets ready a step a frame, each in a
+    /// frame of its own so that none is a long frame in the entrance; all are done long before the title accepts
+    /// its tap, which <see cref="GetReadyNow"/> otherwise hurries.</summary>
+    IEnumerator PrepareBesideTitle()
+    {
+        yield return NextFrame();
+        float limit = Time.realtimeSinceStartup + BackdropWait;
+        while (!SongListAhead.Painting.IsCompleted && Time.realtimeSinceStartup < limit) yield return NextFrame();
+        // Made while the title is the active scene, what a step makes goes to the list's own scene.
+        while (InScene.Run(gameObject.scene, TakeStep)) yield return NextFrame();
+    }
+
+    bool TakeStep()
+    {
+        if (!Steps.MoveNext()) return false;
+        Steps.Current();
+        return true;
+    }
+
+    object? NextFrame()
+    {
+        PreparationFrames++;
+        return null;
+    }
+
+    /// <summary>Takes every step still left at once: the list is ready when this returns.</summary>
+    public void GetReadyNow() => InScene.Run(gameObject.scene, () =>
+    {
+        while (TakeStep()) { }
+    });
+
     public void Init()
     {
-        if (Initialized) return;
+        foreach (var step in InitSteps()) step();
+    }
+
+    /// <summary>The list's set-up in steps: the album's name and backdrop, the song view, the song it shows, and the
+    /// rows with their look for that song (made last, so that the scroll starts on them once all else stands).
+    /// Asked for again once they are taken, there are none.</summary>
+    IEnumerable<Action> InitSteps()
+    {
+        if (Initialized) yield break;
         Initialized = true;
-        GameplayController.ResourcesObject.Clear();
         var album = CurrentAlbum;
-        AlbumName!.text = album?.Name ?? "";
-        AlbumBackground!.sprite = album?.GetBackground();
-        SongsButton = NewList(l => l.Init());
-        SongView!.Init();
-        int count = album?.Songs.Length ?? 0;
-        SongView.UpdateView(count == 0 ? 0 : Math.Clamp(album!.LastPlayPreference.value, 0, count - 1), false);
-        SongsButton.UpdateView();
-        SongsButton.SetButtonActive(SongView.SongID);
-        SetManagers(false);
+        yield return () =>
+        {
+            GameplayController.ResourcesObject.Clear();
+            AlbumName!.text = album?.Name ?? "";
+            AlbumBackground!.sprite = SongListAhead.NextBackdrop(album);
+        };
+        yield return () => SongView!.Init();
+        yield return () =>
+        {
+            int count = album?.Songs.Length ?? 0;
+            SongView!.UpdateView(count == 0 ? 0 : Math.Clamp(album!.LastPlayPreference.value, 0, count - 1), false);
+        };
+        yield return () =>
+        {
+            SongsButton = NewList(l => l.Init());
+            SongsButton.UpdateView();
+            SongsButton.SetButtonActive(SongView!.SongID);
+            SetManagers(false);
+            Ready = true;
+        };
     }
 
     /// <summary>A fresh list from the template, in the template's place, built by <paramref name="build"/>.</summary>

@@ -6,7 +6,8 @@ namespace Zorvane.Game.Menus;
 // The song list's centred row of lines behind the album's name, moving with what plays.
 public static partial class SelectSongScene
 {
-    /// <summary>The row of lines behind the album's name, drawn under the top bar.</summary>
+    /// <summary>The row of lines behind the album's name, drawn under the top bar; its lines are made when it is
+    /// initialised.</summary>
     static Visuals.SelectSongSpectrumController AlbumNameSpectrum(Transform root, Visuals.SpectrumValueProcessOrigin spectrum)
     {
         var holder = Box(root, "Album Name Spectrum", 0, 582, 0, 0);
@@ -19,7 +20,6 @@ public static partial class SelectSongScene
         // the lines across the name move, the bass at its left end standing no taller than the name's box.
         row.SpectrumScale = 80;
         row.ValueCurve = WidgetMotion.Keys((0, 0.04f), (0.1f, 0.45f), (1, 1));
-        row.Init();
         return row;
     }
 

@@ -18,15 +18,21 @@ public static partial class SelectSongScene
 
     static readonly Color Night = Color.FromHex("#0d0a26");
 
+    /// <summary>The scene cover's picture until a screen that leaves sets its own.</summary>
+    const string CoverBackdrop = "BG0";
+
     static readonly string[] BossNames = ["Vesperine", "Tokyo", "Mom", "Skystrike", "Hopup"];
 
-    /// <summary>The pictures of the rows and the frames around them, so that they can be painted before the list
-    /// first shows.</summary>
+    /// <summary>The pictures the list is built with (its rows and the frames around them, the top bar, the gift
+    /// panel, the background's pictures and the cover's backdrop), so that they can be painted before the list is
+    /// built; the random backdrops are drawn and painted apart.</summary>
     public static readonly string[] Pictures =
     [
         "UI/Row", "UI/Row Selected", "UI/Row Locked", "UI/Row Played", "UI/Row Glow", "UI/Rounded", "UI/Circle", "UI/Ring",
-        "UI/Panel Dark", "UI/Button Red", "UI/Button Purple", "UI/Button Gray", "UI/Button Round Purple", "FX/Glow",
-        "Icon/Lock", "Icon/Coin", "Icon/Video", "Icon/Star", "Icon/Next", "Icon/Crown",
+        "UI/Panel Dark", "UI/Panel Glass", "UI/Panel", "UI/Shade", "UI/White", "UI/Vignette", "UI/Button Red",
+        "UI/Button Purple", "UI/Button Gray", "UI/Button Round Purple", "FX/Glow", "FX/Ice Block", "FX/Fireball", "FX/Trail",
+        "Icon/Lock", "Icon/Coin", "Icon/Key", "Icon/Video", "Icon/Star", "Icon/Next", "Icon/Crown", "Icon/Back",
+        "Icon/Shop", "Icon/Play", "Icon/Close", "Icon/Gift", "Icon/Check", CoverBackdrop,
         .. BossNames.SelectMany(b => new[] { "UI/Row Boss " + b, "UI/Row Boss " + b + " New", "UI/Panel Boss " + b }),
         .. SongViewPictures,
     ];
@@ -54,14 +60,17 @@ public static partial class SelectSongScene
         var popups = MakeCanvas("Popup Canvas", 100);
         // The whole output's spectrum: the song view shows it mirrored, the tabs pulse with its lowest band.
         var spectrum = new GameObject("Spectrum").AddComponent<Visuals.SpectrumValueProcessOrigin>();
-        var background = MovingBackground(controller, camera, spectrum, music.loudnessProbe!);
+        var (background, backgroundAhead) = MovingBackground(controller, camera, spectrum, music.loudnessProbe!);
         var view = SongViewPanel(root, background, music, popups.transform, spectrum);
         controller.SongView = view;
         var warning = BossWarning(root);
         controller.SongsButtonTemplate = ListTemplate(root, view, warning);
         Tabs(root, view, spectrum);
-        AlbumNameSpectrum(root, spectrum);
+        var nameLines = AlbumNameSpectrum(root, spectrum);
         warning.transform.SetAsLastSibling();
+        // Made before the list first shows, a step a frame beside the title: the background's stars, blocks and
+        // fireballs, and the lines behind the album's name.
+        controller.Preparation = [.. backgroundAhead, nameLines.Init];
 
         var veil = Picture(Stretch(root, "Shop Veil"), "UI/White", Color.black.WithAlpha(0));
         veil.raycastTarget = true;
@@ -82,7 +91,7 @@ public static partial class SelectSongScene
         titleCover.gameObject.SetActive(false);
         controller.imgBGCover = titleCover;
 
-        controller.CoverAll = MenuWidgets.Cover(Resources.Load<Sprite>("BG0"));
+        controller.CoverAll = MenuWidgets.Cover(Resources.Load<Sprite>(CoverBackdrop));
         controllerGo.SetActive(true);
         AppShell.AddSceneServices(controller.BackToAlbum);
     }

@@ -92,19 +92,34 @@ public class StartSceneController : Behaviour
     /// ready in.</summary>
     public const float TutorialCodeWait = 0.8f;
 
-    /// <summary>Waits for the catalogue, then loads the scene the tap will lead to beside the title. On a first launch
-    /// the tutorial's code is compiled on workers first (for a while at most), so that the frame that builds the
-    /// tutorial during the title's entrance does not compile it.</summary>
+    /// <summary>The longest a returning player's title waits for the song list's code to be compiled before it
+    /// loads the list beside itself, in seconds.</summary>
+    public const float SongListCodeWait = 0.8f;
+
+    /// <summary>Waits for the catalogue, then loads the scene the tap will lead to beside the title. The next scene's
+    /// code is compiled on workers first (for a while at most), so that the frames that build it during the title's
+    /// entrance do not compile it; the song list's backdrops are painted meanwhile, from the title's second frame.</summary>
     public IEnumerator WaitForLoadScence()
     {
         while (!CatalogueReady) yield return null;
-        if (!ToSongList)
+        bool toSongs = ToSongList;
+        Task ahead;
+        float wait;
+        if (toSongs)
+        {
+            // The workers that get the list ready would compete with the drawing of the title's first frame, the
+            // longest to draw: they start once it is drawn.
+            yield return null;
+            (ahead, wait) = (SongListAhead.Prepare(), SongListCodeWait);
+        }
+        else
         {
             TutorialLessons.PrepareAhead();
-            float limit = Time.realtimeSinceStartup + TutorialCodeWait;
-            while (!TutorialLessons.CodeAhead.IsCompleted && Time.realtimeSinceStartup < limit) yield return null;
+            (ahead, wait) = (TutorialLessons.CodeAhead, TutorialCodeWait);
         }
-        SceneManager.LoadScene(ToSongList ? SceneNames.SelectSong : SceneNames.Tutorial, LoadSceneMode.Additive);
+        float limit = Time.realtimeSinceStartup + wait;
+        while (!ahead.IsCompleted && Time.realtimeSinceStartup < limit) yield return null;
+        SceneManager.LoadScene(toSongs ? SceneNames.SelectSong : SceneNames.Tutorial, LoadSceneMode.Additive);
         StartTap = false;
     }
 
@@ -132,11 +147,13 @@ public class StartSceneController : Behaviour
         StartCoroutine(FuncGO.delayCoroutine(() => impactEfect!.SetActive(true), ImpactDelay));
     }
 
-    /// <summary>Hands the screen to the song list: its entrance, and the title's picture on its cover.</summary>
+    /// <summary>Hands the screen to the song list: its entrance, and the title's picture on its cover. A list still
+    /// getting ready beside the title takes its steps left at once.</summary>
     public void GoSelectSong()
     {
         Debug.Log("GoSelectSong");
         var list = SelectSongController.i!;
+        list.GetReadyNow();
         list.AnimIn();
         if (list.imgBGCover != null)
         {

@@ -193,19 +193,9 @@ public class TutorialSceneController : Behaviour, IPlayTouches
 
     /// <summary>Runs a step of the preparation beside the title with the tutorial's scene as the one new objects
     /// go to (the title's is the active one): the effects and templates made ahead stay when the title unloads.</summary>
-    T InOwnScene<T>(Func<T> step)
-    {
-        var active = SceneManager.GetActiveScene();
-        SceneManager.SetActiveScene(gameObject.scene);
-        try { return step(); }
-        finally { SceneManager.SetActiveScene(active); }
-    }
+    T InOwnScene<T>(Func<T> step) => InScene.Run(gameObject.scene, step);
 
-    void InOwnScene(Action step) => InOwnScene(() =>
-    {
-        step();
-        return true;
-    });
+    void InOwnScene(Action step) => InScene.Run(gameObject.scene, step);
 
     object? NextFrame()
     {

@@ -9,8 +9,6 @@ namespace Zorvane.Game.Tests.Menus;
 /// hand-over to that scene and its own end.</summary>
 public sealed class StartSceneTests : GameScenes
 {
-    static Button TapArea => EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Tap Area");
-
     static string[] Loaded => SceneManager.LoadedScenes.Select(s => s.name).ToArray();
 
     /// <summary>Steps until <paramref name="seconds"/> of game time have passed since <paramref name="from"/>.</summary>
@@ -24,6 +22,8 @@ public sealed class StartSceneTests : GameScenes
     {
         if (playedBefore) PlayerPrefs.SetInt(StartSceneController.FirstPlayedKey, 1);
         Open(SceneNames.StartScene);
+        // The song list is loaded once the title's first frame is drawn; the tutorial at once.
+        host.RunUntil(() => Loaded.Length == 2, 10);
         Assert.Equal([SceneNames.StartScene, next], Loaded);
         var title = StartSceneController.instance!;
         var picture = title.imgBG!.sprite;
@@ -31,12 +31,12 @@ public sealed class StartSceneTests : GameScenes
 
         // During the title's entrance a tap does nothing.
         host.RunFor(TitleAnim.EntranceTime - 0.2);
-        Tap(TapArea);
+        Tap(TitleTapArea);
         Assert.False(title.StartTap);
         Assert.Equal(playedBefore, PlayerPrefs.HasKey(StartSceneController.FirstPlayedKey));
 
         host.RunFor(0.3);
-        Tap(TapArea);
+        Tap(TitleTapArea);
         double tapped = Time.time;
         Assert.True(title.StartTap);
         Assert.True(PlayerPrefs.HasKey(StartSceneController.FirstPlayedKey));
@@ -52,7 +52,7 @@ public sealed class StartSceneTests : GameScenes
         else Assert.Same(picture, TutorialSceneController.i!.bgVeil!.sprite);
 
         // A later tap is not a second hand-over.
-        Tap(TapArea);
+        Tap(TitleTapArea);
         Assert.Same(tapEntry, title.skeletonAnimation.AnimationState.GetCurrent(0));
         Assert.Equal(next == SceneNames.SelectSong ? 1 : 0, log.Count(l => l.text == "GoSelectSong"));
 
@@ -101,7 +101,7 @@ public sealed class StartSceneTests : GameScenes
         host.Step();
         Assert.Null(TutorialSceneController.i);
 
-        Tap(TapArea);
+        Tap(TitleTapArea);
         Assert.True(title.StartTap);
         host.RunFor(0.5);
         Assert.False(PlayerPrefs.HasKey(StartSceneController.FirstPlayedKey));

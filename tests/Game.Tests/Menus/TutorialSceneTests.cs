@@ -70,13 +70,7 @@ public sealed class TutorialSceneTests : GameScenes
         Assert.Null(tutorial.PlayingLesson);
         var titleScene = SceneManager.GetSceneByName(SceneNames.StartScene);
         var titleObjects = titleScene.GetRootGameObjects().ToList();
-        for (int frame = 0; !tutorial.Ready && frame < 3600; frame++)
-        {
-            int before = tutorial.PreparationFrames;
-            StepInRealTime();
-            Assert.InRange(tutorial.PreparationFrames - before, 0, 1);
-        }
-        Assert.True(tutorial.Ready, $"not ready after {tutorial.PreparationFrames} preparation frames");
+        StepWhilePreparing(() => tutorial.Ready, () => tutorial.PreparationFrames);
         Assert.True(tutorial.PreparationFrames >= Content.Levels.LevelGenerator.LessonCount + 4, $"{tutorial.PreparationFrames} frames");
         // How soon it is ready depends on the workers (the frames here keep to real time): in the window it is done
         // well before the entrance ends on a quiet machine, and a tap before then hands over all the same.

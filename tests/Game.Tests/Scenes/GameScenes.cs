@@ -36,6 +36,23 @@ public abstract class GameScenes : FreshStore
         return Prefabs.BuildTemplate(() => data.Build().gameObject).GetComponent<TrackController>()!;
     }
 
+    /// <summary>The title's full-screen tap area.</summary>
+    protected static Button TitleTapArea => EngineObject.FindObjectsOfType<Button>().Single(b => b.gameObject.name == "Tap Area");
+
+    /// <summary>Steps, in real time (a minute at most), until <paramref name="ready"/> holds, checking that each frame
+    /// adds at most one to the count of <paramref name="preparationFrames"/>: a screen getting ready a step a frame,
+    /// with its workers painting and compiling beside it.</summary>
+    protected void StepWhilePreparing(Func<bool> ready, Func<int> preparationFrames)
+    {
+        for (int frame = 0; !ready() && frame < 3600; frame++)
+        {
+            int before = preparationFrames();
+            StepInRealTime();
+            Assert.InRange(preparationFrames() - before, 0, 1);
+        }
+        Assert.True(ready(), $"not ready after {preparationFrames()} preparation frames");
+    }
+
     /// <summary>The button of that name that is showing.</summary>
     protected static Button Shown(string name) =>
         EngineObject.FindObjectsOfType<Button>().First(b => b.name == name && b.gameObject.activeInHierarchy);

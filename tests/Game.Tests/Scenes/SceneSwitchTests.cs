@@ -128,6 +128,11 @@ public class SceneSwitchTests
         high.enabled = false;
         Press();
         Assert.Equal(new[] { "high2", "high", "low" }, log);
+        // A detector enabled later with a lower order goes before the higher ones: the order decides, not the time.
+        Make("mid", 3);
+        Make("low2", 0);
+        Press();
+        Assert.Equal("mid", log[^1]);
     }
 
     [Fact]

@@ -52,7 +52,10 @@ public sealed partial class ZadivOvur
 
         /// <summary>A random backdrop "BG0".."BG16". "BG1" is never used: a draw of 1 shows "BG0", so "BG0"
         /// comes twice as often as each other one.</summary>
-        public Sprite? GetBackground() => Resources.Load<Sprite>(BackgroundName(GameRandom.RangeInclusive(0, 16)));
+        public Sprite? GetBackground() => Resources.Load<Sprite>(DrawBackgroundName());
+
+        /// <summary>The name of a random backdrop, drawn as <see cref="GetBackground"/> draws it.</summary>
+        public static string DrawBackgroundName() => BackgroundName(GameRandom.RangeInclusive(0, 16));
 
         internal static string BackgroundName(int draw) => "BG" + (draw == 1 ? 0 : draw);
 

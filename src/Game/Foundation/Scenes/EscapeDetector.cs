@@ -17,10 +17,16 @@ public class EscapeDetector : Behaviour
     protected override void OnEnable()
     {
         escapers.Add(this);
-        // List.Sort is not stable; order by invokeOrder, then by position, to keep equal orders as they were.
-        var sorted = escapers.Select((e, idx) => (e, idx)).OrderBy(x => x.e.invokeOrder).ThenBy(x => x.idx).Select(x => x.e).ToList();
-        escapers.Clear();
-        escapers.AddRange(sorted);
+        // Ordered by invokeOrder, equal orders keeping their places: an insertion sort, stable where List.Sort is
+        // not, over a list of a few detectors.
+        var list = escapers;
+        for (int i = 1; i < list.Count; i++)
+        {
+            var e = list[i];
+            int j = i - 1;
+            for (; j >= 0 && list[j].invokeOrder > e.invokeOrder; j--) list[j + 1] = list[j];
+            list[j + 1] = e;
+        }
     }
 
     protected override void OnDisable() => escapers.Remove(this);

@@ -53,6 +53,14 @@ public static class Required
         _ => true,
     };
 
+    /// <summary>Looks up the required fields of the types ahead (on a worker, say), so that the first check of each
+    /// finds them looked up already.</summary>
+    public static void LookUpAhead(IEnumerable<Type> types)
+    {
+        foreach (var type in types)
+            if (typeof(Component).IsAssignableFrom(type) && !type.ContainsGenericParameters) Fields(type);
+    }
+
     static Field[] Fields(Type type) => fieldsByType.GetOrAdd(type, static t => Find(t));
 
     static Field[] Find(Type type)

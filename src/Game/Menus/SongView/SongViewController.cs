@@ -176,7 +176,7 @@ public partial class SongViewController : Behaviour
             FadeImage(listBackground!, lastNormalBackground);
             return;
         }
-        lastNormalBackground = SelectSongController.CurrentAlbum?.GetBackground();
+        lastNormalBackground = SongListAhead.NextBackdrop(SelectSongController.CurrentAlbum);
         if (lastSpecialBg != null) FadeImage(listBackground!, lastNormalBackground);
         else listBackground!.sprite = lastNormalBackground;
     }
