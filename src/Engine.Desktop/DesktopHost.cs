@@ -22,6 +22,7 @@ public sealed class DesktopHost
     byte[] padded = [];
     readonly CardCopies cardCopies = new();
     readonly Func<ZTexture, byte[]> remakeFromCard;
+    readonly Func<ZTexture, bool> isOnCard;
     int windowThread;
     readonly FrameStats? stats = FrameStats.FromEnvironment();
     readonly TriangleBuffer triangles = new();
@@ -46,6 +47,7 @@ public sealed class DesktopHost
         this.options = options;
         textureOf = SlotFor;
         remakeFromCard = RemakeFromCard;
+        isOnCard = IsOnCard;
         Context = EngineContext.Current;
     }
 
@@ -106,7 +108,7 @@ public sealed class DesktopHost
                 stats?.Drawn(RenderPipeline.Current, Screen.width, Screen.height);
                 stats?.Calls(batches.DrawCount);
                 frame++;
-                cardCopies.FrameDone(IsOnCard, remakeFromCard);
+                cardCopies.FrameDone(isOnCard, remakeFromCard);
                 if (frame == options.screenshotFrame && options.screenshotPath != null) Screenshot(options.screenshotPath);
                 if (options.maxFrames > 0 && frame >= options.maxFrames) break;
             }
