@@ -6,6 +6,9 @@ using Zorvane.Game.Track;
 
 namespace Zorvane.Game.Tests.Track;
 
+/// <summary>A measurement of time: it runs alone, since tests running beside it (their collections, their threads)
+/// would land in one of its loads and not the other.</summary>
+[Collection("process")]
 public class LevelLoadScalingTests
 {
     /// <summary>Reading, checking, building a template, cloning and waking it and laying it out takes about the
