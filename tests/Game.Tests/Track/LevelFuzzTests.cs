@@ -9,7 +9,8 @@ namespace Zorvane.Game.Tests.Track;
 
 /// <summary>Damaged copies of the built-in levels: every copy either loads and lays out with finite times and
 /// positions, or is refused with a <see cref="LevelFormatException"/> naming what is wrong. Nothing else
-/// escapes and no copy takes long.</summary>
+/// escapes and no copy takes long. The time each copy takes is measured: the tests run alone.</summary>
+[Collection("process")]
 public class LevelFuzzTests
 {
     static readonly string LevelsDir = Path.Combine(Resources.AssetsRoot, LevelLibrary.Folder);
