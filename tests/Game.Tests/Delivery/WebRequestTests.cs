@@ -5,6 +5,8 @@ using Zorvane.Engine;
 
 namespace Zorvane.Game.Tests.Delivery;
 
+/// <summary>The requests' time-outs and limits are measured against the clock: the tests run alone.</summary>
+[Collection("process")]
 public class WebRequestTests(LoopbackContent web) : ContentTest(web)
 {
     sealed class Recording(bool accept) : CertificateHandler
