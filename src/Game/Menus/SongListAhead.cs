@@ -50,8 +50,8 @@ public static class SongListAhead
         return drawn is { Count: > 0 } ? Resources.Load<Sprite>(drawn.Dequeue()) : album.GetBackground();
     }
 
-    /// <summary>What only running code prepares: the coin counters read the stored balance as they wake, and the
-    /// first reading of it loads the cipher's libraries; every part checks its required fields as it wakes, and
+    /// <summary>What only running code prepares: the coin counters read the stored balance as they wake, through the
+    /// coin cipher; every part checks its required fields as it wakes, and
     /// the first check of a kind of part looks them up.</summary>
     static void RehearseList()
     {

@@ -87,14 +87,10 @@ public class StartSceneController : Behaviour
     /// launch), so that they can be painted while the title opens.</summary>
     public static IReadOnlyList<string> NextScenePictures => ToSongList ? SelectSongScene.Pictures : TutorialScene.Pictures;
 
-    /// <summary>The longest a first launch waits for the tutorial's code to be compiled before it loads the tutorial
-    /// beside the title, in seconds: the tutorial then has more than a second of the title's entrance left to get
-    /// ready in.</summary>
-    public const float TutorialCodeWait = 0.8f;
-
-    /// <summary>The longest a returning player's title waits for the song list's code to be compiled before it
-    /// loads the list beside itself, in seconds.</summary>
-    public const float SongListCodeWait = 0.8f;
+    /// <summary>The longest the title waits for the next scene's code (the tutorial's on a first launch, else the
+    /// song list's) to be compiled before it loads that scene beside itself, in seconds: the scene then has more
+    /// than a second of the title's entrance left to get ready in.</summary>
+    public const float NextSceneCodeWait = 0.8f;
 
     /// <summary>Waits for the catalogue, then loads the scene the tap will lead to beside the title. The next scene's
     /// code is compiled on workers first (for a while at most), so that the frames that build it during the title's
@@ -104,20 +100,19 @@ public class StartSceneController : Behaviour
         while (!CatalogueReady) yield return null;
         bool toSongs = ToSongList;
         Task ahead;
-        float wait;
         if (toSongs)
         {
             // The workers that get the list ready would compete with the drawing of the title's first frame, the
             // longest to draw: they start once it is drawn.
             yield return null;
-            (ahead, wait) = (SongListAhead.Prepare(), SongListCodeWait);
+            ahead = SongListAhead.Prepare();
         }
         else
         {
             TutorialLessons.PrepareAhead();
-            (ahead, wait) = (TutorialLessons.CodeAhead, TutorialCodeWait);
+            ahead = TutorialLessons.CodeAhead;
         }
-        float limit = Time.realtimeSinceStartup + wait;
+        float limit = Time.realtimeSinceStartup + NextSceneCodeWait;
         while (!ahead.IsCompleted && Time.realtimeSinceStartup < limit) yield return null;
         SceneManager.LoadScene(toSongs ? SceneNames.SelectSong : SceneNames.Tutorial, LoadSceneMode.Additive);
         StartTap = false;
