@@ -84,6 +84,7 @@ public static class StartScene
         var gate = calibrate.gameObject.AddComponent<SceneOpen>();
         gate.sceneName = SceneNames.Calibrate;
         gate.opensWith = controller.Calibrate;
+        controller.calibrateButton = calibrate.gameObject.AddComponent<CanvasGroup>();
 
         AppShell.AddSceneServices();
         AppShell.AddNotifications();

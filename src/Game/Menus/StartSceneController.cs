@@ -41,6 +41,10 @@ public class StartSceneController : Behaviour
     public AnimationCurve curveEffecSpeed = AnimationCurve.EaseInOut(0, 0, 1, 1);
     [Required] public AudioClip? tapStartPlay;
     [Required] public AudioSource? sourceMusic;
+    /// <summary>The calibration button's group: a title control, it fades with the title's words once the player
+    /// has tapped to start, and takes no more taps, so that it never sits over the next scene's panels.</summary>
+    [Required] public CanvasGroup? calibrateButton;
+    public const float CalibrateFadeTime = 0.3f;
     /// <summary>While true taps are ignored: until the next scene is requested, and after the first accepted tap.</summary>
     public bool StartTap;
     /// <summary>Set by the title animation once its entrance is over; taps count only after it.</summary>
@@ -133,6 +137,9 @@ public class StartSceneController : Behaviour
         if (woken()) handOver();
         else StartCoroutine(FuncGO.WaitCoroutine(woken, handOver));
         Anim!.AnimOut();
+        calibrateButton!.interactable = false;
+        calibrateButton.blocksRaycasts = false;
+        calibrateButton.TweenFade(0, CalibrateFadeTime);
         foreach (var system in bacgroundEffect!.GetComponentsInChildren<ParticleSystem>())
         {
             var ps = system;

@@ -29,6 +29,9 @@ public sealed class StartSceneTests : GameScenes
         var picture = title.imgBG!.sprite;
         Assert.NotNull(picture);
 
+        var calibrate = title.calibrateButton!;
+        Assert.Equal(1f, calibrate.alpha);
+
         // During the title's entrance a tap does nothing.
         host.RunFor(TitleAnim.EntranceTime - 0.2);
         Tap(TitleTapArea);
@@ -50,6 +53,13 @@ public sealed class StartSceneTests : GameScenes
             Assert.False(title.imgBG.gameObject.activeSelf);
         }
         else Assert.Same(picture, TutorialSceneController.i!.bgVeil!.sprite);
+
+        // The calibration button leaves with the title's words: faded, and no longer hit by a touch.
+        host.RunFor(StartSceneController.CalibrateFadeTime + 0.05);
+        Assert.Equal(0f, calibrate.alpha, 3);
+        Tap(calibrate);
+        host.RunFor(0.5);
+        Assert.DoesNotContain(SceneNames.Calibrate, Loaded);
 
         // A later tap is not a second hand-over.
         Tap(TitleTapArea);
